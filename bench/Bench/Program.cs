@@ -1,0 +1,8 @@
+using BenchmarkDotNet.Running;
+
+// dotnet run -c Release --project bench/Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+
+public partial class Program
+{
+}

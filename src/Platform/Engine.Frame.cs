@@ -1,0 +1,154 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform;
+
+/// <summary>The frame loop, in the fixed order every layer relies on.</summary>
+public sealed partial class Engine
+{
+    private bool _started;
+    private bool _inFrame;
+
+    /// <summary>True between <see cref="Start"/> and the quit notification.</summary>
+    public bool Running => _started && !App.QuitDelivered;
+
+    /// <summary>
+    /// Loads scene 0 at once (its objects built, then their creation callbacks), then runs the
+    /// start-up hooks, before any object first runs.
+    /// </summary>
+    public void Start(int firstScene = 0)
+    {
+        if (_started) throw new InvalidOperationException("The engine has already started.");
+        _started = true;
+        Scenes.LoadNow(firstScene);
+        Scenes.RunStartupHooks();
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="frameTime"/> seconds (capped by the clock):
+    /// 1 input and app events; 2 clock; 3 first runs; 4 physics steps (step callbacks, simulation and
+    /// contacts, step waits); 5 UI pointer routing, frame callbacks, frame and seconds waits, delayed calls;
+    /// 6 presentation advance; 7 render; 8 end-of-frame waits; 9 destruction, then a requested scene load.
+    /// </summary>
+    public void RunFrame(float frameTime)
+    {
+        if (!_started) Start();
+        if (_inFrame) throw new InvalidOperationException("RunFrame cannot be called from inside a frame.");
+        _inFrame = true;
+        try
+        {
+            // 1
+            Pointer.BeginFrame();
+            App.DeliverQueuedEvents();
+
+            // 2
+            Clock.BeginFrame(frameTime);
+
+            // 3
+            RunFirstRuns();
+
+            // 4
+            while (Clock.PhysicsStepDue)
+            {
+                Clock.AdvancePhysics();
+                RunFirstRuns();
+                Clock.InPhysicsStep = true;
+                try
+                {
+                    _physicsList.ForEach(0, static (c, _) => c.OnPhysicsStep());
+                    float step = Clock.PhysicsStep;
+                    for (int i = 0; i < _systems.Count; i++) _systems[i].Simulate(step);
+                    Sequences.RunPhysicsWaits();
+                }
+                finally
+                {
+                    Clock.InPhysicsStep = false;
+                }
+            }
+
+            // 5
+            for (int i = 0; i < _systems.Count; i++) _systems[i].RoutePointer();
+            RunFirstRuns(); // objects made during the physics steps run first before their first frame
+            _frameList.ForEach(0, static (c, _) => c.OnFrame());
+            Sequences.RunFrameWaits();
+            DelayedCalls.RunDue();
+
+            // 6
+            _advanceList.ForEach(0, static (c, _) => c.OnAdvance());
+            float dt = Clock.FrameTime;
+            for (int i = 0; i < _systems.Count; i++) _systems[i].Advance(dt);
+
+            // 7
+            if (!Headless)
+                for (int i = 0; i < _systems.Count; i++) _systems[i].Render();
+
+            // 8
+            Sequences.RunEndOfFrameWaits();
+
+            // 9
+            ProcessDestroys();
+            Scenes.RunRequestedLoad();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of a fixed frame time.</summary>
+    public void RunFrames(int frames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames && !App.QuitDelivered; i++) RunFrame(frameTime);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked after each frame) or
+    /// <paramref name="maxFrames"/> have run. Returns whether the condition held.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames && !App.QuitDelivered; i++)
+        {
+            RunFrame(frameTime);
+            if (condition()) return true;
+        }
+        return condition();
+    }
+
+    private void RunFirstRuns()
+    {
+        if (_firstRunQueue.Count == 0) return;
+        // Components enabled by a first run join this same pass.
+        for (int i = 0; i < _firstRunQueue.Count; i++)
+        {
+            var c = _firstRunQueue[i];
+            if (c.FirstRunDone || c.Destroyed) continue;
+            if (!c.EnabledCalled) { c.QueuedForFirstRun = false; continue; }
+            c.FirstRunDone = true;
+            c.QueuedForFirstRun = false;
+            c.OnFirstRun();
+        }
+        _firstRunQueue.Clear();
+    }
+
+    /// <summary>Callbacks for app events go to active, enabled components that handle them.</summary>
+    internal void BroadcastAppEvent(int kind, bool value)
+    {
+        switch (kind)
+        {
+            case 0: _appEventList.ForEach(value, static (c, v) => c.OnFocus(v)); break;
+            case 1: _appEventList.ForEach(value, static (c, v) => c.OnPause(v)); break;
+            default: _appEventList.ForEach(value, static (c, _) => c.OnQuit()); break;
+        }
+    }
+
+    /// <summary>Tears down every object of the running scene except those kept across loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var r in _roots.ToArray())
+            if (!r.KeepsAcrossLoads) Destroy(r);
+        ProcessDestroys();
+        _firstRunQueue.RemoveAll(static c => c.Destroyed);
+        Sequences.Prune();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded();
+    }
+}

@@ -1,0 +1,278 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform;
+
+/// <summary>Creating, activating and destroying scene objects and their components.</summary>
+public sealed partial class Engine
+{
+    private readonly List<SceneObject> _roots = new(256);
+    private readonly CallbackList _frameList = new(CallbackList.Kind.Frame);
+    private readonly CallbackList _physicsList = new(CallbackList.Kind.Physics);
+    private readonly CallbackList _advanceList = new(CallbackList.Kind.Advance);
+    private readonly CallbackList _appEventList = new(CallbackList.Kind.AppEvents);
+    private readonly List<Component> _firstRunQueue = new(256);
+    private readonly List<SceneObject> _destroyQueue = new(64);
+    private readonly List<Component> _componentDestroyQueue = new(8);
+
+    /// <summary>Root objects of the running scene and of survivors.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>
+    /// Creates a live object at the scene root or under <paramref name="parent"/> (keeping local placement).
+    /// While a scene is being built, creation callbacks wait until the whole scene exists.
+    /// </summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        if (parent != null)
+        {
+            if (parent.Engine != this) throw new InvalidOperationException($"{parent.Name} belongs to another engine or is a template.");
+            return parent.AddChild(name);
+        }
+        var obj = new SceneObject(this, name);
+        if (Scenes.IsBuilding)
+        {
+            obj.PendingCreation = true;
+            Scenes.TrackPending(obj);
+        }
+        else obj.SetActiveInHierarchyFlag(true);
+        AddRoot(obj);
+        return obj;
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (obj.RootSlot >= 0) return;
+        obj.RootSlot = _roots.Count;
+        _roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        int slot = obj.RootSlot;
+        if (slot < 0) return;
+        int last = _roots.Count - 1;
+        if (slot != last)
+        {
+            var moved = _roots[last];
+            _roots[slot] = moved;
+            moved.RootSlot = slot;
+        }
+        _roots.RemoveAt(last);
+        obj.RootSlot = -1;
+    }
+
+    /// <summary>Finds a live root object by name.</summary>
+    public SceneObject? FindRoot(string name)
+    {
+        foreach (var r in _roots) if (r.Alive && r.Name == name) return r;
+        return null;
+    }
+
+    /// <summary>Finds live, active objects with a tag, among roots and their descendants.</summary>
+    public List<SceneObject> FindWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        foreach (var r in _roots) Collect(r, tag, result);
+        return result;
+
+        static void Collect(SceneObject o, string tag, List<SceneObject> into)
+        {
+            if (!o.Alive || !o.ActiveInHierarchy) return;
+            if (o.Tag == tag) into.Add(o);
+            foreach (var c in o.ChildList) Collect(c, tag, into);
+        }
+    }
+
+    /// <summary>First live component of type T on any active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var r in _roots)
+        {
+            if (!r.Alive) continue;
+            var found = r.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void UpdateActivation(SceneObject obj, bool active)
+    {
+        if (obj.PendingCreation || !obj.Alive && active) return;
+        if (obj.ActiveInHierarchy == active) return;
+        obj.SetActiveInHierarchyFlag(active);
+        var comps = obj.ComponentList;
+        if (active)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!obj.ActiveInHierarchy) return; // a callback turned the object off again
+                if (!c.Created) CreateComponent(c);
+                else if (c.Enabled) EnableComponent(c);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                c.StopAllSequences();
+                if (c.EnabledCalled) DisableComponent(c);
+            }
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            UpdateActivation(child, active && child.ActiveSelf && obj.ActiveInHierarchy);
+        }
+    }
+
+    internal void CreateComponent(Component c)
+    {
+        if (c.Created) return;
+        c.Created = true;
+        c.OnCreate();
+        if (c.Enabled && c.ObjectOrNull is { ActiveInHierarchy: true, Alive: true }) EnableComponent(c);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        var cb = c.Callbacks;
+        if ((cb & ComponentCallbacks.Frame) != 0) _frameList.Add(c);
+        if ((cb & ComponentCallbacks.PhysicsStep) != 0) _physicsList.Add(c);
+        if ((cb & ComponentCallbacks.Advance) != 0) _advanceList.Add(c);
+        if ((cb & ComponentCallbacks.AppEvents) != 0) _appEventList.Add(c);
+        if (!c.FirstRunDone && !c.QueuedForFirstRun)
+        {
+            if ((cb & ComponentCallbacks.FirstRun) != 0)
+            {
+                c.QueuedForFirstRun = true;
+                _firstRunQueue.Add(c);
+            }
+            else c.FirstRunDone = true;
+        }
+        c.OnEnable();
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        _frameList.Remove(c);
+        _physicsList.Remove(c);
+        _advanceList.Remove(c);
+        _appEventList.Remove(c);
+        c.OnDisable();
+    }
+
+    /// <summary>Destroys an object at the end of the frame; it answers "not alive" at once.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj == null || !obj.Alive) return;
+        if (obj.Engine != this) { obj.Alive = false; return; }
+        MarkDead(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys an object after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(SceneObject? obj, float delay)
+    {
+        if (obj == null || !obj.Alive) return;
+        if (delay <= 0) { Destroy(obj); return; }
+        DelayedCalls.Add(null, () => Destroy(obj), null, delay);
+    }
+
+    private static void MarkDead(SceneObject obj)
+    {
+        obj.Alive = false;
+        foreach (var c in obj.ChildList) MarkDead(c);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        c.Destroyed = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Step 9: runs deactivation and destroy callbacks of everything destroyed this frame.</summary>
+    private void ProcessDestroys()
+    {
+        for (int guard = 0; guard < 64 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); guard++)
+        {
+            for (int i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var c = _componentDestroyQueue[i];
+                var owner = c.ObjectOrNull;
+                if (owner == null || !owner.ComponentList.Contains(c)) continue;
+                FinishComponent(c);
+                owner.ComponentList.Remove(c);
+            }
+            _componentDestroyQueue.Clear();
+
+            int n = _destroyQueue.Count;
+            for (int i = 0; i < n; i++) TearDown(_destroyQueue[i]);
+            _destroyQueue.RemoveRange(0, n);
+        }
+    }
+
+    private void TearDown(SceneObject obj)
+    {
+        if (obj.TornDown) return; // already torn down with a parent
+        if (obj.ActiveInHierarchy) UpdateActivationForDestroy(obj);
+        DestroyTree(obj);
+        if (obj.Parent != null && !obj.Parent.TornDown) obj.Parent.ChildList.Remove(obj);
+        RemoveRoot(obj);
+    }
+
+    private void UpdateActivationForDestroy(SceneObject obj)
+    {
+        // Deactivate without touching the active flags the object keeps.
+        obj.SetActiveInHierarchyFlag(false);
+        foreach (var c in obj.ComponentList)
+        {
+            c.StopAllSequences();
+            if (c.EnabledCalled) DisableComponent(c);
+        }
+        foreach (var child in obj.ChildList)
+            if (child.ActiveInHierarchy) UpdateActivationForDestroy(child);
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var c in obj.ComponentList) FinishComponent(c);
+        foreach (var child in obj.ChildList) DestroyTree(child);
+        obj.Alive = false;
+        obj.TornDown = true;
+    }
+
+    private void FinishComponent(Component c)
+    {
+        c.Destroyed = true;
+        c.StopAllSequences();
+        DelayedCalls.Cancel(c, null);
+        if (c.EnabledCalled) DisableComponent(c);
+        if (c.Created)
+        {
+            c.Created = false;
+            c.OnDestroy();
+        }
+    }
+
+    /// <summary>Number of live objects reachable from the roots (diagnostics).</summary>
+    public int CountObjects()
+    {
+        int n = 0;
+        foreach (var r in _roots) n += Count(r);
+        return n;
+        static int Count(SceneObject o)
+        {
+            int k = 1;
+            foreach (var c in o.ChildList) k += Count(c);
+            return k;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Runestroke.Platform.App;
+using Runestroke.Platform.Input;
+using Runestroke.Platform.Logging;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Random;
+using Runestroke.Platform.Scenes;
+using Runestroke.Platform.Storage;
+using Runestroke.Platform.Timing;
+
+namespace Runestroke.Platform;
+
+/// <summary>
+/// One running game: the clock, the scene objects, the frame loop and the services behind them.
+/// Everything here runs on the main thread. Tests make their own engine with a manual clock.
+/// </summary>
+public sealed partial class Engine
+{
+    private readonly List<IEngineSystem> _systems = new();
+
+    public Engine(EngineServices? services = null)
+    {
+        services ??= new EngineServices();
+        Log = services.Log ?? new ConsoleLog();
+        Store = services.Store ?? new MemoryIntStore();
+        Random = new RandomSource(services.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff));
+        Clock = new Clock();
+        Sequences = new SequenceScheduler(Clock);
+        DelayedCalls = new DelayedCalls(Clock);
+        Pointer = new Pointer();
+        App = new AppState(this);
+        Scenes = new SceneList(this);
+        Headless = services.Headless;
+    }
+
+    public Clock Clock { get; }
+    public SequenceScheduler Sequences { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public ILog Log { get; }
+    public IIntStore Store { get; }
+    public RandomSource Random { get; }
+    public Pointer Pointer { get; }
+    public AppState App { get; }
+    public SceneList Scenes { get; }
+
+    /// <summary>True when no window draws this engine (tests, the headless runner).</summary>
+    public bool Headless { get; }
+
+    /// <summary>Adds a process-wide system (physics, UI routing, renderer). Systems run in the order added.</summary>
+    public void AddSystem(IEngineSystem system)
+    {
+        if (!_systems.Contains(system)) _systems.Add(system);
+    }
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+}

@@ -1,0 +1,16 @@
+using Runestroke.Platform.Logging;
+using Runestroke.Platform.Storage;
+
+namespace Runestroke.Platform;
+
+/// <summary>The outside world an engine is built on; anything left null gets a harmless default.</summary>
+public sealed class EngineServices
+{
+    public ILog? Log { get; init; }
+    public IIntStore? Store { get; init; }
+
+    /// <summary>Seed of the engine's random source; null seeds from the wall clock.</summary>
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+}

@@ -1,0 +1,43 @@
+using Runestroke.Platform.Timing;
+
+namespace Runestroke.Platform.Objects;
+
+public abstract partial class Component
+{
+    /// <summary>
+    /// Starts a timed sequence owned by this component. It runs at once up to its first wait.
+    /// Sequences stop when the object is deactivated or destroyed. On an inactive object nothing starts
+    /// and a finished sequence is returned.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator<Wait> routine) => Engine.Sequences.Start(this, routine);
+
+    /// <summary>Stops one sequence of this component; a finished or foreign one is ignored.</summary>
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence != null && sequence.Owner == this) sequence.Stop();
+    }
+
+    /// <summary>Stops every sequence this component runs.</summary>
+    public void StopAllSequences()
+    {
+        var list = RunningSequences;
+        if (list == null) return;
+        for (int i = list.Count - 1; i >= 0; i--) list[i].Stop();
+        list.Clear();
+    }
+
+    /// <summary>
+    /// Calls the public or private parameterless instance method <paramref name="operation"/> of this
+    /// component after <paramref name="delay"/> seconds of game time. Cancelled when the component is destroyed.
+    /// </summary>
+    public void CallLater(string operation, float delay) => Engine.DelayedCalls.Add(this, DelayedCallTable.Resolve(GetType(), operation), operation, delay);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds; cancelled with the component.</summary>
+    public void CallLater(Action action, float delay) => Engine.DelayedCalls.Add(this, action, null, delay);
+
+    /// <summary>Cancels pending delayed calls of this component: all of them, or those of one operation.</summary>
+    public void CancelCalls(string? operation = null) => Object.Engine?.DelayedCalls.Cancel(this, operation);
+
+    /// <summary>True when a delayed call of <paramref name="operation"/> (or any, when null) is pending.</summary>
+    public bool IsCallPending(string? operation = null) => Object.Engine?.DelayedCalls.IsPending(this, operation) ?? false;
+}

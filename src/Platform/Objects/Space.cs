@@ -1,0 +1,8 @@
+namespace Runestroke.Platform.Objects;
+
+/// <summary>Axes a movement or rotation is expressed in.</summary>
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,129 @@
+using System.Text;
+using System.Text.Json;
+using Runestroke.Platform.Logging;
+
+namespace Runestroke.Platform.Storage;
+
+/// <summary>
+/// The saved-progress file: one JSON object of integer values. Every change is written at once and
+/// atomically (a new file, flushed to disk, renamed over the old one), so a crash leaves either the old
+/// or the new file. A corrupt or truncated file is kept beside it under a new name and the store starts
+/// from defaults, with one clear log line.
+/// </summary>
+public sealed class FileIntStore : IIntStore
+{
+    public const string FileName = "progress.json";
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly ILog _log;
+    private bool _writeFailedReported;
+
+    public FileIntStore(string folder, ILog log)
+    {
+        _log = log;
+        Folder = folder;
+        FilePath = Path.Combine(folder, FileName);
+        Load();
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+
+    /// <summary>Where a bad file was moved to when it was found, or null.</summary>
+    public string? QuarantinedPath { get; private set; }
+
+    public int Get(string key) => _values.TryGetValue(key, out var v) ? v : 0;
+
+    public bool Has(string key) => _values.ContainsKey(key);
+
+    public void Set(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value && File.Exists(FilePath)) return;
+        _values[key] = value;
+        Write();
+    }
+
+    private void Load()
+    {
+        // A temp file left by a crash mid-write is never the saved state; the renamed file is.
+        TryDelete(FilePath + ".tmp");
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"could not read saved progress {FilePath} ({e.Message}); playing from a fresh start without overwriting it.");
+            _writeFailedReported = true;
+            _readOnly = true;
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+            var parsed = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                    throw new FormatException($"the value of \"{p.Name}\" is not a 32-bit integer");
+                parsed[p.Name] = v;
+            }
+            foreach (var kv in parsed) _values[kv.Key] = kv.Value;
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            string bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
+            for (int i = 1; File.Exists(bad); i++) bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{i}");
+            try
+            {
+                File.Move(FilePath, bad);
+                QuarantinedPath = bad;
+                _log.Warn($"saved progress {FilePath} was damaged ({e.Message}); kept it as {bad} and started from a fresh save.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _log.Warn($"saved progress {FilePath} was damaged ({e.Message}) and could not be set aside ({moveError.Message}); playing from a fresh start without overwriting it.");
+                _readOnly = true;
+            }
+        }
+    }
+
+    private bool _readOnly;
+
+    private void Write()
+    {
+        if (_readOnly) return;
+        string tmp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var json = JsonSerializer.Serialize(_values, StoreJsonContext.Default.DictionaryStringInt32);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var data = Encoding.UTF8.GetBytes(json);
+                fs.Write(data, 0, data.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tmp);
+            if (!_writeFailedReported)
+            {
+                _writeFailedReported = true;
+                _log.Warn($"could not save progress to {FilePath} ({e.Message}); progress is kept in memory for this run.");
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

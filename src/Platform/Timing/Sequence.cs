@@ -1,0 +1,42 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform.Timing;
+
+/// <summary>A running timed sequence: a C# iterator of <see cref="Wait"/> values owned by a component.</summary>
+public sealed class Sequence
+{
+    internal IEnumerator<Wait>? Routine;
+    internal WaitKind Waiting;
+    internal double ResumeAt;
+    internal long WaitedInFrame;
+    internal bool ResumedFromSeconds;
+    internal Sequence? Awaited;
+
+    internal Sequence(Component? owner, IEnumerator<Wait>? routine)
+    {
+        Owner = owner;
+        Routine = routine;
+    }
+
+    /// <summary>The component that runs the sequence.</summary>
+    public Component? Owner { get; }
+
+    /// <summary>True once the sequence ran to its end or was stopped.</summary>
+    public bool Done => Routine == null;
+
+    /// <summary>Stops the sequence; it never resumes.</summary>
+    public void Stop()
+    {
+        if (Routine == null) return;
+        var r = Routine;
+        Routine = null;
+        Owner?.RunningSequences?.Remove(this);
+        r.Dispose();
+    }
+
+    internal void Finish()
+    {
+        Routine = null;
+        Owner?.RunningSequences?.Remove(this);
+    }
+}

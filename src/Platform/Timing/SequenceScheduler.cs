@@ -1,0 +1,171 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform.Timing;
+
+/// <summary>
+/// Runs timed sequences. Each wait kind has its own bucket, swapped with a spare list while it is
+/// processed so that sequences started meanwhile wait for the next pass. Nothing allocates per wait.
+/// </summary>
+public sealed class SequenceScheduler
+{
+    private const double Epsilon = 1e-6;
+
+    private readonly Clock _clock;
+    private List<Sequence> _frame = new(256), _frameSpare = new(256);
+    private List<Sequence> _physics = new(64), _physicsSpare = new(64);
+    private List<Sequence> _endOfFrame = new(64), _endOfFrameSpare = new(64);
+
+    internal SequenceScheduler(Clock clock) => _clock = clock;
+
+    /// <summary>Sequences currently waiting (for diagnostics and tests).</summary>
+    public int WaitingCount => _frame.Count + _physics.Count + _endOfFrame.Count;
+
+    internal Sequence Start(Component owner, IEnumerator<Wait> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!owner.Alive || !owner.Object.ActiveInHierarchy)
+        {
+            routine.Dispose();
+            return new Sequence(owner, null);
+        }
+        var s = new Sequence(owner, routine);
+        (owner.RunningSequences ??= new List<Sequence>(2)).Add(s);
+        Advance(s);
+        return s;
+    }
+
+    /// <summary>Starts a sequence that belongs to no component (engine-level work).</summary>
+    public Sequence StartUnowned(IEnumerator<Wait> routine)
+    {
+        var s = new Sequence(null, routine);
+        Advance(s);
+        return s;
+    }
+
+    private void Advance(Sequence s)
+    {
+        for (int guard = 0; guard < 100_000; guard++)
+        {
+            var routine = s.Routine;
+            if (routine == null) return;
+            bool more;
+            more = routine.MoveNext();
+            if (s.Routine == null) return; // stopped from inside
+            if (!more)
+            {
+                s.Finish();
+                return;
+            }
+            var w = routine.Current;
+            switch (w.Kind)
+            {
+                case WaitKind.Seconds:
+                {
+                    double now = _clock.TimeExact;
+                    double from = s.ResumedFromSeconds ? s.ResumeAt : now;
+                    s.ResumeAt = from + w.Duration;
+                    s.Waiting = WaitKind.Seconds;
+                    if (s.ResumedFromSeconds && s.ResumeAt <= now + Epsilon && w.Duration > 0)
+                    {
+                        continue; // catching up on overshoot within this frame
+                    }
+                    s.ResumedFromSeconds = false;
+                    _frame.Add(s);
+                    return;
+                }
+                case WaitKind.Frame:
+                    s.ResumedFromSeconds = false;
+                    s.Waiting = WaitKind.Frame;
+                    s.WaitedInFrame = _clock.FrameCount;
+                    _frame.Add(s);
+                    return;
+                case WaitKind.Sequence:
+                    s.ResumedFromSeconds = false;
+                    if (w.Other == null || w.Other.Done) continue;
+                    s.Waiting = WaitKind.Sequence;
+                    s.Awaited = w.Other;
+                    _frame.Add(s);
+                    return;
+                case WaitKind.EndOfFrame:
+                    s.ResumedFromSeconds = false;
+                    s.Waiting = WaitKind.EndOfFrame;
+                    _endOfFrame.Add(s);
+                    return;
+                case WaitKind.PhysicsStep:
+                    s.ResumedFromSeconds = false;
+                    s.Waiting = WaitKind.PhysicsStep;
+                    _physics.Add(s);
+                    return;
+            }
+        }
+        throw new InvalidOperationException($"A sequence of {s.Owner} resumed 100000 times in one frame; it never waits.");
+    }
+
+    internal void RunFrameWaits()
+    {
+        (_frame, _frameSpare) = (_frameSpare, _frame);
+        var work = _frameSpare;
+        double now = _clock.TimeExact;
+        for (int i = 0; i < work.Count; i++)
+        {
+            var s = work[i];
+            if (s.Done) continue;
+            switch (s.Waiting)
+            {
+                case WaitKind.Seconds:
+                    if (s.ResumeAt <= now + Epsilon)
+                    {
+                        s.ResumedFromSeconds = true;
+                        Advance(s);
+                    }
+                    else _frame.Add(s);
+                    break;
+                case WaitKind.Sequence:
+                    if (s.Awaited == null || s.Awaited.Done)
+                    {
+                        s.Awaited = null;
+                        Advance(s);
+                    }
+                    else _frame.Add(s);
+                    break;
+                default:
+                    if (s.WaitedInFrame == _clock.FrameCount) _frame.Add(s); // one frame means the next one
+                    else Advance(s);
+                    break;
+            }
+        }
+        work.Clear();
+    }
+
+    internal void RunPhysicsWaits()
+    {
+        (_physics, _physicsSpare) = (_physicsSpare, _physics);
+        var work = _physicsSpare;
+        for (int i = 0; i < work.Count; i++)
+        {
+            var s = work[i];
+            if (!s.Done) Advance(s);
+        }
+        work.Clear();
+    }
+
+    internal void RunEndOfFrameWaits()
+    {
+        (_endOfFrame, _endOfFrameSpare) = (_endOfFrameSpare, _endOfFrame);
+        var work = _endOfFrameSpare;
+        for (int i = 0; i < work.Count; i++)
+        {
+            var s = work[i];
+            if (!s.Done) Advance(s);
+        }
+        work.Clear();
+    }
+
+    /// <summary>Drops stopped sequences from the buckets (after a scene load frees many at once).</summary>
+    internal void Prune()
+    {
+        _frame.RemoveAll(static s => s.Done);
+        _physics.RemoveAll(static s => s.Done);
+        _endOfFrame.RemoveAll(static s => s.Done);
+    }
+}
