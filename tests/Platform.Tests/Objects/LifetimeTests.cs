@@ -1,0 +1,137 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform.Tests.Objects;
+
+public class LifetimeTests
+{
+    private sealed class SelfDestroyer : Component
+    {
+        [NonSerialized] public List<string>? Journal;
+        public SceneObject? Victim;
+
+        public override void OnFrame()
+        {
+            if (Victim == null) return;
+            Engine.Destroy(Victim);
+            Journal!.Add($"alive-after-destroy:{Victim.Alive}");
+            Victim = null;
+        }
+    }
+
+    [Fact]
+    public void Destroyed_object_answers_dead_at_once_and_goes_at_the_end_of_the_frame()
+    {
+        var journal = new List<string>();
+        var engine = TestEngine.Started();
+        var victim = engine.CreateObject("victim");
+        victim.AddChild("child").AddComponent<Probe>().Label = "child";
+        victim.GetComponentInChildren<Probe>()!.Journal = journal;
+        var probe = victim.AddComponent<Probe>();
+        probe.Label = "victim";
+        probe.Journal = journal;
+        var killer = engine.CreateObject("killer").AddComponent<SelfDestroyer>();
+        killer.Journal = journal;
+        killer.Victim = victim;
+        journal.Clear();
+
+        engine.RunFrame(0.01f);
+
+        // The victim still got its own callbacks this frame; teardown came last.
+        int dead = journal.IndexOf("alive-after-destroy:False");
+        Assert.True(dead >= 0, string.Join(",", journal));
+        Assert.Contains("victim:advance", journal.Skip(dead));
+        var tail = journal.SkipWhile(l => l != "victim:disable").ToList();
+        Assert.Equal(new[] { "victim:disable", "child:disable", "victim:destroy", "child:destroy" }, tail);
+        Assert.DoesNotContain(victim, engine.Roots);
+        Assert.False(probe.Alive);
+
+        journal.Clear();
+        engine.RunFrame(0.01f);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void Activation_runs_callbacks_down_the_tree_and_creation_only_once()
+    {
+        var journal = new List<string>();
+        var engine = TestEngine.Started();
+        var root = engine.CreateObject("root");
+        var child = root.AddChild("child");
+        child.AddComponent(new Probe { Journal = journal, Label = "c" });
+
+        root.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        root.SetActive(true);
+        child.SetActive(false);
+        root.SetActive(false);
+        root.SetActive(true); // child stays off: its own flag is false
+        child.SetActive(true);
+
+        Assert.Equal(new[] { "c:create", "c:enable", "c:disable", "c:enable", "c:disable", "c:enable" }, journal);
+    }
+
+    [Fact]
+    public void Components_added_to_an_inactive_object_are_created_when_it_activates()
+    {
+        var journal = new List<string>();
+        var engine = TestEngine.Started();
+        var o = engine.CreateObject("o");
+        o.SetActive(false);
+        var p = o.AddComponent<Probe>();
+        p.Journal = journal;
+        Assert.Empty(journal);
+        o.SetActive(true);
+        Assert.Equal(new[] { ":create", ":enable" }, journal);
+        engine.RunFrame(0.01f);
+        Assert.Equal(":first", journal[2]);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_world_or_local_placement()
+    {
+        var engine = TestEngine.Started();
+        var parent = engine.CreateObject("parent");
+        parent.Position = new System.Numerics.Vector3(10, 0, 0);
+        parent.Rotation = Rotations.Euler(0, 90, 0);
+        parent.LocalScale = new System.Numerics.Vector3(2, 2, 2);
+
+        var a = engine.CreateObject("a");
+        a.Position = new System.Numerics.Vector3(1, 2, 3);
+        a.SetParent(parent, keepWorld: true);
+        AssertNear(new System.Numerics.Vector3(1, 2, 3), a.Position);
+
+        var b = engine.CreateObject("b");
+        b.Position = new System.Numerics.Vector3(0, 0, 1);
+        b.SetParent(parent, keepWorld: false);
+        AssertNear(new System.Numerics.Vector3(0, 0, 1), b.LocalPosition);
+        // Parent turned +90° about Y maps local +Z to world +X, scaled by 2.
+        AssertNear(new System.Numerics.Vector3(12, 0, 0), b.Position);
+        AssertNear(new System.Numerics.Vector3(1, 0, 0), b.Forward);
+
+        var world = new System.Numerics.Vector3(3, -4, 5);
+        AssertNear(world, b.TransformPoint(b.InverseTransformPoint(world)));
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(b));
+    }
+
+    [Fact]
+    public void Rotate_about_a_point_moves_and_turns_the_object()
+    {
+        var engine = TestEngine.Started();
+        var o = engine.CreateObject("o");
+        o.Position = new System.Numerics.Vector3(1, 0, 0);
+        o.RotateAround(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitY, 90);
+        AssertNear(new System.Numerics.Vector3(0, 0, -1), o.Position);
+        AssertNear(new System.Numerics.Vector3(1, 0, 0), o.Forward); // +90° about Y turns +Z to +X
+
+        o.LookAt(new System.Numerics.Vector3(0, 0, 5));
+        AssertNear(System.Numerics.Vector3.UnitZ, o.Forward);
+        var e = Rotations.ToEuler(Rotations.Euler(30, 200, 10));
+        AssertNear(new System.Numerics.Vector3(30, 200, 10), e, 0.01f);
+    }
+
+    internal static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual, float tolerance = 1e-4f)
+    {
+        Assert.True(System.Numerics.Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+    }
+}

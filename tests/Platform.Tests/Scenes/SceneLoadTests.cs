@@ -1,0 +1,64 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    private sealed class Loader : Component
+    {
+        public int Target;
+        public override void OnFirstRun() => Engine.Scenes.Load(Target);
+    }
+
+    private sealed class Peer : Component
+    {
+        [NonSerialized] public List<string>? Journal;
+        public string Label = "";
+        public Peer? Other;
+
+        // Sees whether the other object already exists (the whole scene is built before creation callbacks).
+        public override void OnCreate() => Journal!.Add($"{Label}:create(other={Other?.Object.Name ?? "none"})");
+        public override void OnFirstRun() => Journal!.Add($"{Label}:first");
+        public override void OnDestroy() => Journal!.Add($"{Label}:destroy");
+    }
+
+    [Fact]
+    public void Start_builds_the_first_scene_then_runs_startup_hooks_before_any_first_run_and_loads_replace_the_scene()
+    {
+        var journal = new List<string>();
+        var engine = new Engine(new EngineServices { Headless = true, Seed = 3 });
+        engine.Scenes.Add("boot", e =>
+        {
+            var keeper = e.CreateObject("keeper");
+            keeper.AddComponent(new Peer { Journal = journal, Label = "keeper" });
+            keeper.KeepAcrossLoads();
+            e.CreateObject("loader").AddComponent(new Loader { Target = 1 });
+            e.CreateObject("boot-only").AddComponent(new Peer { Journal = journal, Label = "boot-only" });
+        });
+        engine.Scenes.Add("level", e =>
+        {
+            var a = e.CreateObject("a").AddComponent(new Peer { Journal = journal, Label = "a" });
+            var b = e.CreateObject("b").AddComponent(new Peer { Journal = journal, Label = "b" });
+            a.Other = b;
+        });
+        engine.Scenes.AddStartupHook(() => journal.Add("hook1"));
+        engine.Scenes.AddStartupHook(() => journal.Add("hook2"));
+
+        engine.Start();
+        Assert.Equal(new[] { "keeper:create(other=none)", "boot-only:create(other=none)", "hook1", "hook2" }, journal);
+        Assert.Equal((0, "boot"), (engine.Scenes.CurrentIndex, engine.Scenes.CurrentName));
+
+        journal.Clear();
+        engine.RunFrame(0.1f);
+        Assert.Equal(new[] { "keeper:first", "boot-only:first", "boot-only:destroy", "a:create(other=b)", "b:create(other=none)" }, journal);
+        Assert.Equal((1, "level"), (engine.Scenes.CurrentIndex, engine.Scenes.CurrentName));
+        Assert.Equal(0f, engine.Clock.TimeSinceSceneLoad);
+        Assert.NotNull(engine.FindRoot("keeper"));
+        Assert.Null(engine.FindRoot("loader"));
+
+        journal.Clear();
+        engine.RunFrame(0.1f);
+        Assert.Equal(new[] { "a:first", "b:first" }, journal);
+        Assert.Throws<ArgumentOutOfRangeException>(() => engine.Scenes.Load(2));
+    }
+}

@@ -1,0 +1,101 @@
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Timing;
+
+namespace Runestroke.Platform.Tests.Timing;
+
+public class SequenceTests
+{
+    private sealed class Runner : Component
+    {
+        public readonly List<string> Journal = new();
+        public float EndedAt = -1;
+
+        public IEnumerator<Wait> TenTenths()
+        {
+            for (int i = 0; i < 10; i++) yield return Wait.Seconds(0.1f);
+            EndedAt = Engine.Clock.Time;
+        }
+
+        public IEnumerator<Wait> Steps(string name, int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Journal.Add($"{name}{i}@{Engine.Clock.FrameCount}");
+                yield return Wait.Frame;
+            }
+            Journal.Add($"{name}-end@{Engine.Clock.FrameCount}");
+        }
+
+        public IEnumerator<Wait> Outer()
+        {
+            yield return StartSequence(Steps("inner", 2));
+            Journal.Add($"outer-resumed@{Engine.Clock.FrameCount}");
+        }
+
+        public void Ping() => Journal.Add($"ping@{Engine.Clock.FrameCount}");
+    }
+
+    private static Runner NewRunner(out Engine engine)
+    {
+        engine = TestEngine.Started();
+        return engine.CreateObject("runner").AddComponent<Runner>();
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.07f)]
+    [InlineData(0.3f)]
+    public void Chained_waits_keep_the_overshoot(float frame)
+    {
+        var r = NewRunner(out var engine);
+        r.StartSequence(r.TenTenths());
+        engine.RunUntil(() => r.EndedAt >= 0, 1000, frame);
+        // Ends in the first frame at or after 1.0 s, however the frames fall.
+        Assert.InRange(r.EndedAt, 1.0f - 1e-4f, 1.0f + frame + 1e-4f);
+        Assert.True(r.EndedAt - frame < 1.0f - 1e-5f);
+    }
+
+    [Fact]
+    public void Frame_waits_resume_in_the_next_frame_and_a_sequence_can_wait_for_another()
+    {
+        var r = NewRunner(out var engine);
+        engine.RunFrame(0.01f); // frame 1
+        r.StartSequence(r.Outer());
+        engine.RunFrames(4, 0.01f);
+        Assert.Equal(new[] { "inner0@1", "inner1@2", "inner-end@3", "outer-resumed@3" }, r.Journal);
+    }
+
+    [Fact]
+    public void Deactivation_and_destruction_stop_sequences_but_delayed_calls_only_die_with_the_component()
+    {
+        var r = NewRunner(out var engine);
+        var s = r.StartSequence(r.Steps("a", 100));
+        r.CallLater(nameof(Runner.Ping), 0.05f);
+        engine.RunFrames(2, 0.01f);
+        r.Object.SetActive(false);
+        Assert.True(s.Done);
+        engine.RunFrames(10, 0.01f);
+        r.Object.SetActive(true);
+        Assert.Equal(new[] { "a0@0", "a1@1", "a2@2", "ping@5" }, r.Journal);
+
+        r.CallLater(nameof(Runner.Ping), 0.05f);
+        var s2 = r.StartSequence(r.Steps("b", 100));
+        r.Object.Destroy();
+        engine.RunFrames(10, 0.01f);
+        Assert.True(s2.Done);
+        // The destroyed runner still finishes the frame it was destroyed before; nothing runs after teardown.
+        Assert.Equal(new[] { "b0@12", "b1@13" }, r.Journal.Skip(4));
+        Assert.Throws<ArgumentException>(() => engine.CreateObject("x").AddComponent<Runner>().CallLater("NoSuchOperation", 1));
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_object_returns_a_finished_sequence()
+    {
+        var r = NewRunner(out _);
+        r.Object.SetActive(false);
+        var s = r.StartSequence(r.Steps("x", 3));
+        Assert.True(s.Done);
+        Assert.Empty(r.Journal);
+    }
+}
