@@ -1,1 +1,3 @@
-return 0;
+using Runestroke.App;
+
+return AppRunner.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,77 @@
+using Runestroke.App.CommandLine;
+using Runestroke.Desktop.Host;
+using Runestroke.Platform;
+using Runestroke.Platform.Logging;
+using Runestroke.Platform.Storage;
+
+namespace Runestroke.App;
+
+/// <summary>The program from its arguments to its exit code.</summary>
+public static class AppRunner
+{
+    public const string ProgramName = "Runestroke";
+
+    /// <summary>Runs the game as the command line asks and returns the exit code (see <see cref="ExitCodes"/>).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            stderr.WriteLine($"{ProgramName}: {parsed.Error} (see --help)");
+            return ExitCodes.Usage;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            stdout.Write(CommandLineParser.Usage);
+            return ExitCodes.Ok;
+        }
+        if (options.Scene != null && !StandaloneScenes.Exists(options.Scene))
+        {
+            var known = string.Join(", ", StandaloneScenes.Names);
+            stderr.WriteLine($"{ProgramName}: unknown scene '{options.Scene}' (known scenes: {(known.Length > 0 ? known : "none yet")})");
+            return ExitCodes.Usage;
+        }
+
+        var log = new ConsoleLog(stderr);
+        var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
+        if (options.Level is int level) store.Set("Level", level);
+        var engine = new Engine(new EngineServices { Headless = options.Headless, Seed = options.Seed, Log = log, Store = store });
+
+        return options.Headless ? RunHeadless(engine, options) : RunWindowed(engine, options, stdout, stderr);
+    }
+
+    private static int RunHeadless(Engine engine, AppOptions options)
+    {
+        using var signals = QuitSignals.Listen();
+        GameBootstrap.InstallFacilities(engine, host: null);
+        GameBootstrap.AddScenes(engine, options.Scene);
+        engine.Start();
+        HeadlessRunner.Run(engine, options.Frames!.Value, () => signals.Raised);
+        return ExitCodes.Ok;
+    }
+
+    private static int RunWindowed(Engine engine, AppOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        using var host = DesktopHost.Open(engine, out var error);
+        if (host == null)
+        {
+            stderr.WriteLine($"{ProgramName}: {error}");
+            return ExitCodes.Failed;
+        }
+        using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
+        GameBootstrap.InstallFacilities(engine, host);
+        GameBootstrap.AddScenes(engine, options.Scene);
+        engine.Start();
+        host.Run(options.Frames, options.Screenshot);
+
+        if (options.Screenshot == null) return ExitCodes.Ok;
+        if (host.ScreenshotSavedTo != null)
+        {
+            stdout.WriteLine($"screenshot saved to {host.ScreenshotSavedTo}");
+            return ExitCodes.Ok;
+        }
+        stderr.WriteLine($"{ProgramName}: {host.ScreenshotError ?? $"the window closed after {host.FramesRun} of {options.Frames} frames, before the screenshot"}");
+        return ExitCodes.Failed;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Runestroke.App.CommandLine;
+
+/// <summary>What the command line asked for. Absent options are null or false.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Folder for saved progress instead of the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the engine's random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Run without a window, with a fixed frame time of 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting the way a closed window does; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file to save the window to after the last of <see cref="Frames"/>.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>A scene to run on its own instead of the game (for example "showcase").</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Level to play, stored as the current level before the game boots.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Print the usage text and do nothing else.</summary>
+    public bool Help { get; init; }
+}

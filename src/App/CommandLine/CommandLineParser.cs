@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace Runestroke.App.CommandLine;
+
+/// <summary>
+/// Reads the program's arguments. Options take their value as the next argument or after '='
+/// ("--seed 7", "--seed=7"). Every option may be given once; anything unknown, missing, malformed or
+/// contradictory is refused with one line that names the argument.
+/// </summary>
+public static class CommandLineParser
+{
+    public const string Usage =
+        """
+        Usage: Runestroke [options]
+
+          --data-dir DIR     keep saved progress in DIR instead of the user's data folder
+          --seed N           seed the game's random numbers (an integer), so a run can be replayed
+          --level N          play level N (N >= 1); it becomes the saved current level
+          --scene NAME       run one scene on its own instead of the game (e.g. showcase)
+          --frames N         run N frames (N >= 1), then quit the way closing the window does
+          --headless         run without a window at a fixed 1/60 s per frame; needs --frames
+          --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
+          --help             show this text
+
+        In the window: F11 toggles full screen, Ctrl+Q quits.
+        Exit codes: 0 done, 1 could not run (no display, screenshot not saved), 2 bad command line.
+
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        foreach (var a in args)
+            if (a is "--help" or "-h") return ParseResult.Success(new AppOptions { Help = true });
+
+        var options = new AppOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                return ParseResult.Failure($"unexpected argument '{arg}'");
+
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (!IsKnown(name)) return ParseResult.Failure($"unknown option '{name}'");
+            if (!seen.Add(name)) return ParseResult.Failure($"option '{name}' is given more than once");
+
+            if (name == "--headless")
+            {
+                if (inline != null) return ParseResult.Failure("option '--headless' takes no value");
+                options = options with { Headless = true };
+                continue;
+            }
+
+            string? value = inline;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return ParseResult.Failure($"option '{name}' needs a value");
+                value = args[++i];
+            }
+            if (value.Length == 0) return ParseResult.Failure($"option '{name}' needs a value");
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return ParseResult.Failure($"option '--data-dir' is not a usable folder name: '{value}'");
+                    options = options with { DataDir = value };
+                    break;
+                case "--seed":
+                    if (!TryInt(value, out int seed)) return NotInteger(name, value);
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryInt(value, out int frames)) return NotInteger(name, value);
+                    if (frames < 1) return ParseResult.Failure($"option '--frames' must be at least 1, not {frames}");
+                    options = options with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!TryInt(value, out int level)) return NotInteger(name, value);
+                    if (level < 1) return ParseResult.Failure($"option '--level' must be at least 1, not {level}");
+                    options = options with { Level = level };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return ParseResult.Failure($"option '--screenshot' needs a file ending in .png, not '{value}'");
+                    options = options with { Screenshot = value };
+                    break;
+                case "--scene":
+                    options = options with { Scene = value };
+                    break;
+            }
+        }
+
+        if (options.Headless && options.Frames == null)
+            return ParseResult.Failure("option '--headless' needs '--frames N'");
+        if (options.Screenshot != null && options.Headless)
+            return ParseResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
+        if (options.Screenshot != null && options.Frames == null)
+            return ParseResult.Failure("option '--screenshot' needs '--frames N'");
+        if (options.Scene != null && options.Level != null)
+            return ParseResult.Failure("options '--scene' and '--level' cannot be used together");
+        return ParseResult.Success(options);
+    }
+
+    private static bool IsKnown(string name) => name is
+        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level";
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static ParseResult NotInteger(string name, string value) =>
+        ParseResult.Failure($"option '{name}' needs a whole number, not '{value}'");
+}

@@ -1,0 +1,25 @@
+using Runestroke.Platform;
+
+namespace Runestroke.App;
+
+/// <summary>Scenes that --scene runs on their own, in place of the game's scene list.</summary>
+public static class StandaloneScenes
+{
+    private static readonly Dictionary<string, Action<Engine>> Builders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        // "showcase": the renderer's scene of every kind of drawable, once Content provides it:
+        // ["showcase"] = Runestroke.Content.Showcase.ShowcaseScene.Build,
+    };
+
+    public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
+
+    public static bool Exists(string name) => Builders.ContainsKey(name);
+
+    /// <summary>Makes the named scene the engine's only scene (index 0).</summary>
+    public static void Register(Engine engine, string name)
+    {
+        if (!Builders.TryGetValue(name, out var build))
+            throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
+        engine.Scenes.Add(name.ToLowerInvariant(), build);
+    }
+}

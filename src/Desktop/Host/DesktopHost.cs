@@ -1,0 +1,211 @@
+using Raylib_cs;
+using Runestroke.Platform;
+
+namespace Runestroke.Desktop.Host;
+
+/// <summary>
+/// The game's window: opens it, paces frames at the engine's target frame rate, feeds the mouse to the
+/// engine's pointer, turns window events into focus, pause and quit notifications, and draws each frame
+/// through the registered drawers. Everything here runs on the main thread, except
+/// <see cref="RequestQuitFromAnyThread"/>.
+/// </summary>
+public sealed class DesktopHost : IEngineSystem, IDisposable
+{
+    public const string Title = "Runestroke";
+
+    private readonly Engine _engine;
+    private readonly List<IDesktopDrawer> _drawers = new();
+    private string? _screenshotPath;
+    private volatile bool _quitFromOutside;
+    private bool _closed;
+
+    private DesktopHost(Engine engine)
+    {
+        _engine = engine;
+        _engine.Pointer.Source = new MousePointer(View);
+        _engine.AddSystem(this);
+    }
+
+    /// <summary>The portrait game view inside the window, refitted before every frame.</summary>
+    public GameView View { get; } = new();
+
+    /// <summary>The colour of the bars beside the game view (the whole window is cleared to it first).</summary>
+    public Color BarColour { get; set; } = new(12, 12, 18, 255);
+
+    /// <summary>The drawers in the order they draw.</summary>
+    public IReadOnlyList<IDesktopDrawer> Drawers => _drawers;
+
+    /// <summary>Where the last screenshot went, once one was saved.</summary>
+    public string? ScreenshotSavedTo { get; private set; }
+
+    /// <summary>Why the last requested screenshot was not saved, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>Frames run by <see cref="Run"/> so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Opens the window for <paramref name="engine"/> and attaches the host to it as a system and as
+    /// the pointer's source. Returns null with a one-line reason when no window can be opened (no
+    /// display, no graphics library); nothing is left half-open then.
+    /// </summary>
+    public static DesktopHost? Open(Engine engine, out string? error)
+    {
+        error = DisplayCheck.WhyNoDisplay();
+        if (error != null) return null;
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = $"the graphics library could not be loaded ({e.Message})";
+            return null;
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            error = "could not open a window on this display (no usable OpenGL 3.3 device?)";
+            return null;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
+        Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSize.ForMonitor(mw, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        }
+        var host = new DesktopHost(engine);
+        host.View.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.Pointer.ViewSize = host.View.Size;
+        return host;
+    }
+
+    /// <summary>Adds a drawer after those already added (world first, then UI, then overlays).</summary>
+    public void AddDrawer(IDesktopDrawer drawer)
+    {
+        ArgumentNullException.ThrowIfNull(drawer);
+        if (!_drawers.Contains(drawer)) _drawers.Add(drawer);
+    }
+
+    /// <summary>Saves the window as a PNG at <paramref name="path"/> right after the next frame is shown.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    /// <summary>Asks the window to close after the current frame; safe from a signal handler's thread.</summary>
+    public void RequestQuitFromAnyThread() => _quitFromOutside = true;
+
+    /// <summary>
+    /// Runs frames until the window is closed, Ctrl+Q is pressed, the game asks to quit, or
+    /// <paramref name="frames"/> frames have run (null: no limit). A <paramref name="screenshotPath"/> is
+    /// saved after the last of those frames. Ends by delivering the quit notification, then closes the window.
+    /// </summary>
+    public void Run(int? frames = null, string? screenshotPath = null)
+    {
+        if (_closed) throw new InvalidOperationException("The window has already been closed.");
+        var app = _engine.App;
+        int appliedFrameRate = int.MinValue;
+        float frameTime = 1f / 60f;
+        try
+        {
+            while (!app.QuitDelivered)
+            {
+                if (_quitFromOutside) app.RequestQuit();
+                if (Raylib.WindowShouldClose() || CtrlQ() || app.QuitRequested) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+                // Minimised counts as paused as well as unfocused.
+                bool minimised = Raylib.IsWindowMinimized();
+                app.NotifyFocus(Raylib.IsWindowFocused() && !minimised);
+                app.NotifyPause(minimised);
+
+                if (app.TargetFrameRate != appliedFrameRate)
+                {
+                    appliedFrameRate = app.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+                }
+
+                View.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _engine.Pointer.ViewSize = View.Size;
+                if (screenshotPath != null && frames.HasValue && FramesRun == frames.Value - 1)
+                    RequestScreenshot(screenshotPath);
+
+                _engine.RunFrame(frameTime);
+                FramesRun++;
+                if (frames.HasValue && FramesRun >= frames.Value) break;
+
+                float measured = Raylib.GetFrameTime();
+                frameTime = measured > 0 && float.IsFinite(measured) ? measured : 1f / 60f;
+            }
+            app.DeliverQuit();
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Draws one frame: bars, then every drawer in order; then a requested screenshot.</summary>
+    void IEngineSystem.Render()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(BarColour);
+            for (int i = 0; i < _drawers.Count; i++) _drawers[i].Draw(View);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+        if (_screenshotPath != null) SaveScreenshot();
+    }
+
+    private void SaveScreenshot()
+    {
+        string path = _screenshotPath!;
+        _screenshotPath = null;
+        ScreenshotError = null;
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"could not create the folder for {path} ({e.Message})";
+            return;
+        }
+        // Read back what was just shown; TakeScreenshot would drop the folder from the path.
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) ScreenshotError = $"could not write the screenshot {path}";
+            else ScreenshotSavedTo = path;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool CtrlQ() =>
+        Raylib.IsKeyPressed(KeyboardKey.Q) &&
+        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+
+    /// <summary>Closes the window if it is still open (drawers that hold GPU resources are disposed first).</summary>
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        foreach (var d in _drawers)
+            if (d is IDisposable disposable) disposable.Dispose();
+        Raylib.CloseWindow();
+    }
+}
