@@ -1,0 +1,29 @@
+using Runestroke.Content.Scenes;
+using Runestroke.Game.Flow;
+using Runestroke.Platform;
+
+namespace Runestroke.Content;
+
+/// <summary>The game's content as one entry point: the engine to use, every scene and the start-up hooks.</summary>
+public static class GameContent
+{
+    /// <summary>Scenes in the build: the boot scene and level scenes 1 to 19.</summary>
+    public const int SceneCount = 20;
+
+    /// <summary>
+    /// Attaches the game to <paramref name="engine"/>, adds the scene list (scene 0 boots, scenes 1 onwards
+    /// are levels) and the start-up hooks. Call once, before the engine starts.
+    /// </summary>
+    public static void Register(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.Scenes.Count != 0) throw new InvalidOperationException("GameContent.Register needs an engine without scenes.");
+        GameServices.Attach(engine);
+        engine.Scenes.Add(BootScene.Name, BootScene.Build);
+        for (int i = 1; i < SceneCount; i++)
+        {
+            int level = i;
+            engine.Scenes.Add(LevelScene.NameOf(level), e => LevelScene.Build(e, level));
+        }
+    }
+}

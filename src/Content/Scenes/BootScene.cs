@@ -1,0 +1,18 @@
+using Runestroke.Game.Flow;
+using Runestroke.Platform;
+
+namespace Runestroke.Content.Scenes;
+
+/// <summary>
+/// Scene 0: the boot step and the objects that live for the whole run. A "normal" level past the
+/// last scene may draw scene 0 again; the survivors already exist then and are not built twice.
+/// </summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    public static void Build(Engine engine)
+    {
+        engine.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+    }
+}

@@ -1,0 +1,112 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Game.Flow;
+
+/// <summary>
+/// The game's global state and saved progress. The fields are process-wide and survive every scene
+/// load; <see cref="Save"/> and <see cref="Load"/> copy them to and from the persistent integer store.
+/// As a component it only handles the app quitting.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>Number of hands skin flags kept in the store.</summary>
+    public const int SkinSlots = 9;
+
+    /// <summary>Number of rune flags kept in the store.</summary>
+    public const int RuneSlots = 6;
+
+    public const string SkinKey = "BoughtWeaponNumber";
+    public const string RuneKey = "BoughtRuneNumber";
+    public const string LevelKey = "Level";
+    public const string CurrentSkinKey = "CurrentSkin";
+    public const string PointsKey = "Points";
+    public const string LevelCountKey = "LevelCount";
+
+    /// <summary>The level the player is on, from 1; below the scene count it is also the level's scene.</summary>
+    public static int level = 1;
+
+    /// <summary>Index of the selected hands skin in the skin list.</summary>
+    public static int currentSkin;
+
+    /// <summary>The player's point total (the shop's currency).</summary>
+    public static int points;
+
+    /// <summary>How many times a level has been started over the life of the install.</summary>
+    public static int levelCount = 1;
+
+    /// <summary>Current phase of play; never stored.</summary>
+    public static GameState gameState = GameState.MainMenu;
+
+    /// <summary>Entry i is 1 when hands skin i is owned.</summary>
+    public static int[] skinsUnlocked = new int[SkinSlots];
+
+    /// <summary>Entry i is 1 when rune i is available.</summary>
+    public static int[] runesUnlocked = new int[RuneSlots];
+
+    // Keys built once: saving runs after every change of progress.
+    private static readonly string[] SkinKeys = BuildKeys(SkinKey, SkinSlots);
+    private static readonly string[] RuneKeys = BuildKeys(RuneKey, RuneSlots);
+
+    public static string SkinKeyOf(int index) => SkinKeys[index];
+
+    public static string RuneKeyOf(int index) => RuneKeys[index];
+
+    /// <summary>Logs the old and new state, then sets it. Every transition is allowed, the same one too.</summary>
+    public static void ChangeState(GameState game)
+    {
+        GameServices.Log.Debug($"Game state {gameState} -> {game}");
+        gameState = game;
+    }
+
+    /// <summary>Writes all 19 progress keys; skin 0 is always written as owned.</summary>
+    public static void Save()
+    {
+        var store = GameServices.Store;
+        store.Set(SkinKeys[0], 1);
+        skinsUnlocked[0] = 1;
+        for (int i = 0; i < SkinSlots; i++) store.Set(SkinKeys[i], skinsUnlocked[i]);
+        for (int i = 0; i < RuneSlots; i++) store.Set(RuneKeys[i], runesUnlocked[i]);
+        store.Set(LevelKey, level);
+        store.Set(CurrentSkinKey, currentSkin);
+        store.Set(PointsKey, points);
+        store.Set(LevelCountKey, levelCount);
+    }
+
+    /// <summary>
+    /// Sets 60 frames a second and single-pointer input, then reads every progress key as stored
+    /// (no range checks); skin 0 counts as owned in memory.
+    /// </summary>
+    public static void Load()
+    {
+        var app = GameServices.App;
+        app.TargetFrameRate = 60;
+        app.MultiTouch = false;
+        var store = GameServices.Store;
+        for (int i = 0; i < RuneSlots; i++) runesUnlocked[i] = store.Get(RuneKeys[i]);
+        for (int i = 0; i < SkinSlots; i++) skinsUnlocked[i] = store.Get(SkinKeys[i]);
+        skinsUnlocked[0] = 1;
+        level = store.Get(LevelKey);
+        currentSkin = store.Get(CurrentSkinKey);
+        points = store.Get(PointsKey);
+        levelCount = store.Get(LevelCountKey);
+    }
+
+    /// <summary>Puts the fields back to their values at program start.</summary>
+    internal static void ResetProcessState()
+    {
+        level = 1;
+        currentSkin = 0;
+        points = 0;
+        levelCount = 1;
+        gameState = GameState.MainMenu;
+        skinsUnlocked = new int[SkinSlots];
+        runesUnlocked = new int[RuneSlots];
+    }
+
+    private static string[] BuildKeys(string prefix, int count)
+    {
+        var keys = new string[count];
+        for (int i = 0; i < count; i++) keys[i] = prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return keys;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Runestroke.Game.Flow;
+
+/// <summary>
+/// Puts every process-wide value of the game back to how the program starts: the game state, the
+/// analytics map, the developer options and every Instance reference. Tests call it between runs;
+/// each new process-wide field adds its reset here.
+/// </summary>
+public static class ProcessState
+{
+    public static void Reset()
+    {
+        GameManager.ResetProcessState();
+        UIManager.ResetProcessState();
+        GameServices.Detach();
+    }
+}

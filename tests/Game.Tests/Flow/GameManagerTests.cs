@@ -1,0 +1,93 @@
+using Runestroke.Game.Flow;
+
+namespace Runestroke.Game.Tests.Flow;
+
+public sealed class GameManagerTests : GameTest
+{
+    [Fact]
+    public void Program_start_values_before_any_load()
+    {
+        Assert.Equal(1, GameManager.level);
+        Assert.Equal(1, GameManager.levelCount);
+        Assert.Equal(0, GameManager.currentSkin);
+        Assert.Equal(0, GameManager.points);
+        Assert.Equal(GameState.MainMenu, GameManager.gameState);
+        Assert.Equal(new int[9], GameManager.skinsUnlocked);
+        Assert.Equal(new int[6], GameManager.runesUnlocked);
+    }
+
+    [Fact]
+    public void Fresh_install_load_gives_zeros_except_skin_zero_and_sets_app_settings()
+    {
+        CreateBare(1, _ => { });
+        Engine.App.TargetFrameRate = 0;
+        Engine.App.MultiTouch = true;
+
+        GameManager.Load();
+
+        Assert.Equal(0, GameManager.level);
+        Assert.Equal(0, GameManager.levelCount);
+        Assert.Equal(0, GameManager.currentSkin);
+        Assert.Equal(0, GameManager.points);
+        Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0, 0, 0 }, GameManager.skinsUnlocked);
+        Assert.Equal(new int[6], GameManager.runesUnlocked);
+        Assert.Equal(60, Engine.App.TargetFrameRate);
+        Assert.False(Engine.App.MultiTouch);
+        Assert.Empty(Store.Writes); // skin 0 is owned in memory only
+    }
+
+    [Fact]
+    public void Skin_zero_stored_as_zero_is_still_owned_and_written_back_as_one()
+    {
+        CreateBare(1, _ => { });
+        Store.Set("BoughtWeaponNumber0", 0);
+        GameManager.Load();
+        Assert.Equal(1, GameManager.skinsUnlocked[0]);
+        GameManager.skinsUnlocked[0] = 0;
+        GameManager.Save();
+        Assert.Equal(1, Store.Get("BoughtWeaponNumber0"));
+        Assert.Equal(1, GameManager.skinsUnlocked[0]);
+    }
+
+    [Fact]
+    public void Save_writes_the_same_19_keys_in_order_and_load_gives_them_back()
+    {
+        CreateBare(1, _ => { });
+        GameManager.level = 23;
+        GameManager.currentSkin = 4;
+        GameManager.points = -7; // copied as it is, no range checks
+        GameManager.levelCount = 41;
+        GameManager.skinsUnlocked = new[] { 0, 1, 0, 2, 0, 0, 0, 0, 1 };
+        GameManager.runesUnlocked = new[] { 1, 1, 0, 0, 0, 1 };
+
+        GameManager.Save();
+
+        var expected = new List<string> { "BoughtWeaponNumber0" };
+        for (int i = 0; i < 9; i++) expected.Add("BoughtWeaponNumber" + i);
+        for (int i = 0; i < 6; i++) expected.Add("BoughtRuneNumber" + i);
+        expected.AddRange(new[] { "Level", "CurrentSkin", "Points", "LevelCount" });
+        Assert.Equal(expected, Store.Writes.Select(w => w.Key));
+        Assert.Equal(19, Store.Values.Count);
+        Assert.All(Store.Writes.Take(2), w => Assert.Equal(1, w.Value));
+
+        GameManager.ResetProcessState();
+        GameManager.Load();
+        Assert.Equal(23, GameManager.level);
+        Assert.Equal(4, GameManager.currentSkin);
+        Assert.Equal(-7, GameManager.points);
+        Assert.Equal(41, GameManager.levelCount);
+        Assert.Equal(new[] { 1, 1, 0, 2, 0, 0, 0, 0, 1 }, GameManager.skinsUnlocked);
+        Assert.Equal(new[] { 1, 1, 0, 0, 0, 1 }, GameManager.runesUnlocked);
+    }
+
+    [Fact]
+    public void ChangeState_to_the_same_state_keeps_it_and_still_logs()
+    {
+        CreateBare(1, _ => { });
+        GameManager.ChangeState(GameState.Fly);
+        GameManager.ChangeState(GameState.Fly);
+        Assert.Equal(GameState.Fly, GameManager.gameState);
+        Assert.Equal(2, Log.DebugLines.Count(l => l.Contains("Fly -> Fly") || l.Contains("MainMenu -> Fly")));
+        Assert.Contains(Log.DebugLines, l => l.Contains("Fly -> Fly"));
+    }
+}
