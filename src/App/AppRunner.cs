@@ -68,7 +68,7 @@ public static class AppRunner
         if (options.Screenshot == null) return ExitCodes.Ok;
         if (host.ScreenshotSavedTo != null)
         {
-            stdout.WriteLine($"screenshot saved to {host.ScreenshotSavedTo}");
+            stdout.WriteLine($"screenshot saved to {host.ScreenshotSavedTo} ({host.ScreenshotSize.Width}x{host.ScreenshotSize.Height})");
             return ExitCodes.Ok;
         }
         stderr.WriteLine($"{ProgramName}: {host.ScreenshotError ?? $"the window closed after {host.FramesRun} of {options.Frames} frames, before the screenshot"}");

@@ -38,6 +38,9 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>Where the last screenshot went, once one was saved.</summary>
     public string? ScreenshotSavedTo { get; private set; }
 
+    /// <summary>Width and height in pixels of the last saved screenshot.</summary>
+    public (int Width, int Height) ScreenshotSize { get; private set; }
+
     /// <summary>Why the last requested screenshot was not saved, or null.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -185,7 +188,11 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         try
         {
             if (!Raylib.ExportImage(image, path)) ScreenshotError = $"could not write the screenshot {path}";
-            else ScreenshotSavedTo = path;
+            else
+            {
+                ScreenshotSavedTo = path;
+                ScreenshotSize = (image.Width, image.Height);
+            }
         }
         finally
         {

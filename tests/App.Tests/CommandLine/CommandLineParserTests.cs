@@ -1,0 +1,86 @@
+using Runestroke.App.CommandLine;
+
+namespace Runestroke.App.Tests.CommandLine;
+
+public class CommandLineParserTests
+{
+    public static TheoryData<string[], AppOptions> Accepted => new()
+    {
+        { new string[0], new AppOptions() },
+        { new[] { "--data-dir", "saves" }, new AppOptions { DataDir = "saves" } },
+        { new[] { "--data-dir=/tmp/a b" }, new AppOptions { DataDir = "/tmp/a b" } },
+        { new[] { "--seed", "-42" }, new AppOptions { Seed = -42 } },
+        { new[] { "--seed=2147483647" }, new AppOptions { Seed = int.MaxValue } },
+        { new[] { "--headless", "--frames", "60" }, new AppOptions { Headless = true, Frames = 60 } },
+        { new[] { "--frames", "120", "--screenshot", "out/shot.PNG" }, new AppOptions { Frames = 120, Screenshot = "out/shot.PNG" } },
+        { new[] { "--scene", "showcase", "--seed", "3" }, new AppOptions { Scene = "showcase", Seed = 3 } },
+        { new[] { "--level", "7", "--headless", "--frames=1" }, new AppOptions { Level = 7, Headless = true, Frames = 1 } },
+        { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
+        { new[] { "-h" }, new AppOptions { Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Accepts(string[] args, AppOptions expected)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '--seeds'", "--seeds", "3")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("unexpected argument '-s'", "-s", "3")]
+    [InlineData("unexpected argument '--'", "--")]
+    [InlineData("'--seed' needs a value", "--seed")]
+    [InlineData("'--seed' needs a value", "--seed=")]
+    [InlineData("'--data-dir' needs a value", "--data-dir", "--headless", "--frames", "3")]
+    [InlineData("'--seed' needs a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("'--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("'--seed' needs a whole number, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("'--frames' must be at least 1, not 0", "--frames", "0")]
+    [InlineData("'--frames' must be at least 1, not -5", "--frames", "-5")]
+    [InlineData("'--level' must be at least 1, not 0", "--level", "0")]
+    [InlineData("'--headless' takes no value", "--headless=yes", "--frames", "3")]
+    [InlineData("'--headless' needs '--frames N'", "--headless")]
+    [InlineData("'--screenshot' needs '--frames N'", "--screenshot", "a.png")]
+    [InlineData("'--screenshot' needs a window", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("'--screenshot' needs a file ending in .png", "--frames", "3", "--screenshot", "a.jpg")]
+    [InlineData("'--seed' is given more than once", "--seed", "1", "--seed=2")]
+    [InlineData("'--scene' and '--level' cannot be used together", "--scene", "showcase", "--level", "2")]
+    public void Refuses(string because, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.False(result.Ok);
+        Assert.Contains(because, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "x")]
+    [InlineData("--headless")]
+    [InlineData("--scene", "no-such-scene")]
+    public void RefusedCommandLineExitsWithTwoAndOneLine(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = AppRunner.Run(args, stdout, stderr);
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Equal("", stdout.ToString());
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("Runestroke: ", lines[0]);
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndExitsWithZero()
+    {
+        var stdout = new StringWriter();
+        int code = AppRunner.Run(new[] { "--help" }, stdout, new StringWriter());
+        Assert.Equal(ExitCodes.Ok, code);
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--level" })
+            Assert.Contains(option, stdout.ToString());
+    }
+}

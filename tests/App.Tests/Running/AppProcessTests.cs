@@ -1,0 +1,74 @@
+using Runestroke.App.Tests.Support;
+using Runestroke.Platform.Logging;
+using Runestroke.Platform.Storage;
+
+namespace Runestroke.App.Tests.Running;
+
+/// <summary>The real program, run as a child process.</summary>
+public class AppProcessTests
+{
+    [Fact]
+    public void HeadlessRunExitsCleanlyAndLeavesTheSaveInTheDataFolder()
+    {
+        using var data = new TempFolder();
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", data.Path, "--seed", "1" });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string file = Path.Combine(data.Path, FileIntStore.FileName);
+        Assert.True(File.Exists(file), $"no store file in {data.Path}\n{result}");
+        Assert.Equal(1, new FileIntStore(data.Path, new RecordingLog()).Get("Level"));
+    }
+
+    [Fact]
+    public void LevelOptionBecomesTheSavedLevel()
+    {
+        using var data = new TempFolder();
+        int code = AppRunner.Run(new[] { "--headless", "--frames", "5", "--level", "7", "--data-dir", data.Path }, new StringWriter(), new StringWriter());
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal(7, new FileIntStore(data.Path, new RecordingLog()).Get("Level"));
+    }
+
+    [Theory]
+    [InlineData(null)]      // no display named at all
+    [InlineData(":8765")]   // a display that is not there
+    public void WithoutADisplayTheWindowedRunSaysSoAndExitsWithOne(string? display)
+    {
+        using var data = new TempFolder();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        var result = AppProcess.Run(new[] { "--frames", "5", "--data-dir", data.Path }, env: env);
+        Assert.True(result.ExitCode == ExitCodes.Failed, result.ToString());
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+    }
+
+    [WindowFact]
+    public void WindowRunsUnderAVirtualDisplayAndSavesAScreenshotOfTheGame()
+    {
+        using var data = new TempFolder();
+        string shot = Path.Combine(data.Path, "shots", "window.png");
+        bool xvfb = AppProcess.XvfbRun != null;
+        if (!xvfb && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("CI needs a display for the window smoke test: install xvfb (xvfb-run) or set DISPLAY");
+
+        var result = AppProcess.Run(new[] { "--frames", "120", "--screenshot", shot, "--data-dir", data.Path, "--seed", "1" }, virtualDisplay: xvfb);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), result.ToString());
+
+        var image = PngImage.Load(shot);
+        // On the 1280 × 1024 virtual screen the window opens at its default size; on a real display it
+        // may have been shrunk to fit, and then the program's own report is the window's size.
+        var expected = xvfb ? (540, 960) : ReportedSize(result.Stdout);
+        Assert.Equal(expected, (image.Width, image.Height));
+
+        var commonest = image.Pixels.GroupBy(p => p).Max(g => g.Count());
+        Assert.True(commonest < image.Pixels.Length * 0.9, $"the screenshot is nearly one flat colour ({commonest} of {image.Pixels.Length} pixels alike)");
+        Assert.True(File.Exists(Path.Combine(data.Path, FileIntStore.FileName)), "the windowed run left no save");
+    }
+
+    private static (int, int) ReportedSize(string stdout)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(stdout, @"\((\d+)x(\d+)\)");
+        Assert.True(m.Success, $"no size in the program's output: {stdout}");
+        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+    }
+}
