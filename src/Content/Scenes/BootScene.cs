@@ -1,3 +1,4 @@
+using Runestroke.Content.Catalogue;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 
@@ -13,6 +14,7 @@ public static class BootScene
 
     public static void Build(Engine engine)
     {
+        if (SkinController.Instance == null) CatalogueBuilder.Build(engine);
         engine.CreateObject("SceneLoader").AddComponent<SceneLoader>();
     }
 }

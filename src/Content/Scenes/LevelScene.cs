@@ -1,3 +1,4 @@
+using Runestroke.Content.Screens;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 
@@ -14,5 +15,6 @@ public static class LevelScene
         engine.CreateObject("GameManager").AddComponent<GameManager>();
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
         ui.root = engine.CreateObject("Canvas");
+        ui.Settings = ScreenTemplates.Build();
     }
 }

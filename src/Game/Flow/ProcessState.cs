@@ -11,6 +11,8 @@ public static class ProcessState
     {
         GameManager.ResetProcessState();
         UIManager.ResetProcessState();
+        SkinController.ResetProcessState();
+        DeveloperOptions.ResetProcessState();
         GameServices.Detach();
     }
 }

@@ -1,0 +1,21 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Game.Flow;
+
+/// <summary>One hands skin: the line it draws, the hands' meshes, the trail, the shop pictures and its effect.</summary>
+public sealed class HandsType
+{
+    /// <summary>Template cloned for each line the player draws.</summary>
+    public SceneObject? linePrefab;
+
+    /// <summary>
+    /// The skin's effect: cloned along a launched line's long segments, or, when <see cref="VFXForLeft"/>
+    /// is set, the hands' push effect at the left palm.
+    /// </summary>
+    public SceneObject? VFX;
+
+    public bool VFXForLeft;
+
+    /// <summary>Owned; run-time state that starts from the saved flag.</summary>
+    public bool unlocked;
+}

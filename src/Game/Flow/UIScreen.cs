@@ -1,0 +1,46 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Game.Flow;
+
+/// <summary>
+/// Base of every screen. A screen is visible from its creation until its destruction; <see cref="On"/>
+/// and <see cref="Off"/> exist for listeners that a template wires to them.
+/// </summary>
+public class UIScreen : Component
+{
+    /// <summary>The screen's kind, set in its template.</summary>
+    public EUIType screenType;
+
+    public EUIType ScreenType => screenType;
+
+    public override void OnCreate() => OnAwake();
+
+    public virtual void OnAwake() { }
+
+    public override void OnFirstRun() => OnStart();
+
+    public virtual void OnStart() { }
+
+    /// <summary>Starts showing: fires the show hook, then plays the "show" animation if there is one.</summary>
+    public virtual void On()
+    {
+        OnUpdateStart();
+    }
+
+    /// <summary>Starts hiding: fires the hide hook, then plays the "hide" animation if there is one.</summary>
+    public virtual void Off()
+    {
+        OnOffStart();
+    }
+
+    public virtual void OffNow() { }
+
+    public virtual void Return() { }
+
+    public virtual void OnOffStart()
+    {
+        Engine.Log.Debug($"Screen {screenType} hides");
+    }
+
+    public virtual void OnUpdateStart() { }
+}
