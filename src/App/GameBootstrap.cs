@@ -1,4 +1,4 @@
-using Runestroke.App.Placeholder;
+using Runestroke.Content;
 using Runestroke.Desktop.Host;
 using Runestroke.Platform;
 
@@ -36,7 +36,6 @@ public static class GameBootstrap
             StandaloneScenes.Register(engine, scene);
             return;
         }
-        // Stand-in until the game's content registers its scenes (Runestroke.Content.GameContent.Register(engine)).
-        PlaceholderScenes.Register(engine);
+        GameContent.Register(engine);
     }
 }

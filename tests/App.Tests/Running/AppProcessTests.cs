@@ -22,8 +22,8 @@ public class AppProcessTests
     public void LevelOptionBecomesTheSavedLevel()
     {
         using var data = new TempFolder();
-        int code = AppRunner.Run(new[] { "--headless", "--frames", "5", "--level", "7", "--data-dir", data.Path }, new StringWriter(), new StringWriter());
-        Assert.Equal(ExitCodes.Ok, code);
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "5", "--level", "7", "--data-dir", data.Path });
+        Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal(7, new FileIntStore(data.Path, new RecordingLog()).Get("Level"));
     }
 
