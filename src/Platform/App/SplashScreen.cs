@@ -102,7 +102,7 @@ public sealed class SplashScreen : IEngineSystem
             return;
         }
         Elapsed += frameTime;
-        if (Elapsed >= _duration) Finished = true;
+        if (Elapsed >= _duration - 1e-4f) Finished = true; // summed frame times fall a hair short
     }
 
     private float FadeAt(float t)

@@ -44,7 +44,9 @@ public static class OptionScanner
         foreach (var m in properties.Cast<MemberInfo>().Concat(methods))
         {
             string c = m.GetCustomAttribute<CategoryAttribute>()?.Category ?? CategoryAttribute.Default.Category;
-            var key = (Depth(m.DeclaringType!), m.MetadataToken);
+            // Property and method tokens live in different tables; a getter is a method like the rest.
+            int token = m is PropertyInfo p ? p.GetMethod!.MetadataToken : m.MetadataToken;
+            var key = (Depth(m.DeclaringType!), token);
             if (!firstToken.TryGetValue(c, out var seen) || key.CompareTo(seen) < 0) firstToken[c] = key;
         }
         groups.Sort((a, b) => firstToken[a.Category].CompareTo(firstToken[b.Category]));
