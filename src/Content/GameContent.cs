@@ -25,5 +25,7 @@ public static class GameContent
             int level = i;
             engine.Scenes.Add(LevelScene.NameOf(level), e => LevelScene.Build(e, level));
         }
+        engine.Scenes.AddStartupHook(Analytics.Initialize);
+        engine.Scenes.AddStartupHook(DeveloperOptions.OnStartup);
     }
 }

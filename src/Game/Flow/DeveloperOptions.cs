@@ -13,6 +13,9 @@ public sealed partial class DeveloperOptions : INotifyPropertyChanged
     /// <summary>The one options object, made on first use.</summary>
     public static DeveloperOptions Current => _current ??= new DeveloperOptions();
 
+    /// <summary>Start-up hook: adds the options to the developer panel's registry.</summary>
+    public static void OnStartup() => GameServices.Engine.DevPanel.Registry.Add(Current);
+
     /// <summary>Listeners get the sender and the property name.</summary>
     public event Action<object, string>? PropertyChanged;
 

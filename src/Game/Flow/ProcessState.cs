@@ -13,6 +13,7 @@ public static class ProcessState
         UIManager.ResetProcessState();
         SkinController.ResetProcessState();
         DeveloperOptions.ResetProcessState();
+        Analytics.ResetProcessState();
         GameServices.Detach();
     }
 }
