@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Runestroke.Platform.Strokes;
+
+/// <summary>
+/// Our unistroke matcher. Each path is resampled to evenly spaced points, moved to its centroid and
+/// scaled to unit root-mean-square radius; a candidate is then compared point by point with every
+/// form of a template (both directions, and every starting point of a loop) after turning it by the
+/// best angle within ±<see cref="MaxRotationDegrees"/> (found in closed form, no search). The score
+/// is 1 − the root-mean-square distance between the two point sets, clamped to 0..1.
+/// Rejection: strokes smaller than the minimum size (taps) score nothing; a loop template only
+/// matches a stroke that comes back to its start; a form whose amount of ink (path length over
+/// radius) differs by more than <see cref="InkTolerance"/> times is skipped, which keeps plain
+/// lines and arcs (little ink) and scribbles (much ink) away from every rune.
+/// Pure and thread-safe: worker threads call it with immutable inputs.
+/// </summary>
+public static partial class StrokeMatcher
+{
+    /// <summary>Points per resampled path.</summary>
+    public const int SampleCount = 32;
+
+    /// <summary>Largest turn, in degrees, that the matcher applies to fit a stroke to a template.</summary>
+    public const float MaxRotationDegrees = 20f;
+
+    /// <summary>Strokes whose ink differs from a template's by more than this factor do not match it.</summary>
+    public const float InkTolerance = 1.45f;
+
+    /// <summary>A stroke that crosses itself this many times more than a template's form does not match it.</summary>
+    private const int CrossingTolerance = 2;
+
+    /// <summary>Default smallest stroke, in pixels of its bounding box's diagonal, that can match at all.</summary>
+    public const float DefaultMinimumSize = 24f;
+
+    private static readonly float CosMax = MathF.Cos(MaxRotationDegrees * MathF.PI / 180f);
+    private static readonly float SinMax = MathF.Sin(MaxRotationDegrees * MathF.PI / 180f);
+    private static readonly float TanMax = MathF.Tan(MaxRotationDegrees * MathF.PI / 180f);
+
+    /// <summary>Score (0..1) of one stroke, in pixels, against one pattern.</summary>
+    public static float Score(IReadOnlyList<Vector2> stroke, StrokePattern pattern, float minimumSize = DefaultMinimumSize)
+        => Score(Prepare(new[] { stroke }, minimumSize), pattern);
+
+    /// <summary>
+    /// The best-scoring pattern for <paramref name="strokes"/> (in drawing order, pixels), or
+    /// <see cref="MatchScore.None"/> when nothing scores above 0. Ties go to the earlier pattern.
+    /// </summary>
+    public static MatchScore FindBest(IReadOnlyList<IReadOnlyList<Vector2>> strokes, IReadOnlyList<StrokePattern> patterns, float minimumSize = DefaultMinimumSize)
+        => FindBest(Prepare(strokes, minimumSize), patterns, 0, patterns.Count);
+
+    internal static MatchScore FindBest(StrokeCandidate candidate, IReadOnlyList<StrokePattern> patterns, int start, int end)
+    {
+        var best = MatchScore.None;
+        if (candidate.Degenerate) return best;
+        for (int i = start; i < end; i++)
+        {
+            var p = patterns[i];
+            if (p == null) continue;
+            float s = Score(candidate, p);
+            if (s > best.Score) best = new MatchScore(i, s);
+        }
+        return best;
+    }
+
+    internal static float Score(StrokeCandidate candidate, StrokePattern pattern)
+    {
+        if (candidate.Open == null) return 0f;
+        // Cheap point-by-point fit over every form, then an elastic fit of the best two forms.
+        PreparedShape? first = null, second = null;
+        float firstFit = 0f, secondFit = 0f;
+        foreach (var t in pattern.Variants)
+        {
+            if (t.StrokeCount != candidate.StrokeCount) continue;
+            var c = t.Loop ? candidate.Loop : candidate.Open;
+            if (c == null) continue;
+            float ratio = c.Ink / t.Ink;
+            if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
+            if (t.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
+            float s = Compare(c, t, out _, out _);
+            if (s > firstFit)
+            {
+                second = first; secondFit = firstFit;
+                first = t; firstFit = s;
+            }
+            else if (s > secondFit)
+            {
+                second = t; secondFit = s;
+            }
+        }
+        float best = 0f;
+        if (first != null) best = MathF.Max(best, Elastic(first.Loop ? candidate.Loop! : candidate.Open, first));
+        if (second != null) best = MathF.Max(best, Elastic(second.Loop ? candidate.Loop! : candidate.Open, second));
+        return best;
+    }
+
+    /// <summary>1 − RMS distance after the best allowed turn of <paramref name="c"/> onto <paramref name="t"/>.</summary>
+    internal static float Compare(PreparedShape c, PreparedShape t, out float cos, out float sin)
+    {
+        float a = 0f, b = 0f;
+        var cx = c.X; var cy = c.Y; var tx = t.X; var ty = t.Y;
+        for (int i = 0; i < SampleCount; i++)
+        {
+            a += cx[i] * tx[i] + cy[i] * ty[i];
+            b += cx[i] * ty[i] - cy[i] * tx[i];
+        }
+        // Turning c by θ gives a·cosθ + b·sinθ; its peak lies at atan2(b, a), clamped to the allowed range.
+        float fit;
+        if (a > 0f && MathF.Abs(b) <= a * TanMax)
+        {
+            fit = MathF.Sqrt(a * a + b * b);
+            cos = a / fit;
+            sin = b / fit;
+        }
+        else
+        {
+            fit = a * CosMax + MathF.Abs(b) * SinMax;
+            cos = CosMax;
+            sin = b < 0f ? -SinMax : SinMax;
+        }
+        float meanSquare = 2f - 2f * fit / SampleCount;
+        float d = MathF.Sqrt(MathF.Max(0f, meanSquare));
+        return Math.Clamp(1f - d, 0f, 1f);
+    }
+
+    /// <summary>Band width, in points, of the elastic fit: how far a point may slide along the path.</summary>
+    private const int Band = 2;
+
+    /// <summary>
+    /// 1 − RMS distance when the points may also slide a little along the paths (dynamic time warping
+    /// in a narrow band), after the same turn as the cheap fit. Forgives corners cut short and sides
+    /// drawn longer than the template's.
+    /// </summary>
+    internal static float Elastic(PreparedShape c, PreparedShape t)
+    {
+        Compare(c, t, out float cos, out float sin);
+        const int n = SampleCount;
+        const int width = 2 * Band + 1;
+        Span<float> rx = stackalloc float[n];
+        Span<float> ry = stackalloc float[n];
+        for (int i = 0; i < n; i++)
+        {
+            rx[i] = c.X[i] * cos - c.Y[i] * sin;
+            ry[i] = c.X[i] * sin + c.Y[i] * cos;
+        }
+        // cost[i, k] with j = i + k − Band; steps counts the cells on the best path to normalise by.
+        Span<float> cost = stackalloc float[n * width];
+        Span<int> steps = stackalloc int[n * width];
+        for (int i = 0; i < n; i++)
+        {
+            for (int k = 0; k < width; k++)
+            {
+                int j = i + k - Band;
+                int at = i * width + k;
+                if (j < 0 || j >= n) { cost[at] = float.PositiveInfinity; continue; }
+                float dx = rx[i] - t.X[j], dy = ry[i] - t.Y[j];
+                float d = dx * dx + dy * dy;
+                if (i == 0 && j == 0) { cost[at] = d; steps[at] = 1; continue; }
+                float bestPrev = float.PositiveInfinity;
+                int bestSteps = 0;
+                // (i−1, j−1): same k on the previous row; (i−1, j): k+1 on the previous row; (i, j−1): k−1 on this row.
+                if (i > 0)
+                {
+                    int p = (i - 1) * width + k;
+                    if (cost[p] < bestPrev) { bestPrev = cost[p]; bestSteps = steps[p]; }
+                    if (k + 1 < width)
+                    {
+                        p = (i - 1) * width + k + 1;
+                        if (cost[p] < bestPrev) { bestPrev = cost[p]; bestSteps = steps[p]; }
+                    }
+                }
+                if (k > 0)
+                {
+                    int p = at - 1;
+                    if (cost[p] < bestPrev) { bestPrev = cost[p]; bestSteps = steps[p]; }
+                }
+                cost[at] = d + bestPrev;
+                steps[at] = bestSteps + 1;
+            }
+        }
+        int last = (n - 1) * width + Band;
+        float mean = cost[last] / steps[last];
+        return Math.Clamp(1f - MathF.Sqrt(mean), 0f, 1f);
+    }
+}
