@@ -43,6 +43,7 @@ public static class CatalogueBuilder
         foreach (var entry in RuneCatalogue.Runes)
         {
             var hint = hintParent.AddChild("Hint " + entry.Name).AddComponent<Pattern>();
+            hint.gesturePattern = entry.Shape.Pattern;
             var rune = new RuneType
             {
                 pattern = hint,

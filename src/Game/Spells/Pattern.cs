@@ -1,5 +1,7 @@
 using System.Numerics;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Strokes;
+using Runestroke.Platform.Timing;
 
 namespace Runestroke.Game.Spells;
 
@@ -9,6 +11,9 @@ namespace Runestroke.Game.Spells;
 /// </summary>
 public sealed class Pattern : Component
 {
+    /// <summary>The pattern the stroke recognizer reports when a stroke matches this rune.</summary>
+    public StrokePattern? gesturePattern;
+
     /// <summary>The hint pointer shown over the picture.</summary>
     public SceneObject? pointer;
 
@@ -18,6 +23,49 @@ public sealed class Pattern : Component
     /// <summary>The pointer's way points, in visiting order.</summary>
     public List<SceneObject> points = new();
 
+    // The pointer walk, when one runs; nothing starts it.
+    [NonSerialized] private Sequence? _walk;
+
     /// <summary>The picture's colour as remembered by Enable; the red flash restores it.</summary>
     public Vector4 startColor;
+
+    /// <summary>Hides the pointer and stops its walk.</summary>
+    public void StopHelp()
+    {
+        if (_walk != null)
+        {
+            StopSequence(_walk);
+            _walk = null;
+        }
+        pointer?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Walks the pointer through its way points in order, wrapping round, at <see cref="speed"/> units
+    /// a second, measuring arrival on X and Y only. Never ends by itself.
+    /// </summary>
+    public IEnumerator<Wait> IEMovingPointerConsecutively()
+    {
+        if (pointer == null || points.Count == 0) yield break;
+        int index = 0;
+        int idle = 0;
+        while (true)
+        {
+            var target = points[index];
+            if (target == null) yield break;
+            var at = pointer.Position;
+            var goal = target.Position;
+            if (Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(goal.X, goal.Y)) > 0.001f)
+            {
+                idle = 0;
+                var flatGoal = new Vector3(goal.X, goal.Y, at.Z);
+                pointer.Position = VectorMath.MoveTowards(at, flatGoal, Engine.Clock.FrameTime * speed);
+                yield return Wait.EndOfFrame;
+                continue;
+            }
+            index = (index + 1) % points.Count;
+            // Way points that all sit on the pointer would otherwise spin without ever waiting.
+            if (++idle >= points.Count) { idle = 0; yield return Wait.EndOfFrame; }
+        }
+    }
 }
