@@ -9,7 +9,7 @@ namespace Runestroke.Platform.DevPanel;
 /// </summary>
 public sealed class PanelLayout
 {
-    public const string Title = "Developer options";
+    public const string Title = "Developer panel";
 
     private PanelLayout(float scale, PanelRect card, PanelRect titleBar, PanelRect content, PanelRect status,
         List<PanelItem> items, float contentHeight, float scroll)
