@@ -40,4 +40,8 @@ public sealed class CloneContext
                 if (copy[i] is not null) copy[i] = (T)Remap((object)copy[i]!)!;
         return copy;
     }
+
+    /// <summary>A copy of a value that belongs to the cloned component (see <see cref="ICloneWithTree"/>).</summary>
+    public T? CopyOwned<T>(T? source) where T : class, ICloneWithTree =>
+        source == null ? null : (T)source.CloneWithin(this);
 }

@@ -18,6 +18,7 @@ internal static class FieldCopier
     private static readonly MethodInfo RemapMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.Remap))!;
     private static readonly MethodInfo CopyListMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyList))!;
     private static readonly MethodInfo CopyArrayMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyArray))!;
+    private static readonly MethodInfo CopyOwnedMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyOwned))!;
 
     /// <summary>True for types whose values may point into a cloned tree.</summary>
     public static bool IsReference(Type t) => typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsInterface || t == typeof(object);
@@ -56,6 +57,8 @@ internal static class FieldCopier
                     value = Expression.Call(ctx, CopyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), value);
                 else if (ft.IsArray && ft.GetArrayRank() == 1)
                     value = Expression.Call(ctx, CopyArrayMethod.MakeGenericMethod(ft.GetElementType()!), value);
+                else if (!ft.IsValueType && typeof(ICloneWithTree).IsAssignableFrom(ft))
+                    value = Expression.Call(ctx, CopyOwnedMethod.MakeGenericMethod(ft), value);
                 else if (!ft.IsValueType && IsReference(ft))
                     value = Expression.Call(ctx, RemapMethod.MakeGenericMethod(ft), value);
                 body.Add(Expression.Assign(Expression.Field(d, f), value));
