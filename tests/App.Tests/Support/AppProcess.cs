@@ -24,7 +24,11 @@ internal static class AppProcess
         if (virtualDisplay)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            // Other test runs may start virtual displays at the same moment; starting the search for a
+            // free display number at a random place keeps them from racing for the same one.
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add(VirtualScreen);
             psi.ArgumentList.Add(dotnet);
