@@ -1,6 +1,10 @@
 using Runestroke.Content;
+using Runestroke.Desktop.DevPanel;
 using Runestroke.Desktop.Host;
+using Runestroke.Desktop.Splash;
 using Runestroke.Platform;
+using Runestroke.Platform.Analytics;
+using Runestroke.Platform.Storage;
 
 namespace Runestroke.App;
 
@@ -19,10 +23,15 @@ public static class GameBootstrap
     public static void InstallFacilities(Engine engine, DesktopHost? host)
     {
         // Systems, one line each, e.g. engine.AddSystem(new PhysicsWorld(engine));
+        // Analytics events go to analytics.jsonl beside the saved progress (flushed at exit at the latest).
+        if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
         if (host == null) return;
         // Drawers, one line each, in the order they draw.
         host.AddDrawer(new SceneCardDrawer(engine)); // stand-in: remove once the world renderer draws the scenes
+        // Keep these two last: the panel over the game, the splash over everything while it fades.
+        host.AddDrawer(new DevPanelDrawer(engine));
+        host.AddDrawer(new SplashDrawer(engine));
     }
 
     /// <summary>
