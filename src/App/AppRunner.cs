@@ -38,7 +38,15 @@ public static class AppRunner
         if (options.Level is int level) store.Set("Level", level);
         var engine = new Engine(new EngineServices { Headless = options.Headless, Seed = options.Seed, Log = log, Store = store });
 
-        return options.Headless ? RunHeadless(engine, options) : RunWindowed(engine, options, stdout, stderr);
+        try
+        {
+            return options.Headless ? RunHeadless(engine, options) : RunWindowed(engine, options, stdout, stderr);
+        }
+        finally
+        {
+            // After the quit notification: what the game reported on its way out still reaches its service.
+            engine.CloseServices();
+        }
     }
 
     private static int RunHeadless(Engine engine, AppOptions options)

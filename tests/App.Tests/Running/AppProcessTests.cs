@@ -16,6 +16,7 @@ public class AppProcessTests
         string file = Path.Combine(data.Path, FileIntStore.FileName);
         Assert.True(File.Exists(file), $"no store file in {data.Path}\n{result}");
         Assert.Equal(1, new FileIntStore(data.Path, new RecordingLog()).Get("Level"));
+        AssertQuitNotificationReachedTheGame(data.Path, result);
     }
 
     [Fact]
@@ -63,6 +64,15 @@ public class AppProcessTests
         var commonest = image.Pixels.GroupBy(p => p).Max(g => g.Count());
         Assert.True(commonest < image.Pixels.Length * 0.9, $"the screenshot is nearly one flat colour ({commonest} of {image.Pixels.Length} pixels alike)");
         Assert.True(File.Exists(Path.Combine(data.Path, FileIntStore.FileName)), "the windowed run left no save");
+        AssertQuitNotificationReachedTheGame(data.Path, result);
+    }
+
+    // The level's game state answers the quit notification by reporting the level as left.
+    private static void AssertQuitNotificationReachedTheGame(string dataFolder, AppProcess.Result result)
+    {
+        string events = Path.Combine(dataFolder, "analytics.jsonl");
+        Assert.True(File.Exists(events), $"no analytics file after quitting\n{result}");
+        Assert.Contains(File.ReadLines(events), line => line.Contains("level_finish") && line.Contains("leave"));
     }
 
     private static (int, int) ReportedSize(string stdout)
