@@ -27,5 +27,17 @@ public sealed class RuneShape
     /// <summary>The pattern object a recognizer reports for this rune.</summary>
     public StrokePattern Pattern { get; }
 
+    /// <summary>
+    /// The shape as a stroke in pixels: the unit box mapped to a square of <paramref name="size"/>
+    /// pixels at <paramref name="topLeft"/>; a closed shape ends back at its start.
+    /// </summary>
+    public Vector2[] Placed(Vector2 topLeft, float size)
+    {
+        var points = new List<Vector2>(Path.Count + 1);
+        foreach (var p in Path) points.Add(topLeft + p * size);
+        if (Closed) points.Add(points[0]);
+        return points.ToArray();
+    }
+
     public override string ToString() => Name;
 }

@@ -12,13 +12,13 @@ public static class RuneShapes
     public static readonly RuneShape Fireball = Make("fireball", closed: true,
         new Vector2[] { new(0.5f, 0f), new(0.86f, 1f), new(0.14f, 1f) });
 
-    /// <summary>A tall diamond, drawn as a closed loop.</summary>
+    /// <summary>A crystal: two triangles tip to tip (across the top, down the diagonal, across the bottom, back up), a closed loop.</summary>
     public static readonly RuneShape IceShard = Make("ice shard", closed: true,
-        new Vector2[] { new(0.5f, 0f), new(0.8f, 0.5f), new(0.5f, 1f), new(0.2f, 0.5f) });
+        new Vector2[] { new(0.2f, 0f), new(0.8f, 0f), new(0.2f, 1f), new(0.8f, 1f) });
 
     /// <summary>The outline of a bolt, drawn as a closed loop: down-left, a notch, down to the point, up-right, a notch, back up.</summary>
     public static readonly RuneShape Lightning = Make("lightning", closed: true,
-        new Vector2[] { new(0.64f, 0f), new(0.12f, 0.6f), new(0.5f, 0.6f), new(0.34f, 1f), new(0.88f, 0.38f), new(0.52f, 0.38f) });
+        new Vector2[] { new(0.7f, 0f), new(0.1f, 0.62f), new(0.48f, 0.6f), new(0.3f, 1f), new(0.9f, 0.38f), new(0.52f, 0.4f) });
 
     /// <summary>A funnel of three loops narrowing downwards, ending in a point.</summary>
     public static readonly RuneShape Tornado = Make("tornado", closed: false, Funnel());

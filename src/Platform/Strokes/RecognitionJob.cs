@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Runestroke.Platform.Strokes;
+
+/// <summary>
+/// One comparison of the latest strokes with a recognizer's patterns, split by pattern over the
+/// worker threads. Its inputs are copies that no one changes; the main thread reads the result only
+/// after <see cref="Done"/>.
+/// </summary>
+internal sealed class RecognitionJob
+{
+    private readonly MatchScore[] _parts;
+    private int _remaining;
+    private int _done;
+    private Exception? _error;
+
+    public RecognitionJob(Vector2[][] strokes, StrokePattern[] patterns, float minimumSize, long frame, int generation)
+    {
+        Strokes = strokes;
+        Patterns = patterns;
+        MinimumSize = minimumSize;
+        Frame = frame;
+        Generation = generation;
+        _parts = new MatchScore[Math.Max(1, Math.Min(StrokeWorkers.Count, patterns.Length))];
+    }
+
+    /// <summary>The strokes compared, oldest first.</summary>
+    public Vector2[][] Strokes { get; }
+
+    public StrokePattern[] Patterns { get; }
+
+    public float MinimumSize { get; }
+
+    /// <summary>The frame in which the job was started; it is reported in a later frame.</summary>
+    public long Frame { get; }
+
+    /// <summary>Which closed stroke the job belongs to; retries stop once a newer stroke has closed.</summary>
+    public int Generation { get; }
+
+    public bool Done => Volatile.Read(ref _done) == 1;
+
+    /// <summary>What went wrong on a worker, if anything.</summary>
+    public Exception? Error => Volatile.Read(ref _error);
+
+    public void Start()
+    {
+        _remaining = _parts.Length;
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            int part = i;
+            StrokeWorkers.Run(() => RunPart(part));
+        }
+    }
+
+    /// <summary>The best pattern over all parts (ties to the earlier pattern); valid once <see cref="Done"/>.</summary>
+    public MatchScore Best
+    {
+        get
+        {
+            var best = MatchScore.None;
+            foreach (var p in _parts)
+                if (p.Index >= 0 && (p.Score > best.Score || (p.Score == best.Score && best.Index >= 0 && p.Index < best.Index)))
+                    best = p;
+            return best;
+        }
+    }
+
+    private void RunPart(int part)
+    {
+        try
+        {
+            int n = Patterns.Length, parts = _parts.Length;
+            int start = n * part / parts, end = n * (part + 1) / parts;
+            var candidate = StrokeMatcher.Prepare(Strokes, MinimumSize);
+            _parts[part] = StrokeMatcher.FindBest(candidate, Patterns, start, end);
+        }
+        catch (Exception e)
+        {
+            _parts[part] = MatchScore.None;
+            Interlocked.CompareExchange(ref _error, e, null);
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref _remaining) == 0) Volatile.Write(ref _done, 1);
+        }
+    }
+}

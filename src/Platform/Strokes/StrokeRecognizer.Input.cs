@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Runestroke.Platform.Strokes;
+
+public sealed partial class StrokeRecognizer
+{
+    private readonly List<Vector2[]> _kept = new();
+    private List<Vector2>? _current;
+    private long _pointFrame = -1;
+    private int _pointsThisFrame;
+    private bool _warnedThisStroke;
+
+    /// <summary>The kept strokes, oldest first, in pixels of the game view.</summary>
+    public IReadOnlyList<IReadOnlyList<Vector2>> Strokes => _kept;
+
+    /// <summary>True while a drag is being recorded.</summary>
+    public bool Drawing => _current != null;
+
+    /// <summary>Starts a stroke at <paramref name="position"/> (pixels), ending any stroke in progress first.</summary>
+    public void BeginStroke(Vector2 position)
+    {
+        if (_current != null) EndStroke();
+        _current = new List<Vector2>();
+        _warnedThisStroke = false;
+        AddPoint(position);
+    }
+
+    /// <summary>
+    /// Extends the stroke in progress (pixels). Non-finite or absurdly far points, and points past the
+    /// per-frame or per-stroke limits, are ignored with one warning per stroke; others are held inside
+    /// the area. A point equal to the last one adds nothing.
+    /// </summary>
+    public void AddPoint(Vector2 position)
+    {
+        if (_current == null) return;
+        long frame = Engine.Clock.FrameCount;
+        if (frame != _pointFrame)
+        {
+            _pointFrame = frame;
+            _pointsThisFrame = 0;
+        }
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)
+            || MathF.Abs(position.X) > MaxCoordinate || MathF.Abs(position.Y) > MaxCoordinate)
+        {
+            Warn($"ignored a pointer position that is not a place on the screen ({position.X}, {position.Y})");
+            return;
+        }
+        if (_pointsThisFrame >= Math.Max(1, MaxPointsPerFrame))
+        {
+            Warn($"ignored pointer positions past {MaxPointsPerFrame} in one frame");
+            return;
+        }
+        if (_current.Count >= Math.Max(1, MaxPointsPerStroke))
+        {
+            Warn($"ignored pointer positions past {MaxPointsPerStroke} in one stroke");
+            return;
+        }
+        var a = EffectiveArea;
+        var p = Vector2.Clamp(position, new Vector2(a.Left, a.Top), new Vector2(a.Right, a.Bottom));
+        if (_current.Count > 0 && _current[^1] == p) return;
+        _current.Add(p);
+        _pointsThisFrame++;
+    }
+
+    /// <summary>Closes the stroke in progress: it is kept and, with enough strokes, compared with the patterns.</summary>
+    public void EndStroke()
+    {
+        if (_current == null) return;
+        var stroke = _current.ToArray();
+        _current = null;
+        Keep(stroke);
+    }
+
+    /// <summary>Forgets the stroke in progress without keeping it.</summary>
+    public void CancelStroke() => _current = null;
+
+    /// <summary>Adds a whole stroke (pixels) as if it had been dragged, and closes it.</summary>
+    public void AddStroke(IEnumerable<Vector2> points)
+    {
+        CancelStroke();
+        _current = new List<Vector2>();
+        _warnedThisStroke = false;
+        foreach (var p in points)
+        {
+            // A whole stroke is not bound by the per-frame limit.
+            _pointsThisFrame = 0;
+            AddPoint(p);
+        }
+        EndStroke();
+    }
+
+    /// <summary>Forgets every kept stroke.</summary>
+    public void ClearStrokes() => _kept.Clear();
+
+    private void ReadPointer()
+    {
+        var pointer = Engine.Pointer;
+        if (pointer.Pressed && InArea(pointer.Position)) BeginStroke(pointer.Position);
+        else if (_current != null && pointer.Held) AddPoint(pointer.Position);
+        if (_current != null && pointer.Released)
+        {
+            AddPoint(pointer.Position);
+            EndStroke();
+        }
+    }
+
+    private void Keep(Vector2[] stroke)
+    {
+        if (_kept.Count + 1 > EffectiveMaximum)
+        {
+            if (Removal == StrokeRemoval.DropAll) _kept.Clear();
+            else _kept.RemoveRange(0, _kept.Count + 1 - EffectiveMaximum);
+        }
+        _kept.Add(stroke);
+        _generation++;
+        if (_kept.Count >= EffectiveMinimum) StartJob(_kept.ToArray(), _generation);
+    }
+
+    private void Warn(string what)
+    {
+        if (_warnedThisStroke) return;
+        _warnedThisStroke = true;
+        Engine.Log.Warn($"Stroke recognizer on {Object.Name}: {what}.");
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Runestroke.Platform.Strokes;
+
+public sealed partial class StrokeRecognizer
+{
+    private readonly List<RecognitionJob> _pending = new();
+    private int _generation;
+
+    /// <summary>Comparisons started and not yet reported.</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>True when every pending comparison has finished on its worker (it is reported in the next frame).</summary>
+    internal bool PendingDone => _pending.TrueForAll(j => j.Done);
+
+    private void StartJob(Vector2[][] strokes, int generation)
+    {
+        var patterns = Patterns.Where(p => p != null).ToArray();
+        var job = new RecognitionJob(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        _pending.Add(job);
+        job.Start();
+    }
+
+    /// <summary>Reports finished jobs in the order they were started, each in a frame after its start.</summary>
+    private void DeliverFinished()
+    {
+        long frame = Engine.Clock.FrameCount;
+        while (_pending.Count > 0)
+        {
+            var job = _pending[0];
+            if (!job.Done || job.Frame >= frame) return;
+            _pending.RemoveAt(0);
+            if (job.Error != null) Engine.Log.Warn($"Stroke recognizer on {Object.Name}: comparison failed: {job.Error.Message}");
+
+            var best = job.Best;
+            bool matched = best.Index >= 0 && best.Score >= AcceptanceThreshold;
+            var result = matched ? new RecognitionResult(job.Patterns[best.Index], best.Score, job.Strokes.Length) : RecognitionResult.Empty;
+            bool latest = job.Generation == _generation;
+            if (matched && ClearAfterMatch && latest) _kept.Clear();
+            // One stroke fewer, unless a newer stroke has closed since (its own comparison supersedes this one).
+            else if (!matched && latest && job.Strokes.Length > EffectiveMinimum) StartJob(job.Strokes[1..], job.Generation);
+            Recognized?.Invoke(result);
+        }
+    }
+}
