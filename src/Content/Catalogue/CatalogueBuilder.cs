@@ -1,7 +1,9 @@
+using System.Numerics;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Catalogue;
 
@@ -30,6 +32,8 @@ public static class CatalogueBuilder
                 linePrefab = SceneObject.CreateTemplate("Line " + entry.Name),
                 VFX = SceneObject.CreateTemplate("Effect " + entry.Name),
                 VFXForLeft = entry.EffectForLeft,
+                weaponSprite = CataloguePictures.Weapon(entry),
+                lineSprite = CataloguePictures.Line(entry),
             };
             list.skins.Add(new HandsSettings { name = entry.Name, skinPrefab = skin });
         }
@@ -42,17 +46,45 @@ public static class CatalogueBuilder
         var list = new RuneList();
         foreach (var entry in RuneCatalogue.Runes)
         {
-            var hint = hintParent.AddChild("Hint " + entry.Name).AddComponent<Pattern>();
-            hint.gesturePattern = entry.Shape.Pattern;
+            var hint = BuildHint(hintParent, entry);
             var rune = new RuneType
             {
                 pattern = hint,
                 levelToUnlock = entry.LevelToUnlock,
                 deathWay = entry.DeathWay,
                 runeColor = entry.Color,
+                runeSprite = CataloguePictures.RuneIcon(entry),
+                runeEffect = CataloguePictures.RuneEffect(entry),
+                runeBlackEffect = CataloguePictures.RuneBlack(entry),
+                armorSprite = CataloguePictures.Armor(entry, broken: false),
+                armorBrokenSprite = CataloguePictures.Armor(entry, broken: true),
             };
             list.runes.Add(new RuneSettings { name = entry.Name, runePrefab = rune });
         }
         return list;
+    }
+
+    /// <summary>A hint: the rune's picture, its recognizer pattern, and a pointer with way points along the shape.</summary>
+    public static Pattern BuildHint(SceneObject parent, RuneCatalogue.Entry entry)
+    {
+        var obj = parent.AddChild("Hint " + entry.Name);
+        obj.AddComponent<UIRect>().Size = new Vector2(200, 200);
+        var hint = obj.AddComponent<Pattern>();
+        hint.image = obj.AddComponent<Image>();
+        hint.image.Picture = CataloguePictures.RuneIcon(entry);
+        hint.gesturePattern = entry.Shape.Pattern;
+        var pointer = obj.AddChild("Pointer");
+        pointer.AddComponent<UIRect>().Size = new Vector2(48, 48);
+        pointer.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0.9f);
+        hint.pointer = pointer;
+        var path = entry.Shape.Path;
+        for (int i = 0; i < path.Count; i++)
+        {
+            var point = obj.AddChild("Point " + i);
+            point.LocalPosition = new Vector3((path[i].X - 0.5f) * 200f, (0.5f - path[i].Y) * 200f, 0f);
+            hint.points.Add(point);
+        }
+        pointer.LocalPosition = hint.points[0].LocalPosition;
+        return hint;
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Runestroke.Content.Screens;
+using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 
@@ -13,8 +15,12 @@ public static class LevelScene
     {
         // Reports "leave" and saves when the app quits during this scene.
         engine.CreateObject("GameManager").AddComponent<GameManager>();
+
+        var backdrop = UiBuilder.Canvas(engine, "Backdrop", sortOrder: -10);
+        UiBuilder.Label(backdrop.Object, "Scene number", "Scene " + level, 64, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(900, 90));
+
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
-        ui.root = engine.CreateObject("Canvas");
+        ui.root = UiBuilder.Canvas(engine, "Screens");
         ui.Settings = ScreenTemplates.Build();
     }
 }

@@ -1,4 +1,5 @@
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Flow;
 
@@ -7,6 +8,12 @@ public sealed class HandsType
 {
     /// <summary>Template cloned for each line the player draws.</summary>
     public SceneObject? linePrefab;
+
+    /// <summary>The skin's picture in the shop.</summary>
+    public Picture? weaponSprite;
+
+    /// <summary>The picture of the skin's line in the shop.</summary>
+    public Picture? lineSprite;
 
     /// <summary>
     /// The skin's effect: cloned along a launched line's long segments, or, when <see cref="VFXForLeft"/>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Game.Spells;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Flow;
 
@@ -8,6 +9,21 @@ public sealed class RuneType
 {
     /// <summary>The rune's hint, which carries the recognizer pattern that identifies it.</summary>
     public Pattern? pattern;
+
+    /// <summary>The rune's icon (in-game display, pop-up, shop).</summary>
+    public Picture? runeSprite;
+
+    /// <summary>The picture the win screen fills with the progress towards this rune.</summary>
+    public Picture? runeEffect;
+
+    /// <summary>The dark picture behind <see cref="runeEffect"/>.</summary>
+    public Picture? runeBlackEffect;
+
+    /// <summary>The armor this rune's spell breaks, as the pop-up shows it.</summary>
+    public Picture? armorSprite;
+
+    /// <summary>The same armor broken.</summary>
+    public Picture? armorBrokenSprite;
 
     /// <summary>The level at which the rune becomes available.</summary>
     public int levelToUnlock;

@@ -52,7 +52,7 @@ public sealed partial class UIManager
         var template = FindTemplate(screenType);
         if (template == null) return null;
         // The screen's show logic runs inside the clone call.
-        return Engine.Clone(template, root, keepWorld: false);
+        return Engine.Clone(template, root?.Object, keepWorld: false);
     }
 
     private SceneObject? FindTemplate(EUIType screenType)

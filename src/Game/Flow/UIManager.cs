@@ -1,4 +1,5 @@
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Flow;
 
@@ -15,7 +16,7 @@ public sealed partial class UIManager : Component
     public bool soundEnabled = true;
 
     /// <summary>The UI rectangle under which screens are created.</summary>
-    public SceneObject? root;
+    public UIRect? root;
 
     [Serialized] private UISettings? _uiSettings;
 

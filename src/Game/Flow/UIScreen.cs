@@ -1,4 +1,5 @@
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Flow;
 
@@ -12,6 +13,12 @@ public class UIScreen : Component
     public EUIType screenType;
 
     public EUIType ScreenType => screenType;
+
+    /// <summary>Fired when the screen begins to hide; listeners are set in the template.</summary>
+    public EventHook hideBegin = new();
+
+    /// <summary>Fired when the screen begins to show; listeners are set in the template.</summary>
+    public EventHook showBegin = new();
 
     public override void OnCreate() => OnAwake();
 
@@ -40,7 +47,8 @@ public class UIScreen : Component
     public virtual void OnOffStart()
     {
         Engine.Log.Debug($"Screen {screenType} hides");
+        hideBegin.Invoke();
     }
 
-    public virtual void OnUpdateStart() { }
+    public virtual void OnUpdateStart() => showBegin.Invoke();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Strokes;
 using Runestroke.Platform.Timing;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Spells;
 
@@ -11,6 +12,9 @@ namespace Runestroke.Game.Spells;
 /// </summary>
 public sealed class Pattern : Component
 {
+    /// <summary>The picture of the rune's shape.</summary>
+    public Image? image;
+
     /// <summary>The pattern the stroke recognizer reports when a stroke matches this rune.</summary>
     public StrokePattern? gesturePattern;
 
@@ -28,6 +32,30 @@ public sealed class Pattern : Component
 
     /// <summary>The picture's colour as remembered by Enable; the red flash restores it.</summary>
     public Vector4 startColor;
+
+    /// <summary>Remembers the picture's colour and hands out the recognizer pattern.</summary>
+    public StrokePattern? Enable()
+    {
+        if (image != null) startColor = image.Color;
+        return gesturePattern;
+    }
+
+    /// <summary>Stops drawing the picture, then hides the pointer.</summary>
+    public void Disable()
+    {
+        if (image != null) image.Enabled = false;
+        StopHelp();
+    }
+
+    /// <summary>Flashes the picture red for 0.2 seconds, ending in the remembered colour.</summary>
+    public void StartGlowRed() => StartSequence(IEGlowRed());
+
+    public IEnumerator<Wait> IEGlowRed()
+    {
+        if (image != null) image.Color = new Vector4(1f, 0f, 0f, 1f);
+        yield return Wait.Seconds(0.2f);
+        if (image != null) image.Color = startColor;
+    }
 
     /// <summary>Hides the pointer and stops its walk.</summary>
     public void StopHelp()

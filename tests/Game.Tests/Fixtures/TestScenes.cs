@@ -1,5 +1,6 @@
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Screens;
+using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 
@@ -32,7 +33,7 @@ internal static class TestScenes
     {
         engine.CreateObject("GameManager").AddComponent<GameManager>();
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
-        ui.root = engine.CreateObject("Canvas");
+        ui.root = UiBuilder.Canvas(engine, "Screens");
         ui.Settings = ScreenTemplates.Build();
     }
 

@@ -19,7 +19,7 @@ public sealed class ScreenManagerTests : GameTest
     }
 
     private List<UIScreen> LiveScreens(UIManager ui) =>
-        ui.root!.Children.Where(c => c.Alive).Select(c => c.GetComponent<UIScreen>()!).ToList();
+        ui.root!.Object.Children.Where(c => c.Alive).Select(c => c.GetComponent<UIScreen>()!).ToList();
 
     [Fact]
     public void Fresh_install_has_both_switches_on_and_toggling_stores_the_inverse()
@@ -126,9 +126,9 @@ public sealed class ScreenManagerTests : GameTest
         var menu = ui.prevScreen!;
         ui.ShowWindow(EUIType.InGameScreen);
         Assert.True(ui.prevScreen!.GetComponent<UIScreen>()!.IsActiveAndEnabled);
-        Assert.Contains(menu, ui.root!.Children); // still there until the frame ends
+        Assert.Contains(menu, ui.root!.Object.Children); // still there until the frame ends
         Engine.RunFrame(Dt);
-        Assert.DoesNotContain(menu, ui.root.Children);
+        Assert.DoesNotContain(menu, ui.root.Object.Children);
     }
 
     [Fact]
