@@ -1,0 +1,20 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Runestroke.Platform.Physics;
+
+/// <summary>A collider's entry in the platform's own overlap trees (outside Jitter's world).</summary>
+internal sealed class ColliderProxy : IDynamicTreeProxy
+{
+    public readonly Collider Collider;
+
+    public ColliderProxy(Collider collider) => Collider = collider;
+
+    public int NodePtr { get; set; }
+
+    public int SetIndex { get; set; } = -1;
+
+    public JVector Velocity => JVector.Zero;
+
+    public JBoundingBox WorldBoundingBox => Collider.WorldBox;
+}

@@ -1,0 +1,20 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Runestroke.Platform.Physics;
+
+/// <summary>
+/// A collider's shape inside Jitter: the plain shape placed at the collider's centre, carrying the
+/// collider and its layer so the world's pair filter can read them from worker threads.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    public readonly Collider Collider;
+    public volatile int Layer;
+
+    public ColliderShape(Collider collider, RigidBodyShape shape) : base(shape, JVector.Zero, JMatrix.Identity)
+    {
+        Collider = collider;
+        Layer = collider.Layer;
+    }
+}

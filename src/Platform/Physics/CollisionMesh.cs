@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Runestroke.Platform.Physics;
+
+/// <summary>
+/// A baked triangle mesh in its object's local space, as a mesh collider uses it: the vertices, three
+/// indices per triangle, and each triangle's bounds so that overlap tests touch only the triangles near
+/// the other shape. Immutable once built; several colliders may share one.
+/// </summary>
+public sealed class CollisionMesh
+{
+    private readonly Vector3[] _vertices;
+    private readonly int[] _indices;
+    internal readonly Vector3[] TriangleMin;
+    internal readonly Vector3[] TriangleMax;
+
+    /// <summary>
+    /// Builds a mesh from <paramref name="vertices"/> and <paramref name="indices"/> (three per triangle,
+    /// counter-clockwise or not: both faces collide). The arrays are copied.
+    /// </summary>
+    public CollisionMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException($"A triangle mesh needs three indices per triangle; {indices.Length} were given.", nameof(indices));
+        for (int i = 0; i < indices.Length; i++)
+            if ((uint)indices[i] >= (uint)vertices.Length)
+                throw new ArgumentException($"Index {indices[i]} at position {i} points past the {vertices.Length} vertices.", nameof(indices));
+        for (int i = 0; i < vertices.Length; i++)
+            if (!float.IsFinite(vertices[i].X) || !float.IsFinite(vertices[i].Y) || !float.IsFinite(vertices[i].Z))
+                throw new ArgumentException($"Vertex {i} is not a finite point.", nameof(vertices));
+
+        _vertices = vertices.ToArray();
+        _indices = indices.ToArray();
+        int n = _indices.Length / 3;
+        TriangleMin = new Vector3[n];
+        TriangleMax = new Vector3[n];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int t = 0; t < n; t++)
+        {
+            GetTriangle(t, out var a, out var b, out var c);
+            TriangleMin[t] = Vector3.Min(a, Vector3.Min(b, c));
+            TriangleMax[t] = Vector3.Max(a, Vector3.Max(b, c));
+            min = Vector3.Min(min, TriangleMin[t]);
+            max = Vector3.Max(max, TriangleMax[t]);
+        }
+        if (n == 0) min = max = Vector3.Zero;
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    /// <summary>Vertices in the object's local space.</summary>
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
+
+    /// <summary>Three vertex indices per triangle.</summary>
+    public ReadOnlySpan<int> Indices => _indices;
+
+    public int TriangleCount => _indices.Length / 3;
+
+    /// <summary>Corner of the local bounds with the smallest coordinates.</summary>
+    public Vector3 BoundsMin { get; }
+
+    /// <summary>Corner of the local bounds with the largest coordinates.</summary>
+    public Vector3 BoundsMax { get; }
+
+    public void GetTriangle(int triangle, out Vector3 a, out Vector3 b, out Vector3 c)
+    {
+        int i = triangle * 3;
+        a = _vertices[_indices[i]];
+        b = _vertices[_indices[i + 1]];
+        c = _vertices[_indices[i + 2]];
+    }
+}

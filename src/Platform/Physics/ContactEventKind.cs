@@ -1,0 +1,8 @@
+namespace Runestroke.Platform.Physics;
+
+internal enum ContactEventKind
+{
+    TriggerExit,
+    TriggerEnter,
+    CollisionEnter,
+}

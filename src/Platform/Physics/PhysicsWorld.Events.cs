@@ -1,0 +1,213 @@
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform.Physics;
+
+/// <summary>
+/// Contacts. Triggers: after each step every trigger tree is searched against the trees of the layers
+/// it meets, smaller side against larger, with exact shape tests; an overlap seen for the first time is
+/// an enter, one no longer seen an exit. Sleep plays no part, so a body resting inside a trigger stays
+/// inside. Collisions: Jitter's contacts between solid shapes, new ones are enters.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, OverlapPair> _triggerPairs = new(1024);
+    private readonly Dictionary<long, OverlapPair> _collisionPairs = new(4096);
+    private readonly List<ContactEvent> _events = new(1024);
+    private readonly List<IDynamicTreeProxy> _hits = new(256);
+    private bool _delivering;
+
+    /// <summary>Trigger overlaps currently known.</summary>
+    public int TriggerPairCount => _triggerPairs.Count;
+
+    /// <summary>Solid contacts currently known.</summary>
+    public int CollisionPairCount => _collisionPairs.Count;
+
+    private static long KeyOf(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private void FindCollisions()
+    {
+        var contacts = _world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2)) continue;
+            var a = s1.Collider;
+            var b = s2.Collider;
+            if (!a.Registered || !b.Registered) continue;
+            long key = KeyOf(a, b);
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_collisionPairs, key, out bool known);
+            if (!known)
+            {
+                pair.A = a;
+                pair.B = b;
+                a.PairCount++;
+                b.PairCount++;
+                _events.Add(new ContactEvent(ContactEventKind.CollisionEnter, a, b, key));
+            }
+            pair.Stamp = _stamp;
+        }
+        Sweep(_collisionPairs, false);
+    }
+
+    private void FindTriggerOverlaps()
+    {
+        for (int la = 0; la < LayerMatrix.Count; la++)
+        {
+            var triggers = _triggerTrees[la];
+            if (triggers == null || triggers.Count == 0) continue;
+            uint mask = Layers.MaskUnchecked(la);
+            while (mask != 0)
+            {
+                int lb = System.Numerics.BitOperations.TrailingZeroCount(mask);
+                mask &= mask - 1;
+                var solids = _solidTrees[lb];
+                if (solids != null && solids.Count > 0) SearchPairs(triggers, solids);
+                if (lb < la) continue;
+                var other = _triggerTrees[lb];
+                if (other != null && other.Count > 0) SearchPairs(triggers, other);
+            }
+        }
+        Sweep(_triggerPairs, true);
+    }
+
+    private void SearchPairs(ProxyTree p, ProxyTree q)
+    {
+        p.Refresh(_stamp);
+        q.Refresh(_stamp);
+        bool self = ReferenceEquals(p, q);
+        var (small, large) = p.Count <= q.Count ? (p, q) : (q, p);
+        var members = small.Members;
+        for (int i = 0; i < members.Length; i++)
+        {
+            var x = ((ColliderProxy)members[i]).Collider;
+            _hits.Clear();
+            var sink = new ProxySink(_hits);
+            large.Query(ref sink, x.WorldBox);
+            for (int h = 0; h < _hits.Count; h++)
+            {
+                var y = ((ColliderProxy)_hits[h]).Collider;
+                if (ReferenceEquals(x, y) || (self && x.Id > y.Id)) continue;
+                Consider(x, y);
+            }
+        }
+    }
+
+    private void Consider(Collider x, Collider y)
+    {
+        if (ReferenceEquals(x.ObjectOrNull, y.ObjectOrNull)) return;
+        if (x.BoundBody != null && ReferenceEquals(x.BoundBody, y.BoundBody)) return;
+        if (!JitterMath.BoxesTouch(x.WorldBox, y.WorldBox) || !ShapeOverlap.Test(x, y)) return;
+        long key = KeyOf(x, y);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out bool known);
+        if (!known)
+        {
+            pair.A = x;
+            pair.B = y;
+            x.PairCount++;
+            y.PairCount++;
+            _events.Add(new ContactEvent(ContactEventKind.TriggerEnter, x, y, key));
+        }
+        pair.Stamp = _stamp;
+    }
+
+    /// <summary>Drops pairs this step did not see; an ended trigger overlap that was reported gets its exit.</summary>
+    private void Sweep(Dictionary<long, OverlapPair> pairs, bool triggers)
+    {
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Stamp == _stamp) continue;
+            pairs.Remove(key);
+            pair.A.PairCount--;
+            pair.B.PairCount--;
+            if (triggers && pair.Entered) _events.Add(new ContactEvent(ContactEventKind.TriggerExit, pair.A, pair.B, key));
+        }
+    }
+
+    /// <summary>A collider leaves: its overlaps end now, so a later entry is new again.</summary>
+    private void EndPairs(Collider c)
+    {
+        if (c.PairCount == 0) return;
+        EndPairs(c, _triggerPairs, true);
+        EndPairs(c, _collisionPairs, false);
+    }
+
+    private void EndPairs(Collider c, Dictionary<long, OverlapPair> pairs, bool triggers)
+    {
+        foreach (var (key, pair) in pairs)
+        {
+            if (!ReferenceEquals(pair.A, c) && !ReferenceEquals(pair.B, c)) continue;
+            pairs.Remove(key);
+            pair.A.PairCount--;
+            pair.B.PairCount--;
+            if (triggers && pair.Entered) _events.Add(new ContactEvent(ContactEventKind.TriggerExit, pair.A, pair.B, key));
+            if (c.PairCount == 0) return;
+        }
+    }
+
+    /// <summary>
+    /// Calls the components of both objects. Events made by the callbacks themselves (a collider switched
+    /// off ends its overlaps) are delivered in the same pass. An enter whose overlap ended before its turn
+    /// is dropped, and then so is its exit.
+    /// </summary>
+    private void Deliver()
+    {
+        if (_delivering) return;
+        _delivering = true;
+        try
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                switch (e.Kind)
+                {
+                    case ContactEventKind.TriggerEnter:
+                    {
+                        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, e.Key);
+                        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || !ReferenceEquals(pair.A, e.A) || pair.Entered) continue;
+                        pair.Entered = true;
+                        Send(e.A, e.B, ContactEventKind.TriggerEnter);
+                        Send(e.B, e.A, ContactEventKind.TriggerEnter);
+                        break;
+                    }
+                    case ContactEventKind.TriggerExit:
+                        Send(e.A, e.B, ContactEventKind.TriggerExit);
+                        Send(e.B, e.A, ContactEventKind.TriggerExit);
+                        break;
+                    default:
+                        if (!e.A.Registered || !e.B.Registered) continue;
+                        Send(e.A, e.B, ContactEventKind.CollisionEnter);
+                        Send(e.B, e.A, ContactEventKind.CollisionEnter);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            _delivering = false;
+        }
+    }
+
+    private static void Send(Collider self, Collider other, ContactEventKind kind)
+    {
+        var o = self.ObjectOrNull;
+        if (o == null || !o.ActiveInHierarchy) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case ContactEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                case ContactEventKind.TriggerExit: c.OnTriggerExit(other); break;
+                default: c.OnCollisionEnter(other); break;
+            }
+        }
+    }
+}

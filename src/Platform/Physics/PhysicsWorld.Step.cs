@@ -1,0 +1,68 @@
+namespace Runestroke.Platform.Physics;
+
+/// <summary>One physics step: transforms into bodies, Jitter's step, bodies back into transforms, contacts.</summary>
+public sealed partial class PhysicsWorld
+{
+    private int _stamp;
+
+    /// <summary>Step 4 of the frame: simulates <paramref name="step"/> seconds, then delivers the contacts it found.</summary>
+    public void Simulate(float step)
+    {
+        if (!(step > 0) || !float.IsFinite(step)) return;
+        _stamp++;
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            b.PullTransform();
+            ApplyMass(b);
+            b.BeforeStep(step);
+        }
+        for (int i = 0; i < _followers.Count; i++) PushFollower(_followers[i]);
+
+        _world.Step(step, MultiThreaded);
+
+        for (int i = 0; i < _bodies.Count; i++) PushBack(_bodies[i]);
+
+        FindCollisions();
+        FindTriggerOverlaps();
+        Deliver();
+    }
+
+    private static void PushFollower(Collider c)
+    {
+        var o = c.Object;
+        var rot = o.Rotation;
+        var pos = o.Position;
+        if (o.TransformVersion == c.FollowerVersion) return;
+        c.FollowerVersion = o.TransformVersion;
+        var rb = c.FollowerBody!;
+        rb.Position = pos.ToJ();
+        rb.Orientation = rot.ToJ();
+        var scale = System.Numerics.Vector3.Max(JitterMath.Abs(o.LossyScale), new System.Numerics.Vector3(1e-4f));
+        if (scale != c.JitterScale)
+        {
+            c.UpdateJitterShapes(scale);
+            c.JitterScale = scale;
+        }
+    }
+
+    /// <summary>The object takes the body's new placement; a wake request Jitter dropped is made again.</summary>
+    private static void PushBack(Body b)
+    {
+        var rb = b.Rigid!;
+        b.AfterStep();
+        if (rb.IsActive)
+        {
+            b.WantAwake = false;
+            var o = b.Object;
+            o.SetPositionAndRotation(rb.Position.ToV(), rb.Orientation.ToQ());
+            b.SyncedVersion = o.TransformVersion;
+        }
+        else if (b.WantAwake)
+        {
+            // Jitter can drop a wake-up that arrives one step after the body went to sleep; ask again.
+            rb.SetActivationState(true);
+        }
+    }
+}
