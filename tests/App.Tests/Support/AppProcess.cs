@@ -11,10 +11,37 @@ internal static class AppProcess
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    public static string? Xdotool => FindOnPath("xdotool");
+
+    private static string Dotnet =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
     /// <summary>Runs the program; with <paramref name="virtualDisplay"/> inside xvfb-run on a 1280 × 1024 screen.</summary>
     public static Result Run(IEnumerable<string> args, bool virtualDisplay = false, IDictionary<string, string?>? env = null, int timeoutSeconds = 180)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var psi = Start(virtualDisplay);
+        if (virtualDisplay) psi.ArgumentList.Add(Dotnet);
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Finish(psi, env, timeoutSeconds);
+    }
+
+    /// <summary>
+    /// Runs a shell script inside xvfb-run, so that it can start the program ("$DOTNET" "$APP_DLL" …)
+    /// and drive its window with xdotool on the same virtual display.
+    /// </summary>
+    public static Result RunScriptOnVirtualDisplay(string script, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
+    {
+        var psi = Start(virtualDisplay: true);
+        psi.ArgumentList.Add("sh");
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(script);
+        var all = new Dictionary<string, string?>(env ?? new Dictionary<string, string?>()) { ["DOTNET"] = Dotnet, ["APP_DLL"] = AppDll };
+        return Finish(psi, all, timeoutSeconds);
+    }
+
+    private static ProcessStartInfo Start(bool virtualDisplay)
+    {
         var psi = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -31,11 +58,13 @@ internal static class AppProcess
             psi.ArgumentList.Add(Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add(VirtualScreen);
-            psi.ArgumentList.Add(dotnet);
         }
-        else psi.FileName = dotnet;
-        psi.ArgumentList.Add(AppDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        else psi.FileName = Dotnet;
+        return psi;
+    }
+
+    private static Result Finish(ProcessStartInfo psi, IDictionary<string, string?>? env, int timeoutSeconds)
+    {
         if (env != null)
             foreach (var (k, v) in env)
             {

@@ -1,0 +1,43 @@
+using Runestroke.App.Tests.Support;
+
+namespace Runestroke.App.Tests.Running;
+
+/// <summary>The window's own keys, typed into the real program on a virtual display.</summary>
+public class WindowKeysTests
+{
+    // Keys are held for a moment: a press and release inside one frame is not a press to the window.
+    private const string Script =
+        """
+        set -e
+        "$DOTNET" "$APP_DLL" --data-dir "$DATA" &
+        app=$!
+        xdotool search --sync --name '^Runestroke$' >/dev/null
+        sleep 1
+        hold() { xdotool keydown "$1"; sleep 0.2; xdotool keyup "$1"; sleep 0.5; }
+        hold F11
+        xdotool search --name '^Runestroke$' getwindowgeometry
+        hold ctrl+q
+        set +e
+        for i in $(seq 60); do kill -0 $app 2>/dev/null || break; sleep 0.25; done
+        if kill -0 $app 2>/dev/null; then echo "program still running after Ctrl+Q"; kill -9 $app; fi
+        wait $app
+        echo "program exit $?"
+        """;
+
+    [KeyboardWindowFact]
+    public void F11FillsTheScreenAndCtrlQQuitsWithTheQuitNotification()
+    {
+        if (AppProcess.XvfbRun == null || AppProcess.Xdotool == null)
+            Assert.Fail("CI needs xvfb-run and xdotool for the window key test (.ci/run installs them)");
+        using var data = new TempFolder();
+        var result = AppProcess.RunScriptOnVirtualDisplay(Script, new Dictionary<string, string?> { ["DATA"] = data.Path });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Geometry: 1280x1024", result.Stdout); // the whole virtual screen
+        Assert.DoesNotContain("still running", result.Stdout);
+        Assert.Contains("program exit 0", result.Stdout);
+        string events = Path.Combine(data.Path, "analytics.jsonl");
+        Assert.True(File.Exists(events), result.ToString());
+        Assert.Contains(File.ReadLines(events), line => line.Contains("level_finish") && line.Contains("leave"));
+    }
+}
