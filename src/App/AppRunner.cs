@@ -52,6 +52,8 @@ public static class AppRunner
     private static int RunHeadless(Engine engine, AppOptions options)
     {
         using var signals = QuitSignals.Listen();
+        // Without a window the game sees a view of the window's opening size, so both runs lay out alike.
+        engine.Pointer.ViewSize = new System.Numerics.Vector2(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();
