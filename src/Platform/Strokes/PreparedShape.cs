@@ -15,7 +15,7 @@ internal sealed class PreparedShape
     /// <summary>How many strokes were joined to make the path.</summary>
     public int StrokeCount = 1;
 
-    /// <summary>How often the path crosses itself (segments that touch at a shared point do not count).</summary>
+    /// <summary>How often a loop crosses itself (segments that touch at a shared point do not count); counted for loops only.</summary>
     public int Crossings;
 
     /// <summary>For templates: this form is a loop and is compared with the candidate's closed loop.</summary>

@@ -29,6 +29,7 @@ public static partial class StrokeMatcher
         {
             var loop = CutLoop(points, size);
             if (loop != null) candidate.Loop = Normalize(loop, 1);
+            if (candidate.Loop != null) candidate.Loop.Crossings = CountCrossings(candidate.Loop);
         }
         return candidate;
     }
@@ -62,6 +63,7 @@ public static partial class StrokeMatcher
                     var shape = Normalize(buffer, 1);
                     if (shape == null) return null;
                     shape.Loop = true;
+                    shape.Crossings = CountCrossings(shape);
                     forms.Add(shape);
                 }
             }
@@ -206,7 +208,6 @@ public static partial class StrokeMatcher
             if (i > 0) ink += MathF.Sqrt((q.X - shape.X[i - 1]) * (q.X - shape.X[i - 1]) + (q.Y - shape.Y[i - 1]) * (q.Y - shape.Y[i - 1]));
         }
         shape.Ink = ink;
-        shape.Crossings = CountCrossings(shape);
         return shape;
     }
 

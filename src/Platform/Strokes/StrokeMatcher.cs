@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Runestroke.Platform.Strokes;
 
@@ -94,12 +95,33 @@ public static partial class StrokeMatcher
     /// <summary>1 − RMS distance after the best allowed turn of <paramref name="c"/> onto <paramref name="t"/>.</summary>
     internal static float Compare(PreparedShape c, PreparedShape t, out float cos, out float sin)
     {
-        float a = 0f, b = 0f;
-        var cx = c.X; var cy = c.Y; var tx = t.X; var ty = t.Y;
-        for (int i = 0; i < SampleCount; i++)
+        float a, b;
+        if (Vector.IsHardwareAccelerated && SampleCount % Vector<float>.Count == 0)
         {
-            a += cx[i] * tx[i] + cy[i] * ty[i];
-            b += cx[i] * ty[i] - cy[i] * tx[i];
+            var va = Vector<float>.Zero;
+            var vb = Vector<float>.Zero;
+            var cx = MemoryMarshal.Cast<float, Vector<float>>(c.X.AsSpan());
+            var cy = MemoryMarshal.Cast<float, Vector<float>>(c.Y.AsSpan());
+            var tx = MemoryMarshal.Cast<float, Vector<float>>(t.X.AsSpan());
+            var ty = MemoryMarshal.Cast<float, Vector<float>>(t.Y.AsSpan());
+            for (int i = 0; i < cx.Length; i++)
+            {
+                va += cx[i] * tx[i] + cy[i] * ty[i];
+                vb += cx[i] * ty[i] - cy[i] * tx[i];
+            }
+            a = Vector.Sum(va);
+            b = Vector.Sum(vb);
+        }
+        else
+        {
+            a = 0f;
+            b = 0f;
+            var cx = c.X; var cy = c.Y; var tx = t.X; var ty = t.Y;
+            for (int i = 0; i < SampleCount; i++)
+            {
+                a += cx[i] * tx[i] + cy[i] * ty[i];
+                b += cx[i] * ty[i] - cy[i] * tx[i];
+            }
         }
         // Turning c by θ gives a·cosθ + b·sinθ; its peak lies at atan2(b, a), clamped to the allowed range.
         float fit;
