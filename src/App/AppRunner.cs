@@ -73,7 +73,7 @@ public static class AppRunner
         GameBootstrap.InstallFacilities(engine, host);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();
-        host.Run(options.Frames, options.Screenshot);
+        host.Run(options.Frames, options.Screenshot, options.Frames.HasValue ? HeadlessRunner.FrameTime : null);
 
         if (options.Screenshot == null) return ExitCodes.Ok;
         if (host.ScreenshotSavedTo != null)

@@ -17,7 +17,7 @@ public static class CommandLineParser
           --seed N           seed the game's random numbers (an integer), so a run can be replayed
           --level N          play level N (N >= 1); it becomes the saved current level
           --scene NAME       run one scene on its own instead of the game (e.g. showcase)
-          --frames N         run N frames (N >= 1), then quit the way closing the window does
+          --frames N         run N frames of 1/60 s (N >= 1), then quit the way closing the window does
           --headless         run without a window at a fixed 1/60 s per frame; needs --frames
           --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
           --help             show this text

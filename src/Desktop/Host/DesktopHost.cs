@@ -105,14 +105,16 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>
     /// Runs frames until the window is closed, Ctrl+Q is pressed, the game asks to quit, or
     /// <paramref name="frames"/> frames have run (null: no limit). A <paramref name="screenshotPath"/> is
-    /// saved after the last of those frames. Ends by delivering the quit notification, then closes the window.
+    /// saved after the last of those frames. Each frame advances the game by the measured frame time, or by
+    /// <paramref name="fixedFrameTime"/> seconds when given (so a counted run shows the same moment on any
+    /// machine). Ends by delivering the quit notification, then closes the window.
     /// </summary>
-    public void Run(int? frames = null, string? screenshotPath = null)
+    public void Run(int? frames = null, string? screenshotPath = null, float? fixedFrameTime = null)
     {
         if (_closed) throw new InvalidOperationException("The window has already been closed.");
         var app = _engine.App;
         int appliedFrameRate = int.MinValue;
-        float frameTime = 1f / 60f;
+        float frameTime = fixedFrameTime ?? 1f / 60f;
         try
         {
             while (!app.QuitDelivered)
@@ -141,6 +143,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
                 FramesRun++;
                 if (frames.HasValue && FramesRun >= frames.Value) break;
 
+                if (fixedFrameTime.HasValue) continue;
                 float measured = Raylib.GetFrameTime();
                 frameTime = measured > 0 && float.IsFinite(measured) ? measured : 1f / 60f;
             }
