@@ -39,7 +39,7 @@ public sealed partial class StrokeRecognizer
             if (matched && ClearAfterMatch && latest) _kept.Clear();
             // One stroke fewer, unless a newer stroke has closed since (its own comparison supersedes this one).
             else if (!matched && latest && job.Strokes.Length > EffectiveMinimum) StartJob(job.Strokes[1..], job.Generation);
-            Recognized?.Invoke(result);
+            Recognized.Invoke(result);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Platform.Strokes;
 
@@ -58,10 +59,11 @@ public sealed partial class StrokeRecognizer : Component
     public static StrokeRecognizer? Instance { get; private set; }
 
     /// <summary>
-    /// Reports of the recognizer, raised on the main thread during its frame callback, one or more
-    /// frames after the stroke closed.
+    /// The result event: called with each report on the main thread during the recognizer's frame
+    /// callback, one or more frames after the stroke closed. Scenes bind it to an operation taking a
+    /// <see cref="RecognitionResult"/>; the binding clones with the recognizer.
     /// </summary>
-    public event Action<RecognitionResult>? Recognized;
+    public EventHook<RecognitionResult> Recognized = new();
 
     /// <summary>Number of the process-wide worker threads (1 to 64, default 4); shared by every recognizer.</summary>
     public int WorkerThreads

@@ -21,7 +21,7 @@ internal sealed class RecognizerRig
         Recognizer = Engine.CreateObject("recognizer").AddComponent<StrokeRecognizer>();
         Recognizer.Patterns.AddRange(RuneShapes.All.Select(r => r.Pattern));
         setup?.Invoke(Recognizer);
-        Recognizer.Recognized += r => Reports.Add((r, Engine.Clock.FrameCount, Environment.CurrentManagedThreadId));
+        Recognizer.Recognized.AddListener(r => Reports.Add((r, Engine.Clock.FrameCount, Environment.CurrentManagedThreadId)));
     }
 
     public RecordingLog Log => (RecordingLog)Engine.Log;

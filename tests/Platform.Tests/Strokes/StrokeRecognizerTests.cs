@@ -67,7 +67,7 @@ public class StrokeRecognizerTests
         feeder ??= engine.CreateObject("feeder").AddComponent<SameFrameFeeder>();
         recognizer.Patterns.Add(RuneShapes.Tornado.Pattern);
         var frames = new List<long>();
-        recognizer.Recognized += _ => frames.Add(engine.Clock.FrameCount);
+        recognizer.Recognized.AddListener(_ => frames.Add(engine.Clock.FrameCount));
         engine.RunFrame(1f / 60f);
 
         feeder.Target = recognizer;
@@ -78,6 +78,38 @@ public class StrokeRecognizerTests
         Assert.Empty(frames);
         engine.RunFrame(1f / 60f);
         Assert.Equal(new[] { fed + 1 }, frames);
+    }
+
+    private sealed class Handler : Component
+    {
+        public readonly List<RecognitionResult> Seen = new();
+
+        public void OnRecognize(RecognitionResult result) => Seen.Add(result);
+    }
+
+    [Fact]
+    public void A_binding_made_in_a_template_follows_the_clone_and_receives_the_reports()
+    {
+        var template = SceneObject.CreateTemplate("drawing area");
+        var recognizer = template.AddComponent<StrokeRecognizer>();
+        recognizer.Patterns.Add(RuneShapes.BlackHole.Pattern);
+        recognizer.AcceptanceThreshold = 0.75f;
+        var handler = template.AddChild("handler").AddComponent<Handler>();
+        recognizer.Recognized.Bind(handler, nameof(Handler.OnRecognize));
+
+        var engine = TestEngine.Started();
+        var clone = engine.Clone(template);
+        var liveRecognizer = clone.GetComponent<StrokeRecognizer>()!;
+        var liveHandler = clone.GetComponentInChildren<Handler>()!;
+        Assert.Equal(0.75f, liveRecognizer.AcceptanceThreshold);
+        Assert.Same(RuneShapes.BlackHole.Pattern, Assert.Single(liveRecognizer.Patterns));
+
+        liveRecognizer.AddStroke(RecognizerRig.Rune(RuneShapes.BlackHole));
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (liveHandler.Seen.Count == 0 && DateTime.UtcNow < until) engine.RunFrame(1f / 60f);
+
+        Assert.Same(RuneShapes.BlackHole.Pattern, Assert.Single(liveHandler.Seen).Pattern);
+        Assert.Empty(handler.Seen);
     }
 
     [Theory]
