@@ -1,0 +1,20 @@
+namespace Runestroke.Platform.Rendering;
+
+/// <summary>
+/// One draw of <see cref="DynamicGeometry"/>: a run of vertices and of indices relative to
+/// <see cref="BaseVertex"/> (at most <see cref="Mesh.MaxVertices"/> vertices), one blend and texture.
+/// </summary>
+public struct DynamicDraw
+{
+    public int BaseVertex;
+    public int VertexCount;
+    public int IndexStart;
+    public int IndexCount;
+    public BlendKind Blend;
+
+    /// <summary>The picture sampled by the vertices' coordinates; null for plain colour, or for the soft round dot when <see cref="SoftDot"/> is set.</summary>
+    public ITexture? Texture;
+
+    /// <summary>Particles without a texture of their own show a soft round dot.</summary>
+    public bool SoftDot;
+}

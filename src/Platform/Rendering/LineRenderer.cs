@@ -1,0 +1,179 @@
+using System.Numerics;
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Platform.Rendering;
+
+/// <summary>
+/// Draws a polyline as a flat strip that always faces the camera, with round ends. Positions are in the
+/// object's local space unless <see cref="WorldSpace"/> is set. Width and colour run from the start
+/// values at the first point to the end values at the last. Drawn while enabled and active.
+/// </summary>
+public sealed class LineRenderer : Component, IRegistrySlot
+{
+    [Serialized] private Vector3[] _positions = new Vector3[2];
+    [Serialized] private int _count = 2;
+
+    /// <summary>Full width at the first point, in world units.</summary>
+    [field: Serialized] public float StartWidth { get; set; } = 0.1f;
+
+    /// <summary>Full width at the last point, in world units.</summary>
+    [field: Serialized] public float EndWidth { get; set; } = 0.1f;
+
+    [field: Serialized] public Colour StartColour { get; set; } = Colour.White;
+    [field: Serialized] public Colour EndColour { get; set; } = Colour.White;
+
+    /// <summary>Optional material: its colour tints the strip and its texture is laid along it.</summary>
+    [field: Serialized] public Material? Material { get; set; }
+
+    /// <summary>Positions are world points rather than points of the object's local space.</summary>
+    [field: Serialized] public bool WorldSpace { get; set; }
+
+    int IRegistrySlot.RegistrySlot { get; set; } = -1;
+
+    /// <summary>Sets both widths.</summary>
+    public float Width
+    {
+        get => StartWidth;
+        set => StartWidth = EndWidth = value;
+    }
+
+    /// <summary>Sets both colours.</summary>
+    public Colour Colour
+    {
+        get => StartColour;
+        set => StartColour = EndColour = value;
+    }
+
+    /// <summary>Number of points. Growing keeps the points there are and adds points at the origin.</summary>
+    public int PositionCount
+    {
+        get => _count;
+        set
+        {
+            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), "A line cannot have a negative number of points.");
+            if (value > _positions.Length)
+            {
+                int size = Math.Max(4, _positions.Length);
+                while (size < value) size *= 2;
+                Array.Resize(ref _positions, size);
+            }
+            if (value > _count) Array.Clear(_positions, _count, value - _count);
+            _count = value;
+        }
+    }
+
+    /// <summary>The points in use.</summary>
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
+
+    public Vector3 GetPosition(int index)
+    {
+        CheckIndex(index);
+        return _positions[index];
+    }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        CheckIndex(index);
+        _positions[index] = position;
+    }
+
+    /// <summary>Replaces all points (the count becomes the span's length).</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        PositionCount = positions.Length;
+        positions.CopyTo(_positions);
+    }
+
+    /// <summary>World point of position <paramref name="index"/>.</summary>
+    public Vector3 WorldPosition(int index) => WorldSpace ? GetPosition(index) : Object.TransformPoint(GetPosition(index));
+
+    /// <summary>Length of the polyline, in world units.</summary>
+    public float WorldLength()
+    {
+        float sum = 0;
+        for (int i = 1; i < _count; i++) sum += Vector3.Distance(WorldPosition(i), WorldPosition(i - 1));
+        return sum;
+    }
+
+    /// <summary>
+    /// Bakes the strip as <paramref name="camera"/> sees it now into a new mesh in this object's local
+    /// space (the object's placement is not applied to the vertices), with its fronts and normals facing
+    /// the camera and the line's colours as vertex colours. Show it with a mesh renderer on this object.
+    /// </summary>
+    public Mesh BakeMesh(Camera camera, string name = "baked line")
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return BakeMesh(camera.Position, name);
+    }
+
+    /// <summary>As <see cref="BakeMesh(Camera, string)"/>, seen from the world point <paramref name="eye"/>.</summary>
+    public Mesh BakeMesh(Vector3 eye, string name = "baked line")
+    {
+        var geometry = new DynamicGeometry();
+        if (_count > 0)
+        {
+            geometry.Begin(Ribbon.MaxVertices(_count), BlendKind.Alpha, null, false);
+            AppendStrip(geometry, eye);
+        }
+        Matrix4x4.Invert(Object.WorldMatrix, out var toLocal);
+        var toLocalRotation = Quaternion.Inverse(Object.Rotation);
+        var verts = geometry.Vertices;
+        var positions = new Vector3[verts.Length];
+        var normals = new Vector3[verts.Length];
+        var colours = new Colour[verts.Length];
+        var uvs = new Vector2[verts.Length];
+        for (int i = 0; i < verts.Length; i++)
+        {
+            var w = verts[i].Position;
+            positions[i] = Vector3.Transform(w, toLocal);
+            var towardEye = eye - w;
+            normals[i] = Vector3.Transform(towardEye.LengthSquared() > 1e-12f ? Vector3.Normalize(towardEye) : -Vector3.UnitZ, toLocalRotation);
+            uint c = verts[i].Colour;
+            colours[i] = Colour.FromBytes((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+            uvs[i] = verts[i].Uv;
+        }
+        var src = geometry.Indices;
+        var indices = new int[src.Length];
+        for (int i = 0; i < src.Length; i += 3)
+        {
+            int a = src[i], b = src[i + 1], c = src[i + 2];
+            // Fronts towards the eye: the winding's normal must point at it.
+            var wa = verts[a].Position;
+            var face = Vector3.Cross(verts[b].Position - wa, verts[c].Position - wa);
+            if (Vector3.Dot(face, eye - wa) < 0) (b, c) = (c, b);
+            indices[i] = a;
+            indices[i + 1] = b;
+            indices[i + 2] = c;
+        }
+        return new Mesh(name, positions, normals, colours, uvs, indices);
+    }
+
+    /// <summary>Appends this line's strip, seen from <paramref name="eye"/>, to geometry already begun for it.</summary>
+    internal void AppendStrip(DynamicGeometry into, Vector3 eye, Colour tint = default, bool useTint = false)
+    {
+        int n = _count;
+        if (n == 0) return;
+        var (world, widths, colours) = Ribbon.Scratch(n);
+        var m = WorldSpace ? Matrix4x4.Identity : Object.WorldMatrix;
+        for (int i = 0; i < n; i++)
+        {
+            float f = n > 1 ? (float)i / (n - 1) : 0f;
+            world[i] = Vector3.Transform(_positions[i], m);
+            widths[i] = MathF.Max(0f, StartWidth + (EndWidth - StartWidth) * f);
+            var c = Colour.Lerp(StartColour, EndColour, f);
+            if (useTint) c *= tint;
+            colours[i] = c.ToPackedRgba();
+        }
+        Ribbon.Build(into, world.AsSpan(0, n), widths.AsSpan(0, n), colours.AsSpan(0, n), eye);
+    }
+
+    private void CheckIndex(int index)
+    {
+        if ((uint)index >= (uint)_count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"Point {index} does not exist; the line has {_count}.");
+    }
+
+    public override void OnEnable() => Engine.Rendering.Lines.Add(this);
+
+    public override void OnDisable() => Object.Engine?.Rendering.Lines.Remove(this);
+}

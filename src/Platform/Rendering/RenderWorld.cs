@@ -1,0 +1,49 @@
+namespace Runestroke.Platform.Rendering;
+
+/// <summary>
+/// Everything the backend draws for one engine: the lighting and the enabled cameras, mesh renderers,
+/// lines, trails and particle effects (each registers itself while it is active and enabled). Reached
+/// through <see cref="Engine.Rendering"/>. Main thread only.
+/// </summary>
+public sealed class RenderWorld
+{
+    private Camera? _mainCamera;
+
+    /// <param name="seed">Seeds <see cref="EffectsRandom"/>, so effects replay alike for one engine seed.</param>
+    public RenderWorld(int seed = 1) => EffectsRandom = new Random.RandomSource(seed ^ 0x2c1b3c6d);
+
+    /// <summary>
+    /// Random numbers for looks only (particle scatter), kept apart from the engine's source so that
+    /// effects never change the game's own random sequence.
+    /// </summary>
+    public Random.RandomSource EffectsRandom { get; }
+
+    public Lighting Lighting { get; } = new();
+
+    public RenderRegistry<Camera> Cameras { get; } = new();
+    public RenderRegistry<MeshRenderer> Meshes { get; } = new();
+    public RenderRegistry<SkinnedMeshRenderer> SkinnedMeshes { get; } = new();
+    public RenderRegistry<LineRenderer> Lines { get; } = new();
+    public RenderRegistry<TrailRenderer> Trails { get; } = new();
+    public RenderRegistry<Particles.ParticleEffect> Particles { get; } = new();
+
+    /// <summary>
+    /// The camera the world is seen through: the one set here while it is active and enabled; otherwise
+    /// the first enabled camera on an object tagged "MainCamera"; otherwise the first enabled camera.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (_mainCamera is { } c && c.Alive && c.IsActiveAndEnabled) return c;
+            Camera? first = null;
+            foreach (var cam in Cameras.Items)
+            {
+                if (cam.Object.CompareTag("MainCamera")) return cam;
+                first ??= cam;
+            }
+            return first;
+        }
+        set => _mainCamera = value;
+    }
+}
