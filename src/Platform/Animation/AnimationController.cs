@@ -90,9 +90,9 @@ public sealed partial class AnimationController : Component
         EnsureStarted();
         if (_state < 0) return;
         float dt = float.IsFinite(seconds) ? MathF.Max(0, seconds) * _speed : 0;
-        TryTransitions();
+        bool moved = TryTransitions(exitTimeOnly: false);
         Step(dt);
-        TryTransitions();
+        if (!moved) TryTransitions(exitTimeOnly: true);
         ApplyPose();
     }
 
@@ -131,7 +131,8 @@ public sealed partial class AnimationController : Component
         _fresh = true;
     }
 
-    private void TryTransitions()
+    /// <summary>Takes the first transition that may be taken now; after the step only those with an exit time, so that one frame takes at most one condition-driven transition.</summary>
+    private bool TryTransitions(bool exitTimeOnly)
     {
         var graph = Graph!;
         var list = graph.Resolved;
@@ -142,13 +143,15 @@ public sealed partial class AnimationController : Component
             var (from, t, to) = list[i];
             if (from >= 0 && from != _state) continue;
             if (from < 0 && to == _state && !t.CanRestartTarget) continue;
+            if (exitTimeOnly && t.ExitTime == null) continue;
             if (t.ExitTime is { } exit && normalized < exit) continue;
             if (t.ExitTime == null && t.Conditions.Count == 0) continue; // would fire every frame
             if (!ConditionsHold(t)) continue;
             ConsumeTriggers(t);
             Enter(to, 0f, t.Duration);
-            return;
+            return true;
         }
+        return false;
     }
 
     private bool ConditionsHold(StateTransition t)
