@@ -15,6 +15,8 @@ public static class BootScene
     public static void Build(Engine engine)
     {
         if (SkinController.Instance == null) CatalogueBuilder.Build(engine);
+        if (SoundManager.Instance == null) engine.CreateObject("SoundManager").AddComponent<SoundManager>();
+        // The pool of loose cubes and spells joins the survivors here.
         engine.CreateObject("SceneLoader").AddComponent<SceneLoader>();
     }
 }

@@ -12,6 +12,7 @@ public static class ProcessState
         GameManager.ResetProcessState();
         UIManager.ResetProcessState();
         SkinController.ResetProcessState();
+        SoundManager.ResetProcessState();
         DeveloperOptions.ResetProcessState();
         Analytics.ResetProcessState();
         GameServices.Detach();

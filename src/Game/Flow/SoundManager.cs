@@ -1,0 +1,75 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Game.Flow;
+
+/// <summary>
+/// The game's one entry point for sound effects. Each operation plays its named sound once at full
+/// volume, as a plain sound or at an object's position, and nothing while the sound switch is off.
+/// Lives for the whole run.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const string EnemyHited = "_enemy_hited";
+    public const string EnemyKilled = "_enemy_killed";
+    public const string Wrong = "_wrong";
+    public const string PlayerHited = "_player_hited";
+    public const string Pop = "_pop";
+    public const string SelectShop = "_select_shop";
+    public const string OpenChest = "_open_chest";
+
+    /// <summary>Hit sounds of the six spells, played through <see cref="Play3DSound"/>.</summary>
+    public static readonly IReadOnlyList<string> SpellHitSounds = new[] { "fireballHit", "iceHit", "lightningHit", "tornadoHit", "acidHit", "blackholeHit" };
+
+    private static SoundManager? _instance;
+
+    /// <summary>The sound manager, or null before it is created.</summary>
+    public static SoundManager? Instance => _instance is { Alive: true } ? _instance : null;
+
+    public override void OnCreate()
+    {
+        Object.KeepAcrossLoads();
+        _instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>A launched line first touches an enemy's cube; a chest lock breaks.</summary>
+    public void PlayEnemyHited(SceneObject _transform) => PlayAt(EnemyHited, _transform);
+
+    public void PlayEnemyDeath(SceneObject _transform) => PlayAt(EnemyKilled, _transform);
+
+    public void PlayWrong(SceneObject _transform) => PlayAt(Wrong, _transform);
+
+    /// <summary>An enemy reached the camera and took a life.</summary>
+    public void PlayEnemyHit(SceneObject _transform) => PlayAt(PlayerHited, _transform);
+
+    /// <summary>A body part of an enemy is hit.</summary>
+    public void PlayEnemyCrack(SceneObject _transform) => PlayAt(Pop, _transform);
+
+    public void PlaySelectSound() => Play(SelectShop);
+
+    public void PlayOpenChestSound() => Play(OpenChest);
+
+    /// <summary>Plays <paramref name="name"/> where <paramref name="_transform"/> is now (spell launch and hit sounds).</summary>
+    public void Play3DSound(SceneObject _transform, string name) => PlayAt(name, _transform);
+
+    /// <summary>The player's sound switch; no screen manager means no level is running, so no sound.</summary>
+    public static bool SoundOn => UIManager.Instance is { soundEnabled: true };
+
+    private void Play(string name)
+    {
+        if (!SoundOn) return;
+        Engine.Audio.Play(name, 1f);
+    }
+
+    private void PlayAt(string name, SceneObject? at)
+    {
+        if (!SoundOn || at == null) return;
+        Engine.Audio.PlayAt(name, at.Position, 1f);
+    }
+
+    internal static void ResetProcessState() => _instance = null;
+}
