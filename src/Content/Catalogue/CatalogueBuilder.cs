@@ -3,6 +3,7 @@ using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Rendering;
 using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Catalogue;
@@ -29,8 +30,11 @@ public static class CatalogueBuilder
         {
             var skin = new HandsType
             {
-                linePrefab = SceneObject.CreateTemplate("Line " + entry.Name),
-                VFX = SceneObject.CreateTemplate("Effect " + entry.Name),
+                linePrefab = SkinAssets.Line(entry),
+                leftHand = SkinAssets.Hand(entry, left: true),
+                rightHand = SkinAssets.Hand(entry, left: false),
+                trailRenderer = SkinAssets.Trail(entry),
+                VFX = SkinAssets.Effect(entry),
                 VFXForLeft = entry.EffectForLeft,
                 weaponSprite = CataloguePictures.Weapon(entry),
                 lineSprite = CataloguePictures.Line(entry),
@@ -53,6 +57,7 @@ public static class CatalogueBuilder
                 levelToUnlock = entry.LevelToUnlock,
                 deathWay = entry.DeathWay,
                 runeColor = entry.Color,
+                armorMaterial = ArmorMaterial(entry),
                 runeSprite = CataloguePictures.RuneIcon(entry),
                 runeEffect = CataloguePictures.RuneEffect(entry),
                 runeBlackEffect = CataloguePictures.RuneBlack(entry),
@@ -86,5 +91,12 @@ public static class CatalogueBuilder
         }
         pointer.LocalPosition = hint.points[0].LocalPosition;
         return hint;
+    }
+
+    /// <summary>Enemy armor of this rune's kind: the rune's colour, a little glowing.</summary>
+    public static Material ArmorMaterial(RuneCatalogue.Entry entry)
+    {
+        var colour = Colour.FromVector4(entry.Color);
+        return new Material("armor " + entry.Name, colour) { Emission = colour * 0.25f };
     }
 }

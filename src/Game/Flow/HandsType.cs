@@ -1,4 +1,5 @@
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Rendering;
 using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Flow;
@@ -8,6 +9,15 @@ public sealed class HandsType
 {
     /// <summary>Template cloned for each line the player draws.</summary>
     public SceneObject? linePrefab;
+
+    /// <summary>Its shared mesh is the left hand's mesh in this skin.</summary>
+    public SkinnedMeshRenderer? leftHand;
+
+    /// <summary>Its shared mesh is the right hand's mesh in this skin.</summary>
+    public SkinnedMeshRenderer? rightHand;
+
+    /// <summary>Template of the trail dots that follow a launched line.</summary>
+    public TrailRenderer? trailRenderer;
 
     /// <summary>The skin's picture in the shop.</summary>
     public Picture? weaponSprite;

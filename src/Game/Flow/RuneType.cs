@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Game.Spells;
+using Runestroke.Platform.Rendering;
 using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Flow;
@@ -30,6 +31,9 @@ public sealed class RuneType
 
     /// <summary>Available; run-time state.</summary>
     public bool unlocked;
+
+    /// <summary>The look of enemy armor of this rune's kind.</summary>
+    public Material? armorMaterial;
 
     /// <summary>The spell it casts and the armor it breaks.</summary>
     public DeathWays deathWay;

@@ -1,3 +1,4 @@
+using Runestroke.Platform.Animation;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.UI;
 
@@ -20,6 +21,9 @@ public class UIScreen : Component
     /// <summary>Fired when the screen begins to show; listeners are set in the template.</summary>
     public EventHook showBegin = new();
 
+    /// <summary>The screen's show and hide animation; may be absent.</summary>
+    public AnimationController? animatorUI;
+
     public override void OnCreate() => OnAwake();
 
     public virtual void OnAwake() { }
@@ -32,12 +36,17 @@ public class UIScreen : Component
     public virtual void On()
     {
         OnUpdateStart();
+        if (animatorUI == null) return;
+        animatorUI.SetTrigger("show");
+        // One frame at once, so the first drawn frame already shows the animation begun.
+        animatorUI.Advance(Engine.Clock.FrameTime);
     }
 
     /// <summary>Starts hiding: fires the hide hook, then plays the "hide" animation if there is one.</summary>
     public virtual void Off()
     {
         OnOffStart();
+        animatorUI?.SetTrigger("hide");
     }
 
     public virtual void OffNow() { }

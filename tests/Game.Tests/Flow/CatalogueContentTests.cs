@@ -1,4 +1,5 @@
 using Runestroke.Game.Flow;
+using Runestroke.Platform.Rendering;
 using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Game.Tests.Flow;
@@ -12,12 +13,25 @@ public sealed class CatalogueContentTests : GameTest
         Engine.Start();
         var catalogue = SkinController.Instance!;
         Assert.Equal(9, catalogue.skins!.skins.Count);
-        Assert.All(catalogue.skins.skins, s => Assert.NotNull(s.skinPrefab.linePrefab));
+        Assert.All(catalogue.skins.skins, s =>
+        {
+            var skin = s.skinPrefab;
+            Assert.NotNull(skin.linePrefab!.GetComponent<LineRenderer>());
+            Assert.NotNull(skin.leftHand!.SharedMesh);
+            Assert.NotNull(skin.rightHand!.SharedMesh);
+            Assert.NotNull(skin.trailRenderer);
+            Assert.NotNull(skin.VFX);
+            Assert.NotNull(skin.weaponSprite);
+            Assert.NotNull(skin.lineSprite);
+        });
+        Assert.True(catalogue.skins.skins[0].skinPrefab.VFXForLeft); // skin 0's effect is the push effect of skins without one
         Assert.Equal(9, catalogue.skins.skins.Select(s => s.name).Distinct().Count());
 
         var runes = catalogue.runes!.runes.Select(r => r.runePrefab).ToList();
         Assert.Equal(new[] { DeathWays.explodeGreen, DeathWays.frozen, DeathWays.toxic, DeathWays.tornado, DeathWays.blackHole, DeathWays.lightning },
             runes.Select(r => r.deathWay));
+        Assert.All(runes, r => Assert.True(r.runeSprite != null && r.runeEffect != null && r.runeBlackEffect != null
+            && r.armorSprite != null && r.armorBrokenSprite != null && r.armorMaterial != null));
         var levels = runes.Select(r => r.levelToUnlock).ToList();
         Assert.Equal(levels.OrderBy(l => l), levels);
         Assert.Equal(6, levels.Distinct().Count());
