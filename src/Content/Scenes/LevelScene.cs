@@ -3,10 +3,14 @@ using Runestroke.Content.Screens;
 using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
+using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Scenes;
 
-/// <summary>A placeholder level scene: the game's managers and a sky, a ground and the level number.</summary>
+/// <summary>
+/// A placeholder level scene until the level files replace it: the game's managers, a camera, a sky,
+/// a ground with a row of posts along the way, and the level number.
+/// </summary>
 public static class LevelScene
 {
     public static string NameOf(int level) => "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -16,11 +20,49 @@ public static class LevelScene
         // Reports "leave" and saves when the app quits during this scene.
         engine.CreateObject("GameManager").AddComponent<GameManager>();
 
+        BuildWorld(engine, level);
+
         var backdrop = UiBuilder.Canvas(engine, "Backdrop", sortOrder: -10);
-        UiBuilder.Label(backdrop.Object, "Scene number", "Scene " + level, 64, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(900, 90));
+        UiBuilder.Label(backdrop.Object, "Level number", NameOf(level), 72, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(900, 100));
 
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
         ui.root = UiBuilder.Canvas(engine, "Screens");
         ui.Settings = ScreenTemplates.Build();
+    }
+
+    private static void BuildWorld(Engine engine, int level)
+    {
+        var lighting = engine.Rendering.Lighting;
+        lighting.Reset();
+        // Each level gets its own sky tint so scenes tell apart at a glance.
+        float hue = (level * 0.137f) % 1f;
+        lighting.SkyTop = Colour.Lerp(Colour.FromBytes(70, 120, 200), Colour.FromBytes(120, 90, 190), hue);
+
+        var camera = engine.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Position = new Vector3(0, 2.2f, 0);
+        camera.AddComponent<Camera>();
+
+        var groundMaterial = new Material("ground", Colour.FromBytes(92, 140, 74));
+        var ground = engine.CreateObject("Ground");
+        ground.Position = new Vector3(0, -0.25f, 90);
+        ground.LocalScale = new Vector3(80, 0.5f, 220);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = BuiltInMeshes.Cube;
+        renderer.Material = groundMaterial;
+
+        var postMaterial = new Material("post", Colour.FromBytes(150, 130, 110));
+        for (int i = 0; i < 8; i++)
+        {
+            foreach (float side in new[] { -4f, 4f })
+            {
+                var post = engine.CreateObject("Post");
+                post.Position = new Vector3(side, 1f, 12 + i * 14);
+                post.LocalScale = new Vector3(0.5f, 2f, 0.5f);
+                var r = post.AddComponent<MeshRenderer>();
+                r.Mesh = BuiltInMeshes.Cube;
+                r.Material = postMaterial;
+            }
+        }
     }
 }
