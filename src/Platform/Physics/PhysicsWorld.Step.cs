@@ -5,10 +5,14 @@ public sealed partial class PhysicsWorld
 {
     private int _stamp;
 
+    /// <summary>Stopwatch ticks spent in Jitter's own step and in the whole of <see cref="Simulate"/> (diagnostics).</summary>
+    internal long JitterTicks, SimulateTicks;
+
     /// <summary>Step 4 of the frame: simulates <paramref name="step"/> seconds, then delivers the contacts it found.</summary>
     public void Simulate(float step)
     {
         if (!(step > 0) || !float.IsFinite(step)) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _stamp++;
 
         for (int i = 0; i < _bodies.Count; i++)
@@ -20,13 +24,16 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < _followers.Count; i++) PushFollower(_followers[i]);
 
+        long before = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(step, MultiThreaded);
+        JitterTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
 
         for (int i = 0; i < _bodies.Count; i++) PushBack(_bodies[i]);
 
         FindCollisions();
         FindTriggerOverlaps();
         Deliver();
+        SimulateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     private static void PushFollower(Collider c)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Platform.Objects;
 using Runestroke.Platform.Physics;
 
 namespace Runestroke.Platform.Tests.Physics;
@@ -68,7 +69,7 @@ public class MeshColliderTests
         Assert.Equal(diagonal.OrderBy(x => x), touched.OrderBy(x => x));
     }
 
-    private sealed class TouchSet : Objects.Component
+    private sealed class TouchSet : Component
     {
         [NonSerialized] public HashSet<string>? Touched;
         public override void OnTriggerEnter(Collider other)

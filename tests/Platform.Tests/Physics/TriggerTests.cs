@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Platform.Objects;
 using Runestroke.Platform.Physics;
 
 namespace Runestroke.Platform.Tests.Physics;
@@ -63,7 +64,7 @@ public class TriggerTests
         Assert.Equal(2, log.Count("enter:camera"));
     }
 
-    private sealed class TagReader : Objects.Component
+    private sealed class TagReader : Component
     {
         [NonSerialized] public Action<string>? Seen;
         public override void OnTriggerEnter(Collider other) => Seen?.Invoke(other.Object.Tag);
@@ -157,7 +158,7 @@ public class TriggerTests
         Assert.Equal(0, e.Physics.TriggerPairCount);
     }
 
-    private sealed class OffOnFirstTouch : Objects.Component
+    private sealed class OffOnFirstTouch : Component
     {
         public int Touches;
         public override void OnTriggerEnter(Collider other)
