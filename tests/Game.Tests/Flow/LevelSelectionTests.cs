@@ -83,16 +83,17 @@ public sealed class LevelSelectionTests : GameTest
     [Fact]
     public void Boot_that_draws_scene_zero_boots_again_and_ends_in_a_level_scene()
     {
-        // Find a seed whose first normal draw is scene 0.
-        int seed = Enumerable.Range(1, 500).First(s =>
+        // About one normal draw in twelve is scene 0; some seed in the first hundred makes it.
+        bool seenRepeat = false;
+        for (int seed = 1; seed <= 100 && !seenRepeat; seed++)
         {
-            var probe = new Runestroke.Platform.Random.RandomSource(s);
-            return probe.Range(0, 19) == 0;
-        });
-        Boot(seed: seed, store: StoreWithLevel(21));
-        Assert.True(Engine.Scenes.LoadCount >= 3); // boot, boot again, a level
-        Assert.InRange(Engine.Scenes.CurrentIndex, 1, 18);
-        Assert.Equal(21, Store.Get("Level"));
+            ProcessState.Reset();
+            Boot(seed: seed, store: StoreWithLevel(21));
+            Assert.InRange(Engine.Scenes.CurrentIndex, 1, 18);
+            Assert.Equal(21, Store.Get("Level"));
+            seenRepeat = Engine.Scenes.LoadCount >= 3; // boot, boot again, a level
+        }
+        Assert.True(seenRepeat);
     }
 
     [Fact]
