@@ -20,7 +20,7 @@ public static class RuneShapes
     public static readonly RuneShape Lightning = Make("lightning", closed: true,
         new Vector2[] { new(0.7f, 0f), new(0.1f, 0.62f), new(0.48f, 0.6f), new(0.3f, 1f), new(0.9f, 0.38f), new(0.52f, 0.4f) });
 
-    /// <summary>A funnel of three loops narrowing downwards, ending in a point.</summary>
+    /// <summary>A funnel: a coil seen from the side, three turns narrowing downwards, ending in a point.</summary>
     public static readonly RuneShape Tornado = Make("tornado", closed: false, Funnel());
 
     /// <summary>An upward arrow: the shaft from the bottom, then the left barb and back, then the right barb.</summary>
@@ -30,7 +30,7 @@ public static class RuneShapes
     /// <summary>A flat spiral of two turns from the outside in, wider than tall like a disc seen from the side.</summary>
     public static readonly RuneShape BlackHole = Make("black hole", closed: false, Spiral());
 
-    /// <summary>All six, in the game's rune order.</summary>
+    /// <summary>All six.</summary>
     public static readonly IReadOnlyList<RuneShape> All = new[] { Fireball, IceShard, Lightning, Tornado, ToxicArrow, BlackHole };
 
     /// <summary>The shape with this name, or null.</summary>
@@ -42,13 +42,14 @@ public static class RuneShapes
 
     private static RuneShape Make(string name, bool closed, Vector2[] path)
     {
-        // A few templates: as designed, narrower, wider, and with the corners cut the way a fast hand cuts them.
+        // A few templates: as designed, narrower, wider, and with the corners cut the way a fast hand
+        // cuts them (a curve has no corners to cut: squatter instead).
         var templates = new[]
         {
             new StrokeTemplate(path, closed),
             new StrokeTemplate(Stretch(path, 0.82f, 1f), closed),
             new StrokeTemplate(Stretch(path, 1.18f, 1f), closed),
-            new StrokeTemplate(RoundCorners(path, closed), closed),
+            new StrokeTemplate(path.Length > 12 ? Stretch(path, 1f, 0.85f) : RoundCorners(path, closed), closed),
         };
         return new RuneShape(name, path, closed, new StrokePattern(name, templates));
     }

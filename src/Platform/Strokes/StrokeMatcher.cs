@@ -7,12 +7,15 @@ namespace Runestroke.Platform.Strokes;
 /// Our unistroke matcher. Each path is resampled to evenly spaced points, moved to its centroid and
 /// scaled to unit root-mean-square radius; a candidate is then compared point by point with every
 /// form of a template (both directions, and every starting point of a loop) after turning it by the
-/// best angle within ±<see cref="MaxRotationDegrees"/> (found in closed form, no search). The score
-/// is 1 − the root-mean-square distance between the two point sets, clamped to 0..1.
+/// best angle within ±<see cref="MaxRotationDegrees"/> (found in closed form, no search); the two
+/// best forms of each pattern are then fitted again letting points slide a little along the path
+/// (a narrow-band time warp). The score is 1 − the root-mean-square distance between the two point
+/// sets, clamped to 0..1.
 /// Rejection: strokes smaller than the minimum size (taps) score nothing; a loop template only
-/// matches a stroke that comes back to its start; a form whose amount of ink (path length over
-/// radius) differs by more than <see cref="InkTolerance"/> times is skipped, which keeps plain
-/// lines and arcs (little ink) and scribbles (much ink) away from every rune.
+/// matches a stroke that comes back to its start (cut where it closes) and does not cross itself
+/// much more than the template; a form whose amount of ink (path length over radius) differs by
+/// more than <see cref="InkTolerance"/> times is skipped, which keeps plain lines and arcs (little
+/// ink) and scribbles (much ink) away from every rune.
 /// Pure and thread-safe: worker threads call it with immutable inputs.
 /// </summary>
 public static partial class StrokeMatcher
