@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Particles;
 
 namespace Runestroke.Platform.UI;
 
@@ -113,7 +114,14 @@ public sealed class UISystem : IEngineSystem
                 interactable &= g.Interactable;
             }
 
-        if (rect != null)
+        if (rect == null)
+        {
+            // Effects on plain objects below a rectangle spring from its centre.
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ParticleEffect { Enabled: true, Space: ParticleSpace.Ui, ParticleCount: > 0 } fx && alpha > 0f)
+                    _drawList.Add(new UIDrawItem(fx, parentToCanvas * Matrix3x2.CreateScale(scale), parentMin + parentSize / 2f, Vector2.Zero, new Vector4(1, 1, 1, alpha), scale));
+        }
+        else
         {
             var toView = rect.ToCanvas * Matrix3x2.CreateScale(scale);
             for (int i = 0; i < components.Count; i++)
@@ -133,6 +141,9 @@ public sealed class UISystem : IEngineSystem
                         break;
                     case PressArea { Enabled: true } area:
                         if (interactable) _targets.Add(new Target(rect, area, true));
+                        break;
+                    case ParticleEffect { Enabled: true, Space: ParticleSpace.Ui, ParticleCount: > 0 } fx:
+                        if (alpha > 0f) _drawList.Add(new UIDrawItem(fx, toView, rect.RectMin + rect.Pivot * rect.RectSize, Vector2.Zero, new Vector4(1, 1, 1, alpha), scale));
                         break;
                 }
             }
