@@ -23,6 +23,7 @@ public abstract class Collider : Component
     internal bool Registered;
     internal int RegisteredSlot = -1;
     internal Body? BoundBody;
+    internal Body? Owner;
     internal RigidBody? FollowerBody;
     internal bool InJitter;
     internal int FollowerSlot = -1;

@@ -100,7 +100,8 @@ public sealed partial class PhysicsWorld
     private void Consider(Collider x, Collider y)
     {
         if (ReferenceEquals(x.ObjectOrNull, y.ObjectOrNull)) return;
-        if (x.BoundBody != null && ReferenceEquals(x.BoundBody, y.BoundBody)) return;
+        if (x.Owner != null && ReferenceEquals(x.Owner, y.Owner)) return; // parts of one body never meet
+
         if (!JitterMath.BoxesTouch(x.WorldBox, y.WorldBox) || !ShapeOverlap.Test(x, y)) return;
         long key = KeyOf(x, y);
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out bool known);

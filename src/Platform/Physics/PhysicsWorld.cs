@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.RegisteredSlot = _colliders.Count;
         _colliders.Add(c);
         c.ShapeDirty = true;
+        c.Owner = OwnerOf(c.Object);
         TreeFor(c.Layer, c.IsTrigger).Add(c);
         if (!c.IsTrigger) BindSolid(c);
     }
@@ -175,11 +176,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return trees[layer] ??= new ProxyTree(layer, trigger);
     }
 
+    /// <summary>
+    /// A solid collider joins the body on its own object. Under a body further up (a part of a moving
+    /// figure) it gets no Jitter shape, so the figure never pushes itself; it still meets triggers.
+    /// </summary>
     private void BindSolid(Collider c)
     {
         var body = c.Object.GetComponent<Body>();
         if (body is { Registered: true } && c.Kind != ShapeKind.Mesh) AttachToBody(c, body);
-        else MaybeFollow(c);
+        else if (c.Owner == null) MaybeFollow(c);
     }
 
     private ColliderShape[] ShapesOf(Collider c, Vector3 scale)
@@ -258,12 +263,41 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
+    /// <summary>The nearest enabled body on the object or above it.</summary>
+    private static Body? OwnerOf(SceneObject o)
+    {
+        for (var node = o; node != null; node = node.Parent)
+        {
+            var comps = node.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Body { Enabled: true, Destroyed: false } b) return b;
+        }
+        return null;
+    }
+
+    /// <summary>A body came: active colliders on its object and below it now belong to it (or to a nearer body).</summary>
+    private void RefreshOwners(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var comps = node.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider { Registered: true } c) continue;
+            var owner = OwnerOf(node);
+            if (ReferenceEquals(owner, c.Owner)) continue;
+            c.Owner = owner;
+            if (c.InJitter && owner != null && c.BoundBody == null) Unbind(c);
+        }
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++) RefreshOwners(children[i]);
+    }
+
     private void RecheckFollowers()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.IsTrigger && c.BoundBody == null && !c.InJitter) MaybeFollow(c);
+            if (!c.IsTrigger && c.BoundBody == null && !c.InJitter && c.Owner == null) MaybeFollow(c);
         }
     }
 
@@ -296,6 +330,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             Unbind(c);
             AttachToBody(c, b);
         }
+        RefreshOwners(o);
         ApplyMass(b);
         b.Wake();
     }
@@ -310,7 +345,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var c = b.Colliders[i];
             foreach (var s in c.JitterShapes!) rb.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             c.BoundBody = null;
-            if (objectStays && c.Registered) MaybeFollow(c);
+            if (objectStays && c.Registered) { c.Owner = OwnerOf(c.Object); if (c.Owner == null) MaybeFollow(c); }
         }
         b.Colliders.Clear();
         rb.Velocity = default;

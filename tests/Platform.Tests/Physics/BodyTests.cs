@@ -220,6 +220,30 @@ public class BodyTests
     }
 
     [Fact]
+    public void Parts_of_one_body_neither_meet_nor_push_each_other()
+    {
+        var e = PhysicsScene.Engine();
+        var (enemy, body) = e.DynamicBox("enemy", new Vector3(0, 5, 0));
+        body.UseGravity = false;
+        var cube = enemy.AddChild("cube"); // a cube trigger inside the body's own box
+        cube.AddComponent<BoxCollider>().IsTrigger = true;
+        var log = cube.AddComponent<ContactLog>();
+        var plate = enemy.AddChild("plate"); // a solid part under the body, overlapping its box
+        plate.LocalPosition = new Vector3(0.3f, 0, 0);
+        plate.AddComponent<SphereCollider>().Radius = 0.4f;
+        var visitor = e.CreateObject("visitor");
+        visitor.Position = new Vector3(0, 5, 0.4f);
+        var touch = visitor.AddComponent<SphereCollider>();
+        touch.Radius = 0.2f;
+        touch.IsTrigger = true;
+
+        e.Steps(30);
+
+        Assert.Equal(new[] { "enter:visitor" }, log.Events);
+        Assert.Equal(new Vector3(0, 5, 0), enemy.Position, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
     public void Cloned_template_keeps_its_physics_settings()
     {
         var e = PhysicsScene.Engine();
