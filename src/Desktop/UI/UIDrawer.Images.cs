@@ -49,8 +49,8 @@ public sealed partial class UIDrawer
             }
         }
 
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture); // after Begin: a change of draw mode resets the batch's texture
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         if (picture != null && picture.IsSliced)
         {
@@ -112,8 +112,8 @@ public sealed partial class UIDrawer
         foreach (var c in breaks) if (c < sweep) angles[n++] = c;
         angles[n++] = sweep;
 
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         for (int i = 0; i + 1 < n; i++)
         {

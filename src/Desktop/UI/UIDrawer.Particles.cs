@@ -22,8 +22,8 @@ public sealed partial class UIDrawer
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Additive);
         }
-        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         foreach (ref readonly var p in particles)
         {
             var c = p.Colour;
