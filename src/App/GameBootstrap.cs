@@ -1,9 +1,13 @@
 using Runestroke.Content;
+using Runestroke.Desktop.Audio;
 using Runestroke.Desktop.DevPanel;
+using Runestroke.Desktop.Haptics;
 using Runestroke.Desktop.Host;
 using Runestroke.Desktop.Splash;
+using Runestroke.Desktop.UI;
 using Runestroke.Platform;
 using Runestroke.Platform.Analytics;
+using Runestroke.Platform.Audio;
 using Runestroke.Platform.Storage;
 
 namespace Runestroke.App;
@@ -27,8 +31,14 @@ public static class GameBootstrap
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
         if (host == null) return;
+        // Sounds are synthesized at start-up; without an audio device the game runs silent after one log line.
+        engine.Audio = new DesktopAudio(SoundBank.Synthesize(), engine.Random, engine.Log);
+        var shake = new ScreenShakeHaptics(host.View);
+        engine.Haptics = shake;
+        engine.AddSystem(shake);
         // Drawers, one line each, in the order they draw.
         host.AddDrawer(new SceneCardDrawer(engine)); // stand-in: remove once the world renderer draws the scenes
+        host.AddDrawer(new UIDrawer(engine));
         // Keep these two last: the panel over the game, the splash over everything while it fades.
         host.AddDrawer(new DevPanelDrawer(engine));
         host.AddDrawer(new SplashDrawer(engine));
