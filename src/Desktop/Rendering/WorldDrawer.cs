@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+using Runestroke.Desktop.Host;
+using Runestroke.Platform;
+using Runestroke.Platform.Rendering;
+using Colour = Runestroke.Platform.Rendering.Colour;
+
+namespace Runestroke.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's world into the game view through its main camera: the sky, solid meshes in
+/// instanced batches with the lit shader, see-through meshes farthest first, then lines, trails and
+/// world particles. Needs an open window; called by the host on the main thread during the render step.
+/// </summary>
+public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
+{
+    private readonly Engine _engine;
+    private readonly ShaderProgram? _lit;
+    private readonly ShaderProgram? _dynamic;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly DynamicBuffers _dynamicBuffers = new();
+    private readonly LitLocations _litLoc;
+    private readonly DynamicLocations _dynLoc;
+    private bool _disposed;
+
+    /// <summary>Compiles the shaders; when the driver refuses them the world is drawn as sky only and the reason is logged once.</summary>
+    public WorldDrawer(Engine engine)
+    {
+        _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        _lit = ShaderProgram.Compile(Shaders.LitVertex, Shaders.LitFragment);
+        _dynamic = ShaderProgram.Compile(Shaders.DynamicVertex, Shaders.DynamicFragment);
+        if (_lit == null || _dynamic == null)
+            engine.Log.Warn("The world shaders did not compile on this graphics driver; only the sky is drawn.");
+        if (_lit != null) _litLoc = new LitLocations(_lit);
+        if (_dynamic != null) _dynLoc = new DynamicLocations(_dynamic);
+    }
+
+    /// <summary>The list drawn last frame (for statistics and tests).</summary>
+    public DrawList List { get; } = new();
+
+    /// <summary>Draw calls made for the world last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public void Draw(GameView view)
+    {
+        if (_disposed) return;
+        var world = _engine.Rendering;
+        var camera = world.MainCamera;
+        LastDrawCalls = 0;
+        if (camera == null) return;
+
+        int vx = (int)(view.X + view.ShakeOffset.X), vy = (int)(view.Y + view.ShakeOffset.Y);
+        int vw = (int)view.Width, vh = (int)view.Height;
+        DrawSky(camera, world.Lighting, vx, vy, vw, vh);
+        if (_lit == null || _dynamic == null) return;
+
+        List.Build(world, camera, _engine.Clock.Time);
+        _meshes.Sweep();
+
+        Rlgl.DrawRenderBatchActive();
+        float scale = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
+        int fbH = Raylib.GetRenderHeight();
+        int gx = (int)(vx * scale), gy = (int)(fbH - (vy + vh) * scale), gw = (int)(vw * scale), gh = (int)(vh * scale);
+        Rlgl.Viewport(gx, gy, gw, gh);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(gx, gy, gw, gh);
+        try
+        {
+            var proj = GpuConventions.Projection(camera.FieldOfView, vw / (float)Math.Max(1, vh), camera.Near, camera.Far);
+            var viewProj = List.View * proj;
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            DrawMeshes(world.Lighting, viewProj);
+            DrawDynamic(world.Lighting, viewProj);
+        }
+        finally
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(GpuConventions.CullGlBackFaces);
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+    }
+
+    /// <summary>The sky: from the top colour down to the horizon colour where the camera's horizon lies, fog colour below.</summary>
+    private static void DrawSky(Camera camera, Lighting light, int x, int y, int w, int h)
+    {
+        var f = camera.Forward;
+        var flat = new Vector3(f.X, 0, f.Z);
+        float horizon;
+        if (flat.LengthSquared() < 1e-6f) horizon = f.Y > 0 ? h * 2f : -h;
+        else
+        {
+            var p = camera.WorldToScreen(camera.Position + Vector3.Normalize(flat) * 1000f);
+            horizon = p.Z > 0 ? p.Y / camera.EffectiveViewSize.Y * h : (f.Y > 0 ? h * 2f : -h);
+        }
+        int hy = (int)Math.Clamp(horizon, 0, h);
+        if (hy > 0)
+        {
+            // The gradient spans one view height above the horizon; the top shows how far up it reaches.
+            var top = Colour.Lerp(light.SkyHorizon, light.SkyTop, horizon / h);
+            Raylib.DrawRectangleGradientV(x, y, w, hy, ToRaylib(top), ToRaylib(light.SkyHorizon));
+        }
+        if (hy < h) Raylib.DrawRectangle(x, y + hy, w, h - hy, ToRaylib(light.FogEnabled ? light.FogColour : light.SkyHorizon));
+    }
+
+    internal static Color ToRaylib(Colour c)
+    {
+        uint v = c.ToPackedRgba();
+        return new Color((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _textures.Dispose();
+        _instances.Dispose();
+        _dynamicBuffers.Dispose();
+        _lit?.Dispose();
+        _dynamic?.Dispose();
+    }
+}
