@@ -40,6 +40,8 @@ public sealed class DesktopAudio : IAudioService, IDisposable
         _random = random;
         try
         {
+            // raylib would add its own warning to ours when there is no device.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             _deviceOpened = true;
         }
@@ -47,6 +49,10 @@ public sealed class DesktopAudio : IAudioService, IDisposable
         {
             log.Warn($"Sound is off: the audio library could not be loaded ({e.Message}).");
             return;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the window's level
         }
         if (!Raylib.IsAudioDeviceReady())
         {

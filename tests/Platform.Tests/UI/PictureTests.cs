@@ -29,6 +29,25 @@ public class PictureTests
         Assert.Equal(0f, star.GetPixel(1, 38).W);
     }
 
+    [Fact]
+    public void Ready_made_pictures_are_sliced_where_they_stretch_and_every_icon_has_ink()
+    {
+        var button = PictureShapes.Button(40, new Vector4(0.2f, 0.8f, 0.3f, 1));
+        Assert.True(button.IsSliced);
+        Assert.True(button.Border.W > button.Border.Y); // the lip below is part of the bottom border
+        Assert.True(button.Border.X + button.Border.Z < button.Width);
+        Assert.Equal(0f, button.GetPixel(0, 0).W); // rounded corner
+        Assert.Equal(1f, button.GetPixel(button.Width / 2, button.Height / 2).W);
+
+        foreach (var glyph in Enum.GetValues<Glyph>())
+        {
+            var p = PictureShapes.Glyph(glyph, 64);
+            int ink = 0;
+            for (int i = 3; i < p.Pixels.Length; i += 4) if (p.Pixels[i] > 128) ink++;
+            Assert.InRange(ink, 64 * 64 / 20, 64 * 64 * 9 / 10);
+        }
+    }
+
     [Theory]
     [InlineData(6, 8)] // RGBA
     [InlineData(2, 8)] // RGB
