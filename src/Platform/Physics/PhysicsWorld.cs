@@ -35,10 +35,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             if (!_threadsSet)
             {
-                // Jitter's worker pool is process-wide. A break-up puts 1,500 loose cubes on the ground at
-                // once: one thread needs about 5 ms a step for that, eight about 2 ms, and more threads add
-                // little. Eight (or the cores less one) leaves room for the recognizer's workers and the
-                // render thread.
+                // Jitter's worker pool is process-wide. The break-up of a large enemy (1,500 loose cubes
+                // falling at once) costs about 5 ms a step on one thread and about 1.5 ms on eight; more
+                // threads gained nothing measurable. Eight (or the cores less one) leaves room for the
+                // recognizer's workers and the render thread.
                 Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
                 _threadsSet = true;
             }
