@@ -6,7 +6,18 @@ namespace Runestroke.Desktop.UI;
 
 public sealed partial class UIDrawer
 {
-    private readonly List<string> _lines = new();
+    private readonly Dictionary<TextLabel, LineCache> _lineCache = new(ReferenceEqualityComparer.Instance);
+    private List<string> _lines = new();
+    private int _sincePrune;
+
+    /// <summary>The lines of a label as last split, kept while its text, width and size stay the same.</summary>
+    private sealed class LineCache
+    {
+        public string Text = "";
+        public float MaxWidth, Px;
+        public bool Bold;
+        public readonly List<string> Lines = new();
+    }
 
     private void DrawLabel(TextLabel label, in UIDrawItem item, in Matrix3x2 toWindow)
     {
@@ -20,7 +31,7 @@ public sealed partial class UIDrawer
         float spacing = 0;
 
         float width = item.RectSize.X;
-        SplitLines(label.Text, label.Wrap ? width * unit : float.MaxValue, font, px, spacing);
+        Lines(label, label.Wrap ? width * unit : float.MaxValue, font, px, spacing);
         float lineHeight = label.FontSize * label.LineSpacing;
         float blockHeight = label.FontSize + lineHeight * (_lines.Count - 1);
 
@@ -72,6 +83,30 @@ public sealed partial class UIDrawer
             Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), px, spacing, colour);
         else
             Raylib.DrawTextPro(font, text, p, Vector2.Zero, angle, px, spacing, colour);
+    }
+
+    private void Lines(TextLabel label, float maxWidth, Font font, float px, float spacing)
+    {
+        if (!_lineCache.TryGetValue(label, out var cache))
+        {
+            if (++_sincePrune > 64)
+            {
+                _sincePrune = 0;
+                foreach (var dead in _lineCache.Keys.Where(k => !k.Alive).ToList()) _lineCache.Remove(dead);
+            }
+            _lineCache[label] = cache = new LineCache { Text = null! };
+        }
+        bool wraps = maxWidth != float.MaxValue;
+        if (!string.Equals(cache.Text, label.Text, StringComparison.Ordinal) || cache.Bold != label.Bold || cache.MaxWidth != maxWidth || (wraps && cache.Px != px))
+        {
+            _lines = cache.Lines;
+            SplitLines(label.Text, maxWidth, font, px, spacing);
+            cache.Text = label.Text;
+            cache.Bold = label.Bold;
+            cache.MaxWidth = maxWidth;
+            cache.Px = px;
+        }
+        _lines = cache.Lines;
     }
 
     /// <summary>Splits at line breaks, and at spaces where a line would be wider than <paramref name="maxWidth"/> pixels.</summary>

@@ -72,7 +72,7 @@ public sealed class UISystem : IEngineSystem
             var rootRect = root.GetComponent<UIRect>();
             if (rootRect != null)
             {
-                rootRect.AnchorMin = Vector2.Zero; // the canvas's own rectangle is the whole view
+                // The canvas's own rectangle is the whole view, whatever its fields say.
                 rootRect.RectMin = Vector2.Zero;
                 rootRect.RectSize = canvas.Size;
                 rootRect.ToCanvas = Matrix3x2.Identity;
@@ -157,6 +157,7 @@ public sealed class UISystem : IEngineSystem
         {
             var child = children[i];
             if (!child.ActiveSelf || !child.Alive) continue;
+            if (child.GetComponent<Canvas>() is { Enabled: true }) continue; // drawn as a canvas of its own
             Visit(child, child.GetComponent<UIRect>(), min, size, toCanvas, scale, alpha, interactable, isRoot: false);
         }
     }

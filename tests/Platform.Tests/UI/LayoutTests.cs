@@ -90,9 +90,14 @@ public class LayoutTests
         under.AddComponent<UIRect>();
         var underImage = under.AddComponent<Image>();
 
+        // A canvas inside another tree draws once, as a canvas of its own.
+        var nested = f.Root.AddChild("nested");
+        nested.AddComponent<Canvas>().SortOrder = -5;
+        var nestedImage = f.Add("n", nested, new Vector2(0.5f), Vector2.Zero, new Vector2(10)).Object.AddComponent<Image>();
+
         f.Engine.UI.Update();
         var order = f.Engine.UI.DrawList.Select(d => d.Graphic).ToList();
-        Assert.Equal(new Graphic[] { underImage, back, parentImage, childLabel, topImage }, order);
+        Assert.Equal(new Graphic[] { nestedImage, underImage, back, parentImage, childLabel, topImage }, order);
     }
 
     [Fact]
