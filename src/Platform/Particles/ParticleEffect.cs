@@ -67,7 +67,24 @@ public sealed partial class ParticleEffect : Component, IRegistrySlot
     /// <summary>Half angle of the cone, degrees.</summary>
     [field: Serialized] public float ConeAngle { get; set; } = 25f;
 
-    [field: Serialized] public ParticleSpace Space { get; set; } = ParticleSpace.World;
+    [Serialized] private ParticleSpace _space = ParticleSpace.World;
+
+    /// <summary>Where the particles live; UI effects are drawn by the UI, the others by the world renderer.</summary>
+    public ParticleSpace Space
+    {
+        get => _space;
+        set
+        {
+            if (_space == value) return;
+            _space = value;
+            Clear(); // positions mean something else now
+            if (ObjectOrNull?.Engine is { } engine && IsActiveAndEnabled)
+            {
+                if (value == ParticleSpace.Ui) engine.Rendering.Particles.Remove(this);
+                else engine.Rendering.Particles.Add(this);
+            }
+        }
+    }
 
     /// <summary>Most particles alive at once; further emission is dropped.</summary>
     [field: Serialized] public int MaxParticles { get; set; } = 1000;
