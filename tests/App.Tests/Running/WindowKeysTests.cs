@@ -6,6 +6,7 @@ namespace Runestroke.App.Tests.Running;
 public class WindowKeysTests
 {
     // Keys are held for a moment: a press and release inside one frame is not a press to the window.
+    // Software rendering on a loaded machine can run a few frames a second, so hold long and poll.
     private const string Script =
         """
         set -e
@@ -13,9 +14,14 @@ public class WindowKeysTests
         app=$!
         xdotool search --sync --name '^Runestroke$' >/dev/null
         sleep 1
-        hold() { xdotool keydown "$1"; sleep 0.2; xdotool keyup "$1"; sleep 0.5; }
+        hold() { xdotool keydown "$1"; sleep 0.6; xdotool keyup "$1"; sleep 0.6; }
         hold F11
-        xdotool search --name '^Runestroke$' getwindowgeometry
+        for i in $(seq 40); do
+          geo=$(xdotool search --name '^Runestroke$' getwindowgeometry)
+          case "$geo" in *1280x1024*) break;; esac
+          sleep 0.25
+        done
+        echo "$geo"
         hold ctrl+q
         set +e
         for i in $(seq 60); do kill -0 $app 2>/dev/null || break; sleep 0.25; done
