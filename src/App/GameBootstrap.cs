@@ -7,7 +7,6 @@ using Runestroke.Desktop.Splash;
 using Runestroke.Desktop.UI;
 using Runestroke.Platform;
 using Runestroke.Platform.Analytics;
-using Runestroke.Platform.Audio;
 using Runestroke.Platform.Storage;
 
 namespace Runestroke.App;
@@ -31,8 +30,10 @@ public static class GameBootstrap
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
         if (host == null) return;
-        // Sounds are synthesized at start-up; without an audio device the game runs silent after one log line.
-        engine.Audio = new DesktopAudio(SoundBank.Synthesize(), engine.Random, engine.Log);
+        // Sounds are synthesized at start-up on a worker thread; without an audio device the game runs silent after one log line.
+        var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(), engine.Random, engine.Log);
+        engine.Audio = audio;
+        engine.AddSystem(audio);
         var shake = new ScreenShakeHaptics(host.View);
         engine.Haptics = shake;
         engine.AddSystem(shake);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Runestroke.Platform;
 using Runestroke.Platform.Audio;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Random;
@@ -9,14 +10,18 @@ namespace Runestroke.Desktop.Audio;
 /// <summary>
 /// The audio service on the sound card: every clip of the bank becomes a sound with a few aliases, so
 /// that a name can overlap itself. Positioned sounds are panned and softened by their place relative
-/// to the listener. Without an audio device everything plays silently after one log line.
-/// Main thread only.
+/// to the listener. The bank may still be synthesizing on another thread: its sounds load on the main
+/// thread once it is done (at the next advance step when added as a system, or at the next play), and
+/// sounds asked for before that are skipped. Without an audio device everything plays silently after
+/// one log line. Main thread only.
 /// </summary>
-public sealed class DesktopAudio : IAudioService, IDisposable
+public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
 {
     private const int Voices = 4;
 
-    private readonly SoundBank _bank;
+    private readonly Task<SoundBank> _pending;
+    private SoundBank? _bank;
+    private readonly ILog _log;
     private readonly RandomSource _random;
     private readonly Dictionary<string, Voice[]> _sounds = new(StringComparer.Ordinal);
     private readonly bool _deviceOpened;
@@ -34,10 +39,14 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     /// <param name="bank">The sounds, already synthesized.</param>
     /// <param name="random">The engine's random source, which picks the variation.</param>
     /// <param name="log">Where the one line about a missing device goes.</param>
-    public DesktopAudio(SoundBank bank, RandomSource random, ILog log)
+    public DesktopAudio(SoundBank bank, RandomSource random, ILog log) : this(Task.FromResult(bank), random, log) { }
+
+    /// <param name="bank">The sounds, ready now or later (see <see cref="SynthesizeInBackground"/>).</param>
+    public DesktopAudio(Task<SoundBank> bank, RandomSource random, ILog log)
     {
-        _bank = bank;
+        _pending = bank;
         _random = random;
+        _log = log;
         try
         {
             // raylib would add its own warning to ours when there is no device.
@@ -60,6 +69,27 @@ public sealed class DesktopAudio : IAudioService, IDisposable
             return;
         }
         Available = true;
+        TryLoad();
+    }
+
+    /// <summary>Starts synthesizing the game's sounds on a worker thread.</summary>
+    public static Task<SoundBank> SynthesizeInBackground() => Task.Run(() => SoundBank.Synthesize());
+
+    /// <summary>True once the bank's sounds are on the sound card.</summary>
+    public bool Loaded => _bank != null;
+
+    void IEngineSystem.Advance(float frameTime) => TryLoad();
+
+    private void TryLoad()
+    {
+        if (_bank != null || !Available || _disposed || !_pending.IsCompleted) return;
+        if (!_pending.IsCompletedSuccessfully)
+        {
+            _log.Warn($"Sound is off: the sounds could not be made ({_pending.Exception?.GetBaseException().Message}).");
+            Available = false;
+            return;
+        }
+        var bank = _pending.Result;
         foreach (var name in bank.Names)
         {
             var clips = bank.Get(name);
@@ -67,10 +97,11 @@ public sealed class DesktopAudio : IAudioService, IDisposable
             for (int i = 0; i < clips.Count; i++) voices[i] = Load(clips[i]);
             _sounds[name] = voices;
         }
+        _bank = bank;
     }
 
     /// <summary>True when an audio device plays the sounds.</summary>
-    public bool Available { get; }
+    public bool Available { get; private set; }
 
     /// <summary>Distance in world units at which a positioned sound is at half volume.</summary>
     public float HalfVolumeDistance { get; set; } = 40f;
@@ -125,6 +156,8 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     private void Start(string name, float volume, float side)
     {
         if (!Available || _disposed) return;
+        TryLoad();
+        if (_bank == null) return;
         int index = _bank.PickIndex(name, _random);
         if (index < 0 || !_sounds.TryGetValue(name, out var voices) || index >= voices.Length) return;
         var voice = voices[index];
