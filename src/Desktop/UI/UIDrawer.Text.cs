@@ -26,14 +26,28 @@ public sealed partial class UIDrawer
         float unit = MathF.Sqrt(toWindow.M11 * toWindow.M11 + toWindow.M12 * toWindow.M12);
         if (unit <= 1e-6f) return;
         float angle = MathF.Atan2(toWindow.M12, toWindow.M11) * 180f / MathF.PI;
-        float px = label.FontSize * unit;
+        float size = label.FontSize;
+        float px = size * unit;
         var font = _fonts.Get(label.Bold, px);
         float spacing = 0;
 
         float width = item.RectSize.X;
         Lines(label, label.Wrap ? width * unit : float.MaxValue, font, px, spacing);
-        float lineHeight = label.FontSize * label.LineSpacing;
-        float blockHeight = label.FontSize + lineHeight * (_lines.Count - 1);
+        if (label.ShrinkToFit && !label.Wrap)
+        {
+            float widest = 0;
+            foreach (var line in _lines) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, px, spacing).X / unit);
+            float tall = size + size * label.LineSpacing * (_lines.Count - 1);
+            float k = MathF.Min(1f, MathF.Min(widest > 0 ? width / widest : 1f, tall > 0 ? item.RectSize.Y / tall : 1f));
+            if (k < 1f)
+            {
+                size *= MathF.Max(0.5f, k);
+                px = size * unit;
+                font = _fonts.Get(label.Bold, px);
+            }
+        }
+        float lineHeight = size * label.LineSpacing;
+        float blockHeight = size + lineHeight * (_lines.Count - 1);
 
         int a = (int)label.Alignment;
         int col = a % 3, row = a / 3;

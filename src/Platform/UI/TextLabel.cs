@@ -32,6 +32,9 @@ public sealed class TextLabel : Graphic
 
     [field: Serialized] public bool Wrap { get; set; }
 
+    /// <summary>Draws the text smaller, down to half its size, when it would not fit its rectangle.</summary>
+    [field: Serialized] public bool ShrinkToFit { get; set; }
+
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     [field: Serialized] public float LineSpacing { get; set; } = 1.1f;
 
