@@ -27,6 +27,17 @@ public static class PngDecoder
         }
     }
 
+    /// <summary>
+    /// Reads a PNG shipped with the program under Content/ beside it (<paramref name="relativePath"/>
+    /// such as "Pictures/gem.png"); a missing file is a <see cref="FileNotFoundException"/> naming where it was looked for.
+    /// </summary>
+    public static Picture LoadFromContent(string relativePath)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Content", relativePath);
+        if (!File.Exists(path)) throw new FileNotFoundException($"The picture {relativePath} is not among the program's content ({path}).", path);
+        return Load(path);
+    }
+
     public static Picture Decode(ReadOnlySpan<byte> file)
     {
         if (file.Length < 8 || !file[..8].SequenceEqual(Signature)) throw new InvalidDataException("not a PNG file (bad signature)");
