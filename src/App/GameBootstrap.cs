@@ -3,6 +3,7 @@ using Runestroke.Desktop.Audio;
 using Runestroke.Desktop.DevPanel;
 using Runestroke.Desktop.Haptics;
 using Runestroke.Desktop.Host;
+using Runestroke.Desktop.Rendering;
 using Runestroke.Desktop.Splash;
 using Runestroke.Desktop.UI;
 using Runestroke.Platform;
@@ -39,6 +40,7 @@ public static class GameBootstrap
         engine.AddSystem(shake);
         // Drawers, one line each, in the order they draw.
         host.AddDrawer(new SceneCardDrawer(engine)); // stand-in: remove once the world renderer draws the scenes
+        host.AddDrawer(new WorldDrawer(engine)); // scenes with a camera: sky and world over the card
         host.AddDrawer(new UIDrawer(engine));
         // Keep these two last: the panel over the game, the splash over everything while it fades.
         host.AddDrawer(new DevPanelDrawer(engine));

@@ -7,8 +7,8 @@ public static class StandaloneScenes
 {
     private static readonly Dictionary<string, Action<Engine>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {
-        // "showcase": the renderer's scene of every kind of drawable, once Content provides it:
-        // ["showcase"] = Runestroke.Content.Showcase.ShowcaseScene.Build,
+        // The renderer's scene of every kind of drawable.
+        ["showcase"] = Runestroke.Content.Showcase.ShowcaseScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
