@@ -24,6 +24,7 @@ public sealed partial class AnimationController : Component
     private float _fadeDuration;
     private Dictionary<AnimationClip, ClipBinding>? _bindings;
     private HashSet<string>? _warned;
+    private AnimationGraph? _startedGraph;
 
     /// <summary>The graph this controller plays; shared by clones.</summary>
     [field: Serialized] public AnimationGraph? Graph { get; set; }
@@ -107,8 +108,10 @@ public sealed partial class AnimationController : Component
             _values = new float[n];
             for (int i = 0; i < n; i++) _values[i] = old != null && i < old.Length ? old[i] : graph.Parameters[i].Default;
         }
-        if (_state < 0 || _state >= graph.States.Count)
+        if (_state < 0 || _state >= graph.States.Count || !ReferenceEquals(_startedGraph, graph))
         {
+            _startedGraph = graph;
+            _bindings?.Clear();
             _state = graph.DefaultStateIndex;
             _time = 0;
             _fresh = true;

@@ -26,7 +26,10 @@ internal sealed class ClipBinding
         }
     }
 
-    public bool Current => _version == _clip.Version;
+    /// <summary>False once the clip gained tracks or a bound object was destroyed (a replacement may stand in its place).</summary>
+    public bool Current => _version == _clip.Version && !_stale;
+
+    private bool _stale;
 
     /// <summary>Sets every track's property to its value at <paramref name="time"/>, blended over the present value by <paramref name="weight"/>.</summary>
     public void Apply(float time, float weight)
@@ -35,7 +38,8 @@ internal sealed class ClipBinding
         for (int i = 0; i < tracks.Count && i < _objects.Length; i++)
         {
             var obj = _objects[i];
-            if (obj == null || !obj.Alive) continue;
+            if (obj == null) continue;
+            if (!obj.Alive) { _stale = true; continue; }
             var v = tracks[i].Curve.Evaluate(time);
             Set(obj, tracks[i].Property, v, weight);
         }
