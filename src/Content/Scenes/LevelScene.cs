@@ -41,6 +41,7 @@ public static class LevelScene
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         camera.Position = new Vector3(0, 2.2f, 0);
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 8f * MathF.PI / 180f); // a little down, towards the way ahead
         camera.AddComponent<Camera>();
 
         var groundMaterial = new Material("ground", Colour.FromBytes(92, 140, 74));
@@ -54,11 +55,11 @@ public static class LevelScene
         var postMaterial = new Material("post", Colour.FromBytes(150, 130, 110));
         for (int i = 0; i < 8; i++)
         {
-            foreach (float side in new[] { -4f, 4f })
+            foreach (float side in new[] { -2.5f, 2.5f })
             {
                 var post = engine.CreateObject("Post");
-                post.Position = new Vector3(side, 1f, 12 + i * 14);
-                post.LocalScale = new Vector3(0.5f, 2f, 0.5f);
+                post.Position = new Vector3(side, 1f, 16 + i * 12);
+                post.LocalScale = new Vector3(0.4f, 2f, 0.4f);
                 var r = post.AddComponent<MeshRenderer>();
                 r.Mesh = BuiltInMeshes.Cube;
                 r.Material = postMaterial;
