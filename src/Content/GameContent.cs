@@ -12,12 +12,15 @@ public static class GameContent
 
     /// <summary>
     /// Attaches the game to <paramref name="engine"/>, adds the scene list (scene 0 boots, scenes 1 onwards
-    /// are levels) and the start-up hooks. Call once, before the engine starts.
+    /// are levels) and the start-up hooks, after putting the game's process-wide state back to its
+    /// program-start values. Call once per engine, before it starts.
     /// </summary>
     public static void Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Scenes.Count != 0) throw new InvalidOperationException("GameContent.Register needs an engine without scenes.");
+        // A new engine is a new program start: the process-wide state takes its first values again.
+        ProcessState.Reset();
         GameServices.Attach(engine);
         engine.Scenes.Add(BootScene.Name, BootScene.Build);
         for (int i = 1; i < SceneCount; i++)

@@ -45,4 +45,20 @@ public sealed class StartupTests : GameTest
         Assert.Same(catalogue, SkinController.Instance);
         Assert.Single(Engine.Roots, r => r.GetComponent<SkinController>() != null);
     }
+
+    [Fact]
+    public void A_second_engine_in_the_same_process_starts_like_a_new_program()
+    {
+        Boot();
+        GameManager.points = 900;
+        GameManager.ChangeState(GameState.Fly);
+        var first = SkinController.Instance;
+
+        Boot();
+        Assert.NotSame(first, SkinController.Instance);
+        Assert.Same(Engine, SkinController.Instance!.Engine);
+        Assert.Equal(0, GameManager.points);
+        Assert.Equal(GameState.MainMenu, GameManager.gameState);
+        Assert.Same(Engine, UIManager.Instance!.Engine);
+    }
 }
