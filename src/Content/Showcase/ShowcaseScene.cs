@@ -9,7 +9,7 @@ namespace Runestroke.Content.Showcase;
 /// <summary>
 /// A scene that shows every kind of drawable at once: thousands of lit cubes (three marching giants, walls,
 /// pillars, trees), see-through crystals, a skinned golem, a rune stroke being drawn, a glowing orb with a
-/// trail, torches, sparks and floating motes. Opened by the app with <c>--scene showcase</c>.
+/// trail, torches, sparks and floating motes, under a screen of pictures, fills, text, a button and UI sparkles. Opened by the app with <c>--scene showcase</c>.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -56,6 +56,7 @@ public static class ShowcaseScene
         BuildTorches(engine);
         BuildSparks(engine, new Vector3(0, 5.2f, 16.4f));
         BuildMotes(engine);
+        ShowcaseHud.Build(engine);
     }
 
     private static void SetLighting(Lighting l)
