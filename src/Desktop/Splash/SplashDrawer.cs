@@ -41,7 +41,11 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
         _strokes = TitleLettering.Build(GameName, out _titleWidth);
         _strokeLengths = _strokes.Select(Length).ToArray();
         _totalLength = _strokeLengths.Sum();
-        if (begin) _splash.Begin();
+        if (begin)
+        {
+            _splash.Begin();
+            engine.Pointer.Source = new SplashPointerGate(_splash, engine.Pointer.Source);
+        }
     }
 
     public void Draw(GameView view)

@@ -87,4 +87,26 @@ public class SplashScreenTests
             if (Engine.Pointer.Pressed && Engine.Splash.Finished) Starts++;
         }
     }
+
+    [Fact]
+    public void The_click_that_skips_the_splash_never_reaches_the_game()
+    {
+        var engine = TestEngine.Started();
+        var script = new ScriptedPointer();
+        engine.Splash.Begin();
+        engine.Pointer.Source = new Runestroke.Platform.App.SplashPointerGate(engine.Splash, script);
+        var at = new Vector2(100, 200);
+        script.Frame(true, at).Frame(true, at).Frame(false, at).Frame(true, at);
+
+        var seen = new List<(bool Pressed, bool Held, bool Released)>();
+        for (int i = 0; i < 4; i++)
+        {
+            engine.RunFrame(Frame);
+            seen.Add((engine.Pointer.Pressed, engine.Pointer.Held, engine.Pointer.Released));
+        }
+
+        Assert.True(engine.Splash.Skipped);
+        // Held through the skip and released: nothing; the next press is the game's.
+        Assert.Equal(new[] { (false, false, false), (false, false, false), (false, false, false), (true, true, false) }, seen);
+    }
 }
