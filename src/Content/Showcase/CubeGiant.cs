@@ -53,6 +53,7 @@ public static class CubeGiant
             count += Block(leg, new Vector3(0, -5f * cube, 0), (3, 10, 3), cube, (x, y, z) => y == 0 ? look.Dark : look.Skin);
         }
 
+        BlobShadow.Add(root, 12 * cube, 0.7f);
         var walk = root.AddComponent<GiantStride>();
         walk.Phase = position.X * 0.37f + position.Z * 0.11f;
         return (root, count);

@@ -39,7 +39,7 @@ public static class ShowcaseHud
         count.Object.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 0.5f);
 
         // A rune charging up, bottom left, with UI sparkles.
-        var rune = UiBuilder.Rect(root.Object, "Rune").Place(new Vector2(0f, 1f), new Vector2(70, -330), new Vector2(200, 200));
+        var rune = UiBuilder.Rect(root.Object, "Rune").Place(new Vector2(0f, 1f), new Vector2(70, -200), new Vector2(200, 200));
         UiBuilder.Image(rune, Vector4.One, PictureShapes.Disc(200, PicturePaint.Radial(new Vector4(0.3f, 0.22f, 0.5f, 0.95f), new Vector4(0.1f, 0.08f, 0.2f, 0.95f), new Vector2(100), 100), new Vector4(1, 1, 1, 0.3f), 5f));
         var chargeRect = UiBuilder.Rect(rune.Object, "Charge").Fill(10, 10, 10, 10);
         var charge = UiBuilder.Image(chargeRect, new Vector4(0.75f, 0.5f, 1f, 0.85f), PictureShapes.Disc(180, new Vector4(1, 1, 1, 1)));
@@ -62,9 +62,9 @@ public static class ShowcaseHud
         fx.Additive = true;
 
         // Hint and the button.
-        var hint = UiBuilder.Label(root.Object, "Hint", "Draw a rune to cast a spell", 46, new Vector2(0.5f, 1f), new Vector2(0, -460), new Vector2(980, 70));
+        var hint = UiBuilder.Label(root.Object, "Hint", "Draw a rune to cast a spell", 46, new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(980, 70));
         hint.ShadowOffset = new Vector2(0, 4);
-        var button = UiBuilder.Rect(root.Object, "Cast").Place(new Vector2(0.5f, 1f), new Vector2(150, -250), new Vector2(460, 150));
+        var button = UiBuilder.Rect(root.Object, "Cast").Place(new Vector2(0.5f, 1f), new Vector2(150, -200), new Vector2(460, 150));
         UiBuilder.Image(button, Vector4.One, PictureShapes.Button(40, new Vector4(0.98f, 0.6f, 0.16f, 1f)));
         UiBuilder.Label(button.Object, "Caption", "CAST", 64, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(400, 90)).OutlineColor = ink;
         var cast = button.Object.AddComponent<Button>();

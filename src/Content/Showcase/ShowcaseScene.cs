@@ -25,8 +25,8 @@ public static class ShowcaseScene
 
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        camera.Position = new Vector3(0, 3.6f, -5f);
-        camera.LookAt(new Vector3(0, 3.0f, 22f));
+        camera.Position = new Vector3(0, 4.6f, -4f);
+        camera.LookAt(new Vector3(0, 2.4f, 24f));
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 62f;
         cam.Far = 220f;
@@ -54,7 +54,7 @@ public static class ShowcaseScene
         BuildStroke(engine, camera);
         BuildOrb(engine);
         BuildTorches(engine);
-        BuildSparks(engine, new Vector3(0, 5.2f, 16.4f));
+        BuildSparks(engine, new Vector3(0, 7.8f, 16.2f));
         BuildMotes(engine);
         ShowcaseHud.Build(engine);
     }
@@ -161,11 +161,11 @@ public static class ShowcaseScene
                 fire.Rate = 46f;
                 fire.Shape = EmitShape.Cone;
                 fire.ConeAngle = 12f;
-                fire.Radius = 0.07f;
+                fire.Radius = 0.1f;
                 fire.Lifetime = new FloatRange(0.45f, 0.8f);
                 fire.Speed = new FloatRange(0.5f, 1.1f);
                 fire.Gravity = -1.2f;
-                fire.Size = new FloatRange(0.28f, 0.42f);
+                fire.Size = new FloatRange(0.45f, 0.7f);
                 fire.SizeOverLife = new FloatCurve((0f, 0.6f), (0.25f, 1f), (1f, 0.15f));
                 fire.ColourOverLife = new ColourGradient(
                     (0f, Colour.FromBytes(255, 240, 170)), (0.35f, Colour.FromBytes(255, 150, 50)), (0.75f, Colour.FromBytes(220, 60, 30, 160)), (1f, Colour.FromBytes(120, 30, 20, 0)));
@@ -187,9 +187,9 @@ public static class ShowcaseScene
         fx.Lifetime = new FloatRange(0.7f, 1.3f);
         fx.Gravity = 7f;
         fx.Drag = 0.8f;
-        fx.Size = new FloatRange(0.09f, 0.2f);
-        fx.StartColour = Colour.FromBytes(255, 230, 120);
-        fx.StartColourAlt = Colour.FromBytes(255, 150, 60);
+        fx.Size = new FloatRange(0.22f, 0.42f);
+        fx.StartColour = Colour.FromBytes(255, 196, 80);
+        fx.StartColourAlt = Colour.FromBytes(255, 110, 40);
         fx.SizeOverLife = FloatCurve.Linear(1f, 0.2f);
         fx.Additive = true;
     }

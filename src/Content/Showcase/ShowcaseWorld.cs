@@ -52,6 +52,7 @@ public static class ShowcaseWorld
             var tree = trees.AddChild("Tree");
             tree.LocalPosition = basePos;
             tree.LocalRotation = Rotations.Euler(0, Hash(i, 9, 9) * 90f, 0);
+            BlobShadow.Add(tree, 1.6f);
             for (int y = 0; y < 4; y++) cubes += Cube(tree, new Vector3(0, 0.25f + y * 0.5f, 0), new Vector3(0.5f), p.Wood, 0);
             for (int x = -1; x <= 1; x++)
                 for (int y = 0; y < 3; y++)
@@ -81,22 +82,22 @@ public static class ShowcaseWorld
     private static Mesh GroundMesh()
     {
         var b = new MeshBuilder();
-        const float tile = 2f;
-        for (int ix = -16; ix < 16; ix++)
-            for (int iz = -6; iz < 70; iz++)
+        const float tile = 1.25f;
+        for (int ix = -26; ix < 26; ix++)
+            for (int iz = -8; iz < 104; iz++)
             {
                 float x0 = ix * tile, z0 = iz * tile;
-                bool road = ix is -2 or -1 or 0 or 1;
+                bool road = ix is >= -3 and < 3;
                 float v = Hash(ix, iz, 1);
                 Colour c = road
                     ? Colour.Lerp(Colour.FromBytes(168, 158, 140), Colour.FromBytes(196, 186, 166), v)
                     : Colour.Lerp(Colour.FromBytes(92, 150, 70), Colour.FromBytes(120, 172, 84), v);
-                float gap = road ? 0.06f : 0f;
+                float gap = road ? 0.04f : 0f;
                 b.AddQuad(new Vector3(x0 + gap, 0, z0 + gap), new Vector3(x0 + gap, 0, z0 + tile - gap),
                     new Vector3(x0 + tile - gap, 0, z0 + tile - gap), new Vector3(x0 + tile - gap, 0, z0 + gap), c);
             }
         // Grout under the road slabs.
-        b.AddQuad(new Vector3(-4, -0.01f, -12), new Vector3(-4, -0.01f, 140), new Vector3(4, -0.01f, 140), new Vector3(4, -0.01f, -12), Colour.FromBytes(110, 100, 88));
+        b.AddQuad(new Vector3(-3.75f, -0.01f, -12), new Vector3(-3.75f, -0.01f, 140), new Vector3(3.75f, -0.01f, 140), new Vector3(3.75f, -0.01f, -12), Colour.FromBytes(110, 100, 88));
         return b.ToMesh("meadow");
     }
 

@@ -28,6 +28,7 @@ public static class StoneGolem
             torso.AddChild("Arm" + side).LocalPosition = new Vector3(sign * 0.62f, 0.9f, 0);
             hips.AddChild("Leg" + side).LocalPosition = new Vector3(sign * 0.25f, 0, 0);
         }
+        BlobShadow.Add(root, 1.1f, 0.7f);
         var skin = root.AddComponent<SkinnedMeshRenderer>();
         skin.SharedMesh = Body.Value;
         skin.Material = material;

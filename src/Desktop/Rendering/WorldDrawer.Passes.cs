@@ -11,6 +11,8 @@ public sealed unsafe partial class WorldDrawer
     /// <summary>Largest number of instances one call draws.</summary>
     public const int MaxInstancesPerCall = 16384;
 
+    private Matrix4x4[] _runScratch = new Matrix4x4[64];
+
     private readonly struct LitLocations
     {
         public readonly int ViewProj, Texture, Colour, Emission, Eye, ToLight, Sun, AmbientSky, AmbientGround, FogColour, Fog, FogOn, Lit, TwoSided;
@@ -95,16 +97,23 @@ public sealed unsafe partial class WorldDrawer
         if (list.Transparent.Length > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var t in list.Transparent)
+            var transparent = list.Transparent;
+            for (int i = 0; i < transparent.Length;)
             {
+                // Neighbours in the sorted order that share mesh and material go in one call, in order.
+                int run = list.TransparentRunLength(i, MaxInstancesPerCall);
+                ref readonly var t = ref transparent[i];
                 SetMaterial(s, loc, t.Material, light);
                 var gpu = _meshes.Get(t.Mesh);
-                if (gpu.IndexCount == 0) continue;
                 Cull(t.Material.DoubleSided, t.Mirrored);
-                int first = _instances.Append(new ReadOnlySpan<Matrix4x4>(in t.Transform));
+                if (_runScratch.Length < run) _runScratch = new Matrix4x4[Math.Max(run, _runScratch.Length * 2)];
+                for (int k = 0; k < run; k++) _runScratch[k] = transparent[i + k].Transform;
+                int first = _instances.Append(_runScratch.AsSpan(0, run));
+                i += run;
+                if (gpu.IndexCount == 0) continue;
                 Rlgl.EnableVertexArray(gpu.Vao);
                 GpuMesh.BindInstances(_instances.Id, first);
-                Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, 1);
+                Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, run);
                 LastDrawCalls++;
             }
             Rlgl.EnableDepthMask();

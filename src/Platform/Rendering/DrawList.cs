@@ -46,6 +46,24 @@ public sealed partial class DrawList
     {
         int calls = 0;
         foreach (var b in Opaque) calls += (b.Count + maxInstancesPerCall - 1) / maxInstancesPerCall;
-        return calls + _transparentCount + Dynamic.DrawCount;
+        for (int i = 0; i < _transparentCount; i += TransparentRunLength(i, maxInstancesPerCall)) calls++;
+        return calls + Dynamic.DrawCount;
+    }
+
+    /// <summary>
+    /// How many see-through instances from <paramref name="start"/> on share one mesh, material and
+    /// facing, so that one call draws them in their sorted order (at most <paramref name="max"/>).
+    /// </summary>
+    public int TransparentRunLength(int start, int max)
+    {
+        ref readonly var first = ref _transparent[start];
+        int n = 1;
+        while (start + n < _transparentCount && n < max)
+        {
+            ref readonly var next = ref _transparent[start + n];
+            if (!ReferenceEquals(next.Mesh, first.Mesh) || !ReferenceEquals(next.Material, first.Material) || next.Mirrored != first.Mirrored) break;
+            n++;
+        }
+        return n;
     }
 }

@@ -84,6 +84,16 @@ public class DrawListTests
 
         Assert.Single(list.Opaque.ToArray());
         Assert.Equal(new[] { 40f, 25f, 12f, 5f }, list.Transparent.ToArray().Select(t => t.Transform.Translation.Z));
+        // Neighbours in that order that share mesh and material go in one call.
+        Assert.Equal(4, list.TransparentRunLength(0, 100));
+        Assert.Equal(1 + 1, list.DrawCalls(100));
+
+        var other = new Material("smoke", new Colour(0, 0, 0, 0.5f)) { Transparent = true };
+        Renderer(engine, new Vector3(0, 0, 20), BuiltInMeshes.Cube, other);
+        list.Build(engine.Rendering, cam, 0);
+        Assert.Equal(2, list.TransparentRunLength(0, 100)); // 40, 25 | 20 (smoke) | 12, 5
+        Assert.Equal(1, list.TransparentRunLength(2, 100));
+        Assert.Equal(1 + 3, list.DrawCalls(100));
     }
 
     [Fact]
