@@ -56,6 +56,7 @@ public static class ShowcaseScene
         BuildTorches(engine);
         BuildSparks(engine, new Vector3(0, 7.8f, 16.2f));
         BuildMotes(engine);
+        BuildRuneSigns(engine);
         ShowcaseHud.Build(engine);
     }
 
@@ -72,6 +73,23 @@ public static class ShowcaseScene
         l.FogColour = Colour.FromBytes(236, 206, 182);
         l.FogStart = 26f;
         l.FogEnd = 120f;
+    }
+
+    /// <summary>Glowing rune pictures floating over the road: textured, see-through quads.</summary>
+    private static void BuildRuneSigns(Engine engine)
+    {
+        var picture = Platform.UI.PictureShapes.Glyph(Platform.UI.Glyph.Star, 128);
+        var sign = new Material("rune sign", Colour.FromBytes(255, 214, 120)) { Texture = PictureTexture.Of(picture), Transparent = true, Unlit = true, DoubleSided = true, Emission = Colour.FromBytes(60, 30, 0) };
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var q = engine.CreateObject("Rune sign");
+            q.Position = new Vector3(side * 3.2f, 3.4f, 12f);
+            q.Rotation = Rotations.Euler(0, side * 25f, 0);
+            q.LocalScale = new Vector3(1.1f);
+            var r = q.AddComponent<MeshRenderer>();
+            r.Mesh = BuiltInMeshes.Quad;
+            r.Material = sign;
+        }
     }
 
     private static void BuildCrystals(Engine engine)

@@ -10,8 +10,9 @@ public enum ParticleSpace
     Local,
 
     /// <summary>
-    /// On the UI: positions are canvas units relative to the effect object's point on the screen, x to
-    /// the right and y down; sizes are canvas units too. The UI draws them in its tree order.
+    /// On the UI: positions are canvas units from the top-left corner of the effect object's rectangle,
+    /// x to the right and y down, and move with it; sizes are canvas units too. The UI draws them in its
+    /// tree order.
     /// </summary>
     Ui,
 }

@@ -4,7 +4,8 @@ namespace Runestroke.Platform.Rendering;
 
 /// <summary>
 /// The light and air of the running scene: one directional sun, ambient light from the sky and from the
-/// ground, the sky's colours and distance fog. Scenes set these when they are built. Main thread only.
+/// ground, the sky's colours and distance fog. They outlast scene loads, so each scene sets (or
+/// <see cref="Reset"/>s) them when it is built. Main thread only.
 /// </summary>
 public sealed class Lighting
 {

@@ -76,6 +76,22 @@ public class MeshTests
         Assert.True(ok.Version > version);
     }
 
+    [Fact]
+    public void A_picture_serves_as_a_texture_with_its_pixels_and_version()
+    {
+        var picture = new Runestroke.Platform.UI.Picture(2, 1);
+        picture.SetPixel(1, 0, new Vector4(1, 0, 0, 0.5f));
+        var texture = PictureTexture.Of(picture);
+        Assert.Same(texture, PictureTexture.Of(picture));
+
+        var pixels = new uint[2];
+        texture.CopyPixels(pixels);
+        Assert.Equal(new Colour(1, 0, 0, 0.5f).ToPackedRgba(), pixels[1]);
+        int v = texture.Version;
+        picture.MarkChanged();
+        Assert.True(texture.Version > v);
+    }
+
     private static void AssertWindingMatchesNormals(Mesh mesh)
     {
         var p = mesh.Positions;
