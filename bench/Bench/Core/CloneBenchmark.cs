@@ -2,18 +2,15 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Physics;
+using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Bench.Core;
 
-/// <summary>What the pool does at start-up: thousands of small cube objects cloned from one template.</summary>
+/// <summary>What the pool does at start-up: thousands of small cube objects cloned from one template and put away.</summary>
 [MemoryDiagnoser]
 public class CloneBenchmark
 {
-    // Stand-ins with the shape of a cube's real components: a few value fields and shared asset references.
-    public sealed class MeshStandIn : Component { public object? Mesh; public object? Material; public bool Visible = true; }
-    public sealed class BoxStandIn : Component { public Vector3 Center; public Vector3 Size = Vector3.One; public bool IsTrigger = true; }
-    public sealed class BodyStandIn : Component { public float Mass = 1; public bool Kinematic; public bool UseGravity = true; public Vector3 Velocity; }
-
     private Engine _engine = null!;
     private SceneObject _template = null!;
     private SceneObject _parent = null!;
@@ -28,10 +25,12 @@ public class CloneBenchmark
         _engine.Scenes.Add("bench", _ => { });
         _engine.Start();
         _template = SceneObject.CreateTemplate("cube");
-        var mesh = new object();
-        _template.AddComponent<MeshStandIn>().Mesh = mesh;
-        _template.AddComponent<BoxStandIn>();
-        _template.AddComponent<BodyStandIn>();
+        // A loose cube as the pool holds it: its mesh, a box collider and a body.
+        var renderer = _template.AddComponent<MeshRenderer>();
+        renderer.Mesh = BuiltInMeshes.Cube;
+        renderer.Material = new Material("cube", new Colour(0.4f, 0.8f, 0.3f, 1f));
+        _template.AddComponent<BoxCollider>();
+        _template.AddComponent<Body>().Mass = 0.2f;
         _template.LocalScale = new Vector3(0.2f);
     }
 
