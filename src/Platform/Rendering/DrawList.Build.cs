@@ -48,6 +48,7 @@ public sealed partial class DrawList
                 AddInstance(parts[i].Mesh, parts[i].Material ?? s.Material ?? DefaultMaterial, in m);
             }
         }
+        SortOpaqueNearFirst();
         SortTransparent();
 
         foreach (var line in world.Lines.Items)
@@ -104,11 +105,29 @@ public sealed partial class DrawList
             (_batches[index] ??= new MeshBatch()).Reset(mesh, material, mirrored);
             _batchIndex[key] = index;
         }
-        _batches[index].Add(in m);
+        _batches[index].Add(in m, Vector3.DistanceSquared(centre, Eye));
     }
 
     private static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+
+    /// <summary>Nearest batches first, so that the depth test rejects most of what lies behind them (big grounds last).</summary>
+    private void SortOpaqueNearFirst()
+    {
+        var a = _batches;
+        for (int i = 1; i < _batchCount; i++)
+        {
+            var x = a[i];
+            float d = x.MeanDistanceSquared;
+            int j = i - 1;
+            while (j >= 0 && a[j].MeanDistanceSquared > d)
+            {
+                a[j + 1] = a[j];
+                j--;
+            }
+            a[j + 1] = x;
+        }
+    }
 
     private void SortTransparent()
     {

@@ -18,6 +18,11 @@ public sealed class MeshBatch
 
     public int Count { get; private set; }
 
+    /// <summary>Mean squared distance of the instances from the eye; batches are drawn nearest first.</summary>
+    public float MeanDistanceSquared => Count > 0 ? _distanceSum / Count : 0f;
+
+    private float _distanceSum;
+
     public ReadOnlySpan<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
 
     internal void Reset(Mesh mesh, Material material, bool mirrored)
@@ -26,10 +31,12 @@ public sealed class MeshBatch
         Material = material;
         Mirrored = mirrored;
         Count = 0;
+        _distanceSum = 0;
     }
 
-    internal void Add(in Matrix4x4 m)
+    internal void Add(in Matrix4x4 m, float distanceSquared)
     {
+        _distanceSum += distanceSquared;
         if (Count == _transforms.Length) Array.Resize(ref _transforms, _transforms.Length * 2);
         _transforms[Count++] = m;
     }
