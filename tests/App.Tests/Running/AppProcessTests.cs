@@ -67,6 +67,27 @@ public class AppProcessTests
         AssertQuitNotificationReachedTheGame(data.Path, result);
     }
 
+    [WindowFact]
+    public void ShowcaseDrawsTheWorldAndAScreenInTheWindow()
+    {
+        using var data = new TempFolder();
+        string shot = Path.Combine(data.Path, "showcase.png");
+        bool xvfb = AppProcess.XvfbRun != null;
+        if (!xvfb && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("CI needs a display for the window smoke test: install xvfb (xvfb-run) or set DISPLAY");
+
+        var result = AppProcess.Run(new[] { "--scene", "showcase", "--frames", "120", "--screenshot", shot, "--data-dir", data.Path, "--seed", "1" }, virtualDisplay: xvfb);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = PngImage.Load(shot);
+
+        // Lit, fogged cubes, particles and anti-aliased text give thousands of shades; a blank or
+        // unlit frame gives a handful.
+        int shades = image.Pixels.Distinct().Count();
+        Assert.True(shades > 2000, $"the showcase has only {shades} distinct colours");
+        var commonest = image.Pixels.GroupBy(p => p).Max(g => g.Count());
+        Assert.True(commonest < image.Pixels.Length * 0.3, $"one colour covers {commonest} of {image.Pixels.Length} pixels");
+    }
+
     // The level's game state answers the quit notification by reporting the level as left.
     private static void AssertQuitNotificationReachedTheGame(string dataFolder, AppProcess.Result result)
     {
