@@ -66,8 +66,8 @@ internal static class Shaders
                 float ndl = max(dot(n, u_toLight), 0.0);
                 vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
                 vec3 h = normalize(u_toLight + v);
-                float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.10 : 0.0;
-                rgb = base.rgb * (ambient + u_sun * ndl) + u_sun * spec;
+                float specular = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.10 : 0.0;
+                rgb = base.rgb * (ambient + u_sun * ndl) + u_sun * specular;
             }
             rgb += u_emission;
             float fog = u_fogOn * clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0);
