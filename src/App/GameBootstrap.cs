@@ -39,8 +39,7 @@ public static class GameBootstrap
         engine.Haptics = shake;
         engine.AddSystem(shake);
         // Drawers, one line each, in the order they draw.
-        host.AddDrawer(new SceneCardDrawer(engine)); // stand-in: remove once the world renderer draws the scenes
-        host.AddDrawer(new WorldDrawer(engine)); // scenes with a camera: sky and world over the card
+        host.AddDrawer(new WorldDrawer(engine));
         host.AddDrawer(new UIDrawer(engine));
         // Keep these two last: the panel over the game, the splash over everything while it fades.
         host.AddDrawer(new DevPanelDrawer(engine));

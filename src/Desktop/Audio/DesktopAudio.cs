@@ -51,6 +51,7 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
         {
             // raylib would add its own warning to ours when there is no device.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            AlsaQuiet.Apply();
             Raylib.InitAudioDevice();
             _deviceOpened = true;
         }
