@@ -17,8 +17,14 @@ public sealed class PlaceholderScreen : UIScreen
         {
             case EUIType.MainMenuScreen: GameManager.ChangeState(GameState.MainMenu); break;
             case EUIType.InGameScreen: GameManager.ChangeState(GameState.Fly); break;
-            case EUIType.WinScreen: GameManager.ChangeState(GameState.Win); break;
-            case EUIType.GameOverScreen: GameManager.ChangeState(GameState.Lose); break;
+            case EUIType.WinScreen:
+                GameManager.ChangeState(GameState.Win);
+                Analytics.LevelFinish("win");
+                break;
+            case EUIType.GameOverScreen:
+                GameManager.ChangeState(GameState.Lose);
+                Analytics.LevelFinish("lose");
+                break;
             case EUIType.ShopScreen: GameManager.ChangeState(GameState.Shop); break;
             case EUIType.PopUp: GameManager.ChangeState(GameState.PopUp); break;
             case EUIType.DamageScreen: Engine.Destroy(Object, overlayTime); break;

@@ -58,6 +58,22 @@ public sealed class PlaceholderScreenTests : GameTest
         Assert.Equal(EUIType.MainMenuScreen, Current);
     }
 
+    [Theory]
+    [InlineData("Win", "win", GameState.Win)]
+    [InlineData("Lose", "lose", GameState.Lose)]
+    public void The_win_and_game_over_screens_report_the_finish_when_shown(string button, string result, GameState state)
+    {
+        Boot();
+        var analytics = new RecordingAnalytics();
+        Engine.Analytics = analytics;
+        Engine.RunFrame(Dt);
+        Press("Play");
+        Press(button);
+        Assert.Equal(state, GameManager.gameState);
+        Assert.Equal(new[] { "level_start", "level_finish" }, analytics.Sent.Select(e => e.Name));
+        Assert.Equal(result, analytics.Sent[1].Parameters["result"].Text);
+    }
+
     [Fact]
     public void The_damage_overlay_removes_itself()
     {
