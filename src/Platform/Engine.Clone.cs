@@ -32,19 +32,33 @@ public sealed partial class Engine
     /// <summary>Clones the object of <paramref name="source"/> and returns the copy's matching component.</summary>
     public T Clone<T>(T source, SceneObject? parent = null, bool keepWorld = false) where T : Component
     {
+        CheckClonable(source);
         var copy = CloneCore(source.Object, parent, keepWorld, null, null);
         return Find(source, copy);
     }
 
     public T Clone<T>(T source, Vector3 position, Quaternion rotation, SceneObject? parent = null) where T : Component
     {
+        CheckClonable(source);
         var copy = CloneCore(source.Object, parent, false, position, rotation);
         return Find(source, copy);
     }
 
+    private static void CheckClonable(Component source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source.Destroyed) throw new InvalidOperationException($"{source} was removed; clone its object instead.");
+    }
+
     private static T Find<T>(T source, SceneObject copyRoot) where T : Component
     {
-        int index = source.Object.ComponentList.IndexOf(source);
+        // Removed components are not copied, so count only the ones that were.
+        int index = 0;
+        foreach (var c in source.Object.ComponentList)
+        {
+            if (c == source) break;
+            if (!c.Destroyed) index++;
+        }
         return (T)copyRoot.ComponentList[index];
     }
 

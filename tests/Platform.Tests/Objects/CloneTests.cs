@@ -111,4 +111,23 @@ public class CloneTests
         copy.SetActive(true);
         Assert.Equal(new[] { ":create", ":enable" }, journal);
     }
+
+    private sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void Cloning_by_component_skips_removed_components_and_refuses_a_removed_one()
+    {
+        var engine = TestEngine.Started();
+        var o = engine.CreateObject("o");
+        var removed = o.AddComponent<Marker>();
+        var probe = o.AddComponent<Probe>();
+        o.RemoveComponent(removed);
+
+        var copy = engine.Clone(probe);
+        Assert.Single(copy.Object.Components);
+        Assert.NotSame(probe, copy);
+        Assert.Throws<InvalidOperationException>(() => engine.Clone(removed));
+    }
 }
