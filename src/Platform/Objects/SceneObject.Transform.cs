@@ -192,6 +192,7 @@ public sealed partial class SceneObject
     {
         Parent = parent;
         parent.ChildList.Add(this);
+        MarkDirty(); // a world placement read while it was a root no longer holds
     }
 
     private void MarkDirty()

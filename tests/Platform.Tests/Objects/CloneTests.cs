@@ -130,4 +130,26 @@ public class CloneTests
         Assert.NotSame(probe, copy);
         Assert.Throws<InvalidOperationException>(() => engine.Clone(removed));
     }
+
+    private sealed class ReadsPlacement : Component
+    {
+        [NonSerialized] public Vector3 SeenWhenCloned;
+        protected internal override void OnClonedFrom(Component source, CloneContext context) => SeenWhenCloned = Object.Position;
+    }
+
+    [Fact]
+    public void A_placement_read_while_cloning_does_not_go_stale_under_the_parent()
+    {
+        var engine = TestEngine.Started();
+        var parent = engine.CreateObject("parent");
+        parent.Position = new Vector3(10, 0, 0);
+        var template = SceneObject.CreateTemplate("t");
+        template.LocalPosition = new Vector3(1, 0, 0);
+        template.AddComponent<ReadsPlacement>();
+        template.AddChild("tip").LocalPosition = new Vector3(0, 1, 0);
+
+        var copy = engine.Clone(template, parent);
+        Assert.Equal(new Vector3(11, 0, 0), copy.Position);
+        Assert.Equal(new Vector3(11, 1, 0), copy.GetChild(0).Position);
+    }
 }
