@@ -13,7 +13,7 @@ namespace Runestroke.Content.Screens;
 public static class ScreenTemplates
 {
     private static readonly Lazy<Picture> PanelPicture = new(() =>
-        PictureShapes.Panel(36, new Vector4(0.16f, 0.18f, 0.3f, 0.94f), new Vector4(0.08f, 0.09f, 0.16f, 0.94f), new Vector4(1, 1, 1, 0.35f), 3f, "screen panel"));
+        PictureShapes.Panel(36, new Vector4(0.16f, 0.18f, 0.3f, 1f), new Vector4(0.08f, 0.09f, 0.16f, 1f), new Vector4(1, 1, 1, 0.35f), 3f, "screen panel"));
 
     private static readonly Lazy<Picture> ButtonPicture = new(() => PictureShapes.Button(30, new Vector4(0.95f, 0.62f, 0.15f, 1f), "screen button"));
 
@@ -64,15 +64,16 @@ public static class ScreenTemplates
             return template;
         }
 
+        // Title and button column with the same margin above and below.
         var buttons = ButtonsOf(kind);
-        float height = 260 + buttons.Length * 170;
+        float height = 240 + buttons.Length * 170;
         var panel = UiBuilder.Rect(template, "Panel").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, height));
         UiBuilder.Image(panel, Vector4.One, PanelPicture.Value);
-        UiBuilder.Label(panel.Object, "Title", TitleOf(kind), 96, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(820, 140));
+        UiBuilder.Label(panel.Object, "Title", TitleOf(kind), 96, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(820, 140));
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, operation) = buttons[i];
-            var rect = UiBuilder.Rect(panel.Object, label + " button").Place(new Vector2(0.5f, 0f), new Vector2(0, 220 + i * 170), new Vector2(560, 140), new Vector2(0.5f, 0f));
+            var rect = UiBuilder.Rect(panel.Object, label + " button").Place(new Vector2(0.5f, 0f), new Vector2(0, 200 + i * 170), new Vector2(560, 140), new Vector2(0.5f, 0f));
             var image = UiBuilder.Image(rect, Vector4.One, ButtonPicture.Value);
             var button = rect.Object.AddComponent<Button>();
             button.Target = image;
