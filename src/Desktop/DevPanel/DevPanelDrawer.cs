@@ -15,7 +15,7 @@ namespace Runestroke.Desktop.DevPanel;
 public sealed class DevPanelDrawer : IDesktopDrawer, IDisposable
 {
     private static readonly Color Backdrop = new(6, 4, 14, 170);
-    private static readonly Color CardColour = new(24, 20, 40, 245);
+    private static readonly Color CardColour = new(24, 20, 40, 255);
     private static readonly Color CardEdge = new(120, 96, 200, 255);
     private static readonly Color TitleColour = new(255, 235, 4, 255);
     private static readonly Color HeadingColour = new(236, 232, 255, 255);
