@@ -22,8 +22,13 @@ public abstract partial class Component
     {
         var list = RunningSequences;
         if (list == null) return;
-        for (int i = list.Count - 1; i >= 0; i--) list[i].Stop();
-        list.Clear();
+        // A sequence's cleanup may stop its siblings, so take the last one each time.
+        while (list.Count > 0)
+        {
+            var s = list[^1];
+            if (s.Done) list.RemoveAt(list.Count - 1);
+            else s.Stop();
+        }
     }
 
     /// <summary>

@@ -98,4 +98,34 @@ public class SequenceTests
         Assert.True(s.Done);
         Assert.Empty(r.Journal);
     }
+
+    private sealed class Pair : Component
+    {
+        [NonSerialized] public Sequence? First;
+        public int Cleanups;
+
+        public IEnumerator<Wait> Plain()
+        {
+            try { while (true) yield return Wait.Frame; }
+            finally { Cleanups++; }
+        }
+
+        public IEnumerator<Wait> StopsFirstOnExit()
+        {
+            try { while (true) yield return Wait.Frame; }
+            finally { StopSequence(First); Cleanups++; }
+        }
+    }
+
+    [Fact]
+    public void Stopping_all_survives_a_cleanup_that_stops_a_sibling()
+    {
+        var engine = TestEngine.Started();
+        var p = engine.CreateObject("o").AddComponent<Pair>();
+        p.First = p.StartSequence(p.Plain());
+        var second = p.StartSequence(p.StopsFirstOnExit());
+        p.Object.SetActive(false);
+        Assert.True(p.First.Done && second.Done);
+        Assert.Equal(2, p.Cleanups);
+    }
 }
