@@ -1,4 +1,5 @@
 using Runestroke.Game.Flow;
+using Runestroke.Game.Tests.Fixtures;
 using Runestroke.Platform.Storage;
 
 namespace Runestroke.Game.Tests.Flow;
@@ -39,6 +40,20 @@ public sealed class LevelSelectionTests : GameTest
         var ui = UIManager.Instance!;
         Assert.Equal(new[] { 3, 8, 13, 18 }, ui.circles);
         Assert.Equal(new[] { 5, 9, 14, 19 }, ui.bosses);
+    }
+
+    [Fact]
+    public void With_fourteen_scenes_the_boss_list_ends_on_a_scene_past_the_build_that_is_never_drawn()
+    {
+        CreateBare(9, TestScenes.Build(TestScenes.Boot(new[] { 2 }), levels: 13));
+        Engine.Start();
+        Engine.RunFrames(2, 1 / 60f);
+        var ui = UIManager.Instance!;
+        Assert.Equal(new[] { 3, 8, 13 }, ui.circles);
+        Assert.Equal(new[] { 5, 9, 14 }, ui.bosses);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 200; i++) seen.Add(ui.ChooseNextScene(24));
+        Assert.Equal(new[] { 5, 9 }, seen.OrderBy(x => x));
     }
 
     [Theory]
