@@ -99,33 +99,64 @@ public sealed partial class Engine
     {
         if (obj.PendingCreation || !obj.Alive && active) return;
         if (obj.ActiveInHierarchy == active) return;
-        obj.SetActiveInHierarchyFlag(active);
-        var comps = obj.ComponentList;
         if (active)
         {
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (!obj.ActiveInHierarchy) return; // a callback turned the object off again
-                if (!c.Created) CreateComponent(c);
-                else if (c.Enabled) EnableComponent(c);
-            }
+            MarkActiveTree(obj);
+            RunActivation(obj);
+            return;
         }
-        else
+        obj.SetActiveInHierarchyFlag(false);
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
         {
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                c.StopAllSequences();
-                if (c.EnabledCalled) DisableComponent(c);
-            }
+            var c = comps[i];
+            c.StopAllSequences();
+            if (c.EnabledCalled) DisableComponent(c);
         }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) UpdateActivation(children[i], false);
+    }
+
+    /// <summary>
+    /// Turns the whole subtree that becomes active on before any callback runs, so that creation and
+    /// activation callbacks find the components of children (and of the rest of a loaded scene).
+    /// </summary>
+    internal void MarkActiveTree(SceneObject obj)
+    {
+        obj.SetActiveInHierarchyFlag(true);
+        obj.ActivationPending = true;
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            UpdateActivation(child, active && child.ActiveSelf && obj.ActiveInHierarchy);
+            if (child.ActiveSelf && !child.ActiveInHierarchy && child.Alive && !child.PendingCreation) MarkActiveTree(child);
         }
+    }
+
+    /// <summary>Runs the creation and activation callbacks of a subtree marked by <see cref="MarkActiveTree"/>.</summary>
+    internal void RunActivation(SceneObject obj)
+    {
+        if (!obj.ActivationPending) return;
+        obj.ActivationPending = false;
+        if (!obj.Alive || !obj.ActiveInHierarchy) { ClearActivationPending(obj); return; }
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) { ClearActivationPending(obj); return; } // a callback turned it off again
+            var c = comps[i];
+            if (!c.Created) CreateComponent(c);
+            else if (c.Enabled) EnableComponent(c);
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) RunActivation(children[i]);
+    }
+
+    private static void ClearActivationPending(SceneObject obj)
+    {
+        obj.ActivationPending = false;
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActivationPending) ClearActivationPending(children[i]);
     }
 
     internal void CreateComponent(Component c)

@@ -182,6 +182,7 @@ public sealed partial class SceneObject
         {
             bool shouldBeActive = _activeSelf && (parent == null || parent.ActiveInHierarchy);
             if (shouldBeActive != ActiveInHierarchy) Engine.UpdateActivation(this, shouldBeActive);
+            else if (ActivationPending) Engine.RunActivation(this); // moved out of a subtree still activating
         }
     }
 

@@ -11,6 +11,7 @@ public sealed partial class SceneObject
     internal int RootSlot = -1;
     internal bool PendingCreation;
     internal bool TornDown;
+    internal bool ActivationPending; // active already, creation and activation callbacks still to run
 
     private bool _activeSelf = true;
     private bool _activeInHierarchy;

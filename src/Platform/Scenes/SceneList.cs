@@ -93,12 +93,14 @@ public sealed class SceneList
             if (o.Parent == null || !o.Parent.PendingCreation) top.Add(o);
         foreach (var o in _pending) Engine.ClearPending(o);
         _pending.Clear();
+        // The whole scene turns active first, so creation callbacks can find any of its objects.
         foreach (var o in top)
         {
-            if (!o.Alive) continue;
+            if (!o.Alive || o.ActiveInHierarchy) continue;
             bool active = o.ActiveSelf && (o.Parent == null || o.Parent.ActiveInHierarchy);
-            if (active) _engine.UpdateActivation(o, true);
+            if (active) _engine.MarkActiveTree(o);
         }
+        foreach (var o in top) _engine.RunActivation(o);
     }
 
     internal void RunStartupHooks()

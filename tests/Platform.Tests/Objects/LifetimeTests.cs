@@ -134,4 +134,66 @@ public class LifetimeTests
     {
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
     }
+
+    private sealed class Marker : Component
+    {
+    }
+
+    private sealed class Looker : Component
+    {
+        [NonSerialized] public List<string>? Journal;
+        public string Label = "";
+        public SceneObject? TurnOff;
+        public SceneObject? MoveOut;
+        [NonSerialized] public bool SawChild;
+
+        public override void OnCreate()
+        {
+            SawChild = GetComponentInChildren<Marker>() != null;
+            Journal?.Add($"{Label}:create(child={GetComponentInChildren<Marker>() != null},scene={Engine.FindComponent<Marker>() != null})");
+            TurnOff?.SetActive(false);
+            MoveOut?.SetParent(null);
+        }
+    }
+
+    [Fact]
+    public void Creation_callbacks_find_the_components_of_children_and_of_the_loaded_scene()
+    {
+        var journal = new List<string>();
+        var engine = TestEngine.Create(e =>
+        {
+            e.CreateObject("first").AddComponent(new Looker { Journal = journal, Label = "scene" });
+            e.CreateObject("second").AddComponent<Marker>();
+        });
+        engine.Start();
+        Assert.Equal("scene:create(child=False,scene=True)", journal[0]);
+
+        journal.Clear();
+        var template = SceneObject.CreateTemplate("t");
+        var root = template.AddComponent(new Looker { Label = "root" });
+        var off = template.AddChild("off");
+        off.AddComponent<Marker>();
+        off.AddComponent(new Probe { Label = "off" });
+        var moved = template.AddChild("moved");
+        moved.AddComponent(new Probe { Label = "moved" });
+        root.TurnOff = off;
+        root.MoveOut = moved;
+        var copy = engine.Clone(template);
+        var offCopy = copy.Find("off")!;
+        var movedCopy = engine.FindRoot("moved")!;
+        copy.GetComponent<Looker>()!.Journal = journal;
+        offCopy.GetComponent<Probe>()!.Journal = journal;
+        movedCopy.GetComponent<Probe>()!.Journal = journal;
+
+        // The copy's own creation callback ran inside the clone call and saw its child's marker;
+        // the child it turned off got no callbacks, the child it moved out still got its own.
+        Assert.True(copy.GetComponent<Looker>()!.SawChild);
+        Assert.Empty(journal);
+        Assert.Equal(new[] { true, false, true }, new[] { copy.ActiveInHierarchy, offCopy.ActiveInHierarchy, movedCopy.ActiveInHierarchy });
+        Assert.True(movedCopy.GetComponent<Probe>()!.IsActiveAndEnabled);
+        engine.RunFrame(0.01f);
+        Assert.Equal(new[] { "moved:first" }, journal.Where(l => !l.EndsWith("frame") && !l.EndsWith("advance") && !l.EndsWith("physics")));
+        offCopy.SetActive(true);
+        Assert.Equal(new[] { "off:create", "off:enable" }, journal.Where(l => l.StartsWith("off")));
+    }
 }
