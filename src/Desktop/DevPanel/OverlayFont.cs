@@ -48,7 +48,9 @@ public sealed class OverlayFont : IDisposable
             if (file == null) continue;
             var font = Raylib.LoadFontEx(file, 64, null!, 0);
             if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Mipmaps keep the glyphs smooth when a small window draws them far below the atlas size.
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             _font = font;
             _owned = true;
             return;
