@@ -97,8 +97,14 @@ public sealed partial class Engine
                 else if (source.Parent != null) copy.SetLocalPlacement(source.Position, source.Rotation, source.LossyScale);
             }
 
-            bool pendingScene = Scenes.IsBuilding && (parent == null || parent.PendingCreation);
-            if (pendingScene)
+            if (parent is { Alive: false })
+            {
+                // Under a destroyed parent the copy dies with it and never runs.
+                ClearPending(copy);
+                SettleMovedObject(copy);
+                return copy;
+            }
+            if (Scenes.IsBuilding && (parent == null || parent.PendingCreation))
             {
                 // Part of a scene being built: creation waits for the whole scene.
                 Scenes.TrackPending(copy);

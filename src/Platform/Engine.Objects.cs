@@ -216,6 +216,17 @@ public sealed partial class Engine
         DelayedCalls.Add(null, () => Destroy(obj), null, delay);
     }
 
+    /// <summary>
+    /// After a move: an object put under a destroyed parent dies with it, and a destroyed object moved
+    /// out of its tree is still torn down at the end of the frame.
+    /// </summary>
+    internal void SettleMovedObject(SceneObject obj)
+    {
+        if (obj.TornDown) return;
+        if (!obj.Alive) _destroyQueue.Add(obj);
+        else if (obj.Parent is { Alive: false }) Destroy(obj);
+    }
+
     private static void MarkDead(SceneObject obj)
     {
         obj.Alive = false;
@@ -262,20 +273,26 @@ public sealed partial class Engine
     private void UpdateActivationForDestroy(SceneObject obj)
     {
         // Deactivate without touching the active flags the object keeps.
+        // Index loops: callbacks may add components or move children meanwhile.
         obj.SetActiveInHierarchyFlag(false);
-        foreach (var c in obj.ComponentList)
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             c.StopAllSequences();
             if (c.EnabledCalled) DisableComponent(c);
         }
-        foreach (var child in obj.ChildList)
-            if (child.ActiveInHierarchy) UpdateActivationForDestroy(child);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy) UpdateActivationForDestroy(children[i]);
     }
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var c in obj.ComponentList) FinishComponent(c);
-        foreach (var child in obj.ChildList) DestroyTree(child);
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++) FinishComponent(comps[i]);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i]);
         obj.Alive = false;
         obj.TornDown = true;
     }

@@ -31,8 +31,9 @@ public sealed partial class SceneObject
         var child = new SceneObject(Engine, name);
         child.PendingCreation = PendingCreation;
         child.AttachParentRaw(this);
-        child.SetActiveInHierarchyFlag(Engine != null && ActiveInHierarchy);
+        child.SetActiveInHierarchyFlag(Engine != null && ActiveInHierarchy && Alive && !child.PendingCreation);
         if (child.PendingCreation) Engine?.Scenes.TrackPending(child);
+        if (!Alive) Engine?.SettleMovedObject(child);
         return child;
     }
 

@@ -180,6 +180,7 @@ public sealed partial class SceneObject
 
         if (Engine != null)
         {
+            if (!Alive || parent is { Alive: false }) Engine.SettleMovedObject(this);
             bool shouldBeActive = _activeSelf && (parent == null || parent.ActiveInHierarchy);
             if (shouldBeActive != ActiveInHierarchy) Engine.UpdateActivation(this, shouldBeActive);
             else if (ActivationPending) Engine.RunActivation(this); // moved out of a subtree still activating

@@ -196,4 +196,46 @@ public class LifetimeTests
         offCopy.SetActive(true);
         Assert.Equal(new[] { "off:create", "off:enable" }, journal.Where(l => l.StartsWith("off")));
     }
+
+    private sealed class Rescuer : Component
+    {
+        public SceneObject? Spawned;
+        public override void OnDisable() { if (Object.ChildCount > 0) Object.GetChild(0).SetParent(null); }
+        public override void OnDestroy() => Spawned = Object.AddChild("late");
+    }
+
+    [Fact]
+    public void Objects_moved_into_or_out_of_a_destroyed_tree_are_torn_down_too()
+    {
+        var journal = new List<string>();
+        var engine = TestEngine.Started();
+        var gone = engine.CreateObject("gone");
+        gone.Destroy();
+        engine.RunFrame(0.01f);
+
+        // Under a parent torn down earlier, or destroyed this frame: dead at once, never run.
+        var moved = engine.CreateObject("moved");
+        moved.SetParent(gone);
+        var dying = engine.CreateObject("dying");
+        dying.Destroy();
+        var made = engine.CreateObject("made", dying);
+        var template = SceneObject.CreateTemplate("t");
+        template.AddComponent(new Probe { Label = "clone" });
+        var cloned = engine.Clone(template, dying);
+        cloned.GetComponent<Probe>()!.Journal = journal;
+        Assert.Equal(new[] { false, false, false }, new[] { moved.Alive, made.Alive, cloned.Alive });
+
+        // A child moved out of its dying parent by a callback, and one made in a destroy callback.
+        var parent = engine.CreateObject("parent");
+        var rescuer = parent.AddComponent<Rescuer>();
+        var kid = parent.AddChild("kid");
+        kid.AddComponent(new Probe { Journal = journal, Label = "kid" });
+        journal.Clear();
+        parent.Destroy();
+        engine.RunFrame(0.01f);
+
+        Assert.Equal(new[] { "kid:first", "kid:disable", "kid:destroy" }, journal.Where(l => !l.EndsWith("frame") && !l.EndsWith("advance") && !l.EndsWith("physics")));
+        Assert.False(rescuer.Spawned!.Alive);
+        Assert.Empty(engine.Roots);
+    }
 }
