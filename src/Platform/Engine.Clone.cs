@@ -104,9 +104,9 @@ public sealed partial class Engine
                 SettleMovedObject(copy);
                 return copy;
             }
-            if (Scenes.IsBuilding && (parent == null || parent.PendingCreation))
+            if (Scenes.IsBuilding)
             {
-                // Part of a scene being built: creation waits for the whole scene.
+                // Part of a scene being built (even under a survivor): creation waits for the whole scene.
                 Scenes.TrackPending(copy);
                 return copy;
             }

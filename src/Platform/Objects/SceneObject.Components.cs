@@ -29,7 +29,8 @@ public sealed partial class SceneObject
     public SceneObject AddChild(string name)
     {
         var child = new SceneObject(Engine, name);
-        child.PendingCreation = PendingCreation;
+        // While a scene is built even a survivor's new child waits for the whole scene.
+        child.PendingCreation = PendingCreation || Engine is { Scenes.IsBuilding: true };
         child.AttachParentRaw(this);
         child.SetActiveInHierarchyFlag(Engine != null && ActiveInHierarchy && Alive && !child.PendingCreation);
         if (child.PendingCreation) Engine?.Scenes.TrackPending(child);

@@ -61,4 +61,32 @@ public class SceneLoadTests
         Assert.Equal(new[] { "a:first", "b:first" }, journal);
         Assert.Throws<ArgumentOutOfRangeException>(() => engine.Scenes.Load(2));
     }
+
+    [Fact]
+    public void Objects_a_load_puts_under_a_survivor_wait_for_the_whole_scene_and_go_with_the_survivor()
+    {
+        var journal = new List<string>();
+        SceneObject? keeper = null;
+        var engine = TestEngine.Create(e =>
+        {
+            keeper = e.CreateObject("keeper");
+            keeper.KeepAcrossLoads();
+        });
+        var template = SceneObject.CreateTemplate("badge");
+        template.AddComponent(new Peer { Label = "badge" });
+        engine.Scenes.Add("level", e =>
+        {
+            var kid = e.CreateObject("kid", keeper);
+            var last = e.CreateObject("last").AddComponent(new Peer { Journal = journal, Label = "last" });
+            kid.AddComponent(new Peer { Journal = journal, Label = "kid", Other = last });
+            e.Clone(template, keeper).GetComponent<Peer>()!.Journal = journal;
+            journal.Add("built");
+        });
+        engine.Start();
+        engine.Scenes.Load(1);
+        engine.RunFrame(0.01f);
+
+        Assert.Equal(new[] { "built", "kid:create(other=last)", "last:create(other=none)", "badge:create(other=none)" }, journal);
+        Assert.Equal(2, keeper!.ChildCount); // survivors keep what was put under them
+    }
 }
