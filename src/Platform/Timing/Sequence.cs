@@ -11,6 +11,7 @@ public sealed class Sequence
     internal long WaitedInFrame;
     internal bool ResumedFromSeconds;
     internal Sequence? Awaited;
+    internal bool Resuming; // inside the routine's MoveNext
 
     internal Sequence(Component? owner, IEnumerator<Wait>? routine)
     {
@@ -31,7 +32,9 @@ public sealed class Sequence
         var r = Routine;
         Routine = null;
         Owner?.RunningSequences?.Remove(this);
-        r.Dispose();
+        // Stopped from inside its own step: the scheduler disposes it once the step returns,
+        // so its cleanup runs once and after the code that stopped it.
+        if (!Resuming) r.Dispose();
     }
 
     internal void Finish()

@@ -49,8 +49,20 @@ public sealed class SequenceScheduler
             var routine = s.Routine;
             if (routine == null) return;
             bool more;
-            more = routine.MoveNext();
-            if (s.Routine == null) return; // stopped from inside
+            s.Resuming = true;
+            try
+            {
+                more = routine.MoveNext();
+            }
+            finally
+            {
+                s.Resuming = false;
+            }
+            if (s.Routine == null)
+            {
+                routine.Dispose(); // stopped from inside
+                return;
+            }
             if (!more)
             {
                 s.Finish();

@@ -128,4 +128,36 @@ public class SequenceTests
         Assert.True(p.First.Done && second.Done);
         Assert.Equal(2, p.Cleanups);
     }
+
+    private sealed class SelfStopper : Component
+    {
+        public readonly List<string> Journal = new();
+        [NonSerialized] public Sequence? Me;
+
+        public IEnumerator<Wait> Run(bool waitsAfterStopping)
+        {
+            try
+            {
+                yield return Wait.Frame;
+                StopSequence(Me);
+                Journal.Add("after-stop");
+                if (waitsAfterStopping) yield return Wait.Frame;
+                Journal.Add("never");
+            }
+            finally { Journal.Add("cleanup"); }
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sequence_that_stops_itself_cleans_up_once_after_the_code_that_stopped_it(bool waitsAfterStopping)
+    {
+        var engine = TestEngine.Started();
+        var s = engine.CreateObject("o").AddComponent<SelfStopper>();
+        s.Me = s.StartSequence(s.Run(waitsAfterStopping));
+        engine.RunFrames(3, 0.01f);
+        Assert.True(s.Me.Done);
+        Assert.Equal(waitsAfterStopping ? new[] { "after-stop", "cleanup" } : new[] { "after-stop", "never", "cleanup" }, s.Journal);
+    }
 }
