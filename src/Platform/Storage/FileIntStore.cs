@@ -63,7 +63,10 @@ public sealed class FileIntStore : IIntStore
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A file saved back by a text editor may start with a byte-order mark; the values are still good.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
             var parsed = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())

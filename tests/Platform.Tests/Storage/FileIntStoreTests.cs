@@ -54,6 +54,37 @@ public sealed class FileIntStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_back_by_an_editor_with_a_byte_order_mark_keeps_its_values()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, FileIntStore.FileName), "{\"Level\": 5}", new System.Text.UTF8Encoding(true));
+        var log = new RecordingLog();
+        Assert.Equal(5, new FileIntStore(_dir, log).Get("Level"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_that_cannot_hold_the_file_keeps_progress_in_memory_with_one_log_line(bool directoryInPlaceOfFile)
+    {
+        string folder = _dir;
+        Directory.CreateDirectory(_dir);
+        if (directoryInPlaceOfFile) Directory.CreateDirectory(Path.Combine(_dir, FileIntStore.FileName));
+        else
+        {
+            File.WriteAllText(Path.Combine(_dir, "plain-file"), "");
+            folder = Path.Combine(_dir, "plain-file", "sub");
+        }
+        var log = new RecordingLog();
+        var store = new FileIntStore(folder, log);
+        store.Set("Level", 3);
+        store.Set("Points", 4);
+        Assert.Equal((3, 4), (store.Get("Level"), store.Get("Points")));
+        Assert.Contains("could not save", Assert.Single(log.Warnings));
+    }
+
+    [Fact]
     public void A_leftover_temp_file_from_a_crash_mid_write_is_ignored()
     {
         var store = new FileIntStore(_dir, new RecordingLog());
