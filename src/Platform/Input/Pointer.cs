@@ -25,8 +25,14 @@ public sealed class Pointer
     /// <summary>Position in pixels of the game view.</summary>
     public Vector2 Position { get; private set; }
 
-    /// <summary>Size of the game view in pixels; positions are clamped into it.</summary>
-    public Vector2 ViewSize { get; set; } = new(1080, 1920);
+    private Vector2 _viewSize = new(1080, 1920);
+
+    /// <summary>Size of the game view in pixels; positions are clamped into it. A non-finite size is ignored.</summary>
+    public Vector2 ViewSize
+    {
+        get => _viewSize;
+        set { if (float.IsFinite(value.X) && float.IsFinite(value.Y)) _viewSize = Vector2.Max(value, Vector2.Zero); }
+    }
 
     internal void BeginFrame()
     {
@@ -38,7 +44,7 @@ public sealed class Pointer
     {
         var p = s.Position;
         if (float.IsFinite(p.X) && float.IsFinite(p.Y))
-            Position = Vector2.Clamp(p, Vector2.Zero, Vector2.Max(ViewSize, Vector2.Zero));
+            Position = Vector2.Clamp(p, Vector2.Zero, _viewSize);
         Pressed = (s.Down && !_wasDown) || (s.PressedBetween && !_wasDown);
         Released = (!s.Down && _wasDown) || (s.ReleasedBetween && (_wasDown || s.PressedBetween) && !s.Down);
         Held = s.Down;
