@@ -54,6 +54,11 @@ public sealed class SequenceScheduler
             {
                 more = routine.MoveNext();
             }
+            catch
+            {
+                s.Finish(); // a sequence that threw is over
+                throw;
+            }
             finally
             {
                 s.Resuming = false;
@@ -110,6 +115,7 @@ public sealed class SequenceScheduler
                     return;
             }
         }
+        s.Finish();
         throw new InvalidOperationException($"A sequence of {s.Owner} resumed 100000 times in one frame; it never waits.");
     }
 
@@ -118,34 +124,52 @@ public sealed class SequenceScheduler
         (_frame, _frameSpare) = (_frameSpare, _frame);
         var work = _frameSpare;
         double now = _clock.TimeExact;
-        for (int i = 0; i < work.Count; i++)
+        int i = 0;
+        try
         {
-            var s = work[i];
-            if (s.Done) continue;
-            switch (s.Waiting)
+            for (; i < work.Count; i++)
             {
-                case WaitKind.Seconds:
-                    if (s.ResumeAt <= now + Epsilon)
-                    {
-                        s.ResumedFromSeconds = true;
-                        Advance(s);
-                    }
-                    else _frame.Add(s);
-                    break;
-                case WaitKind.Sequence:
-                    if (s.Awaited == null || s.Awaited.Done)
-                    {
-                        s.Awaited = null;
-                        Advance(s);
-                    }
-                    else _frame.Add(s);
-                    break;
-                default:
-                    if (s.WaitedInFrame == _clock.FrameCount) _frame.Add(s); // one frame means the next one
-                    else Advance(s);
-                    break;
+                var s = work[i];
+                if (s.Done) continue;
+                switch (s.Waiting)
+                {
+                    case WaitKind.Seconds:
+                        if (s.ResumeAt <= now + Epsilon)
+                        {
+                            s.ResumedFromSeconds = true;
+                            Advance(s);
+                        }
+                        else _frame.Add(s);
+                        break;
+                    case WaitKind.Sequence:
+                        if (s.Awaited == null || s.Awaited.Done)
+                        {
+                            s.Awaited = null;
+                            Advance(s);
+                        }
+                        else _frame.Add(s);
+                        break;
+                    default:
+                        if (s.WaitedInFrame == _clock.FrameCount) _frame.Add(s); // one frame means the next one
+                        else Advance(s);
+                        break;
+                }
             }
         }
+        finally
+        {
+            KeepUnvisited(work, i + 1, _frame);
+        }
+    }
+
+    /// <summary>
+    /// Ends a pass: when a sequence threw, the ones after it keep waiting instead of being lost
+    /// (and the ones already handled are not queued twice).
+    /// </summary>
+    private static void KeepUnvisited(List<Sequence> work, int from, List<Sequence> into)
+    {
+        for (int j = from; j < work.Count; j++)
+            if (!work[j].Done) into.Add(work[j]);
         work.Clear();
     }
 
@@ -153,24 +177,38 @@ public sealed class SequenceScheduler
     {
         (_physics, _physicsSpare) = (_physicsSpare, _physics);
         var work = _physicsSpare;
-        for (int i = 0; i < work.Count; i++)
+        int i = 0;
+        try
         {
-            var s = work[i];
-            if (!s.Done) Advance(s);
+            for (; i < work.Count; i++)
+            {
+                var s = work[i];
+                if (!s.Done) Advance(s);
+            }
         }
-        work.Clear();
+        finally
+        {
+            KeepUnvisited(work, i + 1, _physics);
+        }
     }
 
     internal void RunEndOfFrameWaits()
     {
         (_endOfFrame, _endOfFrameSpare) = (_endOfFrameSpare, _endOfFrame);
         var work = _endOfFrameSpare;
-        for (int i = 0; i < work.Count; i++)
+        int i = 0;
+        try
         {
-            var s = work[i];
-            if (!s.Done) Advance(s);
+            for (; i < work.Count; i++)
+            {
+                var s = work[i];
+                if (!s.Done) Advance(s);
+            }
         }
-        work.Clear();
+        finally
+        {
+            KeepUnvisited(work, i + 1, _endOfFrame);
+        }
     }
 
     /// <summary>Drops stopped sequences from the buckets (after a scene load frees many at once).</summary>

@@ -160,4 +160,36 @@ public class SequenceTests
         Assert.True(s.Me.Done);
         Assert.Equal(waitsAfterStopping ? new[] { "after-stop", "cleanup" } : new[] { "after-stop", "never", "cleanup" }, s.Journal);
     }
+
+    private sealed class Faulty : Component
+    {
+        public int Ticks;
+
+        public IEnumerator<Wait> Tick()
+        {
+            while (true) { Ticks++; yield return Wait.Frame; }
+        }
+
+        public IEnumerator<Wait> ThrowsOnResume()
+        {
+            yield return Wait.Frame;
+            throw new InvalidOperationException("broken sequence");
+        }
+    }
+
+    [Fact]
+    public void A_sequence_that_throws_ends_and_the_others_keep_one_step_a_frame()
+    {
+        var engine = TestEngine.Started();
+        var f = engine.CreateObject("o").AddComponent<Faulty>();
+        f.StartSequence(f.Tick());
+        var broken = f.StartSequence(f.ThrowsOnResume());
+        f.StartSequence(f.Tick());
+
+        Assert.Throws<InvalidOperationException>(() => engine.RunFrame(0.01f));
+        Assert.True(broken.Done);
+        int before = f.Ticks;
+        engine.RunFrames(2, 0.01f);
+        Assert.Equal(before + 4, f.Ticks);
+    }
 }
