@@ -144,9 +144,19 @@ public sealed partial class Engine
     /// <summary>Tears down every object of the running scene except those kept across loads.</summary>
     internal void DestroySceneObjects()
     {
-        foreach (var r in _roots.ToArray())
-            if (!r.KeepsAcrossLoads) Destroy(r);
-        ProcessDestroys();
+        // Destroy callbacks may make objects (a death effect); they belong to the old scene too.
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool any = false;
+            foreach (var r in _roots.ToArray())
+            {
+                if (r.KeepsAcrossLoads || !r.Alive) continue;
+                Destroy(r);
+                any = true;
+            }
+            if (!any && _destroyQueue.Count == 0) break;
+            ProcessDestroys();
+        }
         _firstRunQueue.RemoveAll(static c => c.Destroyed);
         Sequences.Prune();
         for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded();

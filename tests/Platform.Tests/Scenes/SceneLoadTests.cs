@@ -89,4 +89,25 @@ public class SceneLoadTests
         Assert.Equal(new[] { "built", "kid:create(other=last)", "last:create(other=none)", "badge:create(other=none)" }, journal);
         Assert.Equal(2, keeper!.ChildCount); // survivors keep what was put under them
     }
+
+    private sealed class LeavesEffect : Component
+    {
+        [NonSerialized] public List<string>? Journal;
+        public override void OnDestroy() => Engine.CreateObject("effect").AddComponent(new Peer { Journal = Journal, Label = "effect" });
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_do_not_leak_into_the_new_one()
+    {
+        var journal = new List<string>();
+        var engine = TestEngine.Create(e => e.CreateObject("enemy").AddComponent(new LeavesEffect { Journal = journal }));
+        engine.Scenes.Add("next", e => e.CreateObject("fresh"));
+        engine.Start();
+        engine.Scenes.Load(1);
+        engine.RunFrame(0.01f);
+
+        Assert.Null(engine.FindRoot("effect"));
+        Assert.Equal(new[] { "fresh" }, engine.Roots.Select(r => r.Name));
+        Assert.Equal(new[] { "effect:create(other=none)", "effect:destroy" }, journal);
+    }
 }
