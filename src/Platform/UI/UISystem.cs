@@ -17,6 +17,7 @@ public sealed class UISystem : IEngineSystem
     private readonly List<UIDrawItem> _drawList = new(256);
     private readonly List<Target> _targets = new(64);
     private readonly List<Button> _easing = new();
+    private readonly List<Button> _remoteTints = new();
     private long _pass;
     private long _enableStamp;
     private Button? _held;
@@ -62,6 +63,7 @@ public sealed class UISystem : IEngineSystem
         _pass++;
         _drawList.Clear();
         _targets.Clear();
+        _remoteTints.Clear();
         SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -80,6 +82,24 @@ public sealed class UISystem : IEngineSystem
                 rootRect.LayoutPass = _pass;
             }
             Visit(root, rootRect, Vector2.Zero, canvas.Size, Matrix3x2.Identity, canvas.Scale, 1f, true, isRoot: true);
+        }
+        ApplyRemoteTints();
+    }
+
+    /// <summary>Tints the graphics that buttons name on other objects (an icon or label inside the button), wherever they were drawn.</summary>
+    private void ApplyRemoteTints()
+    {
+        for (int b = 0; b < _remoteTints.Count; b++)
+        {
+            var button = _remoteTints[b];
+            var target = button.Target;
+            for (int i = 0; i < _drawList.Count; i++)
+            {
+                var item = _drawList[i];
+                if (!ReferenceEquals(item.Widget, target)) continue;
+                _drawList[i] = item with { Color = item.Color * button.CurrentTint };
+                break;
+            }
         }
     }
 
@@ -137,6 +157,7 @@ public sealed class UISystem : IEngineSystem
                         if (graphic.BlocksPointer) _targets.Add(new Target(rect, graphic, false));
                         break;
                     case Button button:
+                        if (button.Target is { } remote && !ReferenceEquals(remote.Object, obj)) _remoteTints.Add(button);
                         _targets.Add(new Target(rect, button, button.Enabled && button.Interactable && interactable));
                         break;
                     case PressArea { Enabled: true } area:
@@ -164,8 +185,8 @@ public sealed class UISystem : IEngineSystem
 
     private static Vector4? TintFor(SceneObject obj, Graphic graphic)
     {
-        // The button on the graphic's own object tints it unless it names another target; a button
-        // elsewhere that names this graphic is found through its own object only, which covers templates.
+        // The button on the graphic's own object tints it unless it names another target; buttons
+        // naming a graphic on another object are applied once the whole tree is listed.
         var button = obj.GetComponent<Button>();
         if (button != null && button.TintTarget == graphic) return button.CurrentTint;
         return null;
