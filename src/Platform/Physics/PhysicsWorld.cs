@@ -121,22 +121,25 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.RegisteredSlot = -1;
     }
 
-    /// <summary>Trigger flag, layer or mesh changed: the collider leaves and joins again.</summary>
+    /// <summary>
+    /// Trigger flag, layer or mesh changed: the collider moves to its new tree and Jitter shapes. Its
+    /// overlaps stay; the next step keeps those that still hold and ends the rest, so nothing re-enters.
+    /// </summary>
     internal void Rebuild(Collider c)
     {
         if (c.JitterShapes != null)
             foreach (var s in c.JitterShapes) s.Layer = c.Layer;
-        if (c is MeshCollider && c.JitterShapes != null)
+        if (!c.Registered)
         {
-            bool was = c.Registered;
-            if (was) Unregister(c);
-            DropShapes(c);
-            if (was) Register(c);
+            if (c is MeshCollider) DropShapes(c);
             return;
         }
-        if (!c.Registered) return;
-        Unregister(c);
-        Register(c);
+        Unbind(c);
+        c.Tree?.Remove(c);
+        if (c is MeshCollider) DropShapes(c);
+        c.ShapeDirty = true;
+        TreeFor(c.Layer, c.IsTrigger).Add(c);
+        if (!c.IsTrigger) BindSolid(c);
     }
 
     internal void ShapeChanged(Collider c)

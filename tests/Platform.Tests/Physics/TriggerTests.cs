@@ -207,4 +207,30 @@ public class TriggerTests
         e.Steps(1);
         Assert.Equal(new[] { "enter:other" }, log.Events);
     }
+
+    [Fact]
+    public void Layer_or_mesh_changed_during_an_overlap_neither_exits_nor_enters_again()
+    {
+        var e = PhysicsScene.Engine();
+        var (gate, _) = e.TriggerBox("gate", Vector3.Zero, new Vector3(2, 2, 2));
+        var log = gate.AddComponent<ContactLog>();
+        var ball = e.CreateObject("ball");
+        var sphere = ball.AddComponent<SphereCollider>();
+        var line = e.CreateObject("line");
+        var mesh = line.AddComponent<MeshCollider>();
+        Vector3[] Flat(float y) => new[] { new Vector3(-3, y, 0), new Vector3(3, y, 0), new Vector3(0, y + 0.1f, 0) };
+        var tri = new[] { 0, 1, 2 };
+        mesh.SetMesh(Flat(0), tri);
+        e.Steps(2);
+
+        sphere.Layer = 3;        // still meets the gate
+        mesh.SetMesh(Flat(0.2f), tri); // still crosses it
+        e.Steps(2);
+        Assert.Equal(new[] { "enter:ball", "enter:line" }, log.Events.Order());
+
+        e.Physics.Layers.SetMeet(0, 3, false);
+        mesh.SetMesh(Flat(5), tri); // now clear of the gate
+        e.Steps(2);
+        Assert.Equal(new[] { "exit:ball", "exit:line" }, log.Events.Skip(2).Order());
+    }
 }
