@@ -278,7 +278,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return null;
     }
 
-    /// <summary>A body came: active colliders on its object and below it now belong to it (or to a nearer body).</summary>
+    /// <summary>
+    /// A body came or went: active colliders on its object and below it now belong to the nearest enabled
+    /// body; a solid one left with none follows its object as a fixed shape.
+    /// </summary>
     private void RefreshOwners(SceneObject node)
     {
         if (!node.ActiveInHierarchy) return;
@@ -290,6 +293,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (ReferenceEquals(owner, c.Owner)) continue;
             c.Owner = owner;
             if (c.InJitter && owner != null && c.BoundBody == null) Unbind(c);
+            else if (owner == null && !c.IsTrigger && c.BoundBody == null) MaybeFollow(c);
         }
         var children = node.ChildList;
         for (int i = 0; i < children.Count; i++) RefreshOwners(children[i]);
@@ -351,6 +355,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (objectStays && c.Registered) { c.Owner = OwnerOf(c.Object); if (c.Owner == null) MaybeFollow(c); }
         }
         b.Colliders.Clear();
+        if (objectStays) RefreshOwners(b.Object); // parts below it now belong to a body further up, or to none
         rb.Velocity = default;
         rb.AngularVelocity = default;
         rb.MotionType = MotionType.Static; // shapeless and static: Jitter skips it until it comes back

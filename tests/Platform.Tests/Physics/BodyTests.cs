@@ -266,4 +266,37 @@ public class BodyTests
         Assert.Equal(2, e.Physics.BodyCount + e.Physics.ColliderCount);
         Assert.Equal(new Vector3(1.1f, 2.15f, 3.2f), cbox.BoundsMax, new Vector3Comparer(1e-4f));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Parts_of_a_body_that_is_switched_off_or_removed_become_solid_on_their_own(bool remove)
+    {
+        var e = PhysicsScene.Engine();
+        var enemy = e.CreateObject("enemy");
+        enemy.Position = new Vector3(0, 3, 0);
+        var body = enemy.AddComponent<Body>();
+        body.IsKinematic = true;
+        var part = enemy.AddChild("part");
+        part.AddComponent<BoxCollider>().Size = new Vector3(2, 0.2f, 2);
+        var gate = enemy.AddChild("gate");
+        gate.LocalPosition = new Vector3(0, -2, 0);
+        var gateBox = gate.AddComponent<BoxCollider>();
+        gateBox.IsTrigger = true;
+        gateBox.Size = new Vector3(0.5f);
+        var log = gate.AddComponent<ContactLog>();
+        var plate = enemy.AddChild("plate"); // a sibling part inside the gate
+        plate.LocalPosition = new Vector3(0, -2, 0);
+        plate.AddComponent<SphereCollider>().Radius = 0.1f;
+        e.Steps(1);
+        Assert.Empty(log.Events); // parts of one body never meet
+
+        if (remove) enemy.RemoveComponent(body);
+        else body.Enabled = false;
+        var (ball, _) = e.DynamicBox("ball", new Vector3(0, 5, 0), 0.3f);
+        e.Steps(100);
+
+        Assert.True(ball.Position.Y > 3, $"the ball fell through the freed part to {ball.Position.Y}");
+        Assert.Equal(new[] { "enter:plate" }, log.Events);
+    }
 }
