@@ -27,6 +27,7 @@ public sealed class UIRect : Component
 
     // Results of the last layout pass.
     internal Matrix3x2 ToCanvas = Matrix3x2.Identity;
+    internal Matrix3x2 HitToCanvas = Matrix3x2.Identity;
     internal Vector2 RectMin;
     internal Vector2 RectSize;
     internal float CanvasScale = 1f;
@@ -77,7 +78,7 @@ public sealed class UIRect : Component
     /// <summary>True when the game-view pixel <paramref name="viewPoint"/> lies inside the rectangle as last laid out.</summary>
     public bool Contains(Vector2 viewPoint)
     {
-        if (LayoutPass < 0 || !Matrix3x2.Invert(ToView, out var inverse)) return false;
+        if (LayoutPass < 0 || !Matrix3x2.Invert(HitToCanvas * Matrix3x2.CreateScale(CanvasScale), out var inverse)) return false;
         var p = Vector2.Transform(viewPoint, inverse) - RectMin;
         return p.X >= 0 && p.Y >= 0 && p.X <= RectSize.X && p.Y <= RectSize.Y;
     }
@@ -99,15 +100,20 @@ public sealed class UIRect : Component
         var q = obj.LocalRotation;
         // Angle about z; y points down on screen, so a positive angle turns clockwise.
         float angle = 2f * MathF.Atan2(q.Z, q.W);
+        ToCanvas = Place(parentToCanvas, pivotPoint, s, angle, extraScale);
+        // A held button shrinks on screen but keeps its full area under the pointer, so a press near
+        // its edge does not slip off as it shrinks.
+        HitToCanvas = extraScale == 1f ? ToCanvas : Place(parentToCanvas, pivotPoint, s, angle, 1f);
+    }
+
+    private static Matrix3x2 Place(in Matrix3x2 parentToCanvas, Vector2 pivotPoint, Vector3 s, float angle, float extraScale)
+    {
         bool plain = s.X == 1f && s.Y == 1f && extraScale == 1f && MathF.Abs(angle) < 1e-6f;
-        if (plain) ToCanvas = parentToCanvas;
-        else
-        {
-            var local = Matrix3x2.CreateTranslation(-pivotPoint)
-                        * Matrix3x2.CreateScale(s.X * extraScale, s.Y * extraScale)
-                        * Matrix3x2.CreateRotation(angle)
-                        * Matrix3x2.CreateTranslation(pivotPoint);
-            ToCanvas = local * parentToCanvas;
-        }
+        if (plain) return parentToCanvas;
+        var local = Matrix3x2.CreateTranslation(-pivotPoint)
+                    * Matrix3x2.CreateScale(s.X * extraScale, s.Y * extraScale)
+                    * Matrix3x2.CreateRotation(angle)
+                    * Matrix3x2.CreateTranslation(pivotPoint);
+        return local * parentToCanvas;
     }
 }

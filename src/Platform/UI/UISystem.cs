@@ -78,6 +78,7 @@ public sealed class UISystem : IEngineSystem
                 rootRect.RectMin = Vector2.Zero;
                 rootRect.RectSize = canvas.Size;
                 rootRect.ToCanvas = Matrix3x2.Identity;
+                rootRect.HitToCanvas = Matrix3x2.Identity;
                 rootRect.CanvasScale = canvas.Scale;
                 rootRect.LayoutPass = _pass;
             }

@@ -109,4 +109,21 @@ public class WidgetEdgeTests
         clone.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(0, outside.Clicks);
     }
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void A_long_press_near_the_edge_of_a_button_still_clicks_although_the_button_shrinks_while_held(int frames)
+    {
+        var ui = new UIFixture();
+        var counter = ui.Root.AddComponent<Counter>();
+        var rect = ui.Add("B", null, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
+        rect.Object.AddComponent<Image>();
+        rect.Object.AddComponent<Button>().OnClick.Bind(counter, nameof(Counter.Hit));
+        var nearEdge = new Vector2(540 + 97, 960);
+        for (int i = 0; i < frames; i++) ui.Pointer.Frame(true, nearEdge);
+        ui.Pointer.Frame(false, nearEdge);
+        ui.Engine.RunFrames(frames + 1);
+        Assert.Equal(1, counter.Clicks);
+    }
 }
