@@ -150,6 +150,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             c.UpdateJitterShapes(c.JitterScale);
             if (c.BoundBody != null) { c.BoundBody.MassDirty = true; c.BoundBody.Wake(); }
+            else c.FollowerBody!.Position = c.FollowerBody.Position; // a fixed shape that grew wakes what rests on it
         }
     }
 

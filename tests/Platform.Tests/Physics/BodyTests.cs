@@ -299,4 +299,19 @@ public class BodyTests
         Assert.True(ball.Position.Y > 3, $"the ball fell through the freed part to {ball.Position.Y}");
         Assert.Equal(new[] { "enter:plate" }, log.Events);
     }
+
+    [Fact]
+    public void Fixed_solid_that_grows_under_a_sleeping_body_lifts_it()
+    {
+        var e = PhysicsScene.Engine();
+        var ground = e.Ground();
+        var (box, body) = e.DynamicBox("box", new Vector3(0, 0.5f, 0));
+        e.Steps(200);
+        Assert.True(body.IsSleeping);
+
+        ground.GetComponent<BoxCollider>()!.Size = new Vector3(40, 3, 40); // top rises from 0 to 1
+        e.Steps(100);
+
+        Assert.True(box.Position.Y > 1.4f, $"the box stayed sunk in the grown ground at {box.Position.Y}");
+    }
 }
