@@ -18,6 +18,7 @@ public sealed partial class AnimationController : Component
     private int _state = -1;
     private float _time;
     private bool _fresh;
+    private int _entries; // counts state entries, so that a pass notices a restart of its own state
     private int _fromState = -1;
     private float _fromTime;
     private float _fade;
@@ -113,6 +114,7 @@ public sealed partial class AnimationController : Component
             _startedGraph = graph;
             _bindings?.Clear();
             _state = graph.DefaultStateIndex;
+            _entries++;
             _time = 0;
             _fresh = true;
             _fromState = -1;
@@ -132,6 +134,7 @@ public sealed partial class AnimationController : Component
         _state = state;
         _time = time;
         _fresh = true;
+        _entries++;
     }
 
     /// <summary>Takes the first transition that may be taken now; after the step only those with an exit time, so that one frame takes at most one condition-driven transition.</summary>
@@ -208,10 +211,10 @@ public sealed partial class AnimationController : Component
         bool includeStart = _fresh;
         _fresh = false;
         _time = to;
-        int playing = _state;
+        int playing = _entries;
         if (clip != null && clip.Events.Count > 0) FireEvents(clip, from, to, includeStart, playing);
 
-        if (_fromState >= 0 && _state == playing)
+        if (_fromState >= 0 && _entries == playing)
         {
             _fade += dt;
             var fromClip = graph.States[_fromState].Clip;

@@ -30,6 +30,7 @@ public class AnimationEdgeTests
         public void Wreck() { Calls++; Engine.Destroy(Object); }
         public void Reload() { Calls++; Engine.Scenes.Load(0); }
         public void Count() => Calls++;
+        public void Restart() => Object.GetComponent<AnimationController>()!.Play("A");
     }
 
     private static AnimationGraph ScreenGraph()
@@ -182,5 +183,19 @@ public class AnimationEdgeTests
         obj.SetActive(true);
         engine.RunFrame(Frame);
         Assert.Equal(t + Frame, anim.StateTime, 4);
+    }
+    [Fact]
+    public void An_event_that_restarts_its_own_state_ends_the_old_pass()
+    {
+        var engine = TestEngine.Started();
+        var obj = engine.CreateObject("e");
+        var g = new AnimationGraph();
+        g.State("A", new AnimationClip("a") { Length = 1 }.Event(0.1f, "Restart").Event(0.2f, "Count"));
+        var anim = obj.AddComponent<AnimationController>();
+        anim.Graph = g;
+        var w = obj.AddComponent<Wrecker>();
+        anim.Advance(0.5f);
+        Assert.Equal(0, w.Calls);
+        Assert.Equal(0, anim.StateTime);
     }
 }
