@@ -11,6 +11,7 @@ public sealed class EventHook : ICloneWithTree
 {
     private readonly List<HookBinding> _bindings = new();
     private List<Action>? _listeners;
+    private Action[]? _calling; // the listeners as of the last change, so a listener may add or remove listeners while called
 
     /// <summary>The bindings in call order.</summary>
     public IReadOnlyList<HookBinding> Bindings => _bindings;
@@ -31,15 +32,23 @@ public sealed class EventHook : ICloneWithTree
         return this;
     }
 
-    public void AddListener(Action listener) => (_listeners ??= new()).Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action listener)
+    {
+        (_listeners ??= new()).Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _calling = null;
+    }
 
-    public void RemoveListener(Action listener) => _listeners?.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners?.Remove(listener) == true) _calling = null;
+    }
 
     /// <summary>Removes every binding and listener.</summary>
     public void Clear()
     {
         _bindings.Clear();
         _listeners?.Clear();
+        _calling = null;
     }
 
     /// <summary>Calls every binding whose component is still alive, then every listener.</summary>
@@ -52,8 +61,9 @@ public sealed class EventHook : ICloneWithTree
             var m = OperationTable.Find(b.Target.GetType(), b.Operation, b.Argument?.GetType());
             if (m != null) OperationTable.Call(m, b.Target, b.Argument);
         }
-        if (_listeners == null) return;
-        for (int i = 0; i < _listeners.Count; i++) _listeners[i]();
+        if (_listeners == null || _listeners.Count == 0) return;
+        var calling = _calling ??= _listeners.ToArray();
+        for (int i = 0; i < calling.Length; i++) calling[i]();
     }
 
     object ICloneWithTree.CloneWithin(CloneContext context)

@@ -11,6 +11,7 @@ public sealed class EventHook<T> : ICloneWithTree
 {
     private readonly List<HookBinding> _bindings = new();
     private List<Action<T>>? _listeners;
+    private Action<T>[]? _calling; // the listeners as of the last change, so a listener may add or remove listeners while called
 
     public IReadOnlyList<HookBinding> Bindings => _bindings;
 
@@ -23,9 +24,16 @@ public sealed class EventHook<T> : ICloneWithTree
         return this;
     }
 
-    public void AddListener(Action<T> listener) => (_listeners ??= new()).Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action<T> listener)
+    {
+        (_listeners ??= new()).Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _calling = null;
+    }
 
-    public void RemoveListener(Action<T> listener) => _listeners?.Remove(listener);
+    public void RemoveListener(Action<T> listener)
+    {
+        if (_listeners?.Remove(listener) == true) _calling = null;
+    }
 
     public void Invoke(T value)
     {
@@ -36,8 +44,9 @@ public sealed class EventHook<T> : ICloneWithTree
             var m = OperationTable.Find(b.Target.GetType(), b.Operation, typeof(T));
             if (m != null) OperationTable.Call(m, b.Target, value);
         }
-        if (_listeners == null) return;
-        for (int i = 0; i < _listeners.Count; i++) _listeners[i](value);
+        if (_listeners == null || _listeners.Count == 0) return;
+        var calling = _calling ??= _listeners.ToArray();
+        for (int i = 0; i < calling.Length; i++) calling[i](value);
     }
 
     object ICloneWithTree.CloneWithin(CloneContext context)

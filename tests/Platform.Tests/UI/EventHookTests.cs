@@ -67,4 +67,26 @@ public class EventHookTests
         Assert.Equal(7, s.Amount);
         Assert.Equal(1, s.Shown);
     }
+    [Fact]
+    public void A_listener_that_removes_itself_or_adds_another_leaves_the_rest_of_the_call_as_it_was()
+    {
+        var hook = new EventHook();
+        var typed = new EventHook<int>();
+        var calls = new List<string>();
+        Action first = null!;
+        first = () => { calls.Add("first"); hook.RemoveListener(first); hook.AddListener(() => calls.Add("late")); };
+        hook.AddListener(first);
+        hook.AddListener(() => calls.Add("second"));
+        hook.Invoke();
+        Assert.Equal(new[] { "first", "second" }, calls);
+        hook.Invoke();
+        Assert.Equal(new[] { "first", "second", "second", "late" }, calls);
+
+        Action<int> once = null!;
+        once = v => { calls.Add($"once {v}"); typed.RemoveListener(once); };
+        typed.AddListener(once);
+        typed.AddListener(v => calls.Add($"always {v}"));
+        typed.Invoke(1);
+        Assert.Equal(new[] { "once 1", "always 1" }, calls.Skip(4));
+    }
 }
