@@ -17,10 +17,11 @@ public sealed class SoundBank
 
     public int Count => _sounds.Count;
 
-    public bool Contains(string name) => _sounds.ContainsKey(name);
+    /// <summary>True when <paramref name="name"/> has sounds; a null name (a template that names none) has none.</summary>
+    public bool Contains(string name) => name != null && _sounds.ContainsKey(name);
 
     /// <summary>The variations of <paramref name="name"/>, or an empty list.</summary>
-    public IReadOnlyList<SoundClip> Get(string name) => _sounds.TryGetValue(name, out var v) ? v : Array.Empty<SoundClip>();
+    public IReadOnlyList<SoundClip> Get(string name) => name != null && _sounds.TryGetValue(name, out var v) ? v : Array.Empty<SoundClip>();
 
     public void Add(string name, params SoundClip[] variations)
     {
@@ -29,10 +30,10 @@ public sealed class SoundBank
         _sounds[name] = variations;
     }
 
-    /// <summary>Index of the variation to play next, drawn with <paramref name="random"/>; -1 for an unknown name.</summary>
+    /// <summary>Index of the variation to play next, drawn with <paramref name="random"/>; -1 for an unknown or null name.</summary>
     public int PickIndex(string name, RandomSource random)
     {
-        if (!_sounds.TryGetValue(name, out var v)) return -1;
+        if (name == null || !_sounds.TryGetValue(name, out var v)) return -1;
         int n = v.Length;
         int i;
         if (n == 1) i = 0;

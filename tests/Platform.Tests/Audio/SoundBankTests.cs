@@ -55,6 +55,10 @@ public class SoundBankTests
         Assert.Equal(new[] { 0, 1, 2 }, picks.Distinct().Order());
         Assert.Equal(0, bank.PickIndex("one", random));
         Assert.Equal(-1, bank.PickIndex("missing", random));
+        Assert.Equal(-1, bank.PickIndex(null!, random)); // a spell template that names no sound
+        Assert.Null(bank.Pick("", random));
+        Assert.False(bank.Contains(null!));
+        Assert.Empty(bank.Get(null!));
 
         var bank2 = new SoundBank();
         bank2.Add("x", bank.Get("x").ToArray());
