@@ -75,6 +75,7 @@ public sealed partial class Body
         if (Rigid == null || !Registered || _isKinematic) return false;
         if (!float.IsFinite(v.X + v.Y + v.Z)) return false;
         PullTransform();
+        PhysicsWorld.ApplyMass(this); // a mass or shape changed since the last step divides this push already
         return true;
     }
 

@@ -391,7 +391,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
-    private static void ApplyMass(Body b)
+    internal static void ApplyMass(Body b)
     {
         if (!b.MassDirty) return;
         b.MassDirty = false;

@@ -81,6 +81,30 @@ public class BodyTests
         Assert.Equal(expected, body.Velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Force, 0.1f)]
+    [InlineData(ForceMode.Acceleration, 0.2f)]
+    [InlineData(ForceMode.Impulse, 5f)]
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void Push_in_the_frame_a_body_and_its_mass_are_set_up_uses_that_mass_and_its_locks(ForceMode mode, float expected)
+    {
+        var e = PhysicsScene.Engine();
+        var o = e.CreateObject("cube");
+        var body = o.AddComponent<Body>(); // as a pooled cube is set up: body first, shape and mass after
+        o.AddComponent<BoxCollider>();
+        body.UseGravity = false;
+        body.Mass = 2f;
+        body.Locks = BodyLocks.PositionY | BodyLocks.Rotation;
+
+        body.AddForceAtPosition(new Vector3(10, 10, 0), new Vector3(0, 0.5f, 0.5f), mode);
+        Assert.Equal(expected, body.Velocity.X, 3);
+        e.Steps(3);
+
+        Assert.InRange(body.Velocity.X, expected * 0.97f, expected); // Jitter's damping takes a little each step
+        Assert.Equal(0f, o.Position.Y, 4);
+        Assert.Equal(Quaternion.Identity, o.Rotation);
+    }
+
     [Fact]
     public void Force_from_a_physics_step_callback_acts_in_that_same_step()
     {
