@@ -207,7 +207,7 @@ public sealed partial class AnimationController : Component
         float from = _time;
         float to = from + advance;
         var clip = state.Clip;
-        if (clip != null && !clip.Loop) to = MathF.Min(to, clip.Length);
+        // A clip that does not loop holds its last pose, but its time runs on, so exit times past 1 come.
         bool includeStart = _fresh;
         _fresh = false;
         _time = to;

@@ -139,19 +139,22 @@ public class AnimationEdgeTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Exit_time_one_leaves_after_one_play(bool loop)
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1.5f)]
+    [InlineData(false, 1.5f)] // holds the last pose for half a play, then leaves
+    public void Exit_time_leaves_after_that_many_plays(bool loop, float exitTime)
     {
         var engine = TestEngine.Started();
         var obj = engine.CreateObject("e");
         var g = new AnimationGraph();
         g.State("A", new AnimationClip("a", loop) { Length = 0.5f });
         g.State("B", new AnimationClip("b") { Length = 1 });
-        g.Transition("A", "B").After(1f);
+        g.Transition("A", "B").After(exitTime);
         var anim = obj.AddComponent<AnimationController>();
         anim.Graph = g;
-        for (int i = 0; i < 29; i++) anim.Advance(Frame);
+        int frames = (int)MathF.Round(exitTime * 30);
+        for (int i = 0; i < frames - 1; i++) anim.Advance(Frame);
         Assert.Equal("A", anim.CurrentStateName);
         anim.Advance(Frame);
         anim.Advance(Frame);
