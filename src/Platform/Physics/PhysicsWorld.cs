@@ -82,6 +82,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Registered (active, enabled) colliders.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Bodies in Jitter's world, parked ones included (diagnostics).</summary>
+    internal int JitterBodyCount => _world.RigidBodies.Count;
+
     /// <summary>Bodies Jitter is moving (not asleep, not kinematic-at-rest).</summary>
     public int AwakeBodyCount => _world.RawData.ActiveRigidBodies.Length;
 
