@@ -37,7 +37,7 @@ public sealed partial class AnimationController
         }
     }
 
-    /// <summary>Calls the event's operation on every component of this object that has it. False when a state was entered (or this one restarted) meanwhile.</summary>
+    /// <summary>Calls the event's operation on every component of this object that has it. False when a state was entered (or this one restarted) or the graph changed meanwhile.</summary>
     private bool Send(ClipEvent e, int playing)
     {
         var components = Object.Components;
@@ -52,6 +52,6 @@ public sealed partial class AnimationController
             OperationTable.Call(m, c, e.Argument);
         }
         if (!found) Warn($"animation event '{e.Operation}' has no receiver on {Object.Name}");
-        return _entries == playing && Alive;
+        return _entries == playing && Alive && ReferenceEquals(Graph, _startedGraph);
     }
 }

@@ -94,6 +94,8 @@ public sealed partial class AnimationController : Component
         float dt = float.IsFinite(seconds) ? MathF.Max(0, seconds) * _speed : 0;
         bool moved = TryTransitions(exitTimeOnly: false);
         Step(dt);
+        EnsureStarted(); // an event may have swapped or removed the graph
+        if (_state < 0) return;
         if (!moved) TryTransitions(exitTimeOnly: true);
         ApplyPose();
     }

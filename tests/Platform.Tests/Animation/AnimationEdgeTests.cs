@@ -31,6 +31,7 @@ public class AnimationEdgeTests
         public void Reload() { Calls++; Engine.Scenes.Load(0); }
         public void Count() => Calls++;
         public void Restart() => Object.GetComponent<AnimationController>()!.Play("A");
+        public void Unplug() => Object.GetComponent<AnimationController>()!.Graph = null;
     }
 
     private static AnimationGraph ScreenGraph()
@@ -200,5 +201,22 @@ public class AnimationEdgeTests
         anim.Advance(0.5f);
         Assert.Equal(0, w.Calls);
         Assert.Equal(0, anim.StateTime);
+    }
+    [Fact]
+    public void An_event_that_takes_the_graph_away_ends_the_advance()
+    {
+        var engine = TestEngine.Started();
+        var obj = engine.CreateObject("e");
+        var g = new AnimationGraph();
+        g.State("A", new AnimationClip("a") { Length = 1 }.Event(0.1f, "Unplug").Event(0.2f, "Count"));
+        g.State("B", null);
+        g.Transition("A", "B").After(0.5f);
+        var anim = obj.AddComponent<AnimationController>();
+        anim.Graph = g;
+        var w = obj.AddComponent<Wrecker>();
+        anim.Advance(0.6f);
+        engine.RunFrames(2);
+        Assert.Equal(0, w.Calls);
+        Assert.Equal("", anim.CurrentStateName);
     }
 }
