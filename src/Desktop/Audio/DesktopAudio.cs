@@ -22,6 +22,7 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
     private readonly Task<SoundBank> _pending;
     private SoundBank? _bank;
     private readonly ILog _log;
+    private readonly HashSet<string> _unknownReported = new();
     private readonly RandomSource _random;
     private readonly Dictionary<string, Voice[]> _sounds = new(StringComparer.Ordinal);
     private readonly bool _deviceOpened;
@@ -160,7 +161,13 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
         TryLoad();
         if (_bank == null) return;
         int index = _bank.PickIndex(name, _random);
-        if (index < 0 || !_sounds.TryGetValue(name, out var voices) || index >= voices.Length) return;
+        if (index < 0)
+        {
+            // A template naming a sound the bank lacks is a content slip: say so once per name.
+            if (_unknownReported.Add(name ?? "")) _log.Warn($"No sound named \"{name}\"; it stays silent.");
+            return;
+        }
+        if (!_sounds.TryGetValue(name, out var voices) || index >= voices.Length) return;
         var voice = voices[index];
         int slot = voice.Next;
         voice.Next = (voice.Next + 1) % Voices;
