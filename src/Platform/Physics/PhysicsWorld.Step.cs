@@ -25,7 +25,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _followers.Count; i++) PushFollower(_followers[i]);
 
         long before = System.Diagnostics.Stopwatch.GetTimestamp();
-        _world.Step(step, MultiThreaded);
+        if (MultiThreaded)
+        {
+            // Jitter's worker pool is one per process; two engines (parallel tests) must not step on it at once.
+            lock (SharedWorkersGate) _world.Step(step, true);
+        }
+        else _world.Step(step, false);
         JitterTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
 
         for (int i = 0; i < _bodies.Count; i++) PushBack(_bodies[i]);

@@ -69,6 +69,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Steps Jitter on its worker threads (default). Off: everything on the main thread.</summary>
     public bool MultiThreaded { get; set; } = true;
 
+    private static readonly object SharedWorkersGate = new();
+
     /// <summary>Jitter's deterministic solver: the same inputs give the same motion every run, at some cost in speed.</summary>
     public bool Deterministic
     {
