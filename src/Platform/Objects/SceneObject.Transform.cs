@@ -184,6 +184,8 @@ public sealed partial class SceneObject
             bool shouldBeActive = _activeSelf && (parent == null || parent.ActiveInHierarchy);
             if (shouldBeActive != ActiveInHierarchy) Engine.UpdateActivation(this, shouldBeActive);
             else if (ActivationPending) Engine.RunActivation(this); // moved out of a subtree still activating
+            // Colliders that moved under or out of a body now belong to another body, or to none.
+            if (Engine.HasPhysics && ActiveInHierarchy && Alive) Engine.Physics.ParentChanged(this);
         }
     }
 

@@ -338,4 +338,31 @@ public class BodyTests
 
         Assert.True(box.Position.Y > 1.4f, $"the box stayed sunk in the grown ground at {box.Position.Y}");
     }
+
+    [Fact]
+    public void A_solid_moved_under_a_body_becomes_its_part_and_one_moved_out_stands_on_its_own()
+    {
+        var e = PhysicsScene.Engine();
+        e.Ground();
+        var shelf = e.CreateObject("shelf");
+        shelf.Position = new Vector3(0, 2, 0);
+        shelf.AddComponent<BoxCollider>().Size = new Vector3(4, 0.2f, 4);
+        var (box, _) = e.DynamicBox("box", new Vector3(0, 2.7f, 0));
+        e.Steps(100);
+        Assert.True(box.Position.Y > 2.4f, $"the box should rest on the shelf, at {box.Position.Y}");
+
+        // The shelf becomes a part of a pinned body far away: it no longer holds the box up.
+        var (holder, holderBody) = e.DynamicBox("holder", new Vector3(20, 0.5f, 0));
+        holderBody.UseGravity = false;
+        holderBody.IsKinematic = true;
+        shelf.SetParent(holder, keepWorld: true);
+        e.Steps(100);
+        Assert.True(box.Position.Y < 1f, $"the box still stands on a shelf that belongs to another body, at {box.Position.Y}");
+
+        // Moved out again, it is a fixed solid of its own once more.
+        shelf.SetParent(null, keepWorld: true);
+        var (second, _) = e.DynamicBox("second", new Vector3(0, 2.7f, 0));
+        e.Steps(100);
+        Assert.True(second.Position.Y > 2.4f, $"the second box should rest on the freed shelf, at {second.Position.Y}");
+    }
 }
