@@ -1,10 +1,11 @@
 using Raylib_cs;
+using Runestroke.Desktop.UI;
 
 namespace Runestroke.Desktop.DevPanel;
 
 /// <summary>
-/// The font of the developer overlays: the game's bundled TTF when it ships beside the program
-/// (Fonts/ or Content/Fonts/), otherwise raylib's built-in font, drawn at multiples of its own size
+/// The font of the developer overlays: the game's bundled bold TTF (through the UI's fonts) when it
+/// ships beside the program, otherwise raylib's built-in font, drawn at multiples of its own size
 /// so that it stays crisp. Loaded on first use, on the main thread, once a window exists.
 /// </summary>
 public sealed class OverlayFont : IDisposable
@@ -12,6 +13,7 @@ public sealed class OverlayFont : IDisposable
     private Font _font;
     private bool _loaded;
     private bool _owned;
+    private UIFonts? _fonts;
 
     public Font Font
     {
@@ -40,26 +42,17 @@ public sealed class OverlayFont : IDisposable
     {
         _loaded = true;
         _font = Raylib.GetFontDefault();
-        foreach (var dir in new[] { "Fonts", Path.Combine("Content", "Fonts") })
-        {
-            string folder = Path.Combine(AppContext.BaseDirectory, dir);
-            if (!Directory.Exists(folder)) continue;
-            var file = Directory.EnumerateFiles(folder, "*.ttf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault();
-            if (file == null) continue;
-            var font = Raylib.LoadFontEx(file, 64, null!, 0);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
-            // Mipmaps keep the glyphs smooth when a small window draws them far below the atlas size.
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            _font = font;
-            _owned = true;
-            return;
-        }
+        _fonts = new UIFonts();
+        if (!_fonts.Bundled) return;
+        // One large bold atlas, mipmapped by the UI fonts, serves every overlay size.
+        _font = _fonts.Get(bold: true, 64);
+        _owned = _font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
     }
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(_font);
+        _fonts?.Dispose();
+        _fonts = null;
         _owned = false;
         _loaded = false;
     }
