@@ -39,17 +39,7 @@ public sealed partial class PhysicsWorld
             var a = s1.Collider;
             var b = s2.Collider;
             if (!a.Registered || !b.Registered) continue;
-            long key = KeyOf(a, b);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_collisionPairs, key, out bool known);
-            if (!known)
-            {
-                pair.A = a;
-                pair.B = b;
-                a.PairCount++;
-                b.PairCount++;
-                _events.Add(new ContactEvent(ContactEventKind.CollisionEnter, a, b, key));
-            }
-            pair.Stamp = _stamp;
+            Touch(_collisionPairs, a, b, ContactEventKind.CollisionEnter);
         }
         Sweep(_collisionPairs, false);
     }
@@ -103,15 +93,21 @@ public sealed partial class PhysicsWorld
         if (x.Owner != null && ReferenceEquals(x.Owner, y.Owner)) return; // parts of one body never meet
 
         if (!JitterMath.BoxesTouch(x.WorldBox, y.WorldBox) || !ShapeOverlap.Test(x, y)) return;
-        long key = KeyOf(x, y);
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out bool known);
+        Touch(_triggerPairs, x, y, ContactEventKind.TriggerEnter);
+    }
+
+    /// <summary>Marks a pair as touching this step; a pair not seen before queues its enter event.</summary>
+    private void Touch(Dictionary<long, OverlapPair> pairs, Collider a, Collider b, ContactEventKind enter)
+    {
+        long key = KeyOf(a, b);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool known);
         if (!known)
         {
-            pair.A = x;
-            pair.B = y;
-            x.PairCount++;
-            y.PairCount++;
-            _events.Add(new ContactEvent(ContactEventKind.TriggerEnter, x, y, key));
+            pair.A = a;
+            pair.B = b;
+            a.PairCount++;
+            b.PairCount++;
+            _events.Add(new ContactEvent(enter, a, b, key));
         }
         pair.Stamp = _stamp;
     }

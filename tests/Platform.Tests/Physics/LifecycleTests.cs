@@ -72,8 +72,10 @@ public class LifecycleTests
         Assert.Equal(0, e.Physics.TriggerPairCount);
     }
 
-    [Fact]
-    public void Pooled_cube_put_away_inside_a_trigger_and_taken_elsewhere_exits_once_and_never_enters_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pooled_cube_put_away_inside_a_trigger_and_taken_elsewhere_exits_once_and_never_enters_again(bool sameFrame)
     {
         var e = PhysicsScene.Engine();
         var (gate, _) = e.TriggerBox("gate", Vector3.Zero, new Vector3(2, 2, 2));
@@ -83,7 +85,7 @@ public class LifecycleTests
         e.Steps(2);
         cube.SetActive(false);
         body.IsKinematic = true;
-        e.Steps(2);
+        if (!sameFrame) e.Steps(2);
         cube.Position = new Vector3(10, 0, 0);
         body.IsKinematic = false;
         body.Velocity = Vector3.Zero;
@@ -91,24 +93,6 @@ public class LifecycleTests
         e.Steps(5);
         Assert.Equal(new[] { "enter:cube", "exit:cube" }, glog.Events);
         Assert.Equal(new Vector3(10, 0, 0), cube.Position, new Vector3Comparer(1e-3f));
-    }
-
-    [Fact]
-    public void Pooled_cube_put_away_and_taken_elsewhere_in_one_frame_exits_once_and_never_enters_again()
-    {
-        var e = PhysicsScene.Engine();
-        var (gate, _) = e.TriggerBox("gate", Vector3.Zero, new Vector3(2, 2, 2));
-        var glog = gate.AddComponent<ContactLog>();
-        var (cube, body) = e.DynamicBox("cube", Vector3.Zero, 0.3f);
-        body.UseGravity = false;
-        e.Steps(2);
-        cube.SetActive(false);
-        body.IsKinematic = true;
-        cube.Position = new Vector3(10, 0, 0);
-        body.IsKinematic = false;
-        cube.SetActive(true);
-        e.Steps(5);
-        Assert.Equal(new[] { "enter:cube", "exit:cube" }, glog.Events);
     }
 
     [Fact]
