@@ -15,6 +15,8 @@ public static class ProcessState
         SoundManager.ResetProcessState();
         DeveloperOptions.ResetProcessState();
         Analytics.ResetProcessState();
+        Drawing.LineDrawing.ResetProcessState();
+        Enemies.ProgressController.ResetProcessState();
         GameServices.Detach();
     }
 }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Runestroke.Game.Enemies;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Game.Drawing;
+
+/// <summary>
+/// Turns the pointer into strokes and launches them as flying lines; also the level scene's hub of
+/// shared per-level state (enemies, look targets, points, the last launched line).
+/// </summary>
+public sealed class LineDrawing : Component
+{
+    private static LineDrawing? _instance;
+
+    /// <summary>The running level scene's drawing object, or null.</summary>
+    public static LineDrawing? Instance => _instance is { Alive: true } ? _instance : null;
+
+    public Camera? camera;
+    public HandsController? handsController;
+    public List<EnemyController> enemies = new();
+    public List<SceneObject> targets = new();
+    public SceneObject? linePrefab;
+    public float lineFlySpeed = 5f;
+    public float lineFlyAcceleration = 40f;
+    /// <summary>Seconds a launched line lives.</summary>
+    public float lineLifespan = 2.2f;
+    public float lineGravityModifier = -0.001f;
+    public TrailRenderer? trail;
+    public float lengthLimit = 50f;
+    public SceneObject? target;
+    public int targetCount;
+    public int currentPoints;
+    public SceneObject? previousLine;
+    public int enemyCount;
+    public List<Vector3> fingerPos = new();
+    public SceneObject? currentLine;
+    public LineRenderer? lineRenderer;
+    public bool drawn;
+    public float length;
+    public bool levelStarted;
+    public bool isInFocus = true;
+
+    public override void OnCreate()
+    {
+        _instance = this;
+        currentPoints = 0;
+        if (targets.Count > 0) target = targets[0];
+    }
+
+    public override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Makes the current enemy hittable: switches on the trigger of each of its cubes.</summary>
+    public void ActivateModel()
+    {
+        if (enemyCount < 0 || enemyCount >= enemies.Count) return;
+        var enemy = enemies[enemyCount];
+        if (enemy == null) return;
+        foreach (var drop in enemy.cubeDrops)
+            if (drop?.bc != null) drop.bc.Enabled = true;
+    }
+
+    /// <summary>Ends drawing for a won level.</summary>
+    public void Win()
+    {
+        // Filled in with the stroke capture.
+    }
+
+    internal static void ResetProcessState() => _instance = null;
+}
