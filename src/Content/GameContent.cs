@@ -22,6 +22,7 @@ public static class GameContent
         // A new engine is a new program start: the process-wide state takes its first values again.
         ProcessState.Reset();
         GameServices.Attach(engine);
+        GameLayers.Apply(engine.Physics.Layers);
         engine.Scenes.Add(BootScene.Name, BootScene.Build);
         for (int i = 1; i < SceneCount; i++)
         {
