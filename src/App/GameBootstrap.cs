@@ -26,7 +26,8 @@ public static class GameBootstrap
     /// </summary>
     public static void InstallFacilities(Engine engine, DesktopHost? host)
     {
-        // Systems, one line each, e.g. engine.AddSystem(new PhysicsWorld(engine));
+        // Systems, one line each. The physics world is not among them: the engine makes it when the
+        // first collider or body becomes active.
         // Analytics events go to analytics.jsonl beside the saved progress (flushed at exit at the latest).
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
