@@ -280,10 +280,11 @@ public class StrokeRecognizerTests
     }
 
     [Fact]
-    public void The_instance_is_the_live_recognizer_and_the_worker_count_is_settable()
+    public void The_engine_knows_its_live_recognizer_and_the_worker_count_is_settable()
     {
         var rig = new RecognizerRig();
-        Assert.Same(rig.Recognizer, StrokeRecognizer.Instance);
+        Assert.Same(rig.Recognizer, rig.Engine.StrokeRecognizer);
+        Assert.Null(TestEngine.Started().StrokeRecognizer); // another engine has none of its own
         Assert.Throws<ArgumentOutOfRangeException>(() => rig.Recognizer.WorkerThreads = 0);
         Assert.Throws<ArgumentOutOfRangeException>(() => rig.Recognizer.WorkerThreads = 65);
 
@@ -302,6 +303,6 @@ public class StrokeRecognizerTests
 
         rig.Engine.Destroy(rig.Recognizer.Object);
         rig.Engine.RunFrame(1f / 60f);
-        Assert.Null(StrokeRecognizer.Instance);
+        Assert.Null(rig.Engine.StrokeRecognizer);
     }
 }
