@@ -1,4 +1,5 @@
 using Runestroke.Content;
+using Runestroke.Content.Audio;
 using Runestroke.Desktop.Audio;
 using Runestroke.Desktop.DevPanel;
 using Runestroke.Desktop.Haptics;
@@ -32,8 +33,8 @@ public static class GameBootstrap
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
         if (host == null) return;
-        // Sounds are synthesized at start-up on a worker thread; without an audio device the game runs silent after one log line.
-        var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(), engine.Random, engine.Log);
+        // The game's sounds are synthesized from its recipes at start-up on a worker thread; without an audio device the game runs silent after one log line.
+        var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(SoundRecipes.All), engine.Random, engine.Log);
         engine.Audio = audio;
         engine.AddSystem(audio);
         var shake = new ScreenShakeHaptics(host.View);

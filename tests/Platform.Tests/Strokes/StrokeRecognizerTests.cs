@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Runestroke.Content.Strokes;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Strokes;
 
