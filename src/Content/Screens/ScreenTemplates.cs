@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Screens;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Content.Ui;
+using Runestroke.Game.Showcase;
 using Runestroke.Platform;
 using Runestroke.Platform.Particles;
 using Runestroke.Platform.Rendering;

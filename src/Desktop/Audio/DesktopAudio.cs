@@ -74,8 +74,8 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
         TryLoad();
     }
 
-    /// <summary>Starts synthesizing the game's sounds on a worker thread.</summary>
-    public static Task<SoundBank> SynthesizeInBackground() => Task.Run(() => SoundBank.Synthesize());
+    /// <summary>Starts synthesizing <paramref name="recipes"/> on a worker thread.</summary>
+    public static Task<SoundBank> SynthesizeInBackground(IReadOnlyList<Platform.Audio.Synthesis.SoundRecipe> recipes) => Task.Run(() => SoundBank.Synthesize(recipes));
 
     /// <summary>True once the bank's sounds are on the sound card.</summary>
     public bool Loaded => _bank != null;

@@ -1,6 +1,8 @@
-namespace Runestroke.Platform.Audio.Synthesis;
+using Runestroke.Platform.Audio.Synthesis;
 
-internal static partial class SoundRecipes
+namespace Runestroke.Content.Audio;
+
+public static partial class SoundRecipes
 {
     // A burning rush: rising whoosh with a roar underneath and a few sparks.
     private static SynthBuffer FireballCast(SynthContext c)

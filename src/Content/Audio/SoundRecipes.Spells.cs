@@ -1,6 +1,8 @@
-namespace Runestroke.Platform.Audio.Synthesis;
+using Runestroke.Platform.Audio.Synthesis;
 
-internal static partial class SoundRecipes
+namespace Runestroke.Content.Audio;
+
+public static partial class SoundRecipes
 {
     // An explosion: a closing roar of noise, a deep boom and crackling embers.
     private static SynthBuffer FireballHit(SynthContext c)

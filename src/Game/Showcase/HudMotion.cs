@@ -1,7 +1,7 @@
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.UI;
 
-namespace Runestroke.Content.Showcase;
+namespace Runestroke.Game.Showcase;
 
 /// <summary>Keeps the showcase screen alive: the progress bar creeps up and the rune's charge sweeps round. Runs each frame on the main thread.</summary>
 public sealed class HudMotion : Component

@@ -1,6 +1,6 @@
 using Runestroke.Platform.Objects;
 
-namespace Runestroke.Content.Showcase;
+namespace Runestroke.Game.Showcase;
 
 /// <summary>A giant's menacing march in place: legs and arms swing, the torso sways. Runs each frame on the main thread.</summary>
 public sealed class GiantStride : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runestroke.Platform.Objects;
 
-namespace Runestroke.Content.Showcase;
+namespace Runestroke.Game.Showcase;
 
 /// <summary>Turns its object about an axis and bobs it up and down. Runs each frame on the main thread.</summary>
 public sealed class Spinner : Component

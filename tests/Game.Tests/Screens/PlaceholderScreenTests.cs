@@ -1,9 +1,10 @@
 using Runestroke.Content.Screens;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Screens;
 using Runestroke.Platform.Analytics;
 using Runestroke.Platform.UI;
 
-namespace Runestroke.Game.Tests.Content;
+namespace Runestroke.Game.Tests.Screens;
 
 public sealed class PlaceholderScreenTests : GameTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runestroke.Platform.Objects;
 
-namespace Runestroke.Content.Showcase;
+namespace Runestroke.Game.Showcase;
 
 /// <summary>Flies its object round a centre on a tilted, wavy circle (to show off a trail). Runs each frame on the main thread.</summary>
 public sealed class Orbiter : Component

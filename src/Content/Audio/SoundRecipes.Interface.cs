@@ -1,6 +1,8 @@
-namespace Runestroke.Platform.Audio.Synthesis;
+using Runestroke.Platform.Audio.Synthesis;
 
-internal static partial class SoundRecipes
+namespace Runestroke.Content.Audio;
+
+public static partial class SoundRecipes
 {
     // The shop's tick: a short bright blip on a woody click.
     private static SynthBuffer ShopSelect(SynthContext c)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runestroke.Platform.Strokes;
 
-namespace Runestroke.Platform.Strokes;
+namespace Runestroke.Content.Strokes;
 
 /// <summary>
 /// The six rune shapes, each drawn in one stroke and kept far from each other and from plain lines,

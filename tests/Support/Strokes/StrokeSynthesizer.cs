@@ -1,7 +1,9 @@
 using System.Numerics;
+using Runestroke.Content.Strokes;
 using Runestroke.Platform.Random;
+using Runestroke.Platform.Strokes;
 
-namespace Runestroke.Platform.Strokes;
+namespace Runestroke.Support.Strokes;
 
 /// <summary>
 /// Strokes as a hurried hand makes them with a mouse, sampled once per frame in pixels of the game

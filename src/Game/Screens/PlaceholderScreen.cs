@@ -1,6 +1,6 @@
 using Runestroke.Game.Flow;
 
-namespace Runestroke.Content.Screens;
+namespace Runestroke.Game.Screens;
 
 /// <summary>
 /// The stand-in for every screen until the real ones are built: it sets the game state its kind

@@ -2,7 +2,7 @@ using System.Numerics;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Rendering;
 
-namespace Runestroke.Content.Showcase;
+namespace Runestroke.Game.Showcase;
 
 /// <summary>
 /// Draws a rune-like stroke into its line renderer point by point, holds it, and starts again — as a

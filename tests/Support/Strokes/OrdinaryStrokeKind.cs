@@ -1,4 +1,4 @@
-namespace Runestroke.Platform.Strokes;
+namespace Runestroke.Support.Strokes;
 
 /// <summary>The kinds of attack stroke that must never be taken for a rune.</summary>
 public enum OrdinaryStrokeKind

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runestroke.Platform.Strokes;
 
-namespace Runestroke.Platform.Strokes;
+namespace Runestroke.Support.Strokes;
 
 public sealed partial class StrokeSynthesizer
 {

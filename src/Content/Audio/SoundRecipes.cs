@@ -1,10 +1,10 @@
-namespace Runestroke.Platform.Audio.Synthesis;
+using Runestroke.Platform.Audio.Synthesis;
+
+namespace Runestroke.Content.Audio;
 
 /// <summary>Every sound of the game as a synthesis recipe, three variations each.</summary>
-internal static partial class SoundRecipes
+public static partial class SoundRecipes
 {
-    public const int DefaultSampleRate = 44100;
-
     public static readonly IReadOnlyList<SoundRecipe> All = new SoundRecipe[]
     {
         new(SoundNames.EnemyHit, 3, EnemyHit),

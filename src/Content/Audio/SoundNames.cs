@@ -1,6 +1,9 @@
-namespace Runestroke.Platform.Audio;
+namespace Runestroke.Content.Audio;
 
-/// <summary>The names of the sounds the synthesized bank provides.</summary>
+/// <summary>
+/// The names of the sounds the synthesized bank provides. The game's sound manager plays them by the
+/// same strings (its own constants, since the game does not see this project).
+/// </summary>
 public static class SoundNames
 {
     public const string EnemyHit = "_enemy_hited";

@@ -1,6 +1,8 @@
-namespace Runestroke.Platform.Audio.Synthesis;
+using Runestroke.Platform.Audio.Synthesis;
 
-internal static partial class SoundRecipes
+namespace Runestroke.Content.Audio;
+
+public static partial class SoundRecipes
 {
     // A punchy knock: a falling thump, a bright click and a short crunch.
     private static SynthBuffer EnemyHit(SynthContext c)
