@@ -16,11 +16,13 @@ minimal="$out/minimal/MinimalWindow"
 app="$out/app/Runestroke.App"
 data="$out/data"
 
-# Milliseconds of wall time of one command.
+# Milliseconds of wall time of one command; a run that fails stops the script.
 ms() {
   local t0 t1
   t0=$(date +%s%N)
-  "$@" >/dev/null 2>&1
+  if ! "$@" >"$out/last.log" 2>&1; then
+    echo "failed: $*" >&2; cat "$out/last.log" >&2; exit 1
+  fi
   t1=$(date +%s%N)
   echo $(( (t1 - t0) / 1000000 ))
 }
@@ -28,11 +30,13 @@ ms() {
 median() { sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : int((a[NR/2] + a[NR/2+1]) / 2)}'; }
 
 # One display for every windowed run, so no run pays for starting the server.
-display=":$((90 + RANDOM % 400))"
+n=$((90 + RANDOM % 400))
+display=":$n"
 Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null; rm -rf "$out"' EXIT
-sleep 1
+for _ in $(seq 100); do [ -S "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
+[ -S "/tmp/.X11-unix/X$n" ] || { echo "the virtual display $display did not start" >&2; exit 1; }
 export DISPLAY="$display"
 
 # One warm-up of each, so the disk cache is the same for all.
