@@ -29,15 +29,17 @@ ms() {
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : int((a[NR/2] + a[NR/2+1]) / 2)}'; }
 
-# One display for every windowed run, so no run pays for starting the server.
-n=$((90 + RANDOM % 400))
-display=":$n"
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+# One display for every windowed run, so no run pays for starting the server; the server picks a
+# free number and writes it once it accepts clients.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$out/display" >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null; rm -rf "$out"' EXIT
-for _ in $(seq 100); do [ -S "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
-[ -S "/tmp/.X11-unix/X$n" ] || { echo "the virtual display $display did not start" >&2; exit 1; }
+for _ in $(seq 200); do [ -s "$out/display" ] && break; sleep 0.05; done
+[ -s "$out/display" ] || { echo "the virtual display did not start" >&2; exit 1; }
+display=":$(tr -d '[:space:]' <"$out/display")"
 export DISPLAY="$display"
+# The game keeps a record of its start-up's compiled methods in its cache folder: start from none.
+export XDG_CACHE_HOME="$out/cache"
 
 # One warm-up of each, so the disk cache is the same for all.
 ms "$minimal" >/dev/null; ms "$app" --frames 1 --data-dir "$data" >/dev/null
