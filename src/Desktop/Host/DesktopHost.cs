@@ -44,6 +44,9 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>Why the last requested screenshot was not saved, or null.</summary>
     public string? ScreenshotError { get; private set; }
 
+    /// <summary>When (UTC) the first frame was on screen, or null before it.</summary>
+    public DateTime? FirstFrameShownAt { get; private set; }
+
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -167,6 +170,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         finally
         {
             Raylib.EndDrawing();
+            FirstFrameShownAt ??= DateTime.UtcNow;
         }
         if (_screenshotPath != null) SaveScreenshot();
     }
