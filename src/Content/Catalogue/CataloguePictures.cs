@@ -66,11 +66,12 @@ public static class CataloguePictures
         for (int i = 0; i <= steps; i++)
         {
             float t = i / (float)steps;
-            var p = new SKPoint(16 + t * 96, 64 + MathF.Sin(t * MathF.Tau * 1.25f) * 28);
+            // Inside a margin that the glow needs, so that it fades out before the picture's edge.
+            var p = new SKPoint(26 + t * 76, 64 + MathF.Sin(t * MathF.Tau * 1.25f) * 24);
             if (i == 0) builder.MoveTo(p); else builder.LineTo(p);
         }
         using var wave = builder.Detach();
-        GlowingStroke(canvas, wave, skin.LineColor, PictureShapes.Lighten(skin.LineColor, 0.7f), 12f);
+        GlowingStroke(canvas, wave, skin.LineColor, PictureShapes.Lighten(skin.LineColor, 0.7f), 11f);
     });
 
     /// <summary>A dark round badge with a gradient from the centre and a thin coloured rim.</summary>
@@ -85,10 +86,11 @@ public static class CataloguePictures
         canvas.DrawCircle(C, C, C - 3.5f, ring);
     }
 
-    /// <summary>A stroke with a soft glow of its colour around it and a bright core line along it.</summary>
+    /// <summary>A stroke with a soft glow of its colour around it and a bright core line along it; a dark colour glows lighter, so that it reads on dark screens.</summary>
     private static void GlowingStroke(SKCanvas canvas, SKPath path, Vector4 colour, Vector4 core, float width)
     {
-        using (var glow = Stroke(colour with { W = colour.W * 0.6f }, width * 2.2f))
+        var halo = PictureShapes.IsDark(colour) ? PictureShapes.Lighten(colour, 0.45f) : colour;
+        using (var glow = Stroke(halo with { W = colour.W * 0.6f }, width * 2.2f))
         {
             glow.MaskFilter = Blur(width * 0.9f);
             canvas.DrawPath(path, glow);

@@ -17,7 +17,8 @@ internal static class HandArt
             canvas.DrawCircle(64, 64, 62, halo);
         }
         using var silhouette = Silhouette();
-        var outline = PictureShapes.Shade(hand, 0.42f) with { W = 1 };
+        // A dark hand gets a light rim instead of a darker one, so that its shape still shows.
+        var outline = PictureShapes.IsDark(hand) ? PictureShapes.Lighten(hand, 0.4f) : PictureShapes.Shade(hand, 0.42f) with { W = 1 };
         using (var body = Fill(hand))
         {
             body.Shader = SKShader.CreateLinearGradient(new SKPoint(40, 18), new SKPoint(88, 116),

@@ -126,6 +126,9 @@ public static class PictureShapes
         return "Icons/" + file + ".svg";
     }
 
+    /// <summary>True for colours too dark to show a darker outline or glow on dark ground.</summary>
+    internal static bool IsDark(Vector4 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z < 0.28f;
+
     internal static Vector4 Shade(Vector4 c, float k) => new(c.X * k, c.Y * k, c.Z * k, c.W);
 
     internal static Vector4 Lighten(Vector4 c, float k) => new(c.X + (1 - c.X) * k, c.Y + (1 - c.Y) * k, c.Z + (1 - c.Z) * k, c.W);
