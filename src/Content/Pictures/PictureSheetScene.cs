@@ -24,9 +24,14 @@ public static class PictureSheetScene
         camera.AddComponent<Camera>();
 
         var root = UiBuilder.Canvas(engine, "Picture sheet");
-        var backdrop = UiBuilder.Image(UiBuilder.Rect(root.Object, "Backdrop").Fill(), Vector4.One,
-            PictureShapes.Panel(8, new Vector4(0.16f, 0.12f, 0.26f, 1f), new Vector4(0.06f, 0.05f, 0.1f, 1f), name: "backdrop"));
-        backdrop.Picture!.Border = Vector4.Zero; // stretched whole: one gradient top to bottom
+        // A strip of one gradient, stretched over the whole screen.
+        var backdrop = VectorPicture.Create(4, 256, "backdrop", canvas =>
+        {
+            using var paint = VectorPicture.Fill(Vector4.One);
+            paint.Shader = VectorPicture.Vertical(new Vector4(0.2f, 0.15f, 0.32f, 1f), new Vector4(0.06f, 0.05f, 0.1f, 1f), 0, 256);
+            canvas.DrawRect(0, 0, 4, 256, paint);
+        });
+        UiBuilder.Image(UiBuilder.Rect(root.Object, "Backdrop").Fill(), Vector4.One, backdrop);
         var pictures = new List<(Picture Picture, Vector4 Tint)>();
         foreach (var rune in RuneCatalogue.Runes) pictures.Add((CataloguePictures.RuneIcon(rune), Vector4.One));
         foreach (var rune in RuneCatalogue.Runes) pictures.Add((CataloguePictures.RuneEffect(rune), Vector4.One));
