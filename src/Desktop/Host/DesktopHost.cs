@@ -57,7 +57,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// </summary>
     public static DesktopHost? Open(Engine engine, out string? error)
     {
-        error = DisplayCheck.WhyNoDisplay();
+        error = DisplayCheck.WhyNoDisplay(out var tried);
         if (error != null) return null;
         try
         {
@@ -69,6 +69,10 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         {
             error = $"the graphics library could not be loaded ({e.Message})";
             return null;
+        }
+        finally
+        {
+            tried?.Dispose();
         }
         if (!Raylib.IsWindowReady())
         {
