@@ -37,6 +37,7 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
         var list = ui.DrawList;
         LastItemCount = list.Count;
         if (list.Count == 0) return;
+        WarmUp(list);
         var offset = new Vector2(view.X, view.Y) + view.ShakeOffset;
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         try
