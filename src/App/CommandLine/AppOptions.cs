@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Level to play, stored as the current level before the game boots.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Print when the first frame was shown (for start-up measurements).</summary>
+    public bool ReportStartup { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

@@ -20,6 +20,23 @@ public class AppProcessTests
     }
 
     [Fact]
+    public void StartupIsReportedAsAMomentOfTheRunAndItsCompiledMethodsAreRecordedInTheCache()
+    {
+        using var data = new TempFolder();
+        using var cache = new TempFolder();
+        long before = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100;
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "2", "--report-startup", "--data-dir", data.Path },
+            env: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache.Path });
+        long after = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100;
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(result.Stdout.Split('\n'), l => l.StartsWith("first frame shown at ", StringComparison.Ordinal));
+        long shown = long.Parse(line["first frame shown at ".Length..].Replace(" ns", "").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, before, after);
+        if (OperatingSystem.IsLinux())
+            Assert.True(File.Exists(Path.Combine(cache.Path, "Runestroke", "startup-headless.jitprofile")), result.ToString());
+    }
+
+    [Fact]
     public void LevelOptionBecomesTheSavedLevel()
     {
         using var data = new TempFolder();
