@@ -33,7 +33,7 @@ public static class GameBootstrap
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
         if (host == null) return;
-        // The game's sounds are synthesized from its recipes at start-up on a worker thread; without an audio device the game runs silent after one log line.
+        // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the game runs silent after one log line.
         var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(SoundRecipes.All), engine.Random, engine.Log);
         engine.Audio = audio;
         engine.AddSystem(audio);
