@@ -62,6 +62,12 @@ public sealed class LineRenderer : Component, IRegistrySlot
         }
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> points, so that growing up to it allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _positions.Length) Array.Resize(ref _positions, capacity);
+    }
+
     /// <summary>The points in use.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
 
