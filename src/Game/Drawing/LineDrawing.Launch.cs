@@ -52,7 +52,7 @@ public sealed partial class LineDrawing
         handsController?.Push();
 
         var trails = new List<SceneObject>(TrailDotEstimate(lr));
-        PlaceTrailDots(line, lr, trails);
+        PlaceTrailDots(line, lr, trails, container);
         Solidify(line, lr, camera!);
 
         var flyLines = new List<SceneObject>(LineCopies + 1) { line };
@@ -76,7 +76,11 @@ public sealed partial class LineDrawing
     }
 
     /// <summary>Dots every 0.1 along segments longer than 0.3, the skin's effect at the last of them, and a dot at each segment's start.</summary>
-    private void PlaceTrailDots(SceneObject line, LineRenderer lr, List<SceneObject> trails)
+    /// <remarks>
+    /// The dots are cloned straight into the container, which still stands at the origin unturned, so
+    /// each lies where it would at the scene root; the flight's own parenting then has nothing to move.
+    /// </remarks>
+    private void PlaceTrailDots(SceneObject line, LineRenderer lr, List<SceneObject> trails, SceneObject container)
     {
         var dot = trail?.Object;
         var skin = SkinController.Instance?.handsSettings?.skinPrefab;
@@ -93,11 +97,11 @@ public sealed partial class LineDrawing
                 while (Vector3.Distance(c, b) > DotSpacing)
                 {
                     c = MoveTowards(c, b, DotSpacing);
-                    if (dot != null) trails.Add(Engine.Clone(dot, c, Quaternion.Identity));
+                    if (dot != null) trails.Add(Engine.Clone(dot, c, Quaternion.Identity, container));
                 }
-                if (effect != null) trails.Add(Engine.Clone(effect, c, Quaternion.Identity));
+                if (effect != null) trails.Add(Engine.Clone(effect, c, Quaternion.Identity, container));
             }
-            if (dot != null) trails.Add(Engine.Clone(dot, a, Quaternion.Identity));
+            if (dot != null) trails.Add(Engine.Clone(dot, a, Quaternion.Identity, container));
         }
     }
 
@@ -105,6 +109,7 @@ public sealed partial class LineDrawing
     private static void Solidify(SceneObject line, LineRenderer lr, Camera camera)
     {
         var mesh = lr.BakeMesh(camera);
+        lr.TrimExcess(); // the ten copies need not carry the room kept for drawing
         var collider = new MeshCollider { Layer = GameLayers.Line };
         collider.SetMesh(mesh.Positions, mesh.Indices);
         line.AddComponent(collider);

@@ -68,6 +68,12 @@ public sealed class LineRenderer : Component, IRegistrySlot
         if (capacity > _positions.Length) Array.Resize(ref _positions, capacity);
     }
 
+    /// <summary>Lets go of room beyond the points in use (clones copy all of it).</summary>
+    public void TrimExcess()
+    {
+        if (_positions.Length > Math.Max(2, _count)) Array.Resize(ref _positions, Math.Max(2, _count));
+    }
+
     /// <summary>The points in use.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
 
