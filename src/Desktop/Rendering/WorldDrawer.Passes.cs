@@ -176,10 +176,13 @@ public sealed unsafe partial class WorldDrawer
             s.Set(loc.SoftDot, d.SoftDot ? 1f : 0f);
             s.Set(loc.Additive, d.Blend == BlendKind.Additive ? 1f : 0f);
             Rlgl.EnableTexture(_textures.Get(d.Texture));
+            if (d.OnTop) Rlgl.DisableDepthTest();
+            else Rlgl.EnableDepthTest();
             _dynamicBuffers.BindRun(d.BaseVertex);
             Rlgl.DrawVertexArrayElements(d.IndexStart, d.IndexCount, null);
             LastDrawCalls++;
         }
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 }

@@ -17,4 +17,7 @@ public struct DynamicDraw
 
     /// <summary>Particles without a texture of their own show a soft round dot.</summary>
     public bool SoftDot;
+
+    /// <summary>Drawn over the world, without the depth test (the stroke under the pointer).</summary>
+    public bool OnTop;
 }

@@ -25,6 +25,9 @@ public sealed class LineRenderer : Component, IRegistrySlot
     /// <summary>Optional material: its colour tints the strip and its texture is laid along it.</summary>
     [field: Serialized] public Material? Material { get; set; }
 
+    /// <summary>Drawn over the world without the depth test, after everything else in the scene.</summary>
+    [field: Serialized] public bool DrawnOnTop { get; set; }
+
     /// <summary>Positions are world points rather than points of the object's local space.</summary>
     [field: Serialized] public bool WorldSpace { get; set; }
 
