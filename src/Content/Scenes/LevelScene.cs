@@ -45,8 +45,9 @@ public static class LevelScene
         lighting.SkyTop = Colour.Lerp(Colour.FromBytes(70, 120, 200), Colour.FromBytes(120, 90, 190), hue);
 
         var camera = engine.CreateObject("Main Camera");
-        camera.Position = new Vector3(0, 2.2f, 0);
-        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 8f * MathF.PI / 180f); // a little down, towards the way ahead
+        // High enough that strokes on the lower screen, at their depth of 10, mostly stay above the ground.
+        camera.Position = new Vector3(0, 6f, 0);
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 5f * MathF.PI / 180f); // a little down, towards the way ahead
         var view = camera.AddComponent<Camera>();
 
         var groundMaterial = new Material("ground", Colour.FromBytes(92, 140, 74));

@@ -57,7 +57,7 @@ public sealed partial class DrawList
         {
             int n = trail.StripPointCount;
             if (n < 2) continue;
-            Dynamic.Begin(Ribbon.MaxVertices(n), trail.Additive ? BlendKind.Additive : BlendKind.Alpha, trail.Material?.Texture, false);
+            Dynamic.Begin(Ribbon.MaxVertices(n), trail.Additive ? BlendKind.Additive : BlendKind.Alpha, trail.Material?.Texture, false, strip: true);
             trail.AppendStrip(Dynamic, Eye, now);
         }
         foreach (var fx in world.Particles.Items) AppendParticles(fx);
@@ -69,7 +69,7 @@ public sealed partial class DrawList
     {
         if (line.PositionCount == 0) return;
         var mat = line.Material;
-        Dynamic.Begin(Ribbon.MaxVertices(line.PositionCount), BlendKind.Alpha, mat?.Texture, false, line.DrawnOnTop);
+        Dynamic.Begin(Ribbon.MaxVertices(line.PositionCount), BlendKind.Alpha, mat?.Texture, false, line.DrawnOnTop, strip: true);
         line.AppendStrip(Dynamic, Eye, mat?.Colour ?? Colour.White, mat != null);
     }
 

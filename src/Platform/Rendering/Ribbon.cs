@@ -159,13 +159,14 @@ public static class Ribbon
     private static void Cap(DynamicGeometry into, Vector3 centre, Vector3 side, Vector3 outward, float radius, uint colour, float u)
     {
         if (radius <= 0) return;
+        // v is 0.5 at the centre and 0 all round the rim, as across the strip from its middle to an edge.
         int c = into.AddVertex(centre, colour, new Vector2(u, 0.5f));
         int prev = -1;
         for (int s = 0; s <= CapSegments; s++)
         {
             float ang = MathF.PI * s / CapSegments;
             var dir = side * MathF.Cos(ang) + outward * MathF.Sin(ang);
-            int v = into.AddVertex(centre + dir * radius, colour, new Vector2(u, 0.5f - 0.5f * MathF.Cos(ang)));
+            int v = into.AddVertex(centre + dir * radius, colour, new Vector2(u, 0f));
             if (prev >= 0) into.AddTriangle(c, prev, v);
             prev = v;
         }
