@@ -101,7 +101,7 @@ public sealed class LaunchTests : DrawingGame
         // segment lengths (camera-local), fewest and most dots: one at each segment's start (the first
         // point is there twice, so its empty segment counts), and 0.1 apart along segments over 0.3
         { new[] { 0.25f, 0.25f, 0.25f, 0.25f, 0.25f }, 6, 6 },
-        { new[] { 1.0f }, 11, 12 },
+        { new[] { 1.05f }, 12, 12 },
         { new[] { 0.35f, 0.35f, 0.35f }, 13, 13 },
         { new[] { 0.2f, 0.5f, 0.5f }, 12, 14 },
     };

@@ -73,8 +73,9 @@ public sealed class StrokeCaptureTests : DrawingGame
     public void A_long_drag_is_launched_when_it_reaches_the_limit_and_the_release_does_nothing_more()
     {
         Start();
-        Drawing.lengthLimit = 5f;
-        // 1 unit a frame: the length reaches 5 at the sixth point; the seventh frame launches it.
+        Drawing.lengthLimit = 4.5f;
+        // 1 unit a frame: the sixth point takes the length past the limit, to 5 (a stroke may end past it
+        // by its last segment); the seventh frame launches it.
         var points = Straight(1f, 12);
         Hold(points.Take(6));
         Assert.Equal(5f, Drawing.length, 3);
