@@ -41,7 +41,7 @@ public static class LevelDrawing
         var first = SkinController.Instance?.skins?.skins is { Count: > 0 } list ? list[0]?.skinPrefab : null;
         drawing.linePrefab = first?.linePrefab;
         drawing.trail = first?.trailRenderer;
-        drawing.handsController = HandsStandIn.Build(engine, first);
+        drawing.handsController = Hands.HandsBuilder.Build(engine);
 
         engine.CreateObject("ProgressController").AddComponent<ProgressController>();
 
