@@ -24,22 +24,22 @@ public static class HandAnimations
     public static readonly Vector3 DrawingTip = -HandsController.FollowOffset / HandsController.FollowScale;
 
     public static HandPose Rest() => new HandPose()
-        .Set(HandRig.Arm, 22f, -8f, 16f)
-        .Set(HandRig.Wrist, 12f, 0f, -6f)
-        .Curl(0, 8f, 12f, 10f).Set(HandRig.Bone(0, 0), 12f, -25f, 38f)
-        .Curl(1, 14f, 18f, 12f, 4f)
-        .Curl(2, 20f, 24f, 16f)
-        .Curl(3, 26f, 30f, 18f, -3f)
-        .Curl(4, 32f, 32f, 20f, -7f);
+        .Set(HandRig.Arm, 24f, -14f, 30f)
+        .Set(HandRig.Wrist, 14f, 0f, -4f)
+        .Curl(0, 10f, 16f, 12f).Set(HandRig.Bone(0, 0), 22f, -20f, 22f)
+        .Curl(1, 18f, 22f, 14f, 3f)
+        .Curl(2, 26f, 30f, 18f)
+        .Curl(3, 32f, 36f, 20f, -2f)
+        .Curl(4, 38f, 38f, 22f, -5f);
 
     public static HandPose Breath() => new HandPose { Arm = new Vector3(0f, 0.006f, 0.004f) }
-        .Set(HandRig.Arm, 25f, -7f, 15f)
-        .Set(HandRig.Wrist, 16f, 0f, -5f)
-        .Curl(0, 10f, 16f, 14f).Set(HandRig.Bone(0, 0), 14f, -25f, 36f)
-        .Curl(1, 20f, 24f, 16f, 3f)
-        .Curl(2, 26f, 30f, 20f)
-        .Curl(3, 32f, 36f, 22f, -2f)
-        .Curl(4, 38f, 38f, 24f, -5f);
+        .Set(HandRig.Arm, 27f, -13f, 29f)
+        .Set(HandRig.Wrist, 18f, 0f, -3f)
+        .Curl(0, 12f, 20f, 16f).Set(HandRig.Bone(0, 0), 24f, -20f, 20f)
+        .Curl(1, 24f, 28f, 18f, 2f)
+        .Curl(2, 32f, 36f, 22f)
+        .Curl(3, 38f, 42f, 24f, -1f)
+        .Curl(4, 44f, 44f, 26f, -4f);
 
     /// <summary>Index finger out, the rest in a fist, placed so that the index tip is at <see cref="DrawingTip"/>.</summary>
     public static HandPose Drawing()
@@ -47,7 +47,7 @@ public static class HandAnimations
         var pose = new HandPose()
             .Set(HandRig.Arm, 4f, 0f, 14f)
             .Set(HandRig.Wrist, -6f, 0f, -4f)
-            .Curl(0, 30f, 40f, 30f).Set(HandRig.Bone(0, 0), 20f, -40f, 20f)
+            .Curl(0, 30f, 40f, 30f).Set(HandRig.Bone(0, 0), 50f, -25f, 2f)
             .Curl(1, -4f, 2f, 2f)
             .Curl(2, 85f, 95f, 60f)
             .Curl(3, 88f, 95f, 60f)
