@@ -18,7 +18,8 @@ public static class SkinEffects
         var e = template.AddComponent<ParticleEffect>();
         e.StartColour = Colour.FromVector4(look.Color);
         e.StartColourAlt = Colour.FromVector4(look.ColorAlt);
-        e.Additive = Brightness(e.StartColour) > 0.4f;
+        // Sparks and glitter add light; smoke, drops and petals must keep their colour, so they cover.
+        e.Additive = look.Kind is not (EffectKind.Smoke or EffectKind.Drips or EffectKind.Petals);
         if (skin.EffectForLeft) Palm(e, look.Kind);
         else Trail(e, look.Kind);
         return template;
@@ -128,6 +129,4 @@ public static class SkinEffects
                 break;
         }
     }
-
-    private static float Brightness(Colour c) => 0.3f * c.R + 0.55f * c.G + 0.15f * c.B;
 }

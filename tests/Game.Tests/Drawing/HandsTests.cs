@@ -160,4 +160,16 @@ public sealed class HandsTests : DrawingGame
         RunQueued();
         Assert.Equal(before, Hands.rightHand.Position);
     }
+
+    [Fact]
+    public void Winning_mid_stroke_hides_the_hands_and_puts_the_fingertip_out()
+    {
+        Start(GameState.Fly);
+        Hold(Enumerable.Repeat(StrokePoint, 4));
+        Assert.True(Hands.fingerMagic!.ActiveSelf);
+        Drawing.Win();
+        Engine.RunFrame(Dt);
+        Assert.False(Hands.Object.ActiveSelf);
+        Assert.False(Hands.fingerMagic.ActiveSelf);
+    }
 }
