@@ -24,22 +24,22 @@ public static class HandAnimations
     public static readonly Vector3 DrawingTip = -HandsController.FollowOffset / HandsController.FollowScale;
 
     public static HandPose Rest() => new HandPose()
-        .Set(HandRig.Arm, 24f, -14f, 30f)
-        .Set(HandRig.Wrist, 14f, 0f, -4f)
-        .Curl(0, 10f, 16f, 12f).Set(HandRig.Bone(0, 0), 22f, -20f, 22f)
-        .Curl(1, 18f, 22f, 14f, 3f)
-        .Curl(2, 26f, 30f, 18f)
-        .Curl(3, 32f, 36f, 20f, -2f)
-        .Curl(4, 38f, 38f, 22f, -5f);
+        .Set(HandRig.Arm, 8f, -28f, 19f)
+        .Set(HandRig.Wrist, 4f, 0f, -6f)
+        .Curl(0, 8f, 10f, 8f).Set(HandRig.Bone(0, 0), 38f, -10f, 8f)
+        .Curl(1, 10f, 14f, 10f, 4f)
+        .Curl(2, 16f, 20f, 12f, 1f)
+        .Curl(3, 22f, 26f, 14f, -2f)
+        .Curl(4, 28f, 30f, 16f, -6f);
 
-    public static HandPose Breath() => new HandPose { Arm = new Vector3(0f, 0.006f, 0.004f) }
-        .Set(HandRig.Arm, 27f, -13f, 29f)
-        .Set(HandRig.Wrist, 18f, 0f, -3f)
-        .Curl(0, 12f, 20f, 16f).Set(HandRig.Bone(0, 0), 24f, -20f, 20f)
-        .Curl(1, 24f, 28f, 18f, 2f)
-        .Curl(2, 32f, 36f, 22f)
-        .Curl(3, 38f, 42f, 24f, -1f)
-        .Curl(4, 44f, 44f, 26f, -4f);
+    public static HandPose Breath() => new HandPose { Arm = new Vector3(0f, 0.007f, 0.004f) }
+        .Set(HandRig.Arm, 11f, -27f, 18f)
+        .Set(HandRig.Wrist, 8f, 0f, -5f)
+        .Curl(0, 10f, 14f, 10f).Set(HandRig.Bone(0, 0), 40f, -10f, 6f)
+        .Curl(1, 15f, 20f, 14f, 3f)
+        .Curl(2, 22f, 26f, 16f, 0f)
+        .Curl(3, 28f, 32f, 18f, -1f)
+        .Curl(4, 34f, 36f, 20f, -4f);
 
     /// <summary>Index finger out, the rest in a fist, placed so that the index tip is at <see cref="DrawingTip"/>.</summary>
     public static HandPose Drawing()
