@@ -18,8 +18,8 @@ public static class SkinEffects
         var e = template.AddComponent<ParticleEffect>();
         e.StartColour = Colour.FromVector4(look.Color);
         e.StartColourAlt = Colour.FromVector4(look.ColorAlt);
-        // Sparks and glitter add light; smoke, drops and petals must keep their colour, so they cover.
-        e.Additive = look.Kind is not (EffectKind.Smoke or EffectKind.Drips or EffectKind.Petals);
+        // Light added on a bright sky turns white; only the pale flashes add, the rest cover to keep their colour.
+        e.Additive = look.Kind is EffectKind.Puff or EffectKind.Bolt or EffectKind.Glitter or EffectKind.Snow;
         if (skin.EffectForLeft) Palm(e, look.Kind);
         else Trail(e, look.Kind);
         return template;
