@@ -21,6 +21,9 @@ public static class CommandLineParser
           --headless         run without a window at a fixed 1/60 s per frame; needs --frames
           --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
           --report-startup   print when the first frame was shown, as a Unix time in nanoseconds
+          --script-pointer FILE
+                             drive the pointer from FILE instead of the mouse (developers: lines of
+                             'FRAME down|up X Y', X and Y as fractions of the game view)
           --help             show this text
 
         In the window: F11 toggles full screen, Ctrl+Q quits.
@@ -104,6 +107,11 @@ public static class CommandLineParser
                 case "--scene":
                     options = options with { Scene = value };
                     break;
+                case "--script-pointer":
+                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return ParseResult.Failure($"option '--script-pointer' is not a usable file name: '{value}'");
+                    options = options with { ScriptPointer = value };
+                    break;
             }
         }
 
@@ -119,7 +127,8 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup";
+        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
+        or "--script-pointer";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
