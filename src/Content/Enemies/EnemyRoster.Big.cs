@@ -46,7 +46,7 @@ public static partial class EnemyRoster
     /// <summary>A broad tan brute in heavy plate: a helmet with cheek guards, then breast and back plates and pauldrons.</summary>
     private static EnemyDefinition HeavyArmored()
     {
-        var s = new HumanoidShape { BodyWidth = 8, LegWidth = 3, HandWidth = 3, HandDepth = 3 };
+        var s = new HumanoidShape { BodyWidth = 8, LegWidth = 3, TorsoHeight = 4, Shoulder = 1, UpperArmHeight = 3, HandWidth = 3, HandDepth = 3 };
         float arm = s.ArmOuter - s.ArmWidth / 2f;
         float headMid = s.TorsoTop + s.HeadHeight / 2f;
         ArmorPieceDefinition Cheek(string name, float x) =>

@@ -18,14 +18,14 @@ public sealed record HumanoidShape
     public int PelvisHeight { get; init; } = 1;
     public int BodyWidth { get; init; } = 6;
     public int BodyDepth { get; init; } = 3;
-    public int TorsoHeight { get; init; } = 4;
+    public int TorsoHeight { get; init; } = 3;
     /// <summary>Cells the top row of the torso reaches past its sides (the shoulders).</summary>
-    public int Shoulder { get; init; } = 1;
+    public int Shoulder { get; init; }
     public int HeadWidth { get; init; } = 6;
-    public int HeadHeight { get; init; } = 4;
+    public int HeadHeight { get; init; } = 5;
     public int HeadDepth { get; init; } = 4;
     public int ArmWidth { get; init; } = 2;
-    public int UpperArmHeight { get; init; } = 3;
+    public int UpperArmHeight { get; init; } = 2;
     public int ForearmHeight { get; init; } = 2;
     public int HandWidth { get; init; } = 3;
     public int HandHeight { get; init; } = 2;
