@@ -44,7 +44,10 @@ public static partial class EnemyAnimations
         g.State(KilledState, KilledClip(rig));
 
         g.TransitionFromAny(KilledState).When(Killed).Fade(0.15f);
-        for (int i = 1; i <= 4; i++) g.Transition("Idle", "Idle" + i).When(Idle, ConditionTest.Equals, i).Fade(0.2f);
+        // Any idle passes to the variant the "idle" value names, whenever it changes.
+        for (int i = 1; i <= 4; i++)
+            foreach (var from in new[] { "Idle", "Idle1", "Idle2", "Idle3", "Idle4" })
+                if (from != "Idle" + i) g.Transition(from, "Idle" + i).When(Idle, ConditionTest.Equals, i).Fade(0.3f);
         string[] standing = { "Idle", "Idle1", "Idle2", "Idle3", "Idle4", StopState };
         foreach (var s in standing) g.Transition(s, FightState).When(Fight).Fade(0.15f);
         g.Transition(RunState, FightState).When(Fight).Fade(0.2f);

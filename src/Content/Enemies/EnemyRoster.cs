@@ -51,7 +51,7 @@ public static partial class EnemyRoster
     {
         var s = new HumanoidShape
         {
-            LegGap = 0, BodyWidth = 4, ShinHeight = 3, TorsoHeight = 4, HeadWidth = 4, HandWidth = 2, Shoulder = 1, UpperArmHeight = 3,
+            LegGap = 0, BodyWidth = 4, ShinHeight = 3, TorsoHeight = 4, HeadWidth = 4, HandWidth = 2, UpperArmHeight = 3,
         };
         var blocks = Blocks(s);
         // A crest down the middle of the crown, and a dark stripe across the eyes.

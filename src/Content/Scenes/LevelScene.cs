@@ -30,6 +30,8 @@ public static class LevelScene
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
         ui.root = UiBuilder.Canvas(engine, "Screens");
         ui.Settings = ScreenTemplates.Build();
+
+        TestEnemyPlacement.Place(engine, shown);
     }
 
     private static void BuildWorld(Engine engine, int level)
