@@ -50,7 +50,7 @@ public static class PoolTemplates
         box.Size = Vector3.One;
         box.Layer = GameLayers.LooseCube;
         var body = o.AddComponent<Body>();
-        body.Mass = 0.2f;
+        body.Mass = 1f;
         body.IsKinematic = true;
         o.SetActive(false);
         return body;

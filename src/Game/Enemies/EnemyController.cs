@@ -44,9 +44,6 @@ public sealed partial class EnemyController : Component
     public float TimeBeforeChangeTarget => timeBeforeChangeTarget;
     public SkinnedMeshRenderer? Skin { get => skin; set => skin = value; }
 
-    /// <summary>Strikes this enemy still has to land to end the level.</summary>
-    public int LivesLeft => playerLifes;
-
     /// <summary>Set-up: dress the armor, choose an idle variant and pin the body so it can only move up and down.</summary>
     public override void OnFirstRun()
     {
