@@ -95,8 +95,9 @@ public sealed partial class EnemyController
     public IEnumerator<Wait> IESuck(Body cube, Vector3 enemyPos, float suckSpeed, float delay)
     {
         var pool = Pool.Instance;
+        int take = pool?.TakeOf(cube) ?? 0;
         yield return Wait.Seconds(delay);
-        while (StillOut(pool, cube) && Vector3.Distance(cube.Object.Position, enemyPos) > 0.01f)
+        while (StillOut(pool, cube, take) && Vector3.Distance(cube.Object.Position, enemyPos) > 0.01f)
         {
             cube.Object.Position = VectorMath.MoveTowards(cube.Object.Position, enemyPos, suckSpeed * Engine.Clock.FrameTime);
             yield return Wait.Frame;
@@ -111,8 +112,9 @@ public sealed partial class EnemyController
     public IEnumerator<Wait> IERotation(Body cube, SceneObject enemyPos, float rotationSpeed, float time, Vector3 pos)
     {
         var pool = Pool.Instance;
+        int take = pool?.TakeOf(cube) ?? 0;
         float timer = 0f;
-        while (time > timer && StillOut(pool, cube))
+        while (time > timer && StillOut(pool, cube, take))
         {
             float dt = Engine.Clock.FrameTime;
             timer += dt;
@@ -123,7 +125,7 @@ public sealed partial class EnemyController
         }
     }
 
-    private static bool StillOut(Pool? pool, Body cube) => cube.Alive && cube.Object.ActiveSelf && (pool == null || pool.IsOut(cube));
+    private static bool StillOut(Pool? pool, Body cube, int take) => cube.Alive && cube.Object.ActiveSelf && (pool == null || pool.IsOut(cube, take));
 
     /// <summary>Hides a cube still on the body and takes a pooled cube of <paramref name="kind"/> in its place.</summary>
     private static Body? TakeFor(CubeDrop? c, DeathWays kind)

@@ -20,6 +20,7 @@ public sealed partial class Pool
         cube.Velocity = Vector3.Zero;
         cube.Object.SetActive(true);
         activeCubes[cube] = kind;
+        _takes[cube] = ++_takeCount;
         return cube;
     }
 
@@ -50,8 +51,17 @@ public sealed partial class Pool
         activeCubes.Clear();
     }
 
-    /// <summary>True while <paramref name="cube"/> is handed out (a sequence moving it checks this).</summary>
+    /// <summary>True while <paramref name="cube"/> is handed out.</summary>
     public bool IsOut(Body cube) => activeCubes.ContainsKey(cube);
+
+    /// <summary>
+    /// Which take of the pool handed <paramref name="cube"/> out last (0 for never): a sequence moving a
+    /// cube keeps going only while the cube is still out under the take it started with.
+    /// </summary>
+    public int TakeOf(Body cube) => _takes.TryGetValue(cube, out int take) ? take : 0;
+
+    /// <summary>True while <paramref name="cube"/> is out under the take numbered <paramref name="take"/>.</summary>
+    public bool IsOut(Body cube, int take) => activeCubes.ContainsKey(cube) && TakeOf(cube) == take;
 
     private static void Park(Body cube)
     {

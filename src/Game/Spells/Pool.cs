@@ -29,6 +29,8 @@ public sealed partial class Pool : Component
     /// <summary>Cubes handed out and not yet returned, with the kind each was taken under.</summary>
     public Dictionary<Body, DeathWays> activeCubes = new();
     public Dictionary<Spell, DeathWays> activeSpells = new();
+    private readonly Dictionary<Body, int> _takes = new();
+    private int _takeCount;
 
     public override void OnCreate()
     {
@@ -40,6 +42,7 @@ public sealed partial class Pool : Component
         // Sized for a whole store of each kind out at once, so handing out never grows the maps in play.
         activeCubes.EnsureCapacity(kinds * Math.Max(cubesCount, 0));
         activeSpells.EnsureCapacity(spellKinds * Math.Max(spellCount, 0));
+        _takes.EnsureCapacity(kinds * Math.Max(cubesCount, 0));
         Object.KeepAcrossLoads();
     }
 
