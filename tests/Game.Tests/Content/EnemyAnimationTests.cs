@@ -24,6 +24,7 @@ public sealed class EnemyAnimationTests : GameTest
         {
             _enemy = EnemyBuilder.Build(e, kind, new Vector3(0, 0, 30), Rotations.Euler(0, 180, 0));
             _enemy.Object.AddComponent<StrikeProbe>();
+            _enemy.PlayerLifes = 99; // the strikes are counted here, not the lost level (the third would freeze it)
         });
         Engine.Start();
         Engine.RunFrame(1 / 60f);

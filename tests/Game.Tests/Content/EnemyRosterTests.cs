@@ -11,14 +11,23 @@ namespace Runestroke.Game.Tests.Content;
 
 public sealed class EnemyRosterTests : GameTest
 {
+    /// <summary>The enemy's objects as they stood right after building.</summary>
+    private List<(string Name, bool Active)>? Built;
+
     private EnemyController BuildOne(EnemyKind kind, DeathWays armor = DeathWays.frozen)
     {
         EnemyController? enemy = null;
-        CreateBare(1, e => enemy = EnemyBuilder.Build(e, kind, new Vector3(0, 0, 20), Rotations.Euler(0, 180, 0), armor));
+        CreateBare(1, e =>
+        {
+            enemy = EnemyBuilder.Build(e, kind, new Vector3(0, 0, 20), Rotations.Euler(0, 180, 0), armor);
+            Built = Descendants(enemy.Object).Select(o => (o.Name, o.ActiveSelf)).ToList();
+        });
         Engine.Start();
         Engine.RunFrame(1 / 60f);
         return enemy!;
     }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o) => new[] { o }.Concat(o.Children.SelectMany(Descendants));
 
     private static float Height(EnemyController e)
     {
@@ -107,11 +116,13 @@ public sealed class EnemyRosterTests : GameTest
         }
         else Assert.Empty(enemy.heavyHelmRb.Concat(enemy.heavyChestRb));
         Assert.NotEmpty(pieces);
+        // Built undressed: the pieces wait, inactive, for the enemy's set-up.
+        Assert.All(EnemyRoster.Get(kind).Armor, a => Assert.False(Built!.Single(o => o.Name == "Armor " + a.Name).Active));
         var expected = CatalogueBuilder.ArmorMaterial(RuneCatalogue.Runes.Single(r => r.DeathWay == armor));
         foreach (var piece in pieces)
         {
             Assert.True(piece.IsKinematic);
-            Assert.False(piece.Object.ActiveSelf); // the enemy dresses itself when it first runs
+            Assert.True(piece.Object.ActiveSelf); // dressed by the enemy when it first ran
             var box = piece.Object.GetComponent<BoxCollider>()!;
             Assert.False(box.IsTrigger);
             Assert.Equal(GameLayers.Debris, box.Layer);
