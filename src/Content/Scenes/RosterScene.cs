@@ -65,12 +65,6 @@ public static class RosterScene
             foreach (var (k2, at, armor) in row) enemies.Add(EnemyBuilder.Build(engine, k2, at, FacingCamera, armor));
             Camera(engine, new Vector3(0, 9f, -20f), new Vector3(0, 7f, 22f));
         }
-        foreach (var e in enemies)
-        {
-            // Dressed as the enemy dresses itself when it first runs in a level.
-            foreach (var list in new[] { e.isHeavy ? e.heavyHelmRb : e.lightArmorRb, e.isHeavy ? e.heavyChestRb : new List<Body>() })
-                foreach (var piece in list) piece.Object.SetActive(true);
-        }
     }
 
     private static void Camera(Engine engine, Vector3 at, Vector3 target)

@@ -1,0 +1,53 @@
+using Runestroke.Content.Enemies;
+using Runestroke.Content.Scenes;
+using Runestroke.Game.Drawing;
+using Runestroke.Game.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Platform.Storage;
+
+namespace Runestroke.Game.Tests.Content;
+
+public sealed class TestEnemyPlacementTests : GameTest
+{
+    [Theory]
+    [InlineData(1, 3, false)]
+    [InlineData(5, 4, true)]
+    public void A_level_scene_places_its_enemies_along_the_way_none_hittable_yet(int level, int count, bool boss)
+    {
+        var store = new MemoryIntStore();
+        store.Set("Level", level);
+        Boot(store: store);
+        Engine.RunFrame(1 / 60f);
+        var enemies = Engine.FindWithTag("Enemy").Select(o => o.GetComponent<EnemyController>()!).OrderBy(e => e.Object.Position.Z).ToList();
+        Assert.Equal(count, enemies.Count);
+        Assert.Equal(boss, enemies[^1].parts.Count > 0);
+        for (int i = 1; i < enemies.Count; i++) Assert.True(enemies[i].Object.Position.Z - enemies[i - 1].Object.Position.Z > 20f, "spaced along the way");
+        Assert.All(enemies, e => Assert.All(e.cubeDrops, c => Assert.False(c.bc!.Enabled)));
+        // Armor of the newest rune the level has.
+        var armored = enemies.Single(e => e.hasArmor);
+        Assert.Equal(TestEnemyPlacement.ArmorKind(level), armored.armorType);
+        Assert.Equal(level % 2 == 0, armored.isHeavy);
+    }
+
+    [Fact]
+    public void The_placement_lists_the_enemies_in_the_order_they_are_fought()
+    {
+        LineDrawing? drawing = null;
+        IReadOnlyList<EnemyController>? placed = null;
+        CreateBare(1, e =>
+        {
+            drawing = e.CreateObject("LineDrawing").AddComponent<LineDrawing>();
+            placed = TestEnemyPlacement.Place(e, 5);
+        });
+        Engine.Start();
+        Assert.Equal(placed, drawing!.enemies);
+        Assert.Equal(new[] { "Grunt", "Runner", "Light armored", "Boss" }, drawing.enemies.Select(e => e.Object.Name));
+    }
+
+    [Theory]
+    [InlineData(1, DeathWays.explodeGreen)]
+    [InlineData(5, DeathWays.frozen)]
+    [InlineData(40, DeathWays.lightning)]
+    public void Armor_takes_the_kind_of_the_newest_unlocked_rune(int level, DeathWays kind) =>
+        Assert.Equal(kind, TestEnemyPlacement.ArmorKind(level));
+}
