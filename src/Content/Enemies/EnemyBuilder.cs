@@ -21,10 +21,10 @@ public static partial class EnemyBuilder
     /// <summary>Height of the foot plate the body stands on; the rig starts on top of it.</summary>
     public const float Lift = 0.12f;
 
-    /// <summary>Builds an enemy of <paramref name="kind"/> from the roster.</summary>
+    /// <summary>Builds an enemy of <paramref name="kind"/> from the roster, with a level's changes to its tuning.</summary>
     public static EnemyController Build(Engine engine, EnemyKind kind, Vector3 position, Quaternion rotation,
-        DeathWays armorType = DeathWays.explodeGreen, SceneObject? parent = null) =>
-        Build(engine, EnemyRoster.Get(kind), position, rotation, armorType, parent);
+        DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null) =>
+        Build(engine, (tuning ?? EnemyTuning.None).ApplyTo(EnemyRoster.Get(kind)), position, rotation, armorType, parent);
 
     /// <summary>
     /// Builds <paramref name="definition"/> at <paramref name="position"/> facing along <paramref name="rotation"/>'s

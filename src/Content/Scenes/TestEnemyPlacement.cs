@@ -6,17 +6,22 @@ using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Physics;
 
 namespace Runestroke.Content.Scenes;
 
 /// <summary>
 /// Enemies along the way of a placeholder level scene, until the level files place them: a grunt, a
-/// runner, an armored brute (light on odd levels, heavy on even ones) and, every fifth level, the boss
-/// at the end. Armor is of the kind of the newest rune the level has.
+/// runner and an armored brute (light on odd levels, heavy on even ones); every fifth level the boss
+/// takes the runner's place at the end. Armor is of the kind of the newest rune the level has. Until the rail comes, a stand-in
+/// walks the camera up to each enemy in turn.
 /// </summary>
 public static class TestEnemyPlacement
 {
     private static readonly Quaternion FacingStart = Rotations.Euler(0, 180, 0);
+
+    /// <summary>Attack spheres the walking camera enters on its way; it waits closer than this.</summary>
+    public static readonly EnemyTuning Tuning = new() { AttackRadius = 30f };
 
     /// <summary>
     /// Builds the enemies and lists them, in the order they are fought, in the scene's
@@ -26,22 +31,31 @@ public static class TestEnemyPlacement
     {
         ArgumentNullException.ThrowIfNull(engine);
         var armor = ArmorKind(level);
-        var plan = new List<(EnemyKind Kind, Vector3 At)>
-        {
-            (EnemyKind.Grunt, new Vector3(0.5f, 0, 34)),
-            (EnemyKind.Runner, new Vector3(-1.5f, 0, 62)),
-            (level % 2 == 0 ? EnemyKind.HeavyArmored : EnemyKind.LightArmored, new Vector3(1f, 0, 90)),
-        };
-        if (level % 5 == 0) plan.Add((EnemyKind.Boss, new Vector3(0, 0, 130)));
+        var armored = level % 2 == 0 ? EnemyKind.HeavyArmored : EnemyKind.LightArmored;
+        // Far enough apart that the camera, waiting short of one enemy, is outside the next one's sphere.
+        var plan = level % 5 == 0
+            ? new[] { (EnemyKind.Grunt, new Vector3(0.5f, 0, 44)), (armored, new Vector3(-1f, 0, 100)), (EnemyKind.Boss, new Vector3(0, 0, 166)) }
+            : new[] { (EnemyKind.Grunt, new Vector3(0.5f, 0, 44)), (EnemyKind.Runner, new Vector3(-1.5f, 0, 100)), (armored, new Vector3(1f, 0, 156)) };
 
-        var enemies = new List<EnemyController>(plan.Count);
-        foreach (var (kind, at) in plan) enemies.Add(EnemyBuilder.Build(engine, kind, at, FacingStart, armor));
+        // The placeholder road is only drawn; enemies and loose cubes need something to stand on.
+        var ground = engine.CreateObject("Test ground");
+        ground.Position = new Vector3(0, -0.25f, 90);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(80, 0.5f, 220);
+
+        var enemies = new List<EnemyController>(plan.Length);
+        foreach (var (kind, at) in plan) enemies.Add(EnemyBuilder.Build(engine, kind, at, FacingStart, armor, Tuning));
 
         var drawing = FindDrawing(engine);
         if (drawing != null)
         {
             drawing.enemies.Clear();
             drawing.enemies.AddRange(enemies);
+            // No rail yet: the camera walks up to each enemy in turn.
+            if (drawing.camera != null) {
+                var walk = engine.CreateObject("Test camera walk").AddComponent<TestCameraWalk>();
+                walk.cameraObject = drawing.camera.Object;
+                walk.keep = 22f;
+            }
         }
         return enemies;
     }

@@ -11,8 +11,8 @@ public sealed class TestEnemyPlacementTests : GameTest
 {
     [Theory]
     [InlineData(1, 3, false)]
-    [InlineData(5, 4, true)]
-    public void A_level_scene_places_its_enemies_along_the_way_none_hittable_yet(int level, int count, bool boss)
+    [InlineData(5, 3, true)]
+    public void A_level_scene_places_its_enemies_along_the_way_the_first_one_hittable(int level, int count, bool boss)
     {
         var store = new MemoryIntStore();
         store.Set("Level", level);
@@ -22,7 +22,9 @@ public sealed class TestEnemyPlacementTests : GameTest
         Assert.Equal(count, enemies.Count);
         Assert.Equal(boss, enemies[^1].parts.Count > 0);
         for (int i = 1; i < enemies.Count; i++) Assert.True(enemies[i].Object.Position.Z - enemies[i - 1].Object.Position.Z > 20f, "spaced along the way");
-        Assert.All(enemies, e => Assert.All(e.cubeDrops, c => Assert.False(c.bc!.Enabled)));
+        // Only the first is hittable.
+        Assert.All(enemies[0].cubeDrops, c => Assert.True(c.bc!.Enabled));
+        Assert.All(enemies.Skip(1), e => Assert.All(e.cubeDrops, c => Assert.False(c.bc!.Enabled)));
         // Armor of the newest rune the level has.
         var armored = enemies.Single(e => e.hasArmor);
         Assert.Equal(TestEnemyPlacement.ArmorKind(level), armored.armorType);
@@ -41,7 +43,7 @@ public sealed class TestEnemyPlacementTests : GameTest
         });
         Engine.Start();
         Assert.Equal(placed, drawing!.enemies);
-        Assert.Equal(new[] { "Grunt", "Runner", "Light armored", "Boss" }, drawing.enemies.Select(e => e.Object.Name));
+        Assert.Equal(new[] { "Grunt", "Light armored", "Boss" }, drawing.enemies.Select(e => e.Object.Name));
     }
 
     [Theory]
@@ -50,4 +52,32 @@ public sealed class TestEnemyPlacementTests : GameTest
     [InlineData(40, DeathWays.lightning)]
     public void Armor_takes_the_kind_of_the_newest_unlocked_rune(int level, DeathWays kind) =>
         Assert.Equal(kind, TestEnemyPlacement.ArmorKind(level));
+
+    [Fact]
+    public void In_play_the_camera_walks_up_the_first_enemy_charges_and_after_its_death_the_next_is_current()
+    {
+        Boot();
+        Engine.RunFrames(2);
+        var drawing = LineDrawing.Instance!;
+        Assert.Equal(3, drawing.enemies.Count);
+        var grunt = drawing.enemies[0];
+        Assert.All(grunt.cubeDrops, c => Assert.True(c.bc!.Enabled)); // the first enemy is hittable from the start
+        float startZ = grunt.Object.Position.Z;
+
+        GameManager.gameState = GameState.Fly;
+        var cam = drawing.camera!.Object;
+        Assert.True(Engine.RunUntil(() => grunt.Object.Position.Z - cam.Position.Z < 18.5f, 60 * 12), "the grunt arrives");
+        var camera = cam.Position;
+        Assert.True(grunt.Object.GetComponentInChildren<AttackRadius>()!.run, "the grunt noticed the camera");
+        Assert.True(grunt.Object.Position.Z < startZ - 3f, "and ran at it");
+        Assert.InRange(grunt.Object.Position.Z - camera.Z, 17f, 19f);
+        Assert.False(drawing.enemies[1].Object.GetComponentInChildren<AttackRadius>()!.run, "the next one has not seen it yet");
+
+        grunt.InvokeDeath(DeathWays.fallGreen);
+        Engine.RunFrames(50);
+        Assert.Equal(1, drawing.enemyCount);
+        Assert.All(drawing.enemies[1].cubeDrops, c => Assert.True(c.bc!.Enabled));
+        Engine.RunFrames(60 * 16);
+        Assert.True(drawing.enemies[1].Object.GetComponentInChildren<AttackRadius>()!.run, "the camera walked on to the runner");
+    }
 }
