@@ -73,6 +73,11 @@ public sealed class TestEnemyPlacementTests : GameTest
         Assert.InRange(grunt.Object.Position.Z - camera.Z, 17f, 19f);
         Assert.False(drawing.enemies[1].Object.GetComponentInChildren<AttackRadius>()!.run, "the next one has not seen it yet");
 
+        // Its strike lands through the animation: one life gone after the first blow.
+        Engine.RunFrames(60 * 2);
+        Assert.Equal(2, grunt.PlayerLifes);
+        Assert.Equal(GameState.Fly, GameManager.gameState);
+
         grunt.InvokeDeath(DeathWays.fallGreen);
         Engine.RunFrames(50);
         Assert.Equal(1, drawing.enemyCount);
