@@ -6,7 +6,7 @@ namespace Runestroke.Content.Enemies;
 public static partial class EnemyRoster
 {
 
-    /// <summary>A lilac brute with white hair in light armor: shoulder pads and a chest guard, one layer.</summary>
+    /// <summary>A lilac brute with a bush of dark hair in light armor: shoulder pads and a chest guard, one layer.</summary>
     private static EnemyDefinition LightArmored()
     {
         var s = new HumanoidShape();
@@ -27,7 +27,7 @@ public static partial class EnemyRoster
             Palette = new EnemyPalette(
                 Skin: C(170, 124, 218), SkinShade: C(130, 90, 178), Cloth: C(232, 196, 92), ClothShade: C(186, 150, 64),
                 Belt: C(92, 64, 44), Buckle: C(222, 222, 234), Eye: C(250, 248, 240), Pupil: C(30, 20, 40),
-                Mouth: C(100, 30, 62), Hair: C(246, 240, 232)),
+                Mouth: C(100, 30, 62), Hair: C(40, 46, 78)),
             CountToKill = 60,
             Speed = 5f,
             HasArmor = true,
@@ -35,9 +35,9 @@ public static partial class EnemyRoster
             {
                 Pad("Shoulder pad L", ArmL, -arm),
                 Pad("Shoulder pad R", ArmR, arm),
-                new ArmorPieceDefinition("Chest guard", ArmorSlot.Light, Torso, new Vector3(0, s.TorsoBottom + 2.2f, s.BodyFront + 0.25f), new Vector3(4.4f, 3.0f, 0.5f))
+                new ArmorPieceDefinition("Chest guard", ArmorSlot.Light, Torso, new Vector3(0, s.TorsoBottom + 1.45f, s.BodyFront + 0.25f), new Vector3(4.4f, 2.6f, 0.5f))
                 {
-                    Plates = new[] { (new Vector3(0, 0, 0.25f), new Vector3(0.7f, 2.8f, 0.3f)) },
+                    Plates = new[] { (new Vector3(0, 0, 0.25f), new Vector3(0.7f, 2.4f, 0.3f)) },
                 },
             },
         };

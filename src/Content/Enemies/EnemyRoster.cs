@@ -51,10 +51,10 @@ public static partial class EnemyRoster
     {
         var s = new HumanoidShape
         {
-            LegGap = 0, BodyWidth = 4, ShinHeight = 3, TorsoHeight = 4, HeadWidth = 4, HandWidth = 2, UpperArmHeight = 3,
+            LegGap = 0, BodyWidth = 4, ShinHeight = 3, TorsoHeight = 4, HandWidth = 2, UpperArmHeight = 3,
         };
         var blocks = Blocks(s);
-        // A crest down the middle of the crown, and a dark stripe across the eyes.
+        // A crest down the middle of the crown, and a sash across the chest.
         blocks.Add(new VoxelBlock(Head, -1, s.Top, s.HeadBack, 2, 1, s.HeadDepth, EnemyTone.Hair));
         blocks.Add(new VoxelBlock(Head, -1, s.Top + 1, s.HeadBack + 1, 2, 1, s.HeadDepth - 2, EnemyTone.Hair));
         blocks.Add(new VoxelBlock(Torso, -2, s.TorsoBottom + 1, s.BodyFront - 1, 4, 1, 1, EnemyTone.Belt)); // a sash
@@ -66,8 +66,8 @@ public static partial class EnemyRoster
             Blocks = blocks,
             Palette = new EnemyPalette(
                 Skin: C(232, 86, 66), SkinShade: C(184, 58, 50), Cloth: C(60, 60, 78), ClothShade: C(42, 42, 54),
-                Belt: C(30, 28, 36), Buckle: C(224, 224, 236), Eye: C(255, 236, 120), Pupil: C(44, 10, 10),
-                Mouth: C(92, 20, 28), Hair: C(34, 26, 34)),
+                Belt: C(30, 28, 36), Buckle: C(224, 224, 236), Eye: C(255, 236, 120), Pupil: C(22, 16, 20),
+                Mouth: C(92, 20, 28), Hair: C(96, 30, 40)),
             CountToKill = 45,
             Speed = 8f,
             IsFast = true,
