@@ -36,15 +36,9 @@ public static partial class EnemyBuilder
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(definition);
-        definition.EnsureValid();
-        Material? armorMaterial = null;
-        if (definition.HasArmor)
-        {
-            armorMaterial = EnemyMaterials.ForArmor(armorType);
-            if (armorMaterial == null)
-                throw new EnemyDefinitionException(definition.Name,
-                    new[] { $"Enemy '{definition.Name}', armorType: no rune is of the kind {armorType}, so nothing could break its armor." });
-        }
+        var faults = Check(definition, armorType);
+        if (faults.Count > 0) throw new EnemyDefinitionException(definition.Name, faults);
+        var armorMaterial = definition.HasArmor ? EnemyMaterials.ForArmor(armorType) : null;
 
         var root = engine.CreateObject(definition.Name, parent);
         root.Tag = "Enemy";
@@ -86,6 +80,24 @@ public static partial class EnemyBuilder
         BuildAttackSphere(root, definition, enemy);
         return enemy;
     }
+
+    /// <summary>
+    /// What would stop <see cref="Build(Engine, EnemyDefinition, Vector3, Quaternion, DeathWays, SceneObject?)"/>:
+    /// the definition's faults and an armor kind no rune has, each naming the enemy and the field. A level
+    /// loader checks its entries with this first, so a faulty file is refused before anything is built.
+    /// </summary>
+    public static IReadOnlyList<string> Check(EnemyDefinition definition, DeathWays armorType)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        var faults = new List<string>(definition.Validate());
+        if (definition.HasArmor && EnemyMaterials.ForArmor(armorType) == null)
+            faults.Add($"Enemy '{definition.Name}', armorType: no rune is of the kind {armorType}, so nothing could break its armor.");
+        return faults;
+    }
+
+    /// <summary>The faults of a roster kind with a level's changes; see <see cref="Check(EnemyDefinition, DeathWays)"/>.</summary>
+    public static IReadOnlyList<string> Check(EnemyKind kind, DeathWays armorType, EnemyTuning? tuning = null) =>
+        Check((tuning ?? EnemyTuning.None).ApplyTo(EnemyRoster.Get(kind)), armorType);
 
     /// <summary>Where a bone's joint sits in the root's space at rest.</summary>
     public static Vector3 BonePlace(EnemyDefinition d, BoneDefinition bone) => bone.Pivot * d.CubeSize + new Vector3(0, Lift, 0);

@@ -62,6 +62,17 @@ public sealed class EnemyDefinitionTests : GameTest
         Engine.Start();
     }
 
+    [Theory]
+    [InlineData(-5, null, "countToKill")]
+    [InlineData(null, -1f, "speed")]
+    public void A_levels_tuning_is_checked_like_the_definition(int? countToKill, float? speed, string field)
+    {
+        var tuning = new EnemyTuning { CountToKill = countToKill, Speed = speed };
+        var faults = EnemyBuilder.Check(EnemyKind.Grunt, DeathWays.explodeGreen, tuning);
+        Assert.Contains(faults, f => f.Contains("'Grunt'") && f.Contains(field));
+        Assert.Empty(EnemyBuilder.Check(EnemyKind.Grunt, DeathWays.explodeGreen, new EnemyTuning { CountToKill = 10, Speed = 7 }));
+    }
+
     [Fact]
     public void The_roster_is_sound()
     {
