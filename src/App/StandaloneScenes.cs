@@ -11,6 +11,12 @@ public static class StandaloneScenes
         ["showcase"] = Runestroke.Content.Showcase.ShowcaseScene.Build,
     };
 
+    static StandaloneScenes()
+    {
+        // The enemies on show, one kind at a time or all together.
+        foreach (var (name, build) in Runestroke.Content.Scenes.RosterScene.Scenes) Builders[name] = build;
+    }
+
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
