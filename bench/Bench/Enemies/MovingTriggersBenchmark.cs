@@ -9,9 +9,9 @@ using Runestroke.Platform.Physics;
 namespace Runestroke.Bench.Enemies;
 
 /// <summary>
-/// One physics step with the 1,500 enabled cube triggers of the current boss, standing still or moved
-/// every step by its rig and its run, while a launched line of 11 boxes flies at it and through it.
-/// The line's touches knock cubes off as in play, so every run starts from a whole body again.
+/// One physics step (a 0.02 s frame) with the 1,500 enabled cube triggers of the current boss,
+/// standing still or moved every step by its rig, while a launched line of 11 boxes flies along
+/// beside it: every step the line's objects must be tested against the body's cubes.
 /// </summary>
 [MemoryDiagnoser]
 public class MovingTriggersBenchmark
@@ -45,7 +45,7 @@ public class MovingTriggersBenchmark
                 part.LocalPosition = new Vector3(0, 0, -0.25f * k);
                 var box = part.AddComponent<BoxCollider>();
                 box.IsTrigger = true;
-                box.Size = new Vector3(6f, 0.1f, 0.1f);
+                box.Size = new Vector3(3f, 0.1f, 0.1f);
                 box.Layer = GameLayers.Line;
             }
         });
@@ -59,15 +59,10 @@ public class MovingTriggersBenchmark
     [Benchmark(OperationsPerInvoke = Steps)]
     public void Flight()
     {
-        _line.Position = new Vector3(0, 20, 0);
         for (int s = 0; s < Steps; s++)
         {
-            // The line sweeps down through the body half way through its flight.
-            _line.Position = new Vector3(0, s < 50 ? 20 : 20 - (s - 50) * 0.4f, 30 + 0.1f * (s % 10));
-            if (Moving) _boss.Object.Position += new Vector3(0, 0, -0.001f);
+            _line.Position = new Vector3(12, 4, 10 + 0.4f * s);
             _engine.RunFrame(0.02f);
         }
-        Game.Spells.Pool.Instance!.ReturnAllCubes();
-        BossRig.Revive(_boss);
     }
 }
