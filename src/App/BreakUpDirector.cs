@@ -17,7 +17,7 @@ public sealed class BreakUpDirector : Component
 
     public Act act;
     public DeathWays way = DeathWays.fallGreen;
-    public float delay = 0.5f;
+    public float delay = 1.8f; // after the start-up splash
 
     private EnemyController? _enemy;
     private SceneObject? _line;
@@ -45,7 +45,7 @@ public sealed class BreakUpDirector : Component
     {
         if (_enemy == null) return;
         float t = Engine.Clock.TimeSinceSceneLoad;
-        if (_line != null && _line.Alive && t > delay) _line.Position += new Vector3(0, 0, 14f * Engine.Clock.FrameTime);
+        if (_line != null && _line.Alive && t > delay) _line.Position += new Vector3(0, 0, 60f * Engine.Clock.FrameTime);
         if (_done || t < delay) return;
         _done = true;
         switch (act)

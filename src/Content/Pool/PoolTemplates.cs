@@ -29,7 +29,7 @@ public static class PoolTemplates
     /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>
     public static Material CubeMaterial(DeathWays kind) => kind switch
     {
-        DeathWays.fallGreen => new Material("LooseGreen", Colour.FromHex("#4CC13A")),
+        DeathWays.fallGreen => new Material("LooseGreen", Colour.FromHex("#7CE04A")),
         DeathWays.fallRed => new Material("LooseRed", Colour.FromHex("#E0342B")),
         // Fireball cubes glow: hot yellow-orange, and a deeper red-orange for fast enemies.
         DeathWays.explodeGreen => new Material("LooseHot", Colour.FromHex("#FF9A2E")) { Emission = new Colour(0.55f, 0.22f, 0.02f) },
