@@ -16,6 +16,7 @@ internal sealed class ProxyTree
 {
     private readonly DynamicTree _tree = new(static (_, _) => false);
     private int _freshStamp = -1;
+    private int _outside; // members whose bounds left their tree box since the last sync
 
     /// <summary>How far the tree's box of a member reaches past its bounds on every side, in world units.</summary>
     public const float Margin = 0.3f;
@@ -47,7 +48,11 @@ internal sealed class ProxyTree
         c.Tree = null;
     }
 
-    /// <summary>Re-reads the placement of members that moved since the last refresh.</summary>
+    /// <summary>
+    /// Re-reads the placement of members that moved since the last refresh. The tree itself catches up
+    /// only in <see cref="SyncTree"/>, when a search asks it; a search that tests every member directly
+    /// needs only the placements.
+    /// </summary>
     public void Refresh(int stamp)
     {
         if (_freshStamp == stamp) return;
@@ -58,10 +63,27 @@ internal sealed class ProxyTree
             var c = ((ColliderProxy)members[i]).Collider;
             if (!c.ShapeDirty && c.Object.TransformVersion == c.PoseVersion) continue;
             c.RefreshPose();
-            var proxy = c.Proxy!;
-            if (Inside(c.WorldBox, proxy.FatBox)) continue;
-            proxy.FatBox = Grow(c.WorldBox);
-            _tree.Update(proxy);
+            if (!Inside(c.WorldBox, c.Proxy!.FatBox)) _outside++;
+        }
+    }
+
+    /// <summary>Re-inserts the members whose bounds left the box the tree holds for them.</summary>
+    public void SyncTree()
+    {
+        // An update may reorder the member list under the loop, so go round until a pass finds none out.
+        while (_outside > 0)
+        {
+            _outside = 0;
+            var members = _tree.Proxies.Elements;
+            for (int i = 0; i < members.Length; i++)
+            {
+                var proxy = (ColliderProxy)members[i];
+                var c = proxy.Collider;
+                if (Inside(c.WorldBox, proxy.FatBox)) continue;
+                proxy.FatBox = Grow(c.WorldBox);
+                _tree.Update(proxy);
+                _outside = 1;
+            }
         }
     }
 
@@ -76,7 +98,11 @@ internal sealed class ProxyTree
         box.Max.X <= fat.Max.X && box.Max.Y <= fat.Max.Y && box.Max.Z <= fat.Max.Z;
 
     /// <summary>Marks the tree stale so the next refresh re-checks every member.</summary>
-    public void Invalidate() => _freshStamp = -1;
+    public void Invalidate()
+    {
+        _freshStamp = -1;
+        _outside = Math.Max(_outside, 1);
+    }
 
     public void Query<TSink>(ref TSink sink, in JBoundingBox box) where TSink : ISink<IDynamicTreeProxy> => _tree.Query(ref sink, box);
 }
