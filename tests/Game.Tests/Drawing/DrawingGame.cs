@@ -29,6 +29,8 @@ public abstract class DrawingGame : GameTest
         Engine.Haptics = Haptics;
         Engine.Analytics = Sent;
         Engine.RunFrame(Dt);
+        // The drawing is measured against a still camera; the placeholder walk would move it in play.
+        if (Engine.FindComponent<Runestroke.Content.Scenes.TestCameraWalk>() is { } walk) walk.Enabled = false;
         GameManager.gameState = state;
     }
 
