@@ -49,7 +49,10 @@ public class BossBreakUpBenchmark
         _engine.RunFrame(Frame);
         _pool = Pool.Instance!;
         for (int i = 0; i < Cubes; i++) _debris[i] = new Vector3((i % 30 - 15) * 0.7f, 2 + (i / 900) * 0.7f, 20 + ((i / 30) % 30) * 0.7f);
-        for (int i = 0; i < 4; i++) Death(); // pools, lists and caches reach their working size
+        // Pools, lists and caches reach their working size; the physics' store of contacts keeps growing
+        // a little (56 bytes a new pair) until it has held the largest pile of loose cubes, for some ten deaths.
+        for (int i = 0; i < 12; i++) Death();
+        Allocations.Clear();
         _walkFrames.Clear();
         _walkBytes.Clear();
         _walkPhysics.Clear();
