@@ -9,6 +9,8 @@ public static class StandaloneScenes
     {
         // The renderer's scene of every kind of drawable.
         ["showcase"] = Runestroke.Content.Showcase.ShowcaseScene.Build,
+        // Every picture the game makes, side by side.
+        ["pictures"] = Runestroke.Content.Pictures.PictureSheetScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Pictures;
 using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Screens;

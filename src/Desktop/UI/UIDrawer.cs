@@ -18,11 +18,13 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
     private readonly Engine _engine;
     private readonly PictureTextures _textures = new();
     private readonly UIFonts _fonts;
+    private readonly bool _sharedFonts;
 
     public UIDrawer(Engine engine, string? fontFolder = null)
     {
         _engine = engine;
-        _fonts = new UIFonts(fontFolder);
+        _sharedFonts = fontFolder == null;
+        _fonts = _sharedFonts ? UIFonts.AcquireShared() : new UIFonts(fontFolder);
     }
 
     /// <summary>Items drawn in the last frame.</summary>
@@ -61,6 +63,7 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _fonts.Dispose();
+        if (_sharedFonts) UIFonts.ReleaseShared();
+        else _fonts.Dispose();
     }
 }
