@@ -9,7 +9,7 @@ namespace Runestroke.Game.Drawing;
 /// Turns the pointer into strokes and launches them as flying lines; also the level scene's hub of
 /// shared per-level state (enemies, look targets, points, the last launched line).
 /// </summary>
-public sealed class LineDrawing : Component
+public sealed partial class LineDrawing : Component
 {
     private static LineDrawing? _instance;
 
@@ -53,6 +53,22 @@ public sealed class LineDrawing : Component
         if (_instance == this) _instance = null;
     }
 
+    public override void OnFirstRun()
+    {
+        if (enemies.Count > 0 && enemies[0] != null)
+            foreach (var drop in enemies[0].cubeDrops)
+                if (drop?.bc != null) drop.bc.Enabled = true;
+        UpdateSkin();
+    }
+
+    public override void OnFocus(bool focused)
+    {
+        isInFocus = focused;
+        Create3D();
+    }
+
+    public override void OnPause(bool paused) => Create3D();
+
     /// <summary>Makes the current enemy hittable: switches on the trigger of each of its cubes.</summary>
     public void ActivateModel()
     {
@@ -66,7 +82,13 @@ public sealed class LineDrawing : Component
     /// <summary>Ends drawing for a won level.</summary>
     public void Win()
     {
-        // Filled in with the stroke capture.
+        handsController?.Object.SetActive(false);
+        if (currentLine != null)
+        {
+            Engine.Destroy(currentLine);
+            currentLine = null;
+        }
+        ClearAll();
     }
 
     internal static void ResetProcessState() => _instance = null;

@@ -25,6 +25,9 @@ public sealed class LineRenderer : Component, IRegistrySlot
     /// <summary>Optional material: its colour tints the strip and its texture is laid along it.</summary>
     [field: Serialized] public Material? Material { get; set; }
 
+    /// <summary>Drawn over the world without the depth test, after everything else in the scene.</summary>
+    [field: Serialized] public bool DrawnOnTop { get; set; }
+
     /// <summary>Positions are world points rather than points of the object's local space.</summary>
     [field: Serialized] public bool WorldSpace { get; set; }
 
@@ -60,6 +63,18 @@ public sealed class LineRenderer : Component, IRegistrySlot
             if (value > _count) Array.Clear(_positions, _count, value - _count);
             _count = value;
         }
+    }
+
+    /// <summary>Makes room for <paramref name="capacity"/> points, so that growing up to it allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _positions.Length) Array.Resize(ref _positions, capacity);
+    }
+
+    /// <summary>Lets go of room beyond the points in use (clones copy all of it).</summary>
+    public void TrimExcess()
+    {
+        if (_positions.Length > Math.Max(2, _count)) Array.Resize(ref _positions, Math.Max(2, _count));
     }
 
     /// <summary>The points in use.</summary>
