@@ -22,6 +22,9 @@ public sealed class Button : Component
     [field: Serialized] public Vector4 PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     [field: Serialized] public Vector4 DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.75f);
 
+    /// <summary>The key that clicks this button when it is the topmost live one answering it.</summary>
+    [field: Serialized] public UiKey Shortcut { get; set; }
+
     /// <summary>Scale while held (1: none).</summary>
     [field: Serialized] public float PressedScale { get; set; } = 0.94f;
 

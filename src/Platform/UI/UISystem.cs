@@ -21,6 +21,7 @@ public sealed class UISystem : IEngineSystem
     private long _pass;
     private long _enableStamp;
     private Button? _held;
+    private UiKey _keyPressed;
 
     private readonly struct Target
     {
@@ -212,15 +213,42 @@ public sealed class UISystem : IEngineSystem
         return false;
     }
 
+    /// <summary>
+    /// A key went down since the last frame: the next pointer routing presses the topmost live widget
+    /// whose shortcut it is (one key a frame; a later call in the same frame replaces an earlier one).
+    /// </summary>
+    public void PressKey(UiKey key) => _keyPressed = key;
+
+    /// <summary>The topmost live button or press area answering <paramref name="key"/>, as of the last layout.</summary>
+    public Component? WidgetFor(UiKey key)
+    {
+        if (key == UiKey.None) return null;
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            if (!t.Live || !t.Rect.Alive) continue;
+            if (t.Widget is Button b && b.Shortcut == key) return b;
+            if (t.Widget is PressArea a && a.Shortcut == key) return a;
+        }
+        return null;
+    }
+
     void IEngineSystem.RoutePointer() => RoutePointer();
 
     /// <summary>Delivers this frame's pointer press and release to the topmost widget under the pointer.</summary>
     internal void RoutePointer()
     {
         var pointer = _engine.Pointer;
-        if (_canvases.Count == 0 && _held == null) { PressTaken = pointer.Held && PressTaken; return; }
+        if (_canvases.Count == 0 && _held == null) { PressTaken = pointer.Held && PressTaken; _keyPressed = UiKey.None; return; }
         Update(pointer.ViewSize);
         var pos = pointer.Position;
+        if (_keyPressed != UiKey.None)
+        {
+            var keyed = WidgetFor(_keyPressed);
+            _keyPressed = UiKey.None;
+            if (keyed is Button kb) kb.Click();
+            else if (keyed is PressArea ka) ka.DeliverPress();
+        }
 
         if (pointer.Pressed)
         {
