@@ -39,15 +39,16 @@ public static class MainMenuTemplate
 
         // Shop, with the glow that tells a skin can be bought.
         var shopFace = ScreenPictures.ButtonFace(ScreenPictures.Blue, "shop");
-        var glow = UiBuilder.Rect(root, "Buy effect").Place(new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(700, 340));
+        var glow = UiBuilder.Rect(root, "Buy effect").Place(new Vector2(0f, 1f), new Vector2(-40, 20), new Vector2(560, 300));
         UiBuilder.Image(glow, new Vector4(1f, 0.85f, 0.3f, 0.85f), ScreenPictures.Glow(new Vector4(1f, 0.85f, 0.3f, 1f), "buy"));
         var sparkle = glow.Object.AddChild("Sparkles").AddComponent<UIRect>();
         sparkle.Fill();
         Sparkles(sparkle.Object, Colour.FromBytes(255, 225, 120));
         menu.buyEffect = glow.Object;
-        var shop = UiBuilder.Button(root, "Shop button", new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(520, 170), shopFace, menu, nameof(MainMenuScreen.OpenShop));
-        UiBuilder.Picture(shop.Object, "Icon", ScreenPictures.Icon(Glyph.Gem), new Vector2(0f, 0.5f), new Vector2(100, -8), new Vector2(96, 96), new Vector4(0.6f, 0.95f, 1f, 1f));
-        UiBuilder.Title(shop.Object, "Caption", "SHOP", 84, new Vector2(0.5f, 0.5f), new Vector2(40, -12), new Vector2(300, 110));
+        // In the corner, clear of the middle where strokes are drawn.
+        var shop = UiBuilder.Button(root, "Shop button", new Vector2(0f, 1f), new Vector2(40, -60), new Vector2(400, 150), shopFace, menu, nameof(MainMenuScreen.OpenShop));
+        UiBuilder.Picture(shop.Object, "Icon", ScreenPictures.Icon(Glyph.Gem), new Vector2(0f, 0.5f), new Vector2(80, -8), new Vector2(86, 86), new Vector4(0.6f, 0.95f, 1f, 1f));
+        UiBuilder.Title(shop.Object, "Caption", "SHOP", 76, new Vector2(0.5f, 0.5f), new Vector2(36, -12), new Vector2(250, 100));
         return t;
     }
 

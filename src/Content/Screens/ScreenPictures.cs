@@ -152,11 +152,13 @@ public static class ScreenPictures
     public static Picture Finger => Get("finger", () => Create(IconSize, IconSize, "finger", canvas =>
     {
         using var hand = new SKPathBuilder();
-        hand.AddRoundRect(new SKRect(76, 14, 112, 120), 18, 18, SKPathDirection.Clockwise);
-        hand.AddRoundRect(new SKRect(58, 92, 160, 178), 34, 34, SKPathDirection.Clockwise);
-        hand.AddRoundRect(new SKRect(112, 78, 142, 120), 15, 15, SKPathDirection.Clockwise);
-        hand.AddRoundRect(new SKRect(138, 88, 166, 128), 14, 14, SKPathDirection.Clockwise);
-        hand.AddRoundRect(new SKRect(34, 96, 74, 150), 18, 18, SKPathDirection.Clockwise);
+        // The index finger up on the thumb's side, the other three curled into a row of knuckles.
+        hand.AddRoundRect(new SKRect(62, 14, 98, 120), 18, 18, SKPathDirection.Clockwise);
+        hand.AddRoundRect(new SKRect(56, 92, 168, 180), 34, 34, SKPathDirection.Clockwise);
+        hand.AddRoundRect(new SKRect(96, 82, 128, 122), 15, 15, SKPathDirection.Clockwise);
+        hand.AddRoundRect(new SKRect(122, 88, 152, 126), 14, 14, SKPathDirection.Clockwise);
+        hand.AddRoundRect(new SKRect(146, 96, 174, 132), 13, 13, SKPathDirection.Clockwise);
+        hand.AddRoundRect(new SKRect(30, 104, 70, 158), 18, 18, SKPathDirection.Clockwise);
         using var all = hand.Detach();
         using var shape = all.Simplify() ?? new SKPath(all);
         using (var shadow = Fill(new Vector4(0, 0, 0, 0.4f)))
@@ -169,7 +171,7 @@ public static class ScreenPictures
             skin.Shader = Vertical(new Vector4(1f, 0.93f, 0.86f, 1), new Vector4(0.96f, 0.78f, 0.66f, 1), 14, 178);
             canvas.DrawPath(shape, skin);
         }
-        using (var nail = Fill(new Vector4(1, 1, 1, 0.8f))) canvas.DrawRoundRect(new SKRect(83, 20, 105, 42), 9, 9, nail);
+        using (var nail = Fill(new Vector4(1, 1, 1, 0.8f))) canvas.DrawRoundRect(new SKRect(69, 20, 91, 42), 9, 9, nail);
         using var rim = Stroke(new Vector4(0.3f, 0.16f, 0.12f, 1), 6f);
         canvas.DrawPath(shape, rim);
     }));

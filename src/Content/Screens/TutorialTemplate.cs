@@ -38,7 +38,7 @@ public static class TutorialTemplate
         controller.curve2Points = c2;
         // The fingertip sits at the guide's point; the hand hangs below and to the right of it.
         var finger = UiBuilder.Rect(guide.Object, "Finger").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
-        var hand = UiBuilder.Rect(finger.Object, "Hand").Place(new Vector2(0.5f, 0.5f), new Vector2(-6, 76), new Vector2(190, 190));
+        var hand = UiBuilder.Rect(finger.Object, "Hand").Place(new Vector2(0.5f, 0.5f), new Vector2(20, 76), new Vector2(190, 190));
         UiBuilder.Image(hand, Vector4.One, ScreenPictures.Finger).PreserveAspect = true;
         controller.finger = finger;
         controller.trail = trail;
