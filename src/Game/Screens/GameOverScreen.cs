@@ -15,5 +15,8 @@ public sealed class GameOverScreen : UIScreen
         GameManager.ChangeState(GameState.Lose);
     }
 
-    public void OnRestartClick() => UIManager.Instance?.ReloadCurrentLevel();
+    public void OnRestartClick()
+    {
+        if (Alive) UIManager.Instance?.ReloadCurrentLevel();
+    }
 }

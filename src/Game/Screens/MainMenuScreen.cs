@@ -58,7 +58,7 @@ public sealed class MainMenuScreen : UIScreen
     public void OnStartClick()
     {
         // A second start in the same frame (a press and a key) must not count the level twice.
-        if (_started) return;
+        if (_started || !Alive) return;
         _started = true;
         // The first launched line must not start the level again.
         if (LineDrawing.Instance is { } drawing) drawing.levelStarted = true;
@@ -89,7 +89,8 @@ public sealed class MainMenuScreen : UIScreen
 
     public void OpenShop()
     {
-        if (_started) return;
+        // A screen already replaced this frame takes no more presses.
+        if (_started || !Alive) return;
         UIManager.Instance?.ShowWindow(EUIType.ShopScreen);
     }
 }

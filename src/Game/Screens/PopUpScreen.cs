@@ -62,7 +62,7 @@ public sealed class PopUpScreen : UIScreen
 
     public void PressSkipButton()
     {
-        if (_skipped) return;
+        if (_skipped || !Alive) return;
         _skipped = true;
         UIManager.Instance?.ShowWindow(EUIType.MainMenuScreen);
     }

@@ -19,7 +19,7 @@ public sealed partial class ShopScreen
     {
         // The button is meant to be pressable only then; a second press in the same frame, or a key
         // press beside a click, must never buy twice or take the points below zero.
-        if (_lottery != null || GameManager.points < handsPrice || !HasLockedEntry()) return;
+        if (!Alive || _lottery != null || GameManager.points < handsPrice || !HasLockedEntry()) return;
         buyVFX?.SetActive(false);
         isEnabled = false;
         GameManager.points -= handsPrice;

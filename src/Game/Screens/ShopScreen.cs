@@ -188,7 +188,10 @@ public sealed partial class ShopScreen : UIScreen
         buyButtonTransform.Size = new Vector2(startX + p, startY + p);
     }
 
-    public void ReturnToMainMenu() => UIManager.Instance?.ShowWindow(EUIType.MainMenuScreen);
+    public void ReturnToMainMenu()
+    {
+        if (Alive) UIManager.Instance?.ShowWindow(EUIType.MainMenuScreen);
+    }
 
     public void SelectNewSkin(SelectButton skin)
     {

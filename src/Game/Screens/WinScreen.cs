@@ -111,7 +111,7 @@ public sealed class WinScreen : UIScreen
     public void OnNextClick()
     {
         // A press and a key in one frame must not pay twice.
-        if (_paid) return;
+        if (_paid || !Alive) return;
         _paid = true;
         GameManager.points += LineDrawing.Instance?.currentPoints ?? 0;
         UIManager.Instance?.LoadNextLevel();
