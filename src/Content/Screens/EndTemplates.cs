@@ -22,10 +22,11 @@ public static class EndTemplates
 
         var card = UiBuilder.Rect(t, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(900, 900));
         UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.17f, 0.3f, 0.2f, 0.95f), new Vector4(0.07f, 0.14f, 0.09f, 0.95f), new Vector4(0.6f, 1f, 0.6f, 0.3f), "win"));
-        var gain = UiBuilder.Title(card.Object, "Points", "+0", 120, new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(600, 140), ScreenPictures.Green);
+        var gain = UiBuilder.Title(card.Object, "Points", "+0", 120, new Vector2(0.5f, 0f), new Vector2(130, 40), new Vector2(340, 140), ScreenPictures.Green);
+        gain.Alignment = TextAlignment.Left;
         win.points = gain;
         gain.Object.AddComponent<CountUp>().label = gain;
-        UiBuilder.Picture(card.Object, "Gem", ScreenPictures.Icon(Glyph.Gem), new Vector2(0.5f, 0f), new Vector2(-250, 110), new Vector2(110, 110), new Vector4(0.45f, 0.9f, 1f, 1f));
+        UiBuilder.Picture(card.Object, "Gem", ScreenPictures.Icon(Glyph.Gem), new Vector2(0.5f, 0f), new Vector2(-120, 110), new Vector2(110, 110), new Vector4(0.45f, 0.9f, 1f, 1f));
 
         var rays = UiBuilder.Picture(card.Object, "Rays", ScreenPictures.Rays(new Vector4(1f, 0.95f, 0.6f, 0.35f), "win"), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(560, 560));
         rays.Object.AddComponent<Spinner2D>();

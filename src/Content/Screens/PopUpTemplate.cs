@@ -21,8 +21,9 @@ public static class PopUpTemplate
         UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.27f, 0.17f, 0.42f, 0.96f), new Vector4(0.12f, 0.07f, 0.2f, 0.96f), new Vector4(0.85f, 0.7f, 1f, 0.3f), "pop-up"));
         var rays = UiBuilder.Picture(card.Object, "Rays", ScreenPictures.Rays(new Vector4(0.85f, 0.7f, 1f, 0.4f), "pop-up"), new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(600, 600));
         rays.Object.AddComponent<Spinner2D>();
-        pop.spellVFXes = SpellEffects.Build(card.Object, new Vector2(0, -270), 200);
         pop.rune = UiBuilder.Picture(card.Object, "Rune", null, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(340, 340));
+        // Over the rune, so its sparks play around and across the picture.
+        pop.spellVFXes = SpellEffects.Build(card.Object, new Vector2(0, -270), 300);
         UiBuilder.Title(card.Object, "Draw it", "Draw it to cast the spell", 54, new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(860, 80), new Vector4(0.92f, 0.86f, 1f, 1f));
 
         UiBuilder.Title(card.Object, "Breaks", "It breaks this armor", 54, new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(860, 80), new Vector4(0.92f, 0.86f, 1f, 1f));

@@ -20,7 +20,7 @@ public static class ShopTemplate
     public static SceneObject Build()
     {
         var (t, shop) = ScreenParts.Root<ShopScreen>(EUIType.ShopScreen);
-        UiBuilder.Image(UiBuilder.Rect(t, "Shade").Fill(), Vector4.One, ScreenPictures.Shade(new Vector4(0.05f, 0.08f, 0.2f, 0.75f), new Vector4(0.03f, 0.04f, 0.12f, 0.95f), "shop"));
+        UiBuilder.Image(UiBuilder.Rect(t, "Shade").Fill(), Vector4.One, ScreenPictures.Shade(new Vector4(0.06f, 0.09f, 0.22f, 0.96f), new Vector4(0.03f, 0.04f, 0.12f, 0.99f), "shop"));
         shop.tabColor = new Vector4(0.5f, 0.52f, 0.66f, 1f);
 
         var back = UiBuilder.Button(t, "Back button", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(150, 150), ScreenPictures.RoundButton(new Vector4(0.42f, 0.44f, 0.58f, 1f), "back"), shop, nameof(ShopScreen.ReturnToMainMenu), UiKey.Back);
@@ -44,12 +44,12 @@ public static class ShopTemplate
         shop.spellVFXes = SpellEffects.Build(runeStage.Object, new Vector2(0, -20), 130);
         shop.currentRune = runeStage.Object;
 
-        var grid = UiBuilder.Rect(t, "Entries").Place(new Vector2(0.5f, 0f), new Vector2(0, 880), new Vector2(940, 740));
+        var grid = UiBuilder.Rect(t, "Entries").Place(new Vector2(0.5f, 0f), new Vector2(0, 860), new Vector2(940, 720));
         for (int i = 0; i < SkinEntries; i++) shop.selectButtons.Add(SkinEntry(grid.Object, shop, i));
         for (int i = 0; i < RuneEntries; i++) shop.selectButtonsRunes.Add(RuneEntry(grid.Object, shop, i));
 
         // The buy button with its glow.
-        var glow = UiBuilder.Rect(t, "Buy effect").Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(760, 330));
+        var glow = UiBuilder.Rect(t, "Buy effect").Place(new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(760, 330), new Vector2(0.5f, 0.5f));
         UiBuilder.Image(glow, new Vector4(1f, 0.85f, 0.3f, 0.85f), ScreenPictures.Glow(new Vector4(1f, 0.85f, 0.3f, 1f), "buy"));
         shop.buyVFX = glow.Object;
         shop.activeBuyButton = ScreenPictures.ButtonFace(ScreenPictures.Green, "buy");
@@ -58,7 +58,9 @@ public static class ShopTemplate
         shop.inactiveBuyButtonGem = ScreenPictures.Icon(Glyph.Lock);
         var buy = UiBuilder.Button(t, "Buy button", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(560, 180), shop.activeBuyButton, shop, nameof(ShopScreen.OnBuyClick), UiKey.Submit);
         shop.buyButton = buy;
-        shop.buyButtonTransform = buy.Object.GetComponent<UIRect>();
+        shop.buyButtonTransform = buy.Object.GetComponent<UIRect>()!;
+        // Pulses about its centre, so it never grows into the entries above.
+        shop.buyButtonTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(560, 180), new Vector2(0.5f, 0.5f));
         shop.imageGem = UiBuilder.Picture(buy.Object, "Gem", shop.activeBuyButtonGem, new Vector2(0f, 0.5f), new Vector2(96, -10), new Vector2(96, 96), new Vector4(0.7f, 0.95f, 1f, 1f));
         shop.buyButtonText = UiBuilder.Title(buy.Object, "Caption", "BUY 250", 84, new Vector2(0.5f, 0.5f), new Vector2(40, -14), new Vector2(380, 110));
         return t;
@@ -72,7 +74,7 @@ public static class ShopTemplate
         return tab;
     }
 
-    private static Vector2 Cell(int i) => new(-310 + (i % 3) * 310, (i / 3) * 250);
+    private static Vector2 Cell(int i) => new(-310 + (i % 3) * 310, (i / 3) * 240);
 
     private static SelectButton SkinEntry(SceneObject grid, ShopScreen shop, int i)
     {
