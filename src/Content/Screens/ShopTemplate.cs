@@ -40,7 +40,7 @@ public static class ShopTemplate
         shop.currentSkinHand = UiBuilder.Picture(stage.Object, "Current hand", null, new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(280, 280));
         shop.currentSkinLine = UiBuilder.Picture(stage.Object, "Current line", null, new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(300, 300));
         var runeStage = UiBuilder.Rect(stage.Object, "Current rune").Fill();
-        UiBuilder.Title(runeStage.Object, "Caption", "Unlock runes by playing", 50, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(880, 70), new Vector4(0.8f, 0.85f, 1f, 1f));
+        UiBuilder.Title(runeStage.Object, "Caption", "Draw a rune in play to cast it", 50, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(880, 70), new Vector4(0.8f, 0.85f, 1f, 1f));
         shop.spellVFXes = SpellEffects.Build(runeStage.Object, new Vector2(0, -20), 130);
         shop.currentRune = runeStage.Object;
 

@@ -24,12 +24,12 @@ internal static class SpellEffects
             var fx = rect.Object.AddComponent<ParticleEffect>();
             fx.Space = ParticleSpace.Ui;
             fx.Looping = true;
-            fx.Rate = 40f;
+            fx.Rate = 70f;
             fx.Radius = radius * 0.55f;
             fx.Shape = EmitShape.Sphere;
             fx.Speed = new FloatRange(radius * 0.2f, radius * 0.6f);
             fx.Lifetime = new FloatRange(0.5f, 1.1f);
-            fx.Size = new FloatRange(radius * 0.08f, radius * 0.2f);
+            fx.Size = new FloatRange(radius * 0.14f, radius * 0.32f);
             fx.Spin = new FloatRange(-180f, 180f);
             fx.Gravity = rune.DeathWay == DeathWays.explodeGreen ? -radius * 0.6f : 0f;
             var c = rune.Color;

@@ -96,4 +96,20 @@ public sealed class MainMenuTests : ScreenGame
         Assert.Equal(EUIType.ShopScreen, Current);
         Assert.Equal(0, Events("level_start"));
     }
+
+    [Fact]
+    public void A_stroke_drawn_on_the_menu_starts_the_level_once_though_both_the_start_area_and_its_launch_could()
+    {
+        Open(enemies: 3);
+        int starts = GameManager.levelCount;
+        var path = Enumerable.Range(0, 12).Select(i => new System.Numerics.Vector2(250 + i * 50, 1000)).ToList();
+        Script.Drag(path);
+        while (Script.Pending > 0) Engine.RunFrame(Dt);
+        Frames(2);
+
+        Assert.Contains(Engine.Roots, r => r.Alive && r.Name == "Line container");
+        Assert.Equal(EUIType.InGameScreen, Current);
+        Assert.Equal(1, Events("level_start"));
+        Assert.Equal(starts + 1, GameManager.levelCount);
+    }
 }
