@@ -21,7 +21,7 @@ public static class EndTemplates
         win.level.LineSpacing = 1.0f;
 
         var card = UiBuilder.Rect(t, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(900, 900));
-        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.17f, 0.3f, 0.2f, 0.95f), new Vector4(0.07f, 0.14f, 0.09f, 0.95f), new Vector4(0.6f, 1f, 0.6f, 0.3f), "win"));
+        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.17f, 0.3f, 0.2f, 1f), new Vector4(0.07f, 0.14f, 0.09f, 1f), new Vector4(0.6f, 1f, 0.6f, 0.3f), "win"));
         var gain = UiBuilder.Title(card.Object, "Points", "+0", 120, new Vector2(0.5f, 0f), new Vector2(130, 40), new Vector2(340, 140), ScreenPictures.Green);
         gain.Alignment = TextAlignment.Left;
         win.points = gain;
@@ -52,7 +52,7 @@ public static class EndTemplates
         var (t, over) = ScreenParts.Root<GameOverScreen>(EUIType.GameOverScreen);
         UiBuilder.Image(UiBuilder.Rect(t, "Shade").Fill(), Vector4.One, ScreenPictures.Shade(new Vector4(0.12f, 0.01f, 0.02f, 0.45f), new Vector4(0.1f, 0f, 0.02f, 0.85f), "lose"));
         var card = UiBuilder.Rect(t, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(880, 640));
-        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.34f, 0.12f, 0.14f, 0.95f), new Vector4(0.16f, 0.05f, 0.07f, 0.95f), new Vector4(1f, 0.6f, 0.6f, 0.3f), "lose"));
+        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.34f, 0.12f, 0.14f, 1f), new Vector4(0.16f, 0.05f, 0.07f, 1f), new Vector4(1f, 0.6f, 0.6f, 0.3f), "lose"));
         UiBuilder.Picture(card.Object, "Skull", ScreenPictures.Icon(Glyph.Cross), new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(200, 200), ScreenPictures.Red);
         UiBuilder.Title(card.Object, "Title", "GAME OVER", 130, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(820, 160), new Vector4(1f, 0.85f, 0.8f, 1f));
         UiBuilder.Title(card.Object, "Hint", "The giants got you. Try again!", 52, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(800, 80), new Vector4(1f, 0.8f, 0.78f, 1f));

@@ -17,7 +17,7 @@ public static class ScreenPictures
     private static readonly object Gate = new();
 
     /// <summary>Icon side in pixels: the biggest icon is drawn about this size on the reference view.</summary>
-    public const int IconSize = 192;
+    public const int IconSize = 256;
 
     public static readonly Vector4 Ink = new(0.09f, 0.08f, 0.16f, 1f);
     public static readonly Vector4 Gold = new(1f, 0.76f, 0.18f, 1f);
