@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Enemies;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
 using Runestroke.Platform.Objects;
@@ -11,7 +12,7 @@ namespace Runestroke.Content.Pool;
 public static class PoolTemplates
 {
     /// <summary>Side of a loose cube, a little under a body cube's so a burst reads as cubes flying apart.</summary>
-    public const float CubeSide = 0.6f;
+    public const float CubeSide = 0.62f;
 
     /// <summary>The kinds the enemy break-ups take cubes of, in store order.</summary>
     public static readonly IReadOnlyList<DeathWays> CubeKinds = new[]
@@ -28,7 +29,7 @@ public static class PoolTemplates
     /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>
     public static Material CubeMaterial(DeathWays kind) => kind switch
     {
-        DeathWays.fallGreen => new Material("LooseGreen", Colour.FromHex("#4CC13A")),
+        DeathWays.fallGreen => new Material("LooseGreen", Colour.FromHex("#7CE04A")),
         DeathWays.fallRed => new Material("LooseRed", Colour.FromHex("#E0342B")),
         // Fireball cubes glow: hot yellow-orange, and a deeper red-orange for fast enemies.
         DeathWays.explodeGreen => new Material("LooseHot", Colour.FromHex("#FF9A2E")) { Emission = new Colour(0.55f, 0.22f, 0.02f) },
@@ -38,13 +39,13 @@ public static class PoolTemplates
         _ => new Material("Loose", Colour.FromHex("#BBBBBB")),
     };
 
-    /// <summary>An inactive loose-cube template: edged cube, solid box on the loose-cube layer, a kinematic body.</summary>
+    /// <summary>An inactive loose-cube template: the body's bevelled cube, solid box on the loose-cube layer, a kinematic body.</summary>
     public static Body Cube(DeathWays kind)
     {
         var o = SceneObject.CreateTemplate("LooseCube " + kind);
         o.LocalScale = new Vector3(CubeSide);
         var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = EdgedCubeMesh.Mesh;
+        r.Mesh = CubeMeshes.Cube;
         r.Material = CubeMaterial(kind);
         var box = o.AddComponent<BoxCollider>();
         box.Size = Vector3.One;

@@ -31,6 +31,8 @@ public static class LevelScene
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
         ui.root = UiBuilder.Canvas(engine, "Screens");
         ui.Settings = ScreenTemplates.Build();
+
+        TestEnemyPlacement.Place(engine, shown);
     }
 
     // Straight down the placeholder road until the level files give the rail its targets.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Game.Flow;
+using Runestroke.Platform.Objects;
 using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Game.Drawing;
@@ -93,7 +94,7 @@ public sealed partial class LineDrawing
     // The points are camera-local, so the line takes the camera's own rotation while it is drawn: the
     // ribbon stays under the pointer however the camera is turned. (With no rotation in world space, as
     // once intended, a camera pitched or turned on its rail showed the stroke away from the pointer.)
-    private static void FaceCamera(Platform.Objects.SceneObject line) => line.LocalRotation = Quaternion.Identity;
+    private static void FaceCamera(SceneObject line) => line.LocalRotation = Quaternion.Identity;
 
     /// <summary>
     /// The stroke point of a screen position: the world point it marks at <see cref="StrokeDepth"/>,

@@ -55,9 +55,7 @@ public sealed partial class LineDrawing : Component
 
     public override void OnFirstRun()
     {
-        if (enemies.Count > 0 && enemies[0] != null)
-            foreach (var drop in enemies[0].cubeDrops)
-                if (drop?.bc != null) drop.bc.Enabled = true;
+        EnableCubes(0);
         UpdateSkin();
     }
 
@@ -70,11 +68,11 @@ public sealed partial class LineDrawing : Component
     public override void OnPause(bool paused) => Create3D();
 
     /// <summary>Makes the current enemy hittable: switches on the trigger of each of its cubes.</summary>
-    public void ActivateModel()
+    public void ActivateModel() => EnableCubes(enemyCount);
+
+    private void EnableCubes(int index)
     {
-        if (enemyCount < 0 || enemyCount >= enemies.Count) return;
-        var enemy = enemies[enemyCount];
-        if (enemy == null) return;
+        if (index < 0 || index >= enemies.Count || enemies[index] is not { } enemy) return;
         foreach (var drop in enemy.cubeDrops)
             if (drop?.bc != null) drop.bc.Enabled = true;
     }

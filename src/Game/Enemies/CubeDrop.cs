@@ -28,6 +28,22 @@ public sealed class CubeDrop : Component
     // Set by the content that builds the object.
     public EnemyController? EnemyController { get => enemyController; set => enemyController = value; }
 
+    // The pooled cube waiting for its timed return, and the call that returns it, made once so that a
+    // break-up of a thousand cubes schedules its returns without allocating.
+    private Body? _returning;
+    private DeathWays _returningKind;
+    private Action? _returnNow;
+
+    public override void OnCreate() => _returnNow = ReturnNow;
+
+    // Like a timed sequence, the return stops when the cube's object goes inactive.
+    public override void OnDisable()
+    {
+        if (_returning == null) return;
+        CancelCalls();
+        _returning = null;
+    }
+
     /// <summary>A line touch: one hit sound and one pulse per line, armor first, then the cube itself.</summary>
     public override void OnTriggerEnter(Collider other)
     {
@@ -77,14 +93,32 @@ public sealed class CubeDrop : Component
         cube = q;
         if (q == null) return;
         if (line == null) q.AddForce(-Vector3.UnitY * Engine.Random.Range(7, 13), ForceMode.Impulse);
-        StartSequence(IEDestroyCube(time, q, deathWays));
+        IEDestroyCube(time, q, deathWays);
     }
 
-    /// <summary>Sends <paramref name="cubeFromPool"/> back to its pool after <paramref name="time"/> seconds.</summary>
-    public IEnumerator<Wait> IEDestroyCube(float time, Body cubeFromPool, DeathWays deathWays)
+    /// <summary>
+    /// Sends <paramref name="cubeFromPool"/> back to the pool of <paramref name="deathWays"/> after
+    /// <paramref name="time"/> seconds of game time. A cube has one pooled stand-in at a time; one still
+    /// waiting when another is scheduled goes back at once rather than being left out.
+    /// </summary>
+    public void IEDestroyCube(float time, Body cubeFromPool, DeathWays deathWays)
     {
-        yield return Wait.Seconds(time);
-        Pool.Instance?.ReturnCube(cubeFromPool, deathWays);
+        if (!IsActiveAndEnabled) return;
+        if (_returning != null)
+        {
+            CancelCalls();
+            ReturnNow();
+        }
+        _returning = cubeFromPool;
+        _returningKind = deathWays;
+        CallLater(_returnNow ??= ReturnNow, time);
+    }
+
+    private void ReturnNow()
+    {
+        var q = _returning;
+        _returning = null;
+        if (q != null) Pool.Instance?.ReturnCube(q, _returningKind);
     }
 
     /// <summary>Removes the line 0.1 s after this cube's touch; the first cube's timer wins.</summary>

@@ -138,6 +138,6 @@ public sealed partial class EnemyController
 
     private void Expire(CubeDrop? c, Body q, float time)
     {
-        if (c != null) c.StartSequence(c.IEDestroyCube(time, q, death));
+        c?.IEDestroyCube(time, q, death);
     }
 }

@@ -26,27 +26,31 @@ public sealed partial class EnemyController
     /// <summary>The pooled cube kind of a fall: red for fast enemies, green otherwise.</summary>
     public DeathWays FallColour => isFast ? DeathWays.fallRed : DeathWays.fallGreen;
 
+    /// <summary>The break-up sequence of a death way.</summary>
+    public IEnumerator<Wait> BreakUpOf(DeathWays deathWays) => deathWays switch
+    {
+        DeathWays.explodeGreen or DeathWays.explodeRed => IEExplodeAll(deathWays),
+        DeathWays.tornado => IESpinAll(),
+        DeathWays.blackHole => IEHoleAll(),
+        _ => IEDropAll(deathWays),
+    };
+
+    /// <summary>
+    /// After <see cref="TimeBeforeDropAll"/>: the death sound, the break-up and the body mesh hidden. The
+    /// break-up runs on this sequence, made at the death, so the frames that hand out cubes allocate nothing.
+    /// </summary>
     public IEnumerator<Wait> DelayDropAllCall(DeathWays deathWays)
     {
+        var breakUp = BreakUpOf(deathWays);
         yield return Wait.Seconds(timeBeforeDropAll);
         SoundManager.Instance?.PlayEnemyDeath(Object);
-        switch (deathWays)
-        {
-            case DeathWays.explodeGreen:
-            case DeathWays.explodeRed:
-                StartSequence(IEExplodeAll(deathWays));
-                break;
-            case DeathWays.tornado:
-                StartSequence(IESpinAll());
-                break;
-            case DeathWays.blackHole:
-                StartSequence(IEHoleAll());
-                break;
-            default:
-                StartSequence(IEDropAll(deathWays));
-                break;
-        }
+        bool more = breakUp.MoveNext();
         skin?.Hide();
+        while (more)
+        {
+            yield return breakUp.Current;
+            more = breakUp.MoveNext();
+        }
     }
 
     public IEnumerator<Wait> DelayDeathStateCall()

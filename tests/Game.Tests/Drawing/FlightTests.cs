@@ -85,6 +85,33 @@ public sealed class FlightTests : DrawingGame
         Assert.False(container.Alive);
     }
 
+    private sealed class TouchProbe : Component
+    {
+        public readonly List<string> Tags = new();
+
+        public override void OnTriggerEnter(Platform.Physics.Collider other) => Tags.Add(other.Object.Tag);
+    }
+
+    [Fact]
+    public void A_flying_line_enters_an_enemy_cubes_trigger_on_its_way()
+    {
+        Start(GameState.Fly);
+        // A cube 20 units down the view, across the stroke's path.
+        var cam = Drawing.camera!;
+        var cube = Engine.CreateObject("Cube");
+        cube.Position = cam.Object.TransformPoint(new Vector3(-1, -4, 20));
+        var box = cube.AddComponent<Platform.Physics.BoxCollider>();
+        box.Size = new Vector3(4, 1, 1);
+        box.IsTrigger = true;
+        box.Layer = GameLayers.EnemyCube;
+        var probe = cube.AddComponent<TouchProbe>();
+
+        Drag(Straight(0.5f, 4));
+        Engine.RunFrames(30, Dt);
+        Assert.NotEmpty(probe.Tags);
+        Assert.All(probe.Tags, t => Assert.Equal("Line", t));
+    }
+
     [Fact]
     public void Loading_another_scene_leaves_no_line_behind()
     {

@@ -71,6 +71,7 @@ public sealed class LevelHubTests : DrawingGame
             enemies.Add(enemy);
         }
         var drawing = Runestroke.Game.Drawing.LineDrawing.Instance!;
+        drawing.enemies.Clear(); // in place of the level's own enemies
         drawing.enemies.AddRange(enemies);
         Engine.RunFrame(Dt);
 

@@ -16,7 +16,7 @@ public sealed class PoolTests : GameTest
         return Pool.Instance!;
     }
 
-    private static List<Body> Store(Pool pool, DeathWays kind) => pool.cubeTypes.Single(t => t.deathWays == kind).pooledCubes;
+    private static List<Body> StoreOf(Pool pool, DeathWays kind) => pool.cubeTypes.Single(t => t.deathWays == kind).pooledCubes;
 
     [Theory]
     // store size, takes, size left after them
@@ -29,17 +29,17 @@ public sealed class PoolTests : GameTest
     {
         var pool = BarePool(size, 6);
         for (int i = 0; i < takes; i++) Assert.NotNull(pool.GetCube(Vector3.Zero, DeathWays.fallGreen));
-        Assert.Equal(left, Store(pool, DeathWays.fallGreen).Count);
-        Assert.Equal(size, Store(pool, DeathWays.fallRed).Count);
-        Assert.All(Store(pool, DeathWays.fallGreen), c => Assert.False(c.Object.ActiveSelf));
-        Assert.All(Store(pool, DeathWays.fallGreen), c => Assert.Same(pool.Object, c.Object.Parent));
+        Assert.Equal(left, StoreOf(pool, DeathWays.fallGreen).Count);
+        Assert.Equal(size, StoreOf(pool, DeathWays.fallRed).Count);
+        Assert.All(StoreOf(pool, DeathWays.fallGreen), c => Assert.False(c.Object.ActiveSelf));
+        Assert.All(StoreOf(pool, DeathWays.fallGreen), c => Assert.Same(pool.Object, c.Object.Parent));
     }
 
     [Fact]
     public void Takes_are_last_in_first_out_and_a_taken_cube_is_placed_active_dynamic_and_at_rest()
     {
         var pool = BarePool(10, 6);
-        var store = Store(pool, DeathWays.frozen);
+        var store = StoreOf(pool, DeathWays.frozen);
         var last = store[^1];
         var cube = pool.GetCube(new Vector3(1, 2, 3), DeathWays.frozen)!;
         Assert.Same(last, cube);
@@ -66,7 +66,7 @@ public sealed class PoolTests : GameTest
     public void A_return_of_a_cube_not_out_is_ignored_so_no_store_hands_one_cube_out_twice()
     {
         var pool = BarePool(30, 6);
-        var store = Store(pool, DeathWays.toxic);
+        var store = StoreOf(pool, DeathWays.toxic);
         var a = pool.GetCube(Vector3.Zero, DeathWays.toxic)!;
         var b = pool.GetCube(Vector3.Zero, DeathWays.toxic)!;
         pool.ReturnAllCubes();

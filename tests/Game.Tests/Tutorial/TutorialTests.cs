@@ -69,8 +69,8 @@ public sealed class TutorialTests : ScreenGame
         Open();
         var mover = UiBuilderStub(Ui.prevScreen!, Vector2.Zero);
         var walk = mover.Object.AddComponent<FingerMovement>();
-        walk.points.Add(UiBuilderStub(Ui.prevScreen, new Vector2(0.01f, 0)));
-        walk.points.Add(UiBuilderStub(Ui.prevScreen, Vector2.Zero));
+        walk.points.Add(UiBuilderStub(Ui.prevScreen!, new Vector2(0.01f, 0)));
+        walk.points.Add(UiBuilderStub(Ui.prevScreen!, Vector2.Zero));
         Frames(5);
         Assert.Equal(Vector2.Zero, mover.Position);
     }
