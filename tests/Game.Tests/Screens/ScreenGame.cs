@@ -17,8 +17,8 @@ public abstract class ScreenGame : GameTest
     protected RecordingAnalytics Sent { get; } = new();
     protected RecordingAudio Audio { get; } = new();
 
-    /// <summary>Boots at <paramref name="level"/> with <paramref name="points"/> and the first frame run; <paramref name="enemies"/> slots in the drawing's enemy list.</summary>
-    protected void Open(int level = 1, int points = 0, int enemies = 0, Action<MemoryIntStore>? more = null)
+    /// <summary>Boots at <paramref name="level"/> with <paramref name="points"/> and the first frame run; <paramref name="enemies"/> slots in the drawing's enemy list (−1: the level's own).</summary>
+    protected void Open(int level = 1, int points = 0, int enemies = -1, Action<MemoryIntStore>? more = null)
     {
         var store = new MemoryIntStore();
         store.Set("Level", level);
@@ -28,7 +28,13 @@ public abstract class ScreenGame : GameTest
         Engine.Pointer.Source = Script;
         Engine.Analytics = Sent;
         Engine.Audio = Audio;
-        for (int i = 0; i < enemies; i++) LineDrawing.Instance!.enemies.Add(null!);
+        // The screens read only how many enemies the level has.
+        if (enemies >= 0)
+        {
+            var list = LineDrawing.Instance!.enemies;
+            list.Clear();
+            for (int i = 0; i < enemies; i++) list.Add(null!);
+        }
         Engine.RunFrame(Dt);
     }
 
