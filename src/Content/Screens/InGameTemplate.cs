@@ -22,8 +22,8 @@ public static class InGameTemplate
 
         var banner = UiBuilder.Rect(t, "Banner").Place(new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(880, 190));
         UiBuilder.Image(banner, Vector4.One, ScreenPictures.Card(new Vector4(0.2f, 0.19f, 0.34f, 0.85f), new Vector4(0.1f, 0.09f, 0.18f, 0.85f), new Vector4(1, 1, 1, 0.2f), "banner")).BorderScale = 0.8f;
-        screen.levelText = UiBuilder.Title(banner.Object, "Level", "Level 1", 76, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(800, 90));
-        screen.progressBars = ScreenParts.SegmentRow(banner.Object, new Vector2(0.5f, 1f), new Vector2(0, -50), 780);
+        screen.levelText = UiBuilder.Title(banner.Object, "Level", "Level 1", 72, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(800, 84));
+        screen.progressBars = ScreenParts.SegmentRow(banner.Object, new Vector2(0.5f, 1f), new Vector2(0, -22), 780);
 
         // Rune icons along the bottom, each with its lock.
         var bar = UiBuilder.Rect(t, "Runes").Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 170));

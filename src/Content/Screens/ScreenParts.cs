@@ -43,6 +43,7 @@ internal static class ScreenParts
     public static List<Image> SegmentRow(SceneObject parent, Vector2 anchor, Vector2 position, float width)
     {
         var row = UiBuilder.Rect(parent, "Progress").Place(anchor, position, new Vector2(width, 54));
+        row.Object.AddComponent<SegmentRow>();
         var list = new List<Image>(Segments);
         float gap = 10f, w = (width - gap * (Segments - 1)) / Segments;
         for (int i = 0; i < Segments; i++)
