@@ -14,6 +14,7 @@ public static class EndTemplates
     public static SceneObject Win()
     {
         var (t, win) = ScreenParts.Root<WinScreen>(EUIType.WinScreen);
+        t.AddComponent<ScreenSound>().chimeOnShow = true;
         UiBuilder.Image(UiBuilder.Rect(t, "Shade").Fill(), Vector4.One, ScreenPictures.Shade(new Vector4(0.02f, 0.06f, 0.04f, 0.35f), new Vector4(0.02f, 0.06f, 0.04f, 0.8f), "win"));
         win.pointsTotal = ScreenParts.PointsPill(t, new Vector2(0f, 0f), new Vector2(40, 56));
 

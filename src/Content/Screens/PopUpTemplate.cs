@@ -14,6 +14,7 @@ public static class PopUpTemplate
     public static SceneObject Build()
     {
         var (t, pop) = ScreenParts.Root<PopUpScreen>(EUIType.PopUp);
+        t.AddComponent<ScreenSound>().chimeOnShow = true;
         UiBuilder.Image(UiBuilder.Rect(t, "Shade").Fill(), Vector4.One, ScreenPictures.Shade(new Vector4(0.06f, 0.02f, 0.12f, 0.55f), new Vector4(0.05f, 0.01f, 0.1f, 0.88f), "pop-up"));
         UiBuilder.Title(t, "Title", "NEW RUNE!", 130, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(960, 160), new Vector4(0.85f, 0.7f, 1f, 1f));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
+using Runestroke.Game.Screens;
 using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Ui;
@@ -50,6 +51,8 @@ public static class UiBuilder
         var rect = Rect(parent, name).Place(anchor, position, size);
         Image(rect, Vector4.One, face);
         var button = rect.Object.AddComponent<Button>();
+        var sound = rect.Object.AddComponent<ScreenSound>();
+        button.OnClick.Bind(sound, nameof(ScreenSound.Click));
         button.OnClick.Bind(target, operation);
         button.Shortcut = shortcut;
         button.PressedScale = 0.9f;
