@@ -21,6 +21,7 @@ public sealed class UISystem : IEngineSystem
     private long _pass;
     private long _enableStamp;
     private Button? _held;
+    private Button? _hovered;
     private UiKey _keyPressed;
 
     private readonly struct Target
@@ -125,7 +126,8 @@ public sealed class UISystem : IEngineSystem
         {
             float extra = 1f;
             var button = obj.GetComponent<Button>();
-            if (button != null && button.PressBlend > 0) extra = 1f + (button.PressedScale - 1f) * button.PressBlend;
+            if (button != null && (button.PressBlend > 0 || button.HoverBlend > 0))
+                extra = 1f + (button.PressedScale - 1f) * button.PressBlend + (button.HoverScale - 1f) * button.HoverBlend * (1f - button.PressBlend);
             rect.Layout(parentMin, parentSize, parentToCanvas, scale, _pass, extra);
         }
 
@@ -281,6 +283,17 @@ public sealed class UISystem : IEngineSystem
             else held.IsHeld = ReferenceEquals(WidgetAt(pos), held);
         }
         if (!pointer.Held && !pointer.Pressed) PressTaken = false;
+        Hover(!pointer.Held && WidgetAt(pos) is Button under && IsLive(under) ? under : null);
+    }
+
+    private void Hover(Button? button)
+    {
+        if (ReferenceEquals(button, _hovered)) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button == null) return;
+        button.IsHovered = true;
+        if (!_easing.Contains(button)) _easing.Add(button);
     }
 
     private void ReleaseHeld()
@@ -298,13 +311,21 @@ public sealed class UISystem : IEngineSystem
             var b = _easing[i];
             float target = b.IsHeld ? 1f : 0f;
             b.PressBlend = b.PressBlend < target ? MathF.Min(target, b.PressBlend + step) : MathF.Max(target, b.PressBlend - step);
-            if (!b.Alive || (b.PressBlend == 0f && !b.IsHeld)) { b.PressBlend = 0f; _easing.RemoveAt(i); }
+            float hover = b.IsHovered ? 1f : 0f;
+            b.HoverBlend = b.HoverBlend < hover ? MathF.Min(hover, b.HoverBlend + step) : MathF.Max(hover, b.HoverBlend - step);
+            if (!b.Alive || (b.PressBlend == 0f && !b.IsHeld && b.HoverBlend == 0f && !b.IsHovered))
+            {
+                b.PressBlend = 0f;
+                b.HoverBlend = 0f;
+                _easing.RemoveAt(i);
+            }
         }
     }
 
     void IEngineSystem.SceneUnloaded()
     {
         ReleaseHeld();
+        Hover(null);
         _easing.Clear();
         _canvases.RemoveAll(static c => !c.Alive);
         PressTaken = false;
