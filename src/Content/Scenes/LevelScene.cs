@@ -23,10 +23,8 @@ public static class LevelScene
         var camera = BuildWorld(engine, level);
         LevelDrawing.Build(engine, camera, LookTargets);
 
-        var backdrop = UiBuilder.Canvas(engine, "Backdrop", sortOrder: -10);
         // The level being played: past the last built scene, levels reuse drawn scenes with other numbers.
         int shown = GameManager.level >= 1 ? GameManager.level : level;
-        UiBuilder.Label(backdrop.Object, "Level number", NameOf(shown), 72, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(900, 100));
 
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
         ui.root = UiBuilder.Canvas(engine, "Screens");
