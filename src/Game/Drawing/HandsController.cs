@@ -22,4 +22,11 @@ public sealed class HandsController : Component
     public ParticleEffect? pushEffectPS;
     public bool isDrawing;
     public Vector3 startPos;
+
+    // Behaviour comes with the hands' models; the drawing code already calls these.
+    public void StartDrawing() { }
+    public void StopDrawingR() { }
+    public void Push() { }
+    public void SetPushEffect() { }
+    public void Synchronise() { }
 }

@@ -28,6 +28,36 @@ public class AppProcessTests
         Assert.Equal(7, new FileIntStore(data.Path, new RecordingLog()).Get("Level"));
     }
 
+    [Fact]
+    public void AnUnwritableDataFolderIsToldOnceForTheSaveAndOnceForTheEvents()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "file"), "");
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(data.Path, "file", "sub") });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Single(StderrLines(result), l => l.Contains("could not save progress"));
+        // The engine closes the event writer at quit and the process-exit hook closes it again.
+        Assert.Single(StderrLines(result), l => l.Contains("event(s) could not be written"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheTempFileIsNamedAndTheOldSaveStaysWhole()
+    {
+        using var data = new TempFolder();
+        string blocker = Path.Combine(data.Path, FileIntStore.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+        File.WriteAllText(Path.Combine(data.Path, FileIntStore.FileName), "{\"Level\": 3, \"Points\": 40}");
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data.Path });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(StderrLines(result), l => l.Contains("could not save progress"));
+        Assert.Contains($"a folder is in the way: {blocker}", line);
+        Assert.DoesNotContain("denied", line);
+        var saved = new FileIntStore(data.Path, new RecordingLog());
+        Assert.Equal((3, 40), (saved.Get("Level"), saved.Get("Points")));
+    }
+
+    private static string[] StderrLines(AppProcess.Result result) => result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
     [Theory]
     [InlineData(null)]      // no display named at all
     [InlineData(":8765")]   // a display that is not there
