@@ -33,6 +33,17 @@ public static class AppRunner
             return ExitCodes.Usage;
         }
 
+        PointerScript? script = null;
+        if (options.ScriptPointer != null)
+        {
+            script = PointerScript.Load(options.ScriptPointer, out var scriptError);
+            if (script == null)
+            {
+                stderr.WriteLine($"{ProgramName}: {scriptError}");
+                return ExitCodes.Usage;
+            }
+        }
+
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
         if (options.Level is int level) store.Set("Level", level);
@@ -40,7 +51,7 @@ public static class AppRunner
 
         try
         {
-            return options.Headless ? RunHeadless(engine, options) : RunWindowed(engine, options, stdout, stderr);
+            return options.Headless ? RunHeadless(engine, options, script) : RunWindowed(engine, options, script, stdout, stderr);
         }
         finally
         {
@@ -49,11 +60,12 @@ public static class AppRunner
         }
     }
 
-    private static int RunHeadless(Engine engine, AppOptions options)
+    private static int RunHeadless(Engine engine, AppOptions options, PointerScript? script)
     {
         using var signals = QuitSignals.Listen();
         // Without a window the game sees a view of the window's opening size, so both runs lay out alike.
         engine.Pointer.ViewSize = new System.Numerics.Vector2(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        script?.DrivePointer(engine.Pointer);
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();
@@ -61,7 +73,7 @@ public static class AppRunner
         return ExitCodes.Ok;
     }
 
-    private static int RunWindowed(Engine engine, AppOptions options, TextWriter stdout, TextWriter stderr)
+    private static int RunWindowed(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, TextWriter stderr)
     {
         using var host = DesktopHost.Open(engine, out var error);
         if (host == null)
@@ -70,6 +82,8 @@ public static class AppRunner
             return ExitCodes.Failed;
         }
         using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
+        // In place of the mouse, beneath the developer panel and the splash, which still have their say.
+        script?.DrivePointer(engine.Pointer);
         GameBootstrap.InstallFacilities(engine, host);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();

@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Level to play, stored as the current level before the game boots.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A pointer script file that drives the pointer instead of the mouse (see <see cref="PointerScript"/>).</summary>
+    public string? ScriptPointer { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

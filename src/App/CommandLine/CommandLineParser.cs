@@ -20,6 +20,9 @@ public static class CommandLineParser
           --frames N         run N frames of 1/60 s (N >= 1), then quit the way closing the window does
           --headless         run without a window at a fixed 1/60 s per frame; needs --frames
           --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
+          --script-pointer FILE
+                             drive the pointer from FILE instead of the mouse (developers: lines of
+                             'FRAME down|up X Y', X and Y as fractions of the game view)
           --help             show this text
 
         In the window: F11 toggles full screen, Ctrl+Q quits.
@@ -97,6 +100,11 @@ public static class CommandLineParser
                 case "--scene":
                     options = options with { Scene = value };
                     break;
+                case "--script-pointer":
+                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return ParseResult.Failure($"option '--script-pointer' is not a usable file name: '{value}'");
+                    options = options with { ScriptPointer = value };
+                    break;
             }
         }
 
@@ -112,7 +120,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level";
+        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--script-pointer";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -17,6 +17,7 @@ public class CommandLineParserTests
         { new[] { "--level", "7", "--headless", "--frames=1" }, new AppOptions { Level = 7, Headless = true, Frames = 1 } },
         { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
         { new[] { "-h" }, new AppOptions { Help = true } },
+        { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
     };
 
     [Theory]
