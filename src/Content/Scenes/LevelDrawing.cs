@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Hands;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
@@ -41,7 +42,7 @@ public static class LevelDrawing
         var first = SkinController.Instance?.skins?.skins is { Count: > 0 } list ? list[0]?.skinPrefab : null;
         drawing.linePrefab = first?.linePrefab;
         drawing.trail = first?.trailRenderer;
-        drawing.handsController = HandsStandIn.Build(engine, first);
+        drawing.handsController = HandsBuilder.Build(engine);
 
         engine.CreateObject("ProgressController").AddComponent<ProgressController>();
 
