@@ -13,7 +13,7 @@ internal static class SpellParts
     public static Material Glow(string name, Colour colour) => new(name, colour)
     {
         Unlit = true,
-        Emission = colour,
+        Emission = colour * 0.35f,
         Transparent = colour.A < 1f,
         DoubleSided = true,
         Fogged = false,

@@ -54,7 +54,7 @@ public static class SpellTemplates
     {
         var s = Root<Fireball>("Fireball", DeathWays.explodeGreen, SoundNames.FireballCast);
         var o = s.Object;
-        Mesh(o, "Core", BuiltInMeshes.Sphere, Glow("fireball core", new Colour(1f, 0.95f, 0.7f)), new Vector3(0.9f));
+        Mesh(o, "Core", BuiltInMeshes.Sphere, Glow("fireball core", new Colour(1f, 0.86f, 0.45f)), new Vector3(0.9f));
         Motion(Mesh(o, "Flame", BuiltInMeshes.Sphere, Glow("fireball flame", new Colour(1f, 0.5f, 0.1f, 0.6f)), new Vector3(1.7f)), 0f, grow: 0f, spin: 400f);
         Trail(o, new Colour(1f, 0.6f, 0.15f), new Colour(0.9f, 0.15f, 0.02f, 0f), 1.4f, 0.3f);
         var flames = Stream(Particles(o, "Flames", new Colour(1f, 0.8f, 0.3f), new Colour(1f, 0.35f, 0.05f)), 70f);
@@ -126,7 +126,7 @@ public static class SpellTemplates
         var o = s.Object;
         Mesh(o, "Core", BuiltInMeshes.Sphere, new Material("hole core small", new Colour(0.02f, 0f, 0.05f)) { Unlit = true, Fogged = false }, new Vector3(1.1f));
         var disc = Mesh(o, "Disc", SpellMeshes.Ring, Glow("hole disc small", new Colour(0.8f, 0.35f, 1f, 0.9f)), new Vector3(1.9f, 1f, 1.9f));
-        disc.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.2f);
+        disc.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
         Motion(disc, 0f, grow: 0f, spin: 700f);
         Trail(o, new Colour(0.7f, 0.3f, 1f), new Colour(0.2f, 0f, 0.4f, 0f), 0.9f, 0.3f);
         var infall = Stream(Particles(o, "Infall", new Colour(0.9f, 0.6f, 1f), new Colour(1f, 0.85f, 1f)), 60f);
