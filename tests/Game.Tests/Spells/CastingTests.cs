@@ -80,6 +80,21 @@ public sealed class CastingTests : DrawingGame
         Assert.Empty(Pool.Instance!.activeSpells);
     }
 
+    [Fact]
+    public void A_pattern_that_belongs_to_no_rune_casts_nothing()
+    {
+        Start(GameState.MainMenu);
+        Listen();
+        // The scene's recognizer also knows a plain stroke to the right, which no rune holds.
+        var stray = new StrokePattern("stray", false, new[] { new Vector2(0, 0), new Vector2(1, 0.05f), new Vector2(2, 0) });
+        Engine.StrokeRecognizer!.Patterns.Add(stray);
+        foreach (var r in SkinController.Instance!.runes!.runes) r.runePrefab.unlocked = true;
+        DrawAndWait(Enumerable.Range(0, 20).Select(i => new Vector2(200 + 30 * i, 1400 + (i % 2))));
+        Assert.Same(stray, _reports[^1].Result.Pattern);
+        Assert.True(Drawing.previousLine!.ActiveSelf);
+        Assert.Empty(Pool.Instance!.activeSpells);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 0f, -0.7f, -0.7f, 7.5f)]       // straight along +Z from the origin
     [InlineData(1f, 2f, 3f, 90f, 7.8f, 1.3f, 3f)]           // turned to +X: the 7.5 goes along X, the 0.7s still off X and Y
