@@ -75,6 +75,7 @@ internal static class SpellParts
         e.Rate = 0f;
         e.Duration = MathF.Max(0.05f, at + 0.05f);
         e.Bursts = new List<ParticleBurst> { new(at, count) };
+        e.MaxParticles = count;
         return e;
     }
 
@@ -84,7 +85,7 @@ internal static class SpellParts
         e.Looping = true;
         e.Duration = 1f;
         e.Rate = rate;
-        e.MaxParticles = 200;
+        e.MaxParticles = (int)MathF.Ceiling(rate * 1.2f) + 8;
         return e;
     }
 }
