@@ -101,7 +101,7 @@ public static class SpellStrikes
         var root = SceneObject.CreateTemplate("Tornado");
         Motion(root, lifetime: 1.8f, grow: 0f, shrink: 0f);
         var at = Lift(root);
-        var air = new Material("tornado", new Colour(0.85f, 0.88f, 0.9f, 0.45f)) { Transparent = true, Unlit = true, Emission = new Colour(0.4f, 0.42f, 0.45f), DoubleSided = true };
+        var air = new Material("tornado", new Colour(0.8f, 0.84f, 0.88f, 0.26f)) { Transparent = true, Unlit = true, Emission = new Colour(0.15f, 0.16f, 0.18f), DoubleSided = true };
         Motion(Mesh(at, "Funnel", SpellMeshes.Funnel, air, new Vector3(6f, 16f, 6f), new Vector3(0, -4f, 0)), 1.6f, grow: 0.3f, shrink: 0.5f, spin: 720f);
         Motion(Mesh(at, "Inner funnel", SpellMeshes.Funnel, air, new Vector3(4f, 14f, 4f), new Vector3(0, -4f, 0)), 1.6f, grow: 0.25f, shrink: 0.5f, spin: -900f);
         var dust = Stream(Particles(at, "Dust", new Colour(0.75f, 0.7f, 0.6f, 0.6f), new Colour(0.9f, 0.88f, 0.85f, 0.5f), new Vector3(0, -4f, 0)), 90f);
