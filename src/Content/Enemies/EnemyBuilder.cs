@@ -132,6 +132,8 @@ public static partial class EnemyBuilder
         bc.Enabled = false; // off until this enemy is the current one
         bc.IsTrigger = true;
         bc.Layer = GameLayers.EnemyCube;
+        // A hair inside the cube, so the feet's triggers do not touch the foot plate or the ground.
+        bc.Size = new Vector3(0.96f);
         var drop = o.AddComponent<CubeDrop>();
         drop.bc = bc;
         drop.mr = mr;

@@ -56,14 +56,14 @@ public static class RosterScene
             // The four common kinds in a shallow arc, each in its own armor colour, the boss towering behind.
             (EnemyKind Kind, Vector3 At, DeathWays Armor)[] row =
             {
-                (EnemyKind.Grunt, new Vector3(-3.4f, 0, 0), DeathWays.explodeGreen),
-                (EnemyKind.Runner, new Vector3(4.2f, 0, 9), DeathWays.explodeGreen),
-                (EnemyKind.LightArmored, new Vector3(-5f, 0, 19), DeathWays.frozen),
-                (EnemyKind.HeavyArmored, new Vector3(5.5f, 0, 30), DeathWays.toxic),
-                (EnemyKind.Boss, new Vector3(-1, 0, 56), DeathWays.explodeGreen),
+                (EnemyKind.Grunt, new Vector3(-4f, 0, 0), DeathWays.explodeGreen),
+                (EnemyKind.Runner, new Vector3(4f, 0, 3), DeathWays.explodeGreen),
+                (EnemyKind.LightArmored, new Vector3(-4.6f, 0, 22), DeathWays.frozen),
+                (EnemyKind.HeavyArmored, new Vector3(4.8f, 0, 25), DeathWays.toxic),
+                (EnemyKind.Boss, new Vector3(0, 0, 60), DeathWays.explodeGreen),
             };
             foreach (var (k2, at, armor) in row) enemies.Add(EnemyBuilder.Build(engine, k2, at, FacingCamera, armor));
-            Camera(engine, new Vector3(0, 9f, -20f), new Vector3(0, 7f, 22f));
+            Camera(engine, new Vector3(0, 17f, -30f), new Vector3(0, 5f, 26f));
         }
     }
 

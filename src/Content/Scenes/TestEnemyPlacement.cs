@@ -37,10 +37,11 @@ public static class TestEnemyPlacement
             ? new[] { (EnemyKind.Grunt, new Vector3(0.5f, 0, 44)), (armored, new Vector3(-1f, 0, 100)), (EnemyKind.Boss, new Vector3(0, 0, 166)) }
             : new[] { (EnemyKind.Grunt, new Vector3(0.5f, 0, 44)), (EnemyKind.Runner, new Vector3(-1.5f, 0, 100)), (armored, new Vector3(1f, 0, 156)) };
 
-        // The placeholder road is only drawn; enemies and loose cubes need something to stand on.
+        // The placeholder road is only drawn; enemies and loose cubes need something to stand on
+        // where the enemies stand and fight (the road nearer the start stays as it was).
         var ground = engine.CreateObject("Test ground");
-        ground.Position = new Vector3(0, -0.25f, 90);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(80, 0.5f, 220);
+        ground.Position = new Vector3(0, -0.25f, 112);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(80, 0.5f, 176);
 
         var enemies = new List<EnemyController>(plan.Length);
         foreach (var (kind, at) in plan) enemies.Add(EnemyBuilder.Build(engine, kind, at, FacingStart, armor, Tuning));
