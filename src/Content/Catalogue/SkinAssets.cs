@@ -40,8 +40,9 @@ public static class SkinAssets
         var look = skin.Line;
         var template = SceneObject.CreateTemplate("Trail " + skin.Name);
         var trail = template.AddComponent<TrailRenderer>();
-        trail.Time = 0.2f + look.Glow * 0.2f;
-        trail.StartWidth = look.StartWidth * 0.8f;
+        // The line leaves at over 90 units a second: a few hundredths of a second make a streak of a few units.
+        trail.Time = 0.03f + look.Glow * 0.03f;
+        trail.StartWidth = look.StartWidth * 0.6f;
         trail.EndWidth = 0f;
         var colour = Colour.Lerp(Colour.FromVector4(skin.LineColor), Colour.FromVector4(look.EndColor), 0.5f);
         trail.StartColour = colour.WithAlpha(0.85f);

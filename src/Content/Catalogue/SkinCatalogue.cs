@@ -76,7 +76,7 @@ public static class SkinCatalogue
         new Entry("Rose", C("FF73B3"), C("E699B3"), false)
         {
             Hand = new HandLook(Pale, C("F07AAE"), GloveCover.Fingerless, C("FFFFFF"), SleeveKind.Cuff, C("FFD1E6")),
-            Line = new LineLook(C("FFFFFF"), 0.13f, 0.1f, 0.5f),
+            Line = new LineLook(C("E0307A"), 0.13f, 0.1f, 0.4f),
             Effect = new EffectLook(C("FF9ACB"), C("FFFFFF"), EffectKind.Petals),
         },
         new Entry("Shadow", C("40404D"), C("1F1F26"), true)

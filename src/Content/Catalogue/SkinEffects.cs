@@ -18,7 +18,8 @@ public static class SkinEffects
         var e = template.AddComponent<ParticleEffect>();
         e.StartColour = Colour.FromVector4(look.Color);
         e.StartColourAlt = Colour.FromVector4(look.ColorAlt);
-        e.Additive = Brightness(e.StartColour) > 0.4f;
+        // Light added on a bright sky turns white; only the pale flashes add, the rest cover to keep their colour.
+        e.Additive = look.Kind is EffectKind.Puff or EffectKind.Bolt or EffectKind.Glitter or EffectKind.Snow;
         if (skin.EffectForLeft) Palm(e, look.Kind);
         else Trail(e, look.Kind);
         return template;
@@ -38,14 +39,14 @@ public static class SkinEffects
                 e.Bursts.Add(new ParticleBurst(0f, 40));
                 e.Lifetime = new FloatRange(0.12f, 0.3f);
                 e.Speed = new FloatRange(2.5f, 5f);
-                e.Size = new FloatRange(0.02f, 0.07f);
+                e.Size = new FloatRange(0.01f, 0.035f);
                 e.Drag = 6f;
                 break;
             case EffectKind.Glitter:
                 e.Bursts.Add(new ParticleBurst(0f, 36));
                 e.Lifetime = new FloatRange(0.35f, 0.7f);
                 e.Speed = new FloatRange(0.6f, 2.2f);
-                e.Size = new FloatRange(0.02f, 0.05f);
+                e.Size = new FloatRange(0.01f, 0.03f);
                 e.Gravity = 1.2f;
                 e.Spin = new FloatRange(-360f, 360f);
                 break;
@@ -53,15 +54,15 @@ public static class SkinEffects
                 e.Bursts.Add(new ParticleBurst(0f, 18));
                 e.Lifetime = new FloatRange(0.35f, 0.6f);
                 e.Speed = new FloatRange(0.4f, 1.4f);
-                e.Size = new FloatRange(0.1f, 0.2f);
+                e.Size = new FloatRange(0.05f, 0.1f);
                 e.SizeOverLife = FloatCurve.Linear(0.6f, 1.3f);
                 e.Gravity = -0.4f;
                 break;
             default:
-                e.Bursts.Add(new ParticleBurst(0f, 26));
+                e.Bursts.Add(new ParticleBurst(0f, 30));
                 e.Lifetime = new FloatRange(0.2f, 0.45f);
                 e.Speed = new FloatRange(0.8f, 2.6f);
-                e.Size = new FloatRange(0.04f, 0.12f);
+                e.Size = new FloatRange(0.015f, 0.05f);
                 break;
         }
     }
@@ -128,6 +129,4 @@ public static class SkinEffects
                 break;
         }
     }
-
-    private static float Brightness(Colour c) => 0.3f * c.R + 0.55f * c.G + 0.15f * c.B;
 }

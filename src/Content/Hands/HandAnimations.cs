@@ -24,22 +24,22 @@ public static class HandAnimations
     public static readonly Vector3 DrawingTip = -HandsController.FollowOffset / HandsController.FollowScale;
 
     public static HandPose Rest() => new HandPose()
-        .Set(HandRig.Arm, 22f, -8f, 16f)
-        .Set(HandRig.Wrist, 12f, 0f, -6f)
-        .Curl(0, 8f, 12f, 10f).Set(HandRig.Bone(0, 0), 12f, -25f, 38f)
-        .Curl(1, 14f, 18f, 12f, 4f)
-        .Curl(2, 20f, 24f, 16f)
-        .Curl(3, 26f, 30f, 18f, -3f)
-        .Curl(4, 32f, 32f, 20f, -7f);
+        .Set(HandRig.Arm, 8f, -28f, 19f)
+        .Set(HandRig.Wrist, 4f, 0f, -6f)
+        .Curl(0, 8f, 10f, 8f).Set(HandRig.Bone(0, 0), 38f, -10f, 8f)
+        .Curl(1, 10f, 14f, 10f, 4f)
+        .Curl(2, 16f, 20f, 12f, 1f)
+        .Curl(3, 22f, 26f, 14f, -2f)
+        .Curl(4, 28f, 30f, 16f, -6f);
 
-    public static HandPose Breath() => new HandPose { Arm = new Vector3(0f, 0.006f, 0.004f) }
-        .Set(HandRig.Arm, 25f, -7f, 15f)
-        .Set(HandRig.Wrist, 16f, 0f, -5f)
-        .Curl(0, 10f, 16f, 14f).Set(HandRig.Bone(0, 0), 14f, -25f, 36f)
-        .Curl(1, 20f, 24f, 16f, 3f)
-        .Curl(2, 26f, 30f, 20f)
-        .Curl(3, 32f, 36f, 22f, -2f)
-        .Curl(4, 38f, 38f, 24f, -5f);
+    public static HandPose Breath() => new HandPose { Arm = new Vector3(0f, 0.007f, 0.004f) }
+        .Set(HandRig.Arm, 11f, -27f, 18f)
+        .Set(HandRig.Wrist, 8f, 0f, -5f)
+        .Curl(0, 10f, 14f, 10f).Set(HandRig.Bone(0, 0), 40f, -10f, 6f)
+        .Curl(1, 15f, 20f, 14f, 3f)
+        .Curl(2, 22f, 26f, 16f, 0f)
+        .Curl(3, 28f, 32f, 18f, -1f)
+        .Curl(4, 34f, 36f, 20f, -4f);
 
     /// <summary>Index finger out, the rest in a fist, placed so that the index tip is at <see cref="DrawingTip"/>.</summary>
     public static HandPose Drawing()
@@ -47,7 +47,7 @@ public static class HandAnimations
         var pose = new HandPose()
             .Set(HandRig.Arm, 4f, 0f, 14f)
             .Set(HandRig.Wrist, -6f, 0f, -4f)
-            .Curl(0, 30f, 40f, 30f).Set(HandRig.Bone(0, 0), 20f, -40f, 20f)
+            .Curl(0, 30f, 40f, 30f).Set(HandRig.Bone(0, 0), 50f, -25f, 2f)
             .Curl(1, -4f, 2f, 2f)
             .Curl(2, 85f, 95f, 60f)
             .Curl(3, 88f, 95f, 60f)

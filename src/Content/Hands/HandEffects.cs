@@ -21,9 +21,9 @@ public static class HandEffects
         glow.Rate = 40f;
         glow.Lifetime = new FloatRange(0.18f, 0.3f);
         glow.Speed = new FloatRange(0f, 0.15f);
-        glow.Size = new FloatRange(0.35f, 0.6f);
+        glow.Size = new FloatRange(0.5f, 0.85f);
         glow.SizeOverLife = FloatCurve.Linear(1f, 0.5f);
-        glow.StartColour = new Colour(1f, 0.95f, 0.7f, 0.55f);
+        glow.StartColour = new Colour(1f, 0.92f, 0.6f, 0.7f);
         glow.StartColourAlt = new Colour(1f, 1f, 1f, 0.7f);
         glow.ColourOverLife = ColourGradient.Linear(Colour.White, Colour.White.WithAlpha(0f));
         glow.Additive = true;
@@ -31,7 +31,7 @@ public static class HandEffects
         var sparks = template.AddChild("Sparks").AddComponent<ParticleEffect>();
         sparks.Looping = true;
         sparks.Duration = 1f;
-        sparks.Rate = 30f;
+        sparks.Rate = 45f;
         sparks.Radius = 0.08f;
         sparks.Lifetime = new FloatRange(0.25f, 0.55f);
         sparks.Speed = new FloatRange(0.2f, 0.9f);

@@ -41,17 +41,20 @@ public static class HandMeshes
             _left = left;
             _materials = new[]
             {
-                Surface("skin", look.Skin, 0f),
-                Surface("glove", look.Glove, look.Sheen),
-                Surface("sleeve", look.Sleeve, 0f),
-                Surface("trim", look.Trim, look.Sheen),
-                Surface("glow", look.Glow, 0.85f),
+                Surface("skin", look.Skin, 0f, Shade),
+                Surface("glove", look.Glove, look.Sheen, Shade),
+                Surface("sleeve", look.Sleeve, 0f, Shade),
+                Surface("trim", look.Trim, look.Sheen, Shade),
+                Surface("glow", look.Glow, 0.85f, 1f),
             };
         }
 
-        private Material Surface(string what, Vector4 colour, float sheen)
+        // Up close under the full sun and sky light, surfaces wash out; the hands take their colours a shade darker.
+        private const float Shade = 0.78f;
+
+        private Material Surface(string what, Vector4 colour, float sheen, float shade)
         {
-            var c = Colour.FromVector4(colour);
+            var c = Colour.FromVector4(colour) * shade;
             return new Material($"hand {what} {_name}", c) { Emission = c * sheen };
         }
 

@@ -31,8 +31,8 @@ public static class HandRig
     public const float PalmHalfDepth = 0.015f;
 
     /// <summary>Forearm: from this far below the wrist, with these half widths at elbow and wrist.</summary>
-    public const float ArmLength = 0.55f;
-    public static readonly Vector2 ArmRadiusElbow = new(0.042f, 0.036f);
+    public const float ArmLength = 0.95f;
+    public static readonly Vector2 ArmRadiusElbow = new(0.05f, 0.042f);
     public static readonly Vector2 ArmRadiusWrist = new(0.030f, 0.020f);
 
     /// <summary>Right hand's knuckles in the palm's space: thumb, index, middle, ring, pinky.</summary>

@@ -16,10 +16,10 @@ namespace Runestroke.Content.Hands;
 public static class HandsBuilder
 {
     /// <summary>The right hand's resting place in the hands object (which sits under the camera).</summary>
-    public static readonly Vector3 RightRest = new(0.17f, -0.035f, 0f);
+    public static readonly Vector3 RightRest = new(0.155f, 0.06f, 0f);
 
     /// <summary>The left hand's resting place; the hands object is off centre, so the two sit evenly in the view.</summary>
-    public static readonly Vector3 LeftRest = new(-0.33f, -0.035f, 0f);
+    public static readonly Vector3 LeftRest = new(-0.315f, 0.06f, 0f);
 
     private static readonly AnimationGraph RightGraph = HandAnimations.RightGraph();
     private static readonly AnimationGraph LeftGraph = HandAnimations.LeftGraph();

@@ -87,6 +87,12 @@ public sealed class HandsController : Component
         }
     }
 
+    // Hidden hands (a won or lost level) leave no glowing fingertip behind in the world.
+    public override void OnDisable()
+    {
+        if (fingerMagic is { Alive: true, IsTemplate: false }) fingerMagic.SetActive(false);
+    }
+
     /// <summary>Raises the drawing hand's index finger and lights the fingertip.</summary>
     public void StartDrawing()
     {
