@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Scenes;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
@@ -25,6 +26,8 @@ public abstract class DrawingGame : GameTest
     protected void Start(GameState state = GameState.MainMenu)
     {
         Boot();
+        // The placeholder level's stand-in rail walks the camera during play; these tests hold it still.
+        if (Engine.FindComponent<TestCameraWalk>() is { } walk) walk.Enabled = false;
         Engine.Pointer.Source = Script;
         Engine.Haptics = Haptics;
         Engine.Analytics = Sent;
