@@ -19,6 +19,8 @@ public static class StandaloneScenes
         foreach (var (name, build) in Runestroke.Content.Scenes.RosterScene.Scenes) Builders[name] = build;
         // Their break-ups, solid parts shattering and a cut, with a pool.
         foreach (var (name, build) in BreakUpScenes.Scenes) Builders[name] = build;
+        // A spell cast at the enemy, in flight, striking and breaking it up.
+        foreach (var (name, build) in SpellScenes.Scenes) Builders[name] = build;
     }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

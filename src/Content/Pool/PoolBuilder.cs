@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using Runestroke.Game.Spells;
 using Runestroke.Platform;
 
@@ -27,7 +28,7 @@ public static class PoolBuilder
         }
         foreach (var kind in PoolTemplates.SpellKinds)
         {
-            pool.spells.Add(PoolTemplates.Spell(kind));
+            pool.spells.Add(SpellTemplates.Build(kind)!);
             pool.spellDeaths.Add(kind);
         }
         obj.SetActive(true);

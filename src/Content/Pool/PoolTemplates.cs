@@ -8,7 +8,7 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Pool;
 
-/// <summary>The pool's templates: one loose cube per break-up kind, one stand-in spell per rune kind.</summary>
+/// <summary>The pool's loose-cube templates, one per break-up kind, and the kinds of its spell stores (the spells are in Content/Spells).</summary>
 public static class PoolTemplates
 {
     /// <summary>Side of a loose cube, a little under a body cube's so a burst reads as cubes flying apart.</summary>
@@ -62,23 +62,5 @@ public static class PoolTemplates
         look.visualScale = mesh.LocalScale;
         o.SetActive(false);
         return body;
-    }
-
-    /// <summary>A stand-in spell of <paramref name="kind"/>: a glowing orb with a trigger, until the spells are built.</summary>
-    public static Spell Spell(DeathWays kind)
-    {
-        var o = SceneObject.CreateTemplate("Spell " + kind);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = BuiltInMeshes.Sphere;
-        r.Material = new Material("Spell " + kind, Colour.White) { Emission = new Colour(0.8f, 0.8f, 0.8f), Unlit = true };
-        o.LocalScale = new Vector3(0.8f);
-        var trigger = o.AddComponent<SphereCollider>();
-        trigger.Radius = 0.5f;
-        trigger.IsTrigger = true;
-        trigger.Layer = GameLayers.Spell;
-        var spell = o.AddComponent<Spell>();
-        spell.deathWays = kind;
-        o.SetActive(false);
-        return spell;
     }
 }

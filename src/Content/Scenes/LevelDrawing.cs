@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Content.Hands;
+using Runestroke.Content.Spells;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
@@ -46,8 +47,8 @@ public static class LevelDrawing
 
         engine.CreateObject("ProgressController").AddComponent<ProgressController>();
 
-        // Casting comes with the spells; until then the recognizer only watches the drags.
-        engine.CreateObject("StrokeRecognizer").AddComponent<StrokeRecognizer>();
+        var recognizer = engine.CreateObject("StrokeRecognizer").AddComponent<StrokeRecognizer>();
+        SpellCasting.Build(engine, recognizer);
         return drawing;
     }
 }

@@ -29,7 +29,11 @@ public static partial class StrokeMatcher
         {
             var loop = CutLoop(points, size);
             if (loop != null) candidate.Loop = Normalize(loop, 1);
-            if (candidate.Loop != null) candidate.Loop.Crossings = CountCrossings(candidate.Loop);
+            if (candidate.Loop != null)
+            {
+                candidate.Loop.Crossings = CountCrossings(candidate.Loop);
+                MeasureOutline(loop, candidate.Loop);
+            }
         }
         return candidate;
     }
@@ -46,6 +50,8 @@ public static partial class StrokeMatcher
             var cumulative = Cumulative(arr);
             float total = cumulative[^1];
             if (!(total > 0f)) return null;
+            var corners = new PreparedShape();
+            MeasureOutline(arr, corners);
             var forms = new List<PreparedShape>();
             var buffer = new Vector2[SampleCount];
             for (int k = 0; k < LoopStarts; k++)
@@ -64,6 +70,11 @@ public static partial class StrokeMatcher
                     if (shape == null) return null;
                     shape.Loop = true;
                     shape.Crossings = CountCrossings(shape);
+                    shape.Corners = corners.Corners;
+                    shape.CoarseCorners = corners.CoarseCorners;
+                    shape.Solidity = corners.Solidity;
+                    shape.Bulge = corners.Bulge;
+                    shape.CoarseBulge = corners.CoarseBulge;
                     forms.Add(shape);
                 }
             }

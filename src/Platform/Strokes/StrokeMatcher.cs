@@ -11,17 +11,20 @@ namespace Runestroke.Platform.Strokes;
 /// best forms of each pattern are then fitted again letting points slide a little along the path
 /// (a narrow-band time warp). The score is 1 − the root-mean-square distance between the two point
 /// sets, clamped to 0..1.
-/// Rejection: strokes smaller than the minimum size (taps) score nothing; a loop template only
-/// matches a stroke that comes back to its start (cut where it closes) and does not cross itself
-/// much more than the template; a form whose amount of ink (path length over radius) differs by
-/// more than <see cref="InkTolerance"/> times is skipped, which keeps plain lines and arcs (little
-/// ink) and scribbles (much ink) away from every rune.
+/// Rejection: strokes smaller than the minimum size (taps) score nothing; a form whose amount of ink
+/// (path length over radius) differs by more than <see cref="InkTolerance"/> times is skipped, which
+/// keeps plain lines and arcs (little ink) and scribbles (much ink) away from every rune. A loop
+/// template only matches a stroke that comes back to its start (cut where it closes), crosses itself
+/// if the template does and not much more often, and has the template's outline: as many sharp
+/// corners, lying as close to the polygon through them, and about as solid (see MeasureOutline).
+/// Point distances alone cannot tell a round loop, an ellipse or a box from a triangle of the same
+/// proportions; corners can.
 /// Pure and thread-safe: worker threads call it with immutable inputs.
 /// </summary>
 public static partial class StrokeMatcher
 {
     /// <summary>Points per resampled path.</summary>
-    public const int SampleCount = 32;
+    public const int SampleCount = 48;
 
     /// <summary>Largest turn, in degrees, that the matcher applies to fit a stroke to a template.</summary>
     public const float MaxRotationDegrees = 20f;
@@ -78,6 +81,8 @@ public static partial class StrokeMatcher
             float ratio = c.Ink / t.Ink;
             if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
             if (t.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
+            if (t.Loop && t.Crossings > 0 && c.Crossings == 0) continue;
+            if (t.Loop && !SameCorners(c, t)) continue;
             float s = Compare(c, t, out _, out _);
             if (s > firstFit)
             {

@@ -50,7 +50,7 @@ public sealed partial class StrokeRecognizer : Component
     public int MaxPointsPerStroke = 4096;
 
     /// <summary>Default for <see cref="AcceptanceThreshold"/>, chosen on the generated drawing sets.</summary>
-    public const float DefaultAcceptanceThreshold = 0.8f;
+    public const float DefaultAcceptanceThreshold = 0.78f;
 
     /// <summary>Points farther than this many pixels from the view are ignored as bad input.</summary>
     public const float MaxCoordinate = 100_000f;

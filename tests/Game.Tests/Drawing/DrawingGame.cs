@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Scenes;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
@@ -25,12 +26,12 @@ public abstract class DrawingGame : GameTest
     protected void Start(GameState state = GameState.MainMenu)
     {
         Boot();
+        // The placeholder level's stand-in rail walks the camera during play; these tests hold it still.
+        if (Engine.FindComponent<TestCameraWalk>() is { } walk) walk.Enabled = false;
         Engine.Pointer.Source = Script;
         Engine.Haptics = Haptics;
         Engine.Analytics = Sent;
         Engine.RunFrame(Dt);
-        // The drawing is measured against a still camera; the placeholder walk would move it in play.
-        if (Engine.FindComponent<Runestroke.Content.Scenes.TestCameraWalk>() is { } walk) walk.Enabled = false;
         GameManager.gameState = state;
     }
 

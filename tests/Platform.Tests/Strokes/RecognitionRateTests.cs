@@ -5,7 +5,11 @@ using Runestroke.Support.Strokes;
 
 namespace Runestroke.Platform.Tests.Strokes;
 
-/// <summary>The generated drawing sets: hurried rune drawings must be recognized, attack strokes must not be.</summary>
+/// <summary>
+/// The generated drawing sets: rune drawings as people make them (squat and tall triangles, hurried
+/// coils) must be recognized, ordinary strokes (attacks, loops round groups of cubes, boxes, signs,
+/// doodles) must not be.
+/// </summary>
 public class RecognitionRateTests
 {
     private static readonly Vector2 View = new(1080, 1920);
@@ -20,16 +24,37 @@ public class RecognitionRateTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void At_least_98_percent_of_rune_drawings_are_recognized_as_their_rune(int seed)
+    public void At_least_98_percent_of_each_runes_drawings_are_recognized_as_that_rune(int seed)
     {
-        var set = StrokeSynthesizer.RuneSet(seed, 200, View).ToList();
-        Assert.Equal(1200, set.Count);
+        var set = StrokeSynthesizer.RuneSet(seed, 300, View).ToList();
         var misses = set.Where(d => Recognize(d.Stroke) != d.Rune.Pattern).ToList();
-        Assert.True(misses.Count <= set.Count * 0.02,
-            $"{misses.Count} of {set.Count} missed: " + string.Join(", ", misses.GroupBy(m => m.Rune.Name).Select(g => $"{g.Key} {g.Count()}")));
-        // And no single rune lags far behind the others.
         foreach (var rune in RuneShapes.All)
-            Assert.True(misses.Count(m => m.Rune == rune) <= 200 * 0.04, $"{rune.Name}: {misses.Count(m => m.Rune == rune)} of 200 missed");
+            Assert.True(misses.Count(m => m.Rune == rune) <= 300 * 0.02,
+                $"{rune.Name}: {misses.Count(m => m.Rune == rune)} of 300 missed ({string.Join(", ", misses.Where(m => m.Rune == rune).Select(m => Recognize(m.Stroke)?.Name ?? "nothing").GroupBy(n => n).Select(g => $"{g.Count()} as {g.Key}"))})");
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.8f)]
+    [InlineData(1.0f)]
+    [InlineData(1.2f)]
+    [InlineData(1.4f)]
+    public void Fireball_triangles_of_every_natural_proportion_are_recognized(float heightOverWidth)
+    {
+        var synth = new StrokeSynthesizer(21, View) { FireballProportion = heightOverWidth };
+        int hits = Enumerable.Range(0, 100).Count(_ => Recognize(synth.DrawRune(RuneShapes.Fireball)) == RuneShapes.Fireball.Pattern);
+        Assert.True(hits >= 98, $"height/width {heightOverWidth}: {hits} of 100");
+    }
+
+    [Theory]
+    [InlineData("tornado")]
+    [InlineData("black hole")]
+    public void Hurried_coils_and_spirals_are_recognized(string name)
+    {
+        var rune = RuneShapes.Find(name)!;
+        var synth = new StrokeSynthesizer(31, View) { HurriedShare = 1f };
+        int hits = Enumerable.Range(0, 200).Count(_ => Recognize(synth.DrawRune(rune)) == rune.Pattern);
+        Assert.True(hits >= 196, $"{name}: {hits} of 200");
     }
 
     [Theory]
@@ -37,7 +62,7 @@ public class RecognitionRateTests
     [InlineData(1002)]
     public void At_most_1_percent_of_ordinary_strokes_are_taken_for_any_rune(int seed)
     {
-        var set = StrokeSynthesizer.OrdinarySet(seed, 2000, View).ToList();
+        var set = StrokeSynthesizer.OrdinarySet(seed, 3000, View).ToList();
         foreach (OrdinaryStrokeKind kind in Enum.GetValues<OrdinaryStrokeKind>())
             Assert.Contains(set, s => s.Kind == kind);
         var taken = set.Where(s => Recognize(s.Stroke) != null).ToList();
@@ -45,6 +70,23 @@ public class RecognitionRateTests
             $"{taken.Count} of {set.Count} taken for runes: " + string.Join(", ", taken.GroupBy(t => t.Kind).Select(g => $"{g.Key} {g.Count()}")));
         // Plain lines, arcs, slashes and taps never match.
         Assert.DoesNotContain(taken, t => t.Kind is OrdinaryStrokeKind.Line or OrdinaryStrokeKind.Arc or OrdinaryStrokeKind.Slash or OrdinaryStrokeKind.Tap);
+    }
+
+    [Theory]
+    [InlineData(OrdinaryStrokeKind.Circle)]
+    [InlineData(OrdinaryStrokeKind.Ellipse)]
+    [InlineData(OrdinaryStrokeKind.Rectangle)]
+    [InlineData(OrdinaryStrokeKind.QuestionMark)]
+    [InlineData(OrdinaryStrokeKind.Pigtail)]
+    [InlineData(OrdinaryStrokeKind.Star)]
+    [InlineData(OrdinaryStrokeKind.CheckMark)]
+    [InlineData(OrdinaryStrokeKind.Wave)]
+    public void Loops_boxes_and_signs_are_not_runes(OrdinaryStrokeKind kind)
+    {
+        // Players circle groups of cubes all the time: a round loop must not be a fireball.
+        var synth = new StrokeSynthesizer(41 + (int)kind, View);
+        var taken = Enumerable.Range(0, 300).Select(_ => Recognize(synth.DrawOrdinary(kind))).Where(p => p != null).ToList();
+        Assert.True(taken.Count <= 3, $"{kind}: {taken.Count} of 300 taken ({string.Join(", ", taken.GroupBy(p => p!.Name).Select(g => $"{g.Count()} as {g.Key}"))})");
     }
 
     [Fact]

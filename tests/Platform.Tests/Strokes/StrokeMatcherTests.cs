@@ -72,6 +72,8 @@ public class StrokeMatcherTests
                 if (best.Index >= 0 && Patterns[best.Index] == rune.Pattern && best.Score >= Threshold) hits++;
             }
             if (recognized) Assert.True(hits >= 27, $"{rune.Name} at {degrees}°: {hits} of 30");
+            // A triangle a quarter turn round is a triangle a twelfth turn round the other way.
+            else if (rune == RuneShapes.Fireball && MathF.Abs(degrees) == 90f) continue;
             else Assert.True(hits == 0, $"{rune.Name} at {degrees}°: {hits} of 30");
         }
     }

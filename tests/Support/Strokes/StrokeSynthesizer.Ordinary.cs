@@ -15,25 +15,36 @@ public sealed partial class StrokeSynthesizer
             OrdinaryStrokeKind.Slash => SlashPath(),
             OrdinaryStrokeKind.ZigZag => ZigZagPath(),
             OrdinaryStrokeKind.Scribble => ScribblePath(),
+            OrdinaryStrokeKind.Circle => EllipsePath(_random.Range(0.85f, 1f)),
+            OrdinaryStrokeKind.Ellipse => EllipsePath(_random.Range(0.2f, 0.9f)),
+            OrdinaryStrokeKind.Rectangle => RectanglePath(),
+            OrdinaryStrokeKind.QuestionMark => QuestionMarkPath(),
+            OrdinaryStrokeKind.Pigtail => PigtailPath(),
+            OrdinaryStrokeKind.Star => StarPath(),
+            OrdinaryStrokeKind.CheckMark => CheckMarkPath(),
+            OrdinaryStrokeKind.Wave => WavePath(),
             _ => TapPath(),
         };
-        var placed = Place(path);
+        // Written signs are drawn upright, give or take; the rest at any angle.
+        bool upright = kind is OrdinaryStrokeKind.Rectangle or OrdinaryStrokeKind.QuestionMark or OrdinaryStrokeKind.Star or OrdinaryStrokeKind.CheckMark;
+        var placed = Place(path, upright ? Angle(_random.Range(-15f, 15f)) : _random.Range(0f, MathF.Tau));
         float extent = Vector2.Distance(placed.Aggregate(Vector2.Min), placed.Aggregate(Vector2.Max));
         float duration = kind switch
         {
             OrdinaryStrokeKind.Scribble => _random.Range(0.4f, 2f),
             OrdinaryStrokeKind.ZigZag => _random.Range(0.15f, 0.7f),
             OrdinaryStrokeKind.Tap => _random.Range(0f, 0.05f),
+            OrdinaryStrokeKind.Circle or OrdinaryStrokeKind.Ellipse or OrdinaryStrokeKind.Rectangle or OrdinaryStrokeKind.Star
+                or OrdinaryStrokeKind.QuestionMark or OrdinaryStrokeKind.Pigtail or OrdinaryStrokeKind.Wave => _random.Range(0.25f, 1.1f),
             _ => _random.Range(0.06f, 0.45f),
         };
         float jitter = kind == OrdinaryStrokeKind.Tap ? _random.Range(0f, 1.5f) : _random.Range(0.002f, 0.012f) * extent;
-        return Pen(placed, duration, jitter, _random.Range(0f, 0.02f), PickFps());
+        return Pen(placed, duration, jitter, _random.Range(0f, 0.035f), PickFps());
     }
 
-    /// <summary>Moves a path (pixels, around the origin) to a random place inside the view.</summary>
-    private List<Vector2> Place(List<Vector2> path)
+    /// <summary>Turns a path (pixels, around the origin) by <paramref name="turn"/> radians and moves it to a random place inside the view.</summary>
+    private List<Vector2> Place(List<Vector2> path, float turn)
     {
-        float turn = _random.Range(0f, MathF.Tau);
         var turned = path.Select(p => Rotate(p, turn)).ToList();
         var min = turned.Aggregate(Vector2.Min);
         var max = turned.Aggregate(Vector2.Max);

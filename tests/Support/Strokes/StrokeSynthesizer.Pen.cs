@@ -53,6 +53,18 @@ public sealed partial class StrokeSynthesizer
             var shake = new Vector2(Gaussian(), Gaussian()) * jitter;
             samples.Add(Snap(Vector2.Clamp(shown + shake, Vector2.Zero, ViewSize - Vector2.One)));
         }
+        // The hand stops and the pen catches up, mostly, before the button comes up.
+        if (lag > 0f)
+        {
+            int settle = (int)MathF.Round(_random.Range(1.5f, 3f) * lag / dt);
+            var end = dense[^1];
+            for (int k = 0; k < settle; k++)
+            {
+                shown += (end - shown) * (1f - MathF.Exp(-dt / lag));
+                var shake = new Vector2(Gaussian(), Gaussian()) * jitter;
+                samples.Add(Snap(Vector2.Clamp(shown + shake, Vector2.Zero, ViewSize - Vector2.One)));
+            }
+        }
         return samples;
     }
 

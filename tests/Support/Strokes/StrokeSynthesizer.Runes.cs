@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Strokes;
 using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Support.Strokes;
@@ -12,7 +13,9 @@ public sealed partial class StrokeSynthesizer
     /// </summary>
     public List<Vector2> DrawRune(RuneShape rune, float? rotationDegrees = null)
     {
-        var path = rune.Path.ToList();
+        // People draw the fireball's triangle squat or tall (height/width 0.6 to 1.4), the apex off centre.
+        float proportion = _random.Range(0.6f, 1.4f);
+        var path = rune == RuneShapes.Fireball ? Triangle(FireballProportion ?? proportion, _random.Range(-0.1f, 0.1f)) : rune.Path.ToList();
 
         // A sloppy hand: corners land off their place, the whole shape wobbles and is squeezed or stretched.
         if (path.Count <= 8)
@@ -21,6 +24,7 @@ public sealed partial class StrokeSynthesizer
         float f1 = _random.Range(0.5f, 1.5f), f2 = _random.Range(0.5f, 1.5f);
         float p1 = _random.Range(0f, MathF.Tau), p2 = _random.Range(0f, MathF.Tau);
         float aspect = _random.Range(0.85f, 1.15f);
+        if (rune == RuneShapes.Fireball) aspect = 1f; // its proportion is drawn above
         for (int i = 0; i < path.Count; i++)
         {
             var p = path[i];
@@ -47,11 +51,53 @@ public sealed partial class StrokeSynthesizer
         var offset = new Vector2(_random.Range(0f, room.X), _random.Range(0f, room.Y)) - min;
         for (int i = 0; i < placed.Count; i++) placed[i] += offset;
 
+        // The hand's time: the way itself, plus a moment at each sharp corner. Some drawings are
+        // hurried (see HurriedShare): faster, barely pausing, the pen trailing the hand, so corners round off.
+        bool hurried = _random.Value < HurriedShare;
         float complexity = MathF.Max(0.7f, Length(rune.Path) / 3f);
-        float duration = _random.Range(0.3f, 0.8f) * MathF.Pow(complexity, 0.7f);
+        float corners = SharpCorners(rune.Path, rune.Closed) * (hurried ? 0.03f : 0.06f);
+        float duration = (_random.Range(0.3f, 0.7f) * MathF.Pow(complexity, 0.7f) + corners) * (hurried ? _random.Range(0.7f, 0.85f) : 1f);
+        // Nobody turns a pen round faster than about seven times a second: a coil's tight turns take their time.
+        duration = MathF.Max(duration, Turns(rune.Path) * _random.Range(0.14f, 0.2f));
         float jitter = _random.Range(0.002f, 0.012f) * size;
-        float lag = _random.Range(0f, 0.02f);
+        float lag = hurried ? _random.Range(0.015f, 0.035f) : _random.Range(0f, 0.015f);
         return Pen(placed, duration, jitter, lag, PickFps());
+    }
+
+    /// <summary>How many whole turns the path makes (all its turning, either way, over 360°).</summary>
+    private static float Turns(IReadOnlyList<Vector2> path)
+    {
+        float turning = 0f;
+        for (int i = 1; i + 1 < path.Count; i++)
+        {
+            var a = path[i] - path[i - 1];
+            var b = path[i + 1] - path[i];
+            if (a.LengthSquared() > 0 && b.LengthSquared() > 0)
+                turning += MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f));
+        }
+        return turning / MathF.Tau;
+    }
+
+    /// <summary>How many corners of the path turn by more than 60°.</summary>
+    private static int SharpCorners(IReadOnlyList<Vector2> path, bool closed)
+    {
+        int count = 0, n = path.Count;
+        for (int i = closed ? 0 : 1; i < (closed ? n : n - 1); i++)
+        {
+            var a = path[i] - path[(i - 1 + n) % n];
+            var b = path[(i + 1) % n] - path[i];
+            if (a.LengthSquared() > 0 && b.LengthSquared() > 0 && Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)) < 0.5f) count++;
+        }
+        return count;
+    }
+
+    /// <summary>A triangle, point up, of this height/width in the unit box, the apex moved by <paramref name="apexShift"/> of the width.</summary>
+    private static List<Vector2> Triangle(float heightOverWidth, float apexShift)
+    {
+        float w = heightOverWidth >= 1f ? 1f / heightOverWidth : 1f;
+        float h = heightOverWidth >= 1f ? 1f : heightOverWidth;
+        float top = 0.5f - h / 2f, bottom = 0.5f + h / 2f;
+        return new List<Vector2> { new(0.5f + apexShift * w, top), new(0.5f + w / 2f, bottom), new(0.5f - w / 2f, bottom) };
     }
 
     /// <summary>The loop started at <paramref name="start"/> (share of its length), either way, run on by <paramref name="overshoot"/> of its length (negative leaves a gap).</summary>

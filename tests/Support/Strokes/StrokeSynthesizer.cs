@@ -7,8 +7,9 @@ namespace Runestroke.Support.Strokes;
 
 /// <summary>
 /// Strokes as a hurried hand makes them with a mouse, sampled once per frame in pixels of the game
-/// view: rune drawings (random size, place, turn within ±15°, wobble, speed, starting point,
-/// overshoot) and ordinary attack strokes. Seeded, so a set is the same on every run. Used by the
+/// view: rune drawings (random size, place, turn within ±15°, proportion, wobble, speed, starting
+/// point, overshoot, some hurried with corners rounded by pen lag) and ordinary strokes (attacks,
+/// loops round groups of cubes, signs and doodles). Seeded, so a set is the same on every run. Used by the
 /// recognizer's tests and benchmark and by anything that needs to draw a rune (a bot, a demo).
 /// </summary>
 public sealed partial class StrokeSynthesizer
@@ -26,6 +27,12 @@ public sealed partial class StrokeSynthesizer
 
     /// <summary>Largest turn, in degrees either way, given to a rune drawing when none is asked for.</summary>
     public float MaxRotationDegrees { get; set; } = 15f;
+
+    /// <summary>Share of rune drawings that are hurried: faster, corners barely paused at, the pen trailing the hand.</summary>
+    public float HurriedShare { get; set; } = 1f / 3f;
+
+    /// <summary>Height over width of every fireball triangle drawn; by default each drawing takes its own, from 0.6 to 1.4.</summary>
+    public float? FireballProportion { get; set; }
 
     /// <summary>Frames per second at which drawings are sampled; 0 mixes 60 (mostly) and 30.</summary>
     public int FramesPerSecond { get; set; }
@@ -55,14 +62,23 @@ public sealed partial class StrokeSynthesizer
     private OrdinaryStrokeKind PickKind()
     {
         float u = _random.Value;
+        // Attack strokes most, then the loops players draw round groups of cubes, then signs and doodles.
         return u switch
         {
-            < 0.20f => OrdinaryStrokeKind.Line,
-            < 0.375f => OrdinaryStrokeKind.Arc,
-            < 0.525f => OrdinaryStrokeKind.Slash,
-            < 0.725f => OrdinaryStrokeKind.ZigZag,
-            < 0.90f => OrdinaryStrokeKind.Scribble,
-            _ => OrdinaryStrokeKind.Tap,
+            < 0.10f => OrdinaryStrokeKind.Line,
+            < 0.18f => OrdinaryStrokeKind.Arc,
+            < 0.26f => OrdinaryStrokeKind.Slash,
+            < 0.34f => OrdinaryStrokeKind.ZigZag,
+            < 0.42f => OrdinaryStrokeKind.Scribble,
+            < 0.46f => OrdinaryStrokeKind.Tap,
+            < 0.56f => OrdinaryStrokeKind.Circle,
+            < 0.66f => OrdinaryStrokeKind.Ellipse,
+            < 0.73f => OrdinaryStrokeKind.Rectangle,
+            < 0.78f => OrdinaryStrokeKind.QuestionMark,
+            < 0.83f => OrdinaryStrokeKind.Pigtail,
+            < 0.88f => OrdinaryStrokeKind.Star,
+            < 0.94f => OrdinaryStrokeKind.CheckMark,
+            _ => OrdinaryStrokeKind.Wave,
         };
     }
 

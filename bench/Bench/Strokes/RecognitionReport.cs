@@ -1,0 +1,53 @@
+using System.Numerics;
+using Runestroke.Content.Strokes;
+using Runestroke.Platform.Strokes;
+using Runestroke.Support.Strokes;
+
+namespace Runestroke.Bench.Strokes;
+
+/// <summary>
+/// The recognizer's figures on the generated drawing sets at the default acceptance threshold, as
+/// markdown tables: the share of each rune's drawings recognized as that rune, and the share of each
+/// kind of ordinary stroke taken for any rune, on two seeds each.
+/// </summary>
+public static class RecognitionReport
+{
+    private static readonly Vector2 View = new(1080, 1920);
+
+    public static void Print(TextWriter output, int perRune = 1000, int ordinary = 10000)
+    {
+        var patterns = RuneShapes.All.Select(r => r.Pattern).ToArray();
+        float threshold = StrokeRecognizer.DefaultAcceptanceThreshold;
+        StrokePattern? Recognize(IReadOnlyList<Vector2> stroke)
+        {
+            var best = StrokeMatcher.FindBest(new[] { stroke }, patterns);
+            return best.Index >= 0 && best.Score >= threshold ? patterns[best.Index] : null;
+        }
+
+        int[] runeSeeds = { 1, 2 }, ordinarySeeds = { 1001, 1002 };
+        output.WriteLine($"Rune drawings recognized as their rune ({perRune} drawings per rune and seed, threshold {threshold}):");
+        output.WriteLine();
+        output.WriteLine("| Rune | " + string.Join(" | ", runeSeeds.Select(s => $"seed {s}")) + " |");
+        output.WriteLine("|---|" + string.Concat(runeSeeds.Select(_ => "---:|")));
+        var runeSets = runeSeeds.Select(s => StrokeSynthesizer.RuneSet(s, perRune, View).ToList()).ToList();
+        foreach (var rune in RuneShapes.All)
+            output.WriteLine($"| {rune.Name} | " + string.Join(" | ", runeSets.Select(set =>
+            {
+                var mine = set.Where(d => d.Rune == rune).ToList();
+                return $"{100.0 * mine.Count(d => Recognize(d.Stroke) == rune.Pattern) / mine.Count:F1}%";
+            })) + " |");
+        output.WriteLine();
+        output.WriteLine($"Ordinary strokes taken for any rune ({ordinary} strokes per seed, kinds mixed):");
+        output.WriteLine();
+        output.WriteLine("| Kind | " + string.Join(" | ", ordinarySeeds.Select(s => $"seed {s}")) + " |");
+        output.WriteLine("|---|" + string.Concat(ordinarySeeds.Select(_ => "---:|")));
+        var ordinarySets = ordinarySeeds.Select(s => StrokeSynthesizer.OrdinarySet(s, ordinary, View).Select(o => (o.Kind, Taken: Recognize(o.Stroke) != null)).ToList()).ToList();
+        foreach (var kind in Enum.GetValues<OrdinaryStrokeKind>())
+            output.WriteLine($"| {kind} | " + string.Join(" | ", ordinarySets.Select(set =>
+            {
+                var mine = set.Where(o => o.Kind == kind).ToList();
+                return $"{mine.Count(o => o.Taken)} of {mine.Count} ({100.0 * mine.Count(o => o.Taken) / mine.Count:F1}%)";
+            })) + " |");
+        output.WriteLine("| all | " + string.Join(" | ", ordinarySets.Select(set => $"{set.Count(o => o.Taken)} of {set.Count} ({100.0 * set.Count(o => o.Taken) / set.Count:F2}%)")) + " |");
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Runestroke.Platform.Strokes;
+
+public static partial class StrokeMatcher
+{
+    /// <summary>Points round a loop when its corners are counted.</summary>
+    private const int CornerSamples = 64;
+
+    /// <summary>
+    /// Half the spans, in points, over which corners are looked for: a sixteenth of the loop either
+    /// side, and a tenth for corners that a hurried hand rounds off.
+    /// </summary>
+    private const int FineSpan = 4, CoarseSpan = 6;
+
+    /// <summary>
+    /// A point is a corner where the chord across the span is shorter than this share of the path
+    /// along it: a turn of about 65° or more within the span. A round loop turns 45° to 70° there,
+    /// and evenly, so circles and the flanks of ellipses have no corners.
+    /// </summary>
+    private const float CornerChord = 0.85f;
+
+    /// <summary>A loop with a template's corners may stray this much more from the polygon through them (share of its length).</summary>
+    private const float BulgeTolerance = 0.03f;
+
+    /// <summary>Loops whose solidity differs from a template's by more than this do not match it.</summary>
+    private const float SolidityTolerance = 0.25f;
+
+    /// <summary>
+    /// Measures the outline of a closed path into <paramref name="shape"/>: its corners, points
+    /// where it turns sharply within a short span (the sharpest point of each such turn counts once),
+    /// found round the loop so that the start is not special; and its solidity, the share of its
+    /// convex hull that it fills (low for an outline with deep notches).
+    /// </summary>
+    private static void MeasureOutline(ReadOnlySpan<Vector2> loop, PreparedShape shape)
+    {
+        shape.Corners = shape.CoarseCorners = 0;
+        shape.Solidity = 1f;
+        if (loop.Length < 3) return;
+        var points = loop.ToArray();
+        if (points[^1] != points[0]) points = [.. points, points[0]];
+        var cumulative = Cumulative(points);
+        float total = cumulative[^1];
+        if (!(total > 0f)) return;
+        const int n = CornerSamples;
+        var r = new Vector2[n];
+        for (int i = 0; i < n; i++) r[i] = PointAt(points, cumulative, total * i / n);
+        shape.Corners = Corners(r, FineSpan, total, out shape.Bulge);
+        shape.CoarseCorners = Corners(r, CoarseSpan, total, out shape.CoarseBulge);
+        float area = 0f;
+        for (int i = 0; i < n; i++) area += Cross(r[i], r[(i + 1) % n]);
+        float hull = HullArea(r);
+        shape.Solidity = hull > 0f ? Math.Clamp(MathF.Abs(area) / 2f / hull, 0f, 1f) : 1f;
+    }
+
+    /// <summary>
+    /// The corners at one span, and how far the loop strays from the polygon through them (root mean
+    /// square, as a share of the loop's length): small for a polygon, large for a round loop or a box
+    /// with a corner not found.
+    /// </summary>
+    private static int Corners(Vector2[] r, int span, float total, out float bulge)
+    {
+        int n = r.Length;
+        float along = 2f * span * total / n;
+        Span<float> ratio = stackalloc float[n];
+        for (int i = 0; i < n; i++) ratio[i] = Vector2.Distance(r[(i - span + n) % n], r[(i + span) % n]) / along;
+        Span<int> at = stackalloc int[n];
+        int corners = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (ratio[i] >= CornerChord) continue;
+            bool sharpest = true;
+            for (int k = 1; k <= span && sharpest; k++)
+                sharpest = ratio[(i + k) % n] >= ratio[i] && ratio[(i - k + n) % n] > ratio[i];
+            if (sharpest) at[corners++] = i;
+        }
+        bulge = 1f;
+        if (corners >= 2)
+        {
+            float sum = 0f;
+            for (int c = 0; c < corners; c++)
+            {
+                var a = r[at[c]];
+                var b = r[at[(c + 1) % corners]];
+                int end = c + 1 < corners ? at[c + 1] : at[0] + n;
+                for (int i = at[c]; i < end; i++)
+                {
+                    float d = DistanceToSegment(r[i % n], a, b);
+                    sum += d * d;
+                }
+            }
+            bulge = MathF.Sqrt(sum / n) / total;
+        }
+        return corners;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>Area of the convex hull of the points (monotone chain).</summary>
+    private static float HullArea(Vector2[] points)
+    {
+        var p = (Vector2[])points.Clone();
+        Array.Sort(p, (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+        var hull = new Vector2[2 * p.Length];
+        int k = 0;
+        for (int i = 0; i < p.Length; i++)
+        {
+            while (k >= 2 && Cross(hull[k - 1] - hull[k - 2], p[i] - hull[k - 2]) <= 0f) k--;
+            hull[k++] = p[i];
+        }
+        for (int i = p.Length - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && Cross(hull[k - 1] - hull[k - 2], p[i] - hull[k - 2]) <= 0f) k--;
+            hull[k++] = p[i];
+        }
+        float area = 0f;
+        for (int i = 0; i + 1 < k; i++) area += Cross(hull[i], hull[i + 1]);
+        return MathF.Abs(area) / 2f;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>
+    /// Whether a candidate loop has the corners of a template's: the same number (a shape of few
+    /// corners must keep them all, one of many may lose or gain a notch or two), counted finely or,
+    /// for a template whose corners lie far apart, coarsely; with every corner found, the loop must
+    /// keep about as close to the polygon through them as the template does; and, unless the template crosses itself,
+    /// about the same solidity, so that notches are drawn where the template has them.
+    /// </summary>
+    private static bool SameCorners(PreparedShape c, PreparedShape t)
+    {
+        bool fine = Near(c.Corners, t.Corners) && (c.Corners != t.Corners || c.Bulge <= t.Bulge + BulgeTolerance);
+        bool coarse = t.CoarseCorners == t.Corners && Near(c.CoarseCorners, t.CoarseCorners)
+            && (c.CoarseCorners != t.CoarseCorners || c.CoarseBulge <= t.CoarseBulge + BulgeTolerance);
+        if (!fine && !coarse) return false;
+        return t.Crossings > 0 || MathF.Abs(c.Solidity - t.Solidity) <= SolidityTolerance;
+    }
+
+    private static bool Near(int candidate, int template) => Math.Abs(candidate - template) <= Math.Max(0, (template - 2) / 2);
+}
