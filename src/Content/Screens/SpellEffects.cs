@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Spells;
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
@@ -13,13 +14,13 @@ namespace Runestroke.Content.Screens;
 /// <summary>The spells' effects as screens show them: a swirl of particles in the rune's colour, one per rune, switched off until chosen.</summary>
 internal static class SpellEffects
 {
-    public static List<ScreenSpellEffect> Build(SceneObject parent, Vector2 position, float radius)
+    public static List<SpellVFX> Build(SceneObject parent, Vector2 position, float radius)
     {
-        var list = new List<ScreenSpellEffect>();
+        var list = new List<SpellVFX>();
         foreach (var rune in RuneCatalogue.Runes)
         {
             var rect = UiBuilder.Rect(parent, rune.Name + " effect").Place(new Vector2(0.5f, 0.5f), position, new Vector2(radius * 2, radius * 2));
-            var tag = rect.Object.AddComponent<ScreenSpellEffect>();
+            var tag = rect.Object.AddComponent<SpellVFX>();
             tag.deathWays = rune.DeathWay;
             var fx = rect.Object.AddComponent<ParticleEffect>();
             fx.Space = ParticleSpace.Ui;
@@ -37,6 +38,7 @@ internal static class SpellEffects
             fx.StartColourAlt = Colour.White;
             fx.SizeOverLife = FloatCurve.Linear(1f, 0.1f);
             fx.Additive = true;
+            tag.particle = fx;
             rect.Object.SetActive(false);
             list.Add(tag);
         }

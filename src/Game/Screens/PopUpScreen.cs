@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Spells;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.UI;
 
@@ -11,7 +12,7 @@ namespace Runestroke.Game.Screens;
 public sealed class PopUpScreen : UIScreen
 {
     public Image? rune;
-    public List<ScreenSpellEffect> spellVFXes = new();
+    public List<SpellVFX> spellVFXes = new();
     public Image? armor;
     public UIRect? arrow1;
     public UIRect? arrow2;

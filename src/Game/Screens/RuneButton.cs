@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Spells;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.UI;
@@ -17,7 +18,7 @@ public sealed class RuneButton : Component
     public TextLabel? thisTextNumber;
     public Image? patternImage;
     public Image? thisImage;
-    public ScreenSpellEffect? spellVFX;
+    public SpellVFX? spellVFX;
     public Picture? selectedSprite;
     public Picture? defaultSprite;
     public Vector4 defaultColor = new(0.50980395f, 0.5568628f, 0.98039216f, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Spells;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Particles;
@@ -31,7 +32,7 @@ public sealed partial class ShopScreen : UIScreen
     public List<SelectButton> selectButtons = new();
     public SceneObject? currentRune;
     public List<RuneButton> selectButtonsRunes = new();
-    public List<ScreenSpellEffect> spellVFXes = new();
+    public List<SpellVFX> spellVFXes = new();
     public ParticleEffect? lightVFX;
     public SceneObject? buyVFX;
     public UIRect? buyButtonTransform;
