@@ -17,6 +17,8 @@ public static class ProcessState
         Analytics.ResetProcessState();
         Drawing.LineDrawing.ResetProcessState();
         Enemies.ProgressController.ResetProcessState();
+        Level.BonusLevel.ResetProcessState();
+        Level.PoolReturn.ResetProcessState();
         GameServices.Detach();
     }
 }
