@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Level to play, stored as the current level before the game boots.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Check every shipped level file and exit with 0 when all are sound, 1 otherwise.</summary>
+    public bool CheckLevels { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

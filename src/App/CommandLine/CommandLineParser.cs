@@ -20,6 +20,7 @@ public static class CommandLineParser
           --frames N         run N frames of 1/60 s (N >= 1), then quit the way closing the window does
           --headless         run without a window at a fixed 1/60 s per frame; needs --frames
           --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
+          --check-levels     check every level file, print each fault, exit 0 if all are sound, else 1
           --help             show this text
 
         In the window: F11 toggles full screen, Ctrl+Q quits.
@@ -56,6 +57,12 @@ public static class CommandLineParser
             {
                 if (inline != null) return ParseResult.Failure("option '--headless' takes no value");
                 options = options with { Headless = true };
+                continue;
+            }
+            if (name == "--check-levels")
+            {
+                if (inline != null) return ParseResult.Failure("option '--check-levels' takes no value");
+                options = options with { CheckLevels = true };
                 continue;
             }
 
@@ -106,13 +113,15 @@ public static class CommandLineParser
             return ParseResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
         if (options.Screenshot != null && options.Frames == null)
             return ParseResult.Failure("option '--screenshot' needs '--frames N'");
+        if (options.CheckLevels && seen.Count > 1)
+            return ParseResult.Failure("option '--check-levels' runs on its own");
         if (options.Scene != null && options.Level != null)
             return ParseResult.Failure("options '--scene' and '--level' cannot be used together");
         return ParseResult.Success(options);
     }
 
     private static bool IsKnown(string name) => name is
-        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level";
+        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--check-levels";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
