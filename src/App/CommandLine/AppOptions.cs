@@ -27,6 +27,9 @@ public sealed record AppOptions
     /// <summary>Check every shipped level file and exit with 0 when all are sound, 1 otherwise.</summary>
     public bool CheckLevels { get; init; }
 
+    /// <summary>The folder <see cref="CheckLevels"/> checks instead of the shipped levels.</summary>
+    public string? LevelsDir { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

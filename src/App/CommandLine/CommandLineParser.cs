@@ -20,7 +20,8 @@ public static class CommandLineParser
           --frames N         run N frames of 1/60 s (N >= 1), then quit the way closing the window does
           --headless         run without a window at a fixed 1/60 s per frame; needs --frames
           --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
-          --check-levels     check every level file, print each fault, exit 0 if all are sound, else 1
+          --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
+                             print each fault on a line, exit 0 if all are sound, else 1
           --help             show this text
 
         In the window: F11 toggles full screen, Ctrl+Q quits.
@@ -61,8 +62,9 @@ public static class CommandLineParser
             }
             if (name == "--check-levels")
             {
-                if (inline != null) return ParseResult.Failure("option '--check-levels' takes no value");
-                options = options with { CheckLevels = true };
+                // A folder of one's own may follow after '='; without it the shipped files are checked.
+                if (inline is { Length: 0 }) return ParseResult.Failure("option '--check-levels=' needs a folder after '='");
+                options = options with { CheckLevels = true, LevelsDir = inline };
                 continue;
             }
 

@@ -95,14 +95,35 @@ public static class LevelLoader
         string message = e.Message;
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];
-        message = message
-            .Replace("System.Single", "a number", StringComparison.Ordinal)
-            .Replace("System.Int32", "a whole number", StringComparison.Ordinal)
-            .Replace("System.Boolean", "true or false", StringComparison.Ordinal)
-            .Replace("System.String", "a text", StringComparison.Ordinal)
-            .Replace("Runestroke.Content.Levels.Data.", "", StringComparison.Ordinal);
         string where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
-        return new LevelFault(file, entry, message.TrimEnd('.') + where);
+        return new LevelFault(file, entry, Plain(message.TrimEnd('.')) + where);
+    }
+
+    // The parser's words in a level author's words.
+    private static string Plain(string message)
+    {
+        if (message.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal))
+        {
+            string type = message["The JSON value could not be converted to ".Length..];
+            return "expects " + (type switch
+            {
+                "System.Single" or "System.Nullable`1[System.Single]" => "a number",
+                "System.Int32" or "System.Nullable`1[System.Int32]" => "a whole number",
+                "System.Boolean" => "true or false",
+                "System.String" => "a text in quotes",
+                "System.Single[]" => "a list of numbers",
+                _ when type.StartsWith("System.Collections.Generic.List", StringComparison.Ordinal) => "a list [ … ]",
+                _ => "an object { … }",
+            }) + " here";
+        }
+        const string missing = "was missing required properties including: ";
+        int m = message.IndexOf(missing, StringComparison.Ordinal);
+        if (m >= 0) return "misses the required field " + message[(m + missing.Length)..];
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+            return "is not a field this entry has";
+        if (message.Contains("Duplicate", StringComparison.OrdinalIgnoreCase) || message.Contains("duplicate", StringComparison.Ordinal))
+            return "a field is given twice: " + message;
+        return message.Replace("System.", "", StringComparison.Ordinal).Replace("Runestroke.Content.Levels.Data.", "", StringComparison.Ordinal);
     }
 
     internal static string EntryOf(string? jsonPath)
