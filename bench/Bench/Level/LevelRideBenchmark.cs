@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Runestroke.Content.Levels;
+using Runestroke.Game.Drawing;
+using Runestroke.Game.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Platform;
+
+namespace Runestroke.Bench.Level;
+
+/// <summary>
+/// One frame of riding a level: the camera on its rail with the speed control, the enemies standing
+/// idle, the decorations bobbing and turning, the torches burning.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelRideBenchmark
+{
+    private Engine _engine = null!;
+    private Runestroke.Game.Level.CustomPathFollower _follower = null!;
+    private int _frames;
+
+    /// <summary>Frames after which the camera is put back on its first stretch, so every measured frame rides.</summary>
+    private const int RideLength = 1200;
+
+    [Params(10, 15)]
+    public int Scene;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        ProcessState.Reset();
+        var level = LevelLoader.Load(LevelCatalogue.ShippedFiles().ElementAt(Scene - 1)).Level!;
+        _engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
+        GameServices.Attach(_engine);
+        _engine.Scenes.Add("ride", e =>
+        {
+            GameLayers.Apply(e.Physics.Layers);
+            var hub = e.CreateObject("LineDrawing");
+            hub.SetActive(false);
+            var drawing = hub.AddComponent<LineDrawing>();
+            var built = LevelBuilder.Build(e, level, new LevelSeams
+            {
+                BuildEnemy = (en, entry, i) =>
+                {
+                    var obj = EnemyStandIn.Build(en, entry, i);
+                    obj.AddComponent<EnemyController>();
+                    return obj;
+                },
+            });
+            drawing.camera = built.Camera.GetComponent<Runestroke.Platform.Rendering.Camera>();
+            drawing.targets.AddRange(built.Targets);
+            drawing.enemies.AddRange(built.Enemies.Select(o => o.GetComponent<EnemyController>()!));
+            hub.SetActive(true);
+            _follower = built.Follower;
+        });
+        _engine.Start();
+        _engine.RunFrames(5, 1 / 60f);
+        GameManager.gameState = GameState.Fly;
+        _engine.RunFrames(120, 1 / 60f);
+    }
+
+    [Benchmark]
+    public void RideOneFrame()
+    {
+        if (++_frames == RideLength)
+        {
+            _frames = 0;
+            _follower.distanceTravelled = 0;
+            _follower.speed = _follower.startSpeed;
+        }
+        _engine.RunFrame(1 / 60f);
+    }
+}
