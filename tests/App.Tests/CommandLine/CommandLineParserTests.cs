@@ -17,6 +17,8 @@ public class CommandLineParserTests
         { new[] { "--level", "7", "--headless", "--frames=1" }, new AppOptions { Level = 7, Headless = true, Frames = 1 } },
         { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
         { new[] { "-h" }, new AppOptions { Help = true } },
+        { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
+        { new[] { "--check-levels=my levels" }, new AppOptions { CheckLevels = true, LevelsDir = "my levels" } },
     };
 
     [Theory]
@@ -50,6 +52,8 @@ public class CommandLineParserTests
     [InlineData("'--screenshot' needs a file ending in .png", "--frames", "3", "--screenshot", "a.jpg")]
     [InlineData("'--seed' is given more than once", "--seed", "1", "--seed=2")]
     [InlineData("'--scene' and '--level' cannot be used together", "--scene", "showcase", "--level", "2")]
+    [InlineData("'--check-levels' runs on its own", "--check-levels", "--seed", "3")]
+    [InlineData("'--check-levels=' needs a folder", "--check-levels=")]
     public void Refuses(string because, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -104,3 +104,29 @@ internal sealed class TempLevels : IDisposable
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }
+
+public sealed class LevelSourceTests
+{
+    [Fact]
+    public void A_refused_file_falls_back_to_the_first_level_that_loads_and_says_why()
+    {
+        using var dir = new TempLevels();
+        File.WriteAllText(Path.Combine(dir.Path, "level-01.json"), "{ not json");
+        File.Copy(Path.Combine(LevelLoader.ShippedFolder, "level-02.json"), Path.Combine(dir.Path, "level-02.json"));
+        var log = new Runestroke.Platform.Logging.RecordingLog();
+        var level = LevelSource.ForScene(1, log, out var fault, dir.Path);
+        Assert.Equal("Old Watchtower", level.Name);
+        Assert.NotNull(fault);
+        Assert.Equal("level-01.json", fault!.File);
+        Assert.NotEmpty(log.Warnings);
+    }
+
+    [Fact]
+    public void With_no_file_that_loads_the_built_in_road_is_sound()
+    {
+        using var dir = new TempLevels();
+        var level = LevelSource.ForScene(4, new Runestroke.Platform.Logging.RecordingLog(), out var fault, dir.Path);
+        Assert.NotNull(fault);
+        Assert.Null(LevelValidator.Check("built-in", level));
+    }
+}
