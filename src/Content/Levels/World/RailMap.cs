@@ -16,15 +16,39 @@ public sealed class RailMap
             foreach (var p in section) Add(p);
         }
         foreach (var p in keepClear) Clear.Add(p);
+        // The view runs on past an open rail's end: scenery carries on there, though no path does.
+        if (Sections.Count > 0 && Sections[^1].Count >= 2)
+        {
+            var last = Sections[^1];
+            var end = last[^1];
+            var dir = end - last[Math.Max(0, last.Count - 4)];
+            dir.Y = 0;
+            if (dir.LengthSquared() > 1e-6f && Vector3.DistanceSquared(end, last[0]) > 1f)
+            {
+                dir = Vector3.Normalize(dir);
+                var beyond = new List<Vector3>();
+                for (int i = 1; i <= Beyond; i++) beyond.Add(end + dir * i);
+                Scenery.AddRange(Sections);
+                Scenery.Add(beyond);
+                foreach (var p in beyond) Add(p);
+            }
+        }
+        if (Scenery.Count == 0) Scenery.AddRange(Sections);
         if (Sections.Count == 0 || Sections.All(s => s.Count == 0)) { Min = Max = Vector3.Zero; return; }
         Min = new Vector3(float.MaxValue);
         Max = new Vector3(float.MinValue);
-        foreach (var s in Sections)
+        foreach (var s in Scenery)
             foreach (var p in s) { Min = Vector3.Min(Min, p); Max = Vector3.Max(Max, p); }
     }
 
     /// <summary>The sampled sections, in riding order.</summary>
     public List<IReadOnlyList<Vector3>> Sections { get; } = new();
+
+    /// <summary>How far past the end of an open rail the scenery goes on.</summary>
+    public const int Beyond = 140;
+
+    /// <summary>The sections and the stretch beyond the rail's end, along which scenery stands.</summary>
+    public List<IReadOnlyList<Vector3>> Scenery { get; } = new();
 
     /// <summary>Points scenery keeps away from (enemies, props, chest).</summary>
     public List<Vector3> Clear { get; } = new();

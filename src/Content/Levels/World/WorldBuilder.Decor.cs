@@ -29,7 +29,7 @@ public static partial class WorldBuilder
         if (kinds.Length > 0 && density > 0)
         {
             int step = Math.Max(2, (int)(5f / density));
-            foreach (var section in rail.Sections)
+            foreach (var section in rail.Scenery)
                 for (int i = 0; i < section.Count; i += step)
                 {
                     var a = section[i];
@@ -52,7 +52,7 @@ public static partial class WorldBuilder
                     }
                 }
             // A far ring of big shapes closes the view before the fog does.
-            foreach (var section in rail.Sections)
+            foreach (var section in rail.Scenery)
                 for (int i = 0; i < section.Count; i += 9)
                 {
                     var a = section[i];

@@ -34,9 +34,13 @@ public static partial class WorldBuilder
         if (look.Decorations.Contains("walls")) Walls(chunks, look, rail);
         Decorate(engine, root, chunks, look, rail);
 
+        if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
+
         var world = new Material("world");
         var glow = new Material("glow") { Unlit = true };
-        int objects = chunks.Emit(engine, root, new[] { world, glow });
+        // Clouds stand beyond the fog's reach and would fade into the horizon; they keep their white.
+        var sky = new Material("sky clouds") { Unlit = true, Fogged = false };
+        int objects = chunks.Emit(engine, root, new[] { world, glow, sky });
         return new Result(root, objects, 0);
     }
 
@@ -150,6 +154,32 @@ public static partial class WorldBuilder
                     if (v > 0.7f) LowPoly.Box(chunks.At(p), new Vector3(p.X, h + 0.2f, p.Z), new Vector3(0.7f, 0.4f, 0.9f), c * 0.9f, yaw + 12);
                 }
             }
+    }
+
+    // Flat low-poly clouds high over the level, white on top and shaded below.
+    private static void SkyClouds(ChunkedMeshes chunks, ThemeLook look, RailMap rail)
+    {
+        var top = new Colour(1, 1, 1, 1);
+        var under = Colour.Lerp(look.SkyHorizon, top, 0.55f);
+        int count = 14 + (int)((rail.Max.Z - rail.Min.Z + rail.Max.X - rail.Min.X) / 25);
+        for (int i = 0; i < count; i++)
+        {
+            float hx = Hash(i, 21, look.Seed), hz = Hash(i, 22, look.Seed), hy = Hash(i, 23, look.Seed);
+            var p = new Vector3(
+                rail.Min.X - 160 + hx * (rail.Max.X - rail.Min.X + 320),
+                42 + hy * 26,
+                rail.Min.Z - 40 + hz * (rail.Max.Z - rail.Min.Z + 260));
+            if (rail.DistanceXZ(p, 30) < 25) p.X += p.X < (rail.Min.X + rail.Max.X) / 2 ? -40 : 40;
+            var b = chunks.At(p, 2);
+            int puffs = 3 + (int)(hy * 3);
+            for (int k = 0; k < puffs; k++)
+            {
+                float w = 9 + Hash(i, k, 24) * 10, h = 3 + Hash(i, k, 25) * 3;
+                var at = p + new Vector3((k - puffs / 2f) * 7f, (k % 2) * 1.8f, Hash(i, k, 26) * 6 - 3);
+                LowPoly.Box(b, at, new Vector3(w, h, w * 0.7f), top);
+                LowPoly.Box(b, at - new Vector3(0, h * 0.5f, 0), new Vector3(w * 0.9f, 0.3f, w * 0.62f), under);
+            }
+        }
     }
 
     internal static float Hash(int a, int b, int c) => ShowcaseWorld.Hash(a, b, c);
