@@ -41,7 +41,7 @@ public static class AppRunner
 
         try
         {
-            return options.Headless ? RunHeadless(engine, options) : RunWindowed(engine, options, stdout, stderr);
+            return options.Headless ? RunHeadless(engine, options, stdout) : RunWindowed(engine, options, stdout, stderr);
         }
         finally
         {
@@ -50,7 +50,13 @@ public static class AppRunner
         }
     }
 
-    private static int RunHeadless(Engine engine, AppOptions options)
+    // Unix time in nanoseconds, so that a script can subtract the moment it started the program.
+    private static void ReportStartup(TextWriter stdout, DateTime? firstFrame)
+    {
+        if (firstFrame is { } at) stdout.WriteLine($"first frame shown at {(at - DateTime.UnixEpoch).Ticks * 100} ns");
+    }
+
+    private static int RunHeadless(Engine engine, AppOptions options, TextWriter stdout)
     {
         using var signals = QuitSignals.Listen();
         // Without a window the game sees a view of the window's opening size, so both runs lay out alike.
@@ -58,7 +64,9 @@ public static class AppRunner
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();
-        HeadlessRunner.Run(engine, options.Frames!.Value, () => signals.Raised);
+        DateTime? firstFrame = null;
+        HeadlessRunner.Run(engine, options.Frames!.Value, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
+        if (options.ReportStartup) ReportStartup(stdout, firstFrame);
         return ExitCodes.Ok;
     }
 
@@ -75,6 +83,7 @@ public static class AppRunner
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();
         host.Run(options.Frames, options.Screenshot, options.Frames.HasValue ? HeadlessRunner.FrameTime : null);
+        if (options.ReportStartup) ReportStartup(stdout, host.FirstFrameShownAt);
 
         if (options.Screenshot == null) return ExitCodes.Ok;
         if (host.ScreenshotSavedTo != null)

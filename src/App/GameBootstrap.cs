@@ -1,4 +1,5 @@
 using Runestroke.Content;
+using Runestroke.Content.Audio;
 using Runestroke.Desktop.Audio;
 using Runestroke.Desktop.DevPanel;
 using Runestroke.Desktop.Haptics;
@@ -26,13 +27,14 @@ public static class GameBootstrap
     /// </summary>
     public static void InstallFacilities(Engine engine, DesktopHost? host)
     {
-        // Systems, one line each, e.g. engine.AddSystem(new PhysicsWorld(engine));
+        // Systems, one line each. The physics world is not among them: the engine makes it when the
+        // first collider or body becomes active.
         // Analytics events go to analytics.jsonl beside the saved progress (flushed at exit at the latest).
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
         if (host == null) return;
-        // Sounds are synthesized at start-up on a worker thread; without an audio device the game runs silent after one log line.
-        var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(), engine.Random, engine.Log);
+        // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the game runs silent after one log line.
+        var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(SoundRecipes.All), engine.Random, engine.Log);
         engine.Audio = audio;
         engine.AddSystem(audio);
         var shake = new ScreenShakeHaptics(host.View);

@@ -13,6 +13,8 @@ public static class StandaloneScenes
         {
             // The renderer's scene of every kind of drawable.
             ["showcase"] = Runestroke.Content.Showcase.ShowcaseScene.Build,
+            // Every picture the game makes, side by side.
+            ["pictures"] = Runestroke.Content.Pictures.PictureSheetScene.Build,
         };
         // A level file's world without the game: "level-07" from the rail's start, "level-07-mid" from halfway.
         for (int scene = 1; scene <= Runestroke.Content.Levels.LevelCatalogue.SceneCount; scene++)

@@ -1,3 +1,4 @@
+using Runestroke.Platform.App;
 using Runestroke.Platform.Objects;
 
 namespace Runestroke.Platform;
@@ -24,10 +25,9 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// Runs one frame of <paramref name="frameTime"/> seconds (capped by the clock):
-    /// 1 input and app events; 2 clock; 3 first runs; 4 physics steps (step callbacks, simulation and
-    /// contacts, step waits); 5 UI pointer routing, frame callbacks, frame and seconds waits, delayed calls;
-    /// 6 presentation advance; 7 render; 8 end-of-frame waits; 9 destruction, then a requested scene load.
+    /// Runs one frame of <paramref name="frameTime"/> seconds (capped by the clock), each step after the
+    /// one before: input and app events, clock, first runs, physics steps, frame callbacks, presentation,
+    /// render (not headless), end-of-frame waits, destruction, then a requested scene load.
     /// </summary>
     public void RunFrame(float frameTime)
     {
@@ -36,55 +36,14 @@ public sealed partial class Engine
         _inFrame = true;
         try
         {
-            // 1
-            Pointer.BeginFrame();
-            App.DeliverQueuedEvents();
-
-            // 2
+            ReadInputAndAppEvents();
             Clock.BeginFrame(frameTime);
-
-            // 3
             RunFirstRuns();
-
-            // 4
-            while (Clock.PhysicsStepDue)
-            {
-                Clock.AdvancePhysics();
-                RunFirstRuns();
-                Clock.InPhysicsStep = true;
-                try
-                {
-                    _physicsList.ForEach(0, static (c, _) => c.OnPhysicsStep());
-                    float step = Clock.PhysicsStep;
-                    for (int i = 0; i < _systems.Count; i++) _systems[i].Simulate(step);
-                    Sequences.RunPhysicsWaits();
-                }
-                finally
-                {
-                    Clock.InPhysicsStep = false;
-                }
-            }
-
-            // 5
-            for (int i = 0; i < _systems.Count; i++) _systems[i].RoutePointer();
-            RunFirstRuns(); // objects made during the physics steps run first before their first frame
-            _frameList.ForEach(0, static (c, _) => c.OnFrame());
-            Sequences.RunFrameWaits();
-            DelayedCalls.RunDue();
-
-            // 6
-            _advanceList.ForEach(0, static (c, _) => c.OnAdvance());
-            float dt = Clock.FrameTime;
-            for (int i = 0; i < _systems.Count; i++) _systems[i].Advance(dt);
-
-            // 7
-            if (!Headless)
-                for (int i = 0; i < _systems.Count; i++) _systems[i].Render();
-
-            // 8
+            RunPhysicsSteps();
+            RunFrameCallbacks();
+            AdvancePresentation();
+            if (!Headless) Render();
             Sequences.RunEndOfFrameWaits();
-
-            // 9
             ProcessDestroys();
             Scenes.RunRequestedLoad();
         }
@@ -114,6 +73,57 @@ public sealed partial class Engine
         return condition();
     }
 
+    private void ReadInputAndAppEvents()
+    {
+        Pointer.BeginFrame();
+        App.DeliverQueuedEvents();
+    }
+
+    /// <summary>As many fixed steps as the accumulated time holds: step callbacks, simulation and contacts, step waits.</summary>
+    private void RunPhysicsSteps()
+    {
+        while (Clock.PhysicsStepDue)
+        {
+            Clock.AdvancePhysics();
+            RunFirstRuns();
+            Clock.InPhysicsStep = true;
+            try
+            {
+                _physicsList.ForEach(0, static (c, _) => c.OnPhysicsStep());
+                float step = Clock.PhysicsStep;
+                for (int i = 0; i < _systems.Count; i++) _systems[i].Simulate(step);
+                Sequences.RunPhysicsWaits();
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    /// <summary>UI pointer routing, then frame callbacks, frame and seconds waits, and due delayed calls.</summary>
+    private void RunFrameCallbacks()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].RoutePointer();
+        RunFirstRuns(); // objects made during the physics steps run first before their first frame
+        _frameList.ForEach(0, static (c, _) => c.OnFrame());
+        Sequences.RunFrameWaits();
+        DelayedCalls.RunDue();
+    }
+
+    /// <summary>Animation, particles, trails and the other systems move on by the frame time.</summary>
+    private void AdvancePresentation()
+    {
+        _advanceList.ForEach(0, static (c, _) => c.OnAdvance());
+        float dt = Clock.FrameTime;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Advance(dt);
+    }
+
+    private void Render()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Render();
+    }
+
     private void RunFirstRuns()
     {
         if (_firstRunQueue.Count == 0) return;
@@ -131,13 +141,13 @@ public sealed partial class Engine
     }
 
     /// <summary>Callbacks for app events go to active, enabled components that handle them.</summary>
-    internal void BroadcastAppEvent(int kind, bool value)
+    internal void BroadcastAppEvent(AppEvent kind, bool value)
     {
         switch (kind)
         {
-            case 0: _appEventList.ForEach(value, static (c, v) => c.OnFocus(v)); break;
-            case 1: _appEventList.ForEach(value, static (c, v) => c.OnPause(v)); break;
-            default: _appEventList.ForEach(value, static (c, _) => c.OnQuit()); break;
+            case AppEvent.Focus: _appEventList.ForEach(value, static (c, v) => c.OnFocus(v)); break;
+            case AppEvent.Pause: _appEventList.ForEach(value, static (c, v) => c.OnPause(v)); break;
+            case AppEvent.Quit: _appEventList.ForEach(value, static (c, _) => c.OnQuit()); break;
         }
     }
 

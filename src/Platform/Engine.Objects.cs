@@ -105,6 +105,17 @@ public sealed partial class Engine
             RunActivation(obj);
             return;
         }
+        DeactivateComponents(obj);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) UpdateActivation(children[i], false);
+    }
+
+    /// <summary>
+    /// Marks one object inactive in the hierarchy, stops its components' sequences and disables them.
+    /// Index loop: callbacks may add components meanwhile.
+    /// </summary>
+    private void DeactivateComponents(SceneObject obj)
+    {
         obj.SetActiveInHierarchyFlag(false);
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
@@ -113,8 +124,6 @@ public sealed partial class Engine
             c.StopAllSequences();
             if (c.EnabledCalled) DisableComponent(c);
         }
-        var children = obj.ChildList;
-        for (int i = 0; i < children.Count; i++) UpdateActivation(children[i], false);
     }
 
     /// <summary>
@@ -240,7 +249,7 @@ public sealed partial class Engine
         _componentDestroyQueue.Add(c);
     }
 
-    /// <summary>Step 9: runs deactivation and destroy callbacks of everything destroyed this frame.</summary>
+    /// <summary>Runs deactivation and destroy callbacks of everything destroyed this frame.</summary>
     private void ProcessDestroys()
     {
         for (int guard = 0; guard < 64 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); guard++)
@@ -273,15 +282,8 @@ public sealed partial class Engine
     private void UpdateActivationForDestroy(SceneObject obj)
     {
         // Deactivate without touching the active flags the object keeps.
-        // Index loops: callbacks may add components or move children meanwhile.
-        obj.SetActiveInHierarchyFlag(false);
-        var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            c.StopAllSequences();
-            if (c.EnabledCalled) DisableComponent(c);
-        }
+        // Index loop: callbacks may move children meanwhile.
+        DeactivateComponents(obj);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveInHierarchy) UpdateActivationForDestroy(children[i]);

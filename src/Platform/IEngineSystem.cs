@@ -6,16 +6,16 @@ namespace Runestroke.Platform;
 /// </summary>
 public interface IEngineSystem
 {
-    /// <summary>Step 4: simulate one physics step of <paramref name="step"/> seconds and deliver contact callbacks.</summary>
+    /// <summary>In the frame's physics steps: simulate one physics step of <paramref name="step"/> seconds and deliver contact callbacks.</summary>
     void Simulate(float step) { }
 
-    /// <summary>Step 5, before per-frame callbacks: route the pointer to UI widgets.</summary>
+    /// <summary>Before the per-frame callbacks: route the pointer to UI widgets.</summary>
     void RoutePointer() { }
 
-    /// <summary>Step 6: advance presentation (animation, particles, trails) by the frame time.</summary>
+    /// <summary>After the frame callbacks and waits: advance presentation (animation, particles, trails) by the frame time.</summary>
     void Advance(float frameTime) { }
 
-    /// <summary>Step 7: draw the frame (only when a window exists).</summary>
+    /// <summary>After presentation: draw the frame (only when a window exists).</summary>
     void Render() { }
 
     /// <summary>After the old scene's objects are destroyed and before the new scene is built.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Runestroke.Content.Strokes;
 using Runestroke.Platform.Strokes;
+using Runestroke.Support.Strokes;
 
 namespace Runestroke.Bench.Strokes;
 

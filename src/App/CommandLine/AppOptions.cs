@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>The folder <see cref="CheckLevels"/> checks instead of the shipped levels.</summary>
     public string? LevelsDir { get; init; }
 
+    /// <summary>Print when the first frame was shown (for start-up measurements).</summary>
+    public bool ReportStartup { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

@@ -20,6 +20,7 @@ public static class CommandLineParser
           --frames N         run N frames of 1/60 s (N >= 1), then quit the way closing the window does
           --headless         run without a window at a fixed 1/60 s per frame; needs --frames
           --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
+          --report-startup   print when the first frame was shown, as a Unix time in nanoseconds
           --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
                              print each fault on a line, exit 0 if all are sound, else 1
           --help             show this text
@@ -58,6 +59,12 @@ public static class CommandLineParser
             {
                 if (inline != null) return ParseResult.Failure("option '--headless' takes no value");
                 options = options with { Headless = true };
+                continue;
+            }
+            if (name == "--report-startup")
+            {
+                if (inline != null) return ParseResult.Failure("option '--report-startup' takes no value");
+                options = options with { ReportStartup = true };
                 continue;
             }
             if (name == "--check-levels")
@@ -123,7 +130,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--check-levels";
+        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--check-levels" or "--report-startup";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Strokes;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Strokes;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runestroke.Content.Pictures;
 using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Screens;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Showcase;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Rendering;

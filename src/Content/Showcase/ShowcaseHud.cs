@@ -1,5 +1,7 @@
 using System.Numerics;
+using Runestroke.Content.Pictures;
 using Runestroke.Content.Ui;
+using Runestroke.Game.Showcase;
 using Runestroke.Platform;
 using Runestroke.Platform.Particles;
 using Runestroke.Platform.Rendering;
@@ -40,7 +42,7 @@ public static class ShowcaseHud
 
         // A rune charging up, bottom left, with UI sparkles.
         var rune = UiBuilder.Rect(root.Object, "Rune").Place(new Vector2(0f, 1f), new Vector2(70, -200), new Vector2(200, 200));
-        UiBuilder.Image(rune, Vector4.One, PictureShapes.Disc(200, PicturePaint.Radial(new Vector4(0.3f, 0.22f, 0.5f, 0.95f), new Vector4(0.1f, 0.08f, 0.2f, 0.95f), new Vector2(100), 100), new Vector4(1, 1, 1, 0.3f), 5f));
+        UiBuilder.Image(rune, Vector4.One, PictureShapes.Disc(200, new Vector4(0.3f, 0.22f, 0.5f, 0.95f), new Vector4(0.1f, 0.08f, 0.2f, 0.95f), new Vector4(1, 1, 1, 0.3f), 5f));
         var chargeRect = UiBuilder.Rect(rune.Object, "Charge").Fill(10, 10, 10, 10);
         var charge = UiBuilder.Image(chargeRect, new Vector4(0.75f, 0.5f, 1f, 0.85f), PictureShapes.Disc(180, new Vector4(1, 1, 1, 1)));
         charge.Fill = FillMethod.Radial;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Showcase;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Particles;
@@ -78,7 +79,7 @@ public static class ShowcaseScene
     /// <summary>Glowing rune pictures floating over the road: textured, see-through quads.</summary>
     private static void BuildRuneSigns(Engine engine)
     {
-        var picture = Platform.UI.PictureShapes.Glyph(Platform.UI.Glyph.Star, 128);
+        var picture = Pictures.PictureShapes.Glyph(Pictures.Glyph.Star, 128);
         var sign = new Material("rune sign", Colour.FromBytes(255, 214, 120)) { Texture = PictureTexture.Of(picture), Transparent = true, Unlit = true, DoubleSided = true, Emission = Colour.FromBytes(60, 30, 0) };
         for (int side = -1; side <= 1; side += 2)
         {

@@ -29,6 +29,7 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
     private Vector3 _listener;
     private Quaternion _listenerRotation = Quaternion.Identity;
     private bool _disposed;
+    private int _framesAdvanced;
 
     private sealed class Voice
     {
@@ -74,13 +75,22 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
         TryLoad();
     }
 
-    /// <summary>Starts synthesizing the game's sounds on a worker thread.</summary>
-    public static Task<SoundBank> SynthesizeInBackground() => Task.Run(() => SoundBank.Synthesize());
+    /// <summary>
+    /// <paramref name="recipes"/>, to be synthesized on a worker thread. The task is not started yet: the
+    /// audio starts it once the first frame is on screen (and not at all without a device), because the
+    /// synthesis would otherwise hold up the start-up by a good part of its own length.
+    /// </summary>
+    public static Task<SoundBank> SynthesizeInBackground(IReadOnlyList<Platform.Audio.Synthesis.SoundRecipe> recipes) => new(() => SoundBank.Synthesize(recipes));
 
     /// <summary>True once the bank's sounds are on the sound card.</summary>
     public bool Loaded => _bank != null;
 
-    void IEngineSystem.Advance(float frameTime) => TryLoad();
+    void IEngineSystem.Advance(float frameTime)
+    {
+        // The first frame advances before it is drawn: start on the second.
+        if (_pending.Status == TaskStatus.Created && Available && ++_framesAdvanced >= 2) _pending.Start(TaskScheduler.Default);
+        TryLoad();
+    }
 
     private void TryLoad()
     {

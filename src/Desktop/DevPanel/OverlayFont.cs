@@ -6,10 +6,13 @@ namespace Runestroke.Desktop.DevPanel;
 /// <summary>
 /// The font of the developer overlays: the game's bundled bold TTF (through the UI's fonts) when it
 /// ships beside the program, otherwise raylib's built-in font, drawn at multiples of its own size
-/// so that it stays crisp. Loaded on first use, on the main thread, once a window exists.
+/// so that it stays crisp. Loaded on first use, on the main thread, once a window exists (or rasterised
+/// ahead on a worker thread after <see cref="Prefetch"/>).
 /// </summary>
 public sealed class OverlayFont : IDisposable
 {
+    private const float AtlasSize = 64;
+
     private Font _font;
     private bool _loaded;
     private bool _owned;
@@ -22,6 +25,13 @@ public sealed class OverlayFont : IDisposable
             if (!_loaded) Load();
             return _font;
         }
+    }
+
+    /// <summary>Starts rasterising the font on a worker thread, so that the first text drawn only uploads it.</summary>
+    public void Prefetch()
+    {
+        _fonts ??= UIFonts.AcquireShared();
+        _fonts.Prefetch(bold: true, AtlasSize);
     }
 
     /// <summary>True when the built-in font is used.</summary>
@@ -42,16 +52,16 @@ public sealed class OverlayFont : IDisposable
     {
         _loaded = true;
         _font = Raylib.GetFontDefault();
-        _fonts = new UIFonts();
+        _fonts ??= UIFonts.AcquireShared();
         if (!_fonts.Bundled) return;
         // One large bold atlas, mipmapped by the UI fonts, serves every overlay size.
-        _font = _fonts.Get(bold: true, 64);
+        _font = _fonts.Get(bold: true, AtlasSize);
         _owned = _font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
     }
 
     public void Dispose()
     {
-        _fonts?.Dispose();
+        if (_fonts != null) UIFonts.ReleaseShared();
         _fonts = null;
         _owned = false;
         _loaded = false;

@@ -44,6 +44,9 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>Why the last requested screenshot was not saved, or null.</summary>
     public string? ScreenshotError { get; private set; }
 
+    /// <summary>When (UTC) the first frame was on screen, or null before it.</summary>
+    public DateTime? FirstFrameShownAt { get; private set; }
+
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -54,7 +57,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// </summary>
     public static DesktopHost? Open(Engine engine, out string? error)
     {
-        error = DisplayCheck.WhyNoDisplay();
+        error = DisplayCheck.WhyNoDisplay(out var tried);
         if (error != null) return null;
         try
         {
@@ -66,6 +69,10 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         {
             error = $"the graphics library could not be loaded ({e.Message})";
             return null;
+        }
+        finally
+        {
+            tried?.Dispose();
         }
         if (!Raylib.IsWindowReady())
         {
@@ -167,6 +174,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         finally
         {
             Raylib.EndDrawing();
+            FirstFrameShownAt ??= DateTime.UtcNow;
         }
         if (_screenshotPath != null) SaveScreenshot();
     }

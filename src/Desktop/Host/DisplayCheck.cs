@@ -15,6 +15,19 @@ public static partial class DisplayCheck
     /// </summary>
     public static string? WhyNoDisplay()
     {
+        var error = WhyNoDisplay(out var held);
+        held?.Dispose();
+        return error;
+    }
+
+    /// <summary>
+    /// As <see cref="WhyNoDisplay()"/>, but keeps the tried connection open in <paramref name="held"/>
+    /// until the window has its own: an X server that resets when its last client leaves (as a
+    /// virtual display does) would otherwise refuse the window while it resets.
+    /// </summary>
+    public static string? WhyNoDisplay(out IDisposable? held)
+    {
+        held = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
@@ -30,8 +43,20 @@ public static partial class DisplayCheck
         }
         if (display == IntPtr.Zero)
             return $"cannot open the display '{name}'; check that it is running and that this user may use it, or use --headless --frames N";
-        XCloseDisplay(display);
+        held = new Connection(display);
         return null;
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

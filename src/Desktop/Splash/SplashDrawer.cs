@@ -41,6 +41,8 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
         _strokes = TitleLettering.Build(GameName, out _titleWidth);
         _strokeLengths = _strokes.Select(Length).ToArray();
         _totalLength = _strokeLengths.Sum();
+        // The hint's text shows on the first frame: its font is rasterised while the scenes are built.
+        _font.Prefetch();
         if (begin)
         {
             _splash.Begin();

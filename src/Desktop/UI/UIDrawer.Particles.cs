@@ -58,8 +58,17 @@ public sealed partial class UIDrawer
     private Picture SoftDot()
     {
         if (_softDot != null) return _softDot;
-        var p = new Picture(64, 64, "soft dot");
-        new PicturePainter(p).FillCircle(32, 32, 31, PicturePaint.Radial(Vector4.One, new Vector4(1, 1, 1, 0), new Vector2(32), 31), 2f);
-        return _softDot = p;
+        // White, its alpha falling off linearly from the centre to clear at the rim.
+        return _softDot = new Picture(64, 64, "soft dot", static (_, px) =>
+        {
+            for (int y = 0; y < 64; y++)
+                for (int x = 0; x < 64; x++)
+                {
+                    float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32)) / 31f;
+                    int i = (y * 64 + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = 255;
+                    px[i + 3] = (byte)(Math.Clamp(1f - d, 0f, 1f) * 255f + 0.5f);
+                }
+        });
     }
 }

@@ -18,11 +18,13 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
     private readonly Engine _engine;
     private readonly PictureTextures _textures = new();
     private readonly UIFonts _fonts;
+    private readonly bool _sharedFonts;
 
     public UIDrawer(Engine engine, string? fontFolder = null)
     {
         _engine = engine;
-        _fonts = new UIFonts(fontFolder);
+        _sharedFonts = fontFolder == null;
+        _fonts = _sharedFonts ? UIFonts.AcquireShared() : new UIFonts(fontFolder);
     }
 
     /// <summary>Items drawn in the last frame.</summary>
@@ -35,6 +37,7 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
         var list = ui.DrawList;
         LastItemCount = list.Count;
         if (list.Count == 0) return;
+        WarmUp(list);
         var offset = new Vector2(view.X, view.Y) + view.ShakeOffset;
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         try
@@ -61,6 +64,7 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _fonts.Dispose();
+        if (_sharedFonts) UIFonts.ReleaseShared();
+        else _fonts.Dispose();
     }
 }

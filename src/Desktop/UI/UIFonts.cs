@@ -5,14 +5,21 @@ namespace Runestroke.Desktop.UI;
 /// <summary>
 /// The bundled UI fonts (regular and bold) rasterised at a ladder of pixel sizes on first use; text is
 /// drawn from the smallest size at least as large as asked, so it is scaled down by at most a fifth
-/// and stays crisp. Falls back to raylib's own font when the files are missing. Main thread, with a window.
+/// and stays crisp. Falls back to raylib's own font when the files are missing. A size asked for ahead
+/// with <see cref="Prefetch"/> is rasterised on a worker thread, so that only its upload is left for
+/// the main thread. The window's drawers share one set (<see cref="AcquireShared"/>), so each size is
+/// made once. Main thread, with a window.
 /// </summary>
-internal sealed class UIFonts : IDisposable
+internal sealed partial class UIFonts : IDisposable
 {
     private static readonly int[] Ladder = { 10, 12, 14, 17, 20, 24, 29, 34, 40, 48, 57, 68, 80, 96, 114, 136, 162, 192, 228 };
+    private static UIFonts? _shared;
+    private static int _sharedUsers;
+
     private readonly string? _regularPath;
     private readonly string? _boldPath;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = new();
+    private readonly Dictionary<(bool Bold, int Size), Task<Rasterised?>> _pending = new();
     private readonly int[] _codepoints;
 
     public UIFonts(string? folder = null)
@@ -33,6 +40,22 @@ internal sealed class UIFonts : IDisposable
         _codepoints = cps.ToArray();
     }
 
+    /// <summary>The window's fonts from the program's folder, shared by every drawer; give them back with <see cref="ReleaseShared"/>.</summary>
+    public static UIFonts AcquireShared()
+    {
+        _shared ??= new UIFonts();
+        _sharedUsers++;
+        return _shared;
+    }
+
+    /// <summary>The last drawer to give the shared fonts back unloads them (before its window closes).</summary>
+    public static void ReleaseShared()
+    {
+        if (_sharedUsers == 0 || --_sharedUsers > 0) return;
+        _shared?.Dispose();
+        _shared = null;
+    }
+
     /// <summary>True when the bundled font files were found.</summary>
     public bool Bundled => _regularPath != null;
 
@@ -46,28 +69,46 @@ internal sealed class UIFonts : IDisposable
         return null;
     }
 
+    /// <summary>Starts rasterising the font <see cref="Get"/> will return for this size on a worker thread.</summary>
+    public void Prefetch(bool bold, float pixelSize)
+    {
+        if (!Bundled) return;
+        var key = (bold, SizeFor(pixelSize));
+        if (_fonts.ContainsKey(key) || _pending.ContainsKey(key)) return;
+        string path = bold ? _boldPath! : _regularPath!;
+        _pending[key] = Task.Run(() => Rasterise(path, key.Item2, _codepoints));
+    }
+
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with.</summary>
     public Font Get(bool bold, float pixelSize)
     {
         if (!Bundled) return Raylib.GetFontDefault();
-        int size = Ladder[^1];
-        foreach (int s in Ladder)
-            if (s >= pixelSize) { size = s; break; }
-        if (_fonts.TryGetValue((bold, size), out var font)) return font;
-        string path = bold ? _boldPath! : _regularPath!;
-        font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
-        if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
-        else
+        var key = (bold, SizeFor(pixelSize));
+        if (_fonts.TryGetValue(key, out var font)) return font;
+        Rasterised? glyphs;
+        if (_pending.Remove(key, out var task)) glyphs = task.GetAwaiter().GetResult();
+        else glyphs = Rasterise(bold ? _boldPath! : _regularPath!, key.Item2, _codepoints);
+        font = glyphs?.Upload() ?? Raylib.GetFontDefault();
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
-        _fonts[(bold, size)] = font;
+        _fonts[key] = font;
         return font;
+    }
+
+    private static int SizeFor(float pixelSize)
+    {
+        foreach (int s in Ladder)
+            if (s >= pixelSize) return s;
+        return Ladder[^1];
     }
 
     public void Dispose()
     {
+        foreach (var task in _pending.Values) task.GetAwaiter().GetResult()?.Free();
+        _pending.Clear();
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != builtIn) Raylib.UnloadFont(f);

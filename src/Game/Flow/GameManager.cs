@@ -58,18 +58,20 @@ public sealed partial class GameManager : Component
         gameState = game;
     }
 
-    /// <summary>Writes all 19 progress keys; skin 0 is always written as owned.</summary>
+    /// <summary>Writes all 19 progress keys as one change of the store; skin 0 is always written as owned.</summary>
     public static void Save()
     {
-        var store = GameServices.Store;
-        store.Set(SkinKeys[0], 1);
+        var batch = new KeyValuePair<string, int>[1 + SkinSlots + RuneSlots + 4];
+        int n = 0;
+        batch[n++] = new(SkinKeys[0], 1);
         skinsUnlocked[0] = 1;
-        for (int i = 0; i < SkinSlots; i++) store.Set(SkinKeys[i], skinsUnlocked[i]);
-        for (int i = 0; i < RuneSlots; i++) store.Set(RuneKeys[i], runesUnlocked[i]);
-        store.Set(LevelKey, level);
-        store.Set(CurrentSkinKey, currentSkin);
-        store.Set(PointsKey, points);
-        store.Set(LevelCountKey, levelCount);
+        for (int i = 0; i < SkinSlots; i++) batch[n++] = new(SkinKeys[i], skinsUnlocked[i]);
+        for (int i = 0; i < RuneSlots; i++) batch[n++] = new(RuneKeys[i], runesUnlocked[i]);
+        batch[n++] = new(LevelKey, level);
+        batch[n++] = new(CurrentSkinKey, currentSkin);
+        batch[n++] = new(PointsKey, points);
+        batch[n] = new(LevelCountKey, levelCount);
+        GameServices.Store.SetAll(batch);
     }
 
     /// <summary>

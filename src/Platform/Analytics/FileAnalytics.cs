@@ -29,6 +29,7 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
     private volatile string? _failure;
     private string? _failureLogged;
     private long _written;
+    private int _lostReported;
 
     /// <summary>Test hook: runs on the writer thread before each attempt to write.</summary>
     internal Action? BeforeWrite;
@@ -109,7 +110,9 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
         LogFailure();
         int lost;
         lock (_gate) lost = _outbox.Count;
-        if (lost > 0) _log?.Warn($"Analytics: {lost} event(s) could not be written to {FilePath} ({_failure}).");
+        // Close runs twice (the engine at quit, then the process-exit hook): tell each lost event once.
+        if (lost > _lostReported) _log?.Warn($"Analytics: {lost - _lostReported} event(s) could not be written to {FilePath} ({_failure}).");
+        _lostReported = lost;
     }
 
     public void Dispose()

@@ -1,8 +1,12 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Runestroke.Platform.Animation;
 
-/// <summary>Values over time from keys sorted by time; before the first key and after the last the end values hold.</summary>
+/// <summary>
+/// Values over time from keys sorted by time; before the first key and after the last the end values
+/// hold (the search is <see cref="KeyedCurve"/>'s).
+/// </summary>
 public sealed class KeyCurve
 {
     private readonly List<Keyframe> _keys = new();
@@ -29,23 +33,12 @@ public sealed class KeyCurve
 
     public Vector4 Evaluate(float time)
     {
-        int n = _keys.Count;
-        if (n == 0) return Vector4.Zero;
-        if (n == 1 || time <= _keys[0].Time) return _keys[0].Value;
-        if (time >= _keys[n - 1].Time) return _keys[n - 1].Value;
-        int hi = 1;
-        // Keys are few; a binary search pays only for long curves.
-        if (n > 8)
-        {
-            int lo = 0, h = n - 1;
-            while (h - lo > 1) { int mid = (lo + h) / 2; if (_keys[mid].Time <= time) lo = mid; else h = mid; }
-            hi = h;
-        }
-        else while (_keys[hi].Time < time) hi++;
-        var a = _keys[hi - 1];
-        var b = _keys[hi];
-        float span = b.Time - a.Time;
-        float t = span <= 0 ? 1f : (time - a.Time) / span;
+        if (_keys.Count == 0) return Vector4.Zero;
+        var at = KeyedCurve.Locate(CollectionsMarshal.AsSpan(_keys), time);
+        var a = _keys[at.Lower];
+        if (at.Held) return a.Value;
+        var b = _keys[at.Upper];
+        float t = at.Fraction;
         switch (Interpolation)
         {
             case Interpolation.Step: return t >= 1f ? b.Value : a.Value;
@@ -54,8 +47,9 @@ public sealed class KeyCurve
                 return Vector4.Lerp(a.Value, b.Value, t * t * (3f - 2f * t));
             default:
             {
-                var m0 = Tangent(hi - 1) * span;
-                var m1 = Tangent(hi) * span;
+                float span = b.Time - a.Time;
+                var m0 = Tangent(at.Lower) * span;
+                var m1 = Tangent(at.Upper) * span;
                 float t2 = t * t, t3 = t2 * t;
                 return (2 * t3 - 3 * t2 + 1) * a.Value + (t3 - 2 * t2 + t) * m0 + (-2 * t3 + 3 * t2) * b.Value + (t3 - t2) * m1;
             }

@@ -8,7 +8,7 @@ namespace Runestroke.Platform.App;
 public sealed class AppState
 {
     private readonly Engine _engine;
-    private readonly Queue<(int Kind, bool Value)> _queued = new();
+    private readonly Queue<(AppEvent Kind, bool Value)> _queued = new();
 
     internal AppState(Engine engine) => _engine = engine;
 
@@ -35,7 +35,7 @@ public sealed class AppState
     {
         if (focused == Focused) return;
         Focused = focused;
-        _queued.Enqueue((0, focused));
+        _queued.Enqueue((AppEvent.Focus, focused));
     }
 
     /// <summary>Queues a pause change for the start of the next frame.</summary>
@@ -43,7 +43,7 @@ public sealed class AppState
     {
         if (paused == Paused) return;
         Paused = paused;
-        _queued.Enqueue((1, paused));
+        _queued.Enqueue((AppEvent.Pause, paused));
     }
 
     /// <summary>Delivers the quit notification to every active component that handles it, once.</summary>
@@ -52,7 +52,7 @@ public sealed class AppState
         if (QuitDelivered) return;
         QuitRequested = true;
         QuitDelivered = true;
-        _engine.BroadcastAppEvent(2, true);
+        _engine.BroadcastAppEvent(AppEvent.Quit, true);
     }
 
     internal void DeliverQueuedEvents()

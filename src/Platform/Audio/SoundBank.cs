@@ -4,8 +4,8 @@ using Runestroke.Platform.Random;
 namespace Runestroke.Platform.Audio;
 
 /// <summary>
-/// Named sounds, each with one or more variations. <see cref="Synthesize"/> builds the game's whole
-/// set by code, so no sound file is shipped. Picking never repeats the previous variation of a name
+/// Named sounds, each with one or more variations. <see cref="Synthesize"/> builds a set from
+/// synthesis recipes (the game hands its own), so no sound file is shipped. Picking never repeats the previous variation of a name
 /// when there are others. Main thread only once built.
 /// </summary>
 public sealed class SoundBank
@@ -50,10 +50,12 @@ public sealed class SoundBank
         return i < 0 ? null : _sounds[name][i];
     }
 
-    /// <summary>Builds every sound of the game by synthesis (a fraction of a second, spread over the cores).</summary>
-    public static SoundBank Synthesize(int sampleRate = SoundRecipes.DefaultSampleRate)
+    /// <summary>Sample rate of synthesized sounds unless asked otherwise, in samples per second.</summary>
+    public const int DefaultSampleRate = 44100;
+
+    /// <summary>Builds every sound of <paramref name="recipes"/> (a fraction of a second for a game's set, spread over the cores).</summary>
+    public static SoundBank Synthesize(IReadOnlyList<SoundRecipe> recipes, int sampleRate = DefaultSampleRate)
     {
-        var recipes = SoundRecipes.All;
         var results = new SoundClip[recipes.Count][];
         Parallel.For(0, recipes.Count, i =>
         {

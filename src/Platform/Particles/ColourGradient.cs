@@ -1,3 +1,4 @@
+using Runestroke.Platform.Animation;
 using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Platform.Particles;
@@ -5,14 +6,11 @@ namespace Runestroke.Platform.Particles;
 /// <summary>A colour over 0..1 (a particle's life), straight between keys. Immutable and shareable.</summary>
 public sealed class ColourGradient
 {
-    private readonly (float T, Colour Colour)[] _keys;
+    private readonly CurveKey<Colour>[] _keys;
 
     /// <summary>Keys of (time 0..1, colour), in any order; at least one.</summary>
     public ColourGradient(params (float T, Colour Colour)[] keys)
-    {
-        if (keys.Length == 0) throw new ArgumentException("A gradient needs at least one key.", nameof(keys));
-        _keys = keys.OrderBy(k => k.T).ToArray();
-    }
+        => _keys = KeyedCurve.Sorted(keys.Select(k => new CurveKey<Colour>(k.T, k.Colour)), nameof(keys));
 
     /// <summary>White, fading out over the last third of the life.</summary>
     public static readonly ColourGradient FadeOut = new((0f, Colour.White), (0.65f, Colour.White), (1f, Colour.White.WithAlpha(0f)));
@@ -22,16 +20,7 @@ public sealed class ColourGradient
 
     public Colour Evaluate(float t)
     {
-        var k = _keys;
-        if (t <= k[0].T) return k[0].Colour;
-        for (int i = 1; i < k.Length; i++)
-        {
-            if (t <= k[i].T)
-            {
-                float span = k[i].T - k[i - 1].T;
-                return Colour.Lerp(k[i - 1].Colour, k[i].Colour, span > 1e-9f ? (t - k[i - 1].T) / span : 1f);
-            }
-        }
-        return k[^1].Colour;
+        var at = KeyedCurve.Locate<CurveKey<Colour>>(_keys, t);
+        return at.Held ? _keys[at.Lower].Value : Colour.Lerp(_keys[at.Lower].Value, _keys[at.Upper].Value, at.Fraction);
     }
 }

@@ -1,3 +1,5 @@
+using Runestroke.Platform.Animation;
+
 namespace Runestroke.Platform.Particles;
 
 /// <summary>
@@ -6,14 +8,11 @@ namespace Runestroke.Platform.Particles;
 /// </summary>
 public sealed class FloatCurve
 {
-    private readonly (float T, float Value)[] _keys;
+    private readonly CurveKey<float>[] _keys;
 
     /// <summary>Keys of (time 0..1, value), in any order; at least one.</summary>
     public FloatCurve(params (float T, float Value)[] keys)
-    {
-        if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        _keys = keys.OrderBy(k => k.T).ToArray();
-    }
+        => _keys = KeyedCurve.Sorted(keys.Select(k => new CurveKey<float>(k.T, k.Value)), nameof(keys));
 
     public static readonly FloatCurve One = new((0f, 1f));
 
@@ -22,17 +21,8 @@ public sealed class FloatCurve
 
     public float Evaluate(float t)
     {
-        var k = _keys;
-        if (t <= k[0].T) return k[0].Value;
-        for (int i = 1; i < k.Length; i++)
-        {
-            if (t <= k[i].T)
-            {
-                float span = k[i].T - k[i - 1].T;
-                float f = span > 1e-9f ? (t - k[i - 1].T) / span : 1f;
-                return k[i - 1].Value + (k[i].Value - k[i - 1].Value) * f;
-            }
-        }
-        return k[^1].Value;
+        var at = KeyedCurve.Locate<CurveKey<float>>(_keys, t);
+        float a = _keys[at.Lower].Value;
+        return at.Held ? a : a + (_keys[at.Upper].Value - a) * at.Fraction;
     }
 }

@@ -159,13 +159,7 @@ public sealed partial class Body : Component
     internal void PullTransform()
     {
         if (Rigid == null || !Registered) return;
-        var o = Object;
-        var rot = o.Rotation;
-        var pos = o.Position;
-        if (o.TransformVersion == SyncedVersion) return;
-        Rigid.Position = pos.ToJ();
-        Rigid.Orientation = rot.ToJ();
-        SyncedVersion = o.TransformVersion;
+        if (!PhysicsWorld.PlaceFromTransform(Rigid, Object, ref SyncedVersion)) return;
         World!.ScaleMayHaveChanged(this);
         Wake();
     }

@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Stopwatch ticks spent in Jitter's own step and in the whole of <see cref="Simulate"/> (diagnostics).</summary>
     internal long JitterTicks, SimulateTicks;
 
-    /// <summary>Step 4 of the frame: simulates <paramref name="step"/> seconds, then delivers the contacts it found.</summary>
+    /// <summary>In each physics step of the frame: simulates <paramref name="step"/> seconds, then delivers the contacts it found.</summary>
     public void Simulate(float step)
     {
         if (!(step > 0) || !float.IsFinite(step)) return;
@@ -41,22 +41,10 @@ public sealed partial class PhysicsWorld
         SimulateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
+    /// <summary>A fixed shape follows its object when the game moved it.</summary>
     private static void PushFollower(Collider c)
     {
-        var o = c.Object;
-        var rot = o.Rotation;
-        var pos = o.Position;
-        if (o.TransformVersion == c.FollowerVersion) return;
-        c.FollowerVersion = o.TransformVersion;
-        var rb = c.FollowerBody!;
-        rb.Position = pos.ToJ();
-        rb.Orientation = rot.ToJ();
-        var scale = System.Numerics.Vector3.Max(JitterMath.Abs(o.LossyScale), new System.Numerics.Vector3(1e-4f));
-        if (scale != c.JitterScale)
-        {
-            c.UpdateJitterShapes(scale);
-            c.JitterScale = scale;
-        }
+        if (PlaceFromTransform(c.FollowerBody!, c.Object, ref c.FollowerVersion)) Rescale(c);
     }
 
     /// <summary>The object takes the body's new placement; a wake request Jitter dropped is made again.</summary>

@@ -4,7 +4,7 @@ using Runestroke.Platform.UI;
 namespace Runestroke.Platform.Rendering;
 
 /// <summary>
-/// Lets a UI <see cref="Picture"/> (drawn by code or loaded from a PNG) serve as a material's texture.
+/// Lets a UI <see cref="Picture"/> (drawn by content code) serve as a material's texture.
 /// One adapter per picture, so the backend uploads each picture once. Main thread only.
 /// </summary>
 public sealed class PictureTexture : ITexture

@@ -5,18 +5,20 @@ using Runestroke.Platform.Logging;
 namespace Runestroke.Platform.Storage;
 
 /// <summary>
-/// The saved-progress file: one JSON object of integer values. Every change is written at once and
-/// atomically (a new file, flushed to disk, renamed over the old one), so a crash leaves either the old
-/// or the new file. A corrupt or truncated file is kept beside it under a new name and the store starts
+/// The saved-progress file: one JSON object of integer values. Every change (one value, or a batch
+/// through <see cref="SetAll"/>) is written at once and atomically (a new file, flushed to disk, renamed
+/// over the old one, the folder flushed so the rename lasts), so a crash leaves either the old or the new
+/// file. A corrupt or truncated file is kept beside it under a new name and the store starts
 /// from defaults, with one clear log line.
 /// </summary>
-public sealed class FileIntStore : IIntStore
+public sealed partial class FileIntStore : IIntStore
 {
     public const string FileName = "progress.json";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private bool _writeFailedReported;
+    private bool _readOnly;
 
     public FileIntStore(string folder, ILog log)
     {
@@ -42,6 +44,19 @@ public sealed class FileIntStore : IIntStore
         if (_values.TryGetValue(key, out var old) && old == value && File.Exists(FilePath)) return;
         _values[key] = value;
         Write();
+    }
+
+    public void SetAll(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        foreach (var (key, _) in values) ArgumentNullException.ThrowIfNull(key);
+        bool changed = false;
+        foreach (var (key, value) in values)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value) continue;
+            _values[key] = value;
+            changed = true;
+        }
+        if (changed || (values.Length > 0 && !File.Exists(FilePath))) Write();
     }
 
     private void Load()
@@ -91,35 +106,6 @@ public sealed class FileIntStore : IIntStore
             {
                 _log.Warn($"saved progress {FilePath} was damaged ({e.Message}) and could not be set aside ({moveError.Message}); playing from a fresh start without overwriting it.");
                 _readOnly = true;
-            }
-        }
-    }
-
-    private bool _readOnly;
-
-    private void Write()
-    {
-        if (_readOnly) return;
-        string tmp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            var json = JsonSerializer.Serialize(_values, StoreJsonContext.Default.DictionaryStringInt32);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var data = Encoding.UTF8.GetBytes(json);
-                fs.Write(data, 0, data.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(tmp);
-            if (!_writeFailedReported)
-            {
-                _writeFailedReported = true;
-                _log.Warn($"could not save progress to {FilePath} ({e.Message}); progress is kept in memory for this run.");
             }
         }
     }

@@ -8,7 +8,7 @@ namespace Runestroke.Platform.Strokes;
 /// </summary>
 public sealed class RuneShape
 {
-    internal RuneShape(string name, Vector2[] path, bool closed, StrokePattern pattern)
+    public RuneShape(string name, Vector2[] path, bool closed, StrokePattern pattern)
     {
         Name = name;
         Path = path;

@@ -8,7 +8,7 @@ namespace Runestroke.Platform.Strokes;
 /// <summary>
 /// The stroke recognizer: takes the player's strokes itself as pointer drags on its area of the game
 /// view, keeps the latest of them, and when a stroke closes compares the latest strokes with its
-/// patterns on the process-wide worker threads. One or more frames later it reports one result on the
+/// patterns on the process-wide worker threads (which keep nothing of a job once it is done). One or more frames later it reports one result on the
 /// main thread through <see cref="Recognized"/>: the best pattern when its score reaches
 /// <see cref="AcceptanceThreshold"/>, otherwise <see cref="RecognitionResult.Empty"/>; after an empty
 /// report it tries again with one stroke fewer, down to <see cref="MinimumStrokes"/>.
@@ -55,9 +55,6 @@ public sealed partial class StrokeRecognizer : Component
     /// <summary>Points farther than this many pixels from the view are ignored as bad input.</summary>
     public const float MaxCoordinate = 100_000f;
 
-    /// <summary>The recognizer created last and not yet destroyed (main thread only).</summary>
-    public static StrokeRecognizer? Instance { get; private set; }
-
     /// <summary>
     /// The result event: called with each report on the main thread during the recognizer's frame
     /// callback, one or more frames after the stroke closed. Scenes bind it to an operation taking a
@@ -72,11 +69,12 @@ public sealed partial class StrokeRecognizer : Component
         set => StrokeWorkers.Count = value;
     }
 
-    public override void OnCreate() => Instance = this;
+    // The engine's recognizer is the one created last; see Engine.StrokeRecognizer.
+    public override void OnCreate() => Engine.StrokeRecognizer = this;
 
     public override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Engine.StrokeRecognizer == this) Engine.StrokeRecognizer = null;
     }
 
     public override void OnDisable()

@@ -60,10 +60,19 @@ public static class StrokeWorkers
 
     private static void Serve()
     {
-        foreach (var work in Queue.GetConsumingEnumerable())
-        {
-            if (work == null) return;
-            work();
-        }
+        while (RunNext()) { }
+    }
+
+    /// <summary>
+    /// Runs one queued item; false when told to stop. A method of its own, so that no frame of a
+    /// waiting thread still holds the last item it ran (and through it a gone engine's strokes).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool RunNext()
+    {
+        var work = Queue.Take();
+        if (work == null) return false;
+        work();
+        return true;
     }
 }

@@ -173,29 +173,18 @@ public sealed class SequenceScheduler
         work.Clear();
     }
 
-    internal void RunPhysicsWaits()
-    {
-        (_physics, _physicsSpare) = (_physicsSpare, _physics);
-        var work = _physicsSpare;
-        int i = 0;
-        try
-        {
-            for (; i < work.Count; i++)
-            {
-                var s = work[i];
-                if (!s.Done) Advance(s);
-            }
-        }
-        finally
-        {
-            KeepUnvisited(work, i + 1, _physics);
-        }
-    }
+    internal void RunPhysicsWaits() => ResumeAll(ref _physics, ref _physicsSpare);
 
-    internal void RunEndOfFrameWaits()
+    internal void RunEndOfFrameWaits() => ResumeAll(ref _endOfFrame, ref _endOfFrameSpare);
+
+    /// <summary>
+    /// Resumes every sequence of a bucket once; the bucket is swapped with its spare first, so a
+    /// sequence that waits for the same thing again waits for the next pass.
+    /// </summary>
+    private void ResumeAll(ref List<Sequence> bucket, ref List<Sequence> spare)
     {
-        (_endOfFrame, _endOfFrameSpare) = (_endOfFrameSpare, _endOfFrame);
-        var work = _endOfFrameSpare;
+        (bucket, spare) = (spare, bucket);
+        var work = spare;
         int i = 0;
         try
         {
@@ -207,7 +196,7 @@ public sealed class SequenceScheduler
         }
         finally
         {
-            KeepUnvisited(work, i + 1, _endOfFrame);
+            KeepUnvisited(work, i + 1, bucket);
         }
     }
 

@@ -15,6 +15,7 @@ public class CommandLineParserTests
         { new[] { "--frames", "120", "--screenshot", "out/shot.PNG" }, new AppOptions { Frames = 120, Screenshot = "out/shot.PNG" } },
         { new[] { "--scene", "showcase", "--seed", "3" }, new AppOptions { Scene = "showcase", Seed = 3 } },
         { new[] { "--level", "7", "--headless", "--frames=1" }, new AppOptions { Level = 7, Headless = true, Frames = 1 } },
+        { new[] { "--report-startup", "--headless", "--frames", "1" }, new AppOptions { ReportStartup = true, Headless = true, Frames = 1 } },
         { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
         { new[] { "-h" }, new AppOptions { Help = true } },
         { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
@@ -47,6 +48,7 @@ public class CommandLineParserTests
     [InlineData("'--level' must be at least 1, not 0", "--level", "0")]
     [InlineData("'--headless' takes no value", "--headless=yes", "--frames", "3")]
     [InlineData("'--headless' needs '--frames N'", "--headless")]
+    [InlineData("'--report-startup' takes no value", "--report-startup=yes")]
     [InlineData("'--screenshot' needs '--frames N'", "--screenshot", "a.png")]
     [InlineData("'--screenshot' needs a window", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("'--screenshot' needs a file ending in .png", "--frames", "3", "--screenshot", "a.jpg")]

@@ -20,6 +20,23 @@ public class AppProcessTests
     }
 
     [Fact]
+    public void StartupIsReportedAsAMomentOfTheRunAndItsCompiledMethodsAreRecordedInTheCache()
+    {
+        using var data = new TempFolder();
+        using var cache = new TempFolder();
+        long before = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100;
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "2", "--report-startup", "--data-dir", data.Path },
+            env: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache.Path });
+        long after = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100;
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(result.Stdout.Split('\n'), l => l.StartsWith("first frame shown at ", StringComparison.Ordinal));
+        long shown = long.Parse(line["first frame shown at ".Length..].Replace(" ns", "").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, before, after);
+        if (OperatingSystem.IsLinux())
+            Assert.True(File.Exists(Path.Combine(cache.Path, "Runestroke", "startup-headless.jitprofile")), result.ToString());
+    }
+
+    [Fact]
     public void LevelOptionBecomesTheSavedLevel()
     {
         using var data = new TempFolder();
@@ -27,6 +44,36 @@ public class AppProcessTests
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal(7, new FileIntStore(data.Path, new RecordingLog()).Get("Level"));
     }
+
+    [Fact]
+    public void AnUnwritableDataFolderIsToldOnceForTheSaveAndOnceForTheEvents()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "file"), "");
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(data.Path, "file", "sub") });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Single(StderrLines(result), l => l.Contains("could not save progress"));
+        // The engine closes the event writer at quit and the process-exit hook closes it again.
+        Assert.Single(StderrLines(result), l => l.Contains("event(s) could not be written"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheTempFileIsNamedAndTheOldSaveStaysWhole()
+    {
+        using var data = new TempFolder();
+        string blocker = Path.Combine(data.Path, FileIntStore.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+        File.WriteAllText(Path.Combine(data.Path, FileIntStore.FileName), "{\"Level\": 3, \"Points\": 40}");
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data.Path });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(StderrLines(result), l => l.Contains("could not save progress"));
+        Assert.Contains($"a folder is in the way: {blocker}", line);
+        Assert.DoesNotContain("denied", line);
+        var saved = new FileIntStore(data.Path, new RecordingLog());
+        Assert.Equal((3, 40), (saved.Get("Level"), saved.Get("Points")));
+    }
+
+    private static string[] StderrLines(AppProcess.Result result) => result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [Theory]
     [InlineData(null)]      // no display named at all

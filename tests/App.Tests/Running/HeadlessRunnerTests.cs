@@ -47,6 +47,15 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
+    public void TheFirstFrameIsReportedOnceRightAfterItRan()
+    {
+        var (engine, probe) = Build();
+        var framesSeen = new List<int>();
+        HeadlessRunner.Run(engine, 3, firstFrameDone: () => framesSeen.Add(probe.Seen.Count(s => s == "frame")));
+        Assert.Equal(new[] { 1 }, framesSeen);
+    }
+
+    [Fact]
     public void StopsEarlyWhenTheGameOrASignalAsksToQuit()
     {
         var (engine, probe) = Build(quitAfter: 10);

@@ -1,3 +1,4 @@
+using Runestroke.Content.Strokes;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Rendering;
 using Runestroke.Platform.Strokes;

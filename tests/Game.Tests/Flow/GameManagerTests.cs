@@ -1,4 +1,6 @@
 using Runestroke.Game.Flow;
+using Runestroke.Platform;
+using Runestroke.Platform.Storage;
 
 namespace Runestroke.Game.Tests.Flow;
 
@@ -69,6 +71,7 @@ public sealed class GameManagerTests : GameTest
         Assert.Equal(expected, Store.Writes.Select(w => w.Key));
         Assert.Equal(19, Store.Values.Count);
         Assert.All(Store.Writes.Take(2), w => Assert.Equal(1, w.Value));
+        Assert.Equal(1, Store.Commits); // one change of the store, not 20
 
         GameManager.ResetProcessState();
         GameManager.Load();
@@ -78,6 +81,33 @@ public sealed class GameManagerTests : GameTest
         Assert.Equal(41, GameManager.levelCount);
         Assert.Equal(new[] { 1, 1, 0, 2, 0, 0, 0, 0, 1 }, GameManager.skinsUnlocked);
         Assert.Equal(new[] { 1, 1, 0, 0, 0, 1 }, GameManager.runesUnlocked);
+    }
+
+    [Fact]
+    public void A_save_replaces_the_progress_file_once_and_reads_back_after_a_restart()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "rs-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var file = new FileIntStore(dir, Log);
+            GameServices.Attach(new Engine(new EngineServices { Headless = true, Seed = 1, Log = Log, Store = file }));
+            GameManager.level = 8;
+            GameManager.points = 350;
+            GameManager.runesUnlocked[2] = 1;
+
+            GameManager.Save();
+            Assert.Equal(1, file.Replacements);
+
+            GameServices.Attach(new Engine(new EngineServices { Headless = true, Seed = 1, Log = Log, Store = new FileIntStore(dir, Log) }));
+            GameManager.ResetProcessState();
+            GameManager.Load();
+            Assert.Equal((8, 350, 1, 1), (GameManager.level, GameManager.points, GameManager.runesUnlocked[2], GameManager.skinsUnlocked[0]));
+            Assert.Empty(Log.Warnings);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

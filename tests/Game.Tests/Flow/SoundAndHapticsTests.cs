@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Audio;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Audio;
 using Runestroke.Platform.Haptics;
@@ -69,7 +70,7 @@ public sealed class SoundAndHapticsTests : GameTest
     [Fact]
     public void Every_named_sound_is_in_the_synthesized_bank()
     {
-        var bank = SoundBank.Synthesize();
+        var bank = SoundBank.Synthesize(SoundRecipes.All);
         var names = new[] { SoundManager.EnemyHited, SoundManager.EnemyKilled, SoundManager.Wrong, SoundManager.PlayerHited,
             SoundManager.Pop, SoundManager.SelectShop, SoundManager.OpenChest }.Concat(SoundManager.SpellHitSounds);
         Assert.All(names, n => Assert.True(bank.Contains(n), n + " is missing from the bank"));

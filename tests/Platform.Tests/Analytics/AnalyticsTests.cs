@@ -135,7 +135,14 @@ public sealed class AnalyticsTests : IDisposable
         service.ReportEvent("level_start", LevelStart(1));
         service.SendBufferedEvents();
         service.Close();
-        Assert.Contains(log.Warnings, w => w.Contains("1 event(s) could not be written"));
+        service.Close(); // the process-exit hook closes it again after the engine did
+        Assert.Single(log.Warnings, w => w.Contains("1 event(s) could not be written"));
+
+        // An event sent after closing is written at once; if that fails too, it is told once more.
+        service.ReportEvent("level_finish", LevelStart(1));
+        service.SendBufferedEvents();
+        service.Close();
+        Assert.Equal(2, log.Warnings.Count(w => w.Contains("1 event(s) could not be written")));
     }
 
     [Fact]

@@ -64,13 +64,14 @@ public sealed class FileIntStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_folder_that_cannot_hold_the_file_keeps_progress_in_memory_with_one_log_line(bool directoryInPlaceOfFile)
+    [InlineData("folder named like the file", FileIntStore.FileName)]
+    [InlineData("folder named like the temp file", FileIntStore.FileName + ".tmp")]
+    [InlineData("data folder below a plain file", null)]
+    public void A_folder_that_cannot_hold_the_file_keeps_progress_in_memory_with_one_log_line(string _, string? folderInTheWay)
     {
         string folder = _dir;
         Directory.CreateDirectory(_dir);
-        if (directoryInPlaceOfFile) Directory.CreateDirectory(Path.Combine(_dir, FileIntStore.FileName));
+        if (folderInTheWay != null) Directory.CreateDirectory(Path.Combine(_dir, folderInTheWay));
         else
         {
             File.WriteAllText(Path.Combine(_dir, "plain-file"), "");
@@ -79,9 +80,61 @@ public sealed class FileIntStoreTests : IDisposable
         var log = new RecordingLog();
         var store = new FileIntStore(folder, log);
         store.Set("Level", 3);
-        store.Set("Points", 4);
-        Assert.Equal((3, 4), (store.Get("Level"), store.Get("Points")));
-        Assert.Contains("could not save", Assert.Single(log.Warnings));
+        store.SetAll([new("Points", 4), new("Level", 5)]);
+        Assert.Equal((5, 4), (store.Get("Level"), store.Get("Points")));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("could not save", warning);
+        // Not "access denied" or "is a directory": the player is told which folder is in the way.
+        if (folderInTheWay != null) Assert.Contains($"a folder is in the way: {Path.Combine(_dir, folderInTheWay)}", warning);
+        Assert.Equal(0, store.Replacements);
+    }
+
+    [Fact]
+    public void A_batch_is_one_replacement_in_order_and_survives_a_reopen()
+    {
+        var store = new FileIntStore(_dir, new RecordingLog());
+        store.SetAll([new("Skin0", 1), new("Skin1", 0), new("Skin0", 1), new("Level", 4), new("Points", -2)]);
+        Assert.Equal(1, store.Replacements);
+
+        store.SetAll([new("Level", 4), new("Points", -2)]); // nothing changed: the file stays
+        store.SetAll([]);
+        Assert.Equal(1, store.Replacements);
+        store.SetAll([new("Level", 5), new("Level", 6)]); // the later entry of a key wins
+        store.Set("Points", 9);                            // single writes are still one replacement each
+        Assert.Equal(3, store.Replacements);
+
+        var reopened = new FileIntStore(_dir, new RecordingLog());
+        Assert.Equal((1, 0, 6, 9), (reopened.Get("Skin0"), reopened.Get("Skin1"), reopened.Get("Level"), reopened.Get("Points")));
+        Assert.True(reopened.Has("Skin1"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_batch_that_fails_before_the_rename_leaves_the_old_file_whole()
+    {
+        var log = new RecordingLog();
+        var store = new FileIntStore(_dir, log);
+        store.SetAll([new("Level", 5), new("Points", 100)]);
+        byte[] before = File.ReadAllBytes(store.FilePath);
+
+        store.BeforeReplace = () => throw new IOException("No space left on device");
+        store.SetAll([new("Level", 6), new("Points", 0)]);
+
+        Assert.Equal(before, File.ReadAllBytes(store.FilePath));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.Contains("No space left on device", Assert.Single(log.Warnings));
+        Assert.Equal((6, 0), (store.Get("Level"), store.Get("Points"))); // kept for this run
+        var reopened = new FileIntStore(_dir, new RecordingLog());
+        Assert.Equal((5, 100), (reopened.Get("Level"), reopened.Get("Points")));
+    }
+
+    [Fact]
+    public void A_null_key_in_a_batch_changes_nothing()
+    {
+        var store = new FileIntStore(_dir, new RecordingLog());
+        Assert.Throws<ArgumentNullException>(() => store.SetAll([new("Level", 2), new(null!, 1)]));
+        Assert.False(store.Has("Level"));
+        Assert.False(File.Exists(store.FilePath));
     }
 
     [Fact]

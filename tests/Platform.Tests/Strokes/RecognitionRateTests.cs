@@ -1,5 +1,7 @@
 using System.Numerics;
+using Runestroke.Content.Strokes;
 using Runestroke.Platform.Strokes;
+using Runestroke.Support.Strokes;
 
 namespace Runestroke.Platform.Tests.Strokes;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Runestroke.Content.Strokes;
 using Runestroke.Platform.Input;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Strokes;

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Runestroke.Content.Strokes;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Strokes;
 
@@ -280,10 +281,11 @@ public class StrokeRecognizerTests
     }
 
     [Fact]
-    public void The_instance_is_the_live_recognizer_and_the_worker_count_is_settable()
+    public void The_engine_knows_its_live_recognizer_and_the_worker_count_is_settable()
     {
         var rig = new RecognizerRig();
-        Assert.Same(rig.Recognizer, StrokeRecognizer.Instance);
+        Assert.Same(rig.Recognizer, rig.Engine.StrokeRecognizer);
+        Assert.Null(TestEngine.Started().StrokeRecognizer); // another engine has none of its own
         Assert.Throws<ArgumentOutOfRangeException>(() => rig.Recognizer.WorkerThreads = 0);
         Assert.Throws<ArgumentOutOfRangeException>(() => rig.Recognizer.WorkerThreads = 65);
 
@@ -302,6 +304,31 @@ public class StrokeRecognizerTests
 
         rig.Engine.Destroy(rig.Recognizer.Object);
         rig.Engine.RunFrame(1f / 60f);
-        Assert.Null(StrokeRecognizer.Instance);
+        Assert.Null(rig.Engine.StrokeRecognizer);
+    }
+
+    [Fact]
+    public void The_workers_keep_nothing_of_a_comparison_once_it_is_done()
+    {
+        // The workers serve every engine of the process; a finished job's strokes must not stay reachable from them.
+        var strokes = RunOneJob();
+        // A worker that ran a part may still be on its way back to waiting: a few tries.
+        for (int i = 0; i < 50 && strokes.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            if (strokes.IsAlive) Thread.Sleep(20);
+        }
+        Assert.False(strokes.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference RunOneJob()
+    {
+        var strokes = new[] { RecognizerRig.Rune(RuneShapes.Fireball).ToArray() };
+        var job = new RecognitionJob(strokes, RuneShapes.All.Select(r => r.Pattern).ToArray(), 10f, 0, 0);
+        job.Start();
+        Assert.True(SpinWait.SpinUntil(() => job.Done, 5000));
+        return new WeakReference(strokes);
     }
 }

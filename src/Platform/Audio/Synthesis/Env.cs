@@ -1,7 +1,7 @@
 namespace Runestroke.Platform.Audio.Synthesis;
 
 /// <summary>Envelope and sweep shapes of time in seconds.</summary>
-internal static class Env
+public static class Env
 {
     /// <summary>Linear rise over <paramref name="attack"/>, then exponential fall with time constant <paramref name="decay"/>.</summary>
     public static float AttackDecay(float t, float attack, float decay)

@@ -1,7 +1,7 @@
 namespace Runestroke.Platform.Audio.Synthesis;
 
 /// <summary>A small deterministic noise and random source for synthesis (xorshift), so sounds come out the same every run.</summary>
-internal sealed class Noise
+public sealed class Noise
 {
     private uint _s;
 

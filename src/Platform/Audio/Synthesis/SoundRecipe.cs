@@ -1,4 +1,4 @@
 namespace Runestroke.Platform.Audio.Synthesis;
 
 /// <summary>How to build the variations of one named sound.</summary>
-internal sealed record SoundRecipe(string Name, int Variations, Func<SynthContext, SynthBuffer> Build);
+public sealed record SoundRecipe(string Name, int Variations, Func<SynthContext, SynthBuffer> Build);

@@ -1,7 +1,7 @@
 namespace Runestroke.Platform.Audio.Synthesis;
 
 /// <summary>A float buffer being synthesized, with the helpers recipes mix into it.</summary>
-internal sealed class SynthBuffer
+public sealed class SynthBuffer
 {
     public SynthBuffer(int sampleRate, float seconds)
     {

@@ -1,7 +1,7 @@
 namespace Runestroke.Platform.Audio.Synthesis;
 
 /// <summary>What a recipe builds one variation with: the sample rate, the variation number and a noise source seeded by both.</summary>
-internal sealed class SynthContext
+public sealed class SynthContext
 {
     public SynthContext(int sampleRate, string name, int variation)
     {

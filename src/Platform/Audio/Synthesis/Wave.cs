@@ -1,3 +1,3 @@
 namespace Runestroke.Platform.Audio.Synthesis;
 
-internal enum Wave { Sine, Triangle, Square, Saw }
+public enum Wave { Sine, Triangle, Square, Saw }

@@ -1,0 +1,90 @@
+using Runestroke.Platform.Audio.Synthesis;
+
+namespace Runestroke.Content.Audio;
+
+public static partial class SoundRecipes
+{
+    // A burning rush: rising whoosh with a roar underneath and a few sparks.
+    private static SynthBuffer FireballCast(SynthContext c)
+    {
+        var b = New(c, SoundNames.FireballCast);
+        float p = c.Pick(1f, 1.1f, 0.92f);
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 350 * p, 1600 * p, 0.5f), 1.4f, t => Env.Swell(t, 0.2f, 0.7f));
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.LowPass, _ => 300, 0.7f, t => 0.8f * Env.Swell(t, 0.15f, 0.7f));
+        for (int i = 0; i < 8; i++)
+        {
+            float at = c.Noise.Range(0.05f, 0.55f);
+            b.FilteredNoise(c.Noise, at, 0.01f, Biquad.Kind.HighPass, _ => 3000, 0.7f, t => 0.2f * Env.AttackDecay(t, 0.0003f, 0.003f));
+        }
+        b.Master(0.8f, 1.3f);
+        return b;
+    }
+
+    // A frosty sweep with a shimmer of high bells.
+    private static SynthBuffer IceCast(SynthContext c)
+    {
+        var b = New(c, SoundNames.IceCast);
+        float p = c.Pick(1f, 1.06f, 0.94f);
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 1200 * p, 4000 * p, 0.5f), 2f, t => 0.7f * Env.Swell(t, 0.2f, 0.7f));
+        float[] notes = { 2637f, 3136f, 3951f };
+        for (int i = 0; i < notes.Length; i++) b.Bell(0.05f + i * 0.08f, notes[i] * p, 0.18f, 0.15f, 0.6f - i * 0.08f);
+        b.Master(0.75f, 1.1f);
+        return b;
+    }
+
+    // A charging buzz that climbs, crackling.
+    private static SynthBuffer LightningCast(SynthContext c)
+    {
+        var b = New(c, SoundNames.LightningCast);
+        float p = c.Pick(1f, 1.12f, 0.9f);
+        b.Tone(0, 0.6f, t => Env.Sweep(t, 110 * p, 700 * p, 0.5f), t => 0.35f * Env.Swell(t, 0.4f, 0.6f), Wave.Saw);
+        float t0 = 0.05f;
+        while (t0 < 0.55f)
+        {
+            float len = c.Noise.Range(0.003f, 0.015f);
+            float g = 0.4f * c.Noise.Range(0.3f, 1f) * (t0 / 0.55f);
+            b.FilteredNoise(c.Noise, t0, len, Biquad.Kind.HighPass, _ => 2500, 0.7f, _ => g);
+            t0 += len + c.Noise.Range(0.005f, 0.04f);
+        }
+        b.Master(0.8f, 1.4f);
+        return b;
+    }
+
+    // A spinning gust: whoosh with a fast flutter.
+    private static SynthBuffer TornadoCast(SynthContext c)
+    {
+        var b = New(c, SoundNames.TornadoCast);
+        float p = c.Pick(1f, 1.1f, 0.9f);
+        b.FilteredNoise(c.Noise, 0, 0.8f, Biquad.Kind.BandPass, t => (500 + 900 * Env.Swell(t, 0.4f, 0.8f)) * p, 2f,
+            t => Env.Swell(t, 0.3f, 0.8f) * (0.6f + 0.4f * MathF.Sin(t * 14f * MathF.Tau)));
+        b.Master(0.8f, 1.2f);
+        return b;
+    }
+
+    // A gurgling throw: a wet whoosh with bubbles.
+    private static SynthBuffer AcidCast(SynthContext c)
+    {
+        var b = New(c, SoundNames.AcidCast);
+        float p = c.Pick(1f, 1.08f, 0.93f);
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 600 * p, 1300 * p, 0.5f), 1.6f, t => 0.8f * Env.Swell(t, 0.2f, 0.7f));
+        for (int i = 0; i < 6; i++)
+        {
+            float at = 0.05f + i * 0.08f + c.Noise.Range(0, 0.03f);
+            float f = c.Noise.Range(300, 600) * p;
+            b.Tone(at, 0.06f, t => Env.Sweep(t, f, f * 2.5f, 0.035f), t => 0.4f * Env.AttackDecay(t, 0.001f, 0.015f));
+        }
+        b.Master(0.8f, 1.2f);
+        return b;
+    }
+
+    // A falling warp: a tone diving down over a dark swell.
+    private static SynthBuffer BlackHoleCast(SynthContext c)
+    {
+        var b = New(c, SoundNames.BlackHoleCast);
+        float p = c.Pick(1f, 0.9f, 1.1f);
+        b.Tone(0, 0.9f, t => Env.Sweep(t, 700 * p, 70 * p, 0.8f) * (1 + 0.04f * MathF.Sin(t * 45f)), t => 0.6f * Env.Swell(t, 0.1f, 0.9f), Wave.Triangle);
+        b.FilteredNoise(c.Noise, 0, 0.9f, Biquad.Kind.LowPass, t => Env.Sweep(t, 3000, 250, 0.8f), 0.8f, t => 0.5f * Env.Swell(t, 0.3f, 0.9f));
+        b.Master(0.8f, 1.3f);
+        return b;
+    }
+}

@@ -1,0 +1,88 @@
+using Runestroke.Platform.Audio.Synthesis;
+
+namespace Runestroke.Content.Audio;
+
+public static partial class SoundRecipes
+{
+    // A punchy knock: a falling thump, a bright click and a short crunch.
+    private static SynthBuffer EnemyHit(SynthContext c)
+    {
+        var b = New(c, SoundNames.EnemyHit);
+        float p = c.Pick(1f, 0.88f, 1.12f);
+        b.Tone(0, 0.2f, t => Env.Glide(t, 240 * p, 65 * p, 0.035f), t => 0.9f * Env.AttackDecay(t, 0.002f, 0.06f));
+        b.FilteredNoise(c.Noise, 0, 0.05f, Biquad.Kind.BandPass, _ => 3200 * p, 1.2f, t => 0.9f * Env.AttackDecay(t, 0.0005f, 0.007f));
+        b.FilteredNoise(c.Noise, 0.004f, 0.15f, Biquad.Kind.BandPass, t => Env.Glide(t, 1800 * p, 700 * p, 0.05f), 1.5f, t => 0.55f * Env.AttackDecay(t, 0.002f, 0.035f));
+        b.Master(0.85f, 1.6f);
+        return b;
+    }
+
+    // A body falling apart: a low boom, a closing rumble and scattered debris clicks.
+    private static SynthBuffer EnemyKilled(SynthContext c)
+    {
+        var b = New(c, SoundNames.EnemyKilled);
+        float p = c.Pick(1f, 0.9f, 1.08f);
+        b.Tone(0, 0.6f, t => Env.Glide(t, 150 * p, 42 * p, 0.09f), t => 0.8f * Env.AttackDecay(t, 0.003f, 0.16f));
+        b.FilteredNoise(c.Noise, 0, 0.75f, Biquad.Kind.LowPass, t => Env.Glide(t, 5000, 250, 0.12f), 0.8f, t => 0.7f * Env.AttackDecay(t, 0.003f, 0.17f));
+        int grains = 9 + c.Variation * 2;
+        for (int i = 0; i < grains; i++)
+        {
+            float at = c.Noise.Range(0.04f, 0.55f);
+            float f = c.Noise.Range(1400, 4200);
+            float g = c.Noise.Range(0.15f, 0.45f) * (1f - at);
+            b.FilteredNoise(c.Noise, at, 0.05f, Biquad.Kind.BandPass, _ => f, 3f, t => g * Env.AttackDecay(t, 0.0005f, 0.01f));
+        }
+        b.Master(0.88f, 1.5f);
+        return b;
+    }
+
+    // Two soft buzzing notes going down.
+    private static SynthBuffer Wrong(SynthContext c)
+    {
+        var b = New(c, SoundNames.Wrong);
+        float p = c.Pick(1f, 0.94f, 1.06f);
+        b.Tone(0, 0.17f, _ => 330 * p, t => 0.5f * Env.AttackDecay(t, 0.006f, 0.12f), Wave.Square);
+        b.Tone(0.19f, 0.22f, t => 247 * p * (1 - 0.03f * t), t => 0.55f * Env.AttackDecay(t, 0.006f, 0.14f), Wave.Square);
+        b.Tone(0.19f, 0.22f, _ => 123.5f * p, t => 0.25f * Env.AttackDecay(t, 0.006f, 0.14f));
+        b.Master(0.75f, 1.1f);
+        return b;
+    }
+
+    // A heavy blow taken by the player: a deep driven thud with a crack and a rumble.
+    private static SynthBuffer PlayerHit(SynthContext c)
+    {
+        var b = New(c, SoundNames.PlayerHit);
+        float p = c.Pick(1f, 0.9f, 1.1f);
+        b.Tone(0, 0.5f, t => Env.Glide(t, 120 * p, 38 * p, 0.06f), t => 1.4f * Env.AttackDecay(t, 0.002f, 0.14f));
+        b.FilteredNoise(c.Noise, 0, 0.08f, Biquad.Kind.BandPass, _ => 2200 * p, 0.9f, t => 0.9f * Env.AttackDecay(t, 0.0005f, 0.015f));
+        b.FilteredNoise(c.Noise, 0, 0.55f, Biquad.Kind.LowPass, _ => 320, 0.7f, t => 1.0f * Env.AttackDecay(t, 0.004f, 0.15f));
+        b.Master(0.9f, 2.2f);
+        return b;
+    }
+
+    // A bubbly pop: a quick upward chirp and a tiny click.
+    private static SynthBuffer Pop(SynthContext c)
+    {
+        var b = New(c, SoundNames.Pop);
+        float p = c.Pick(1f, 1.15f, 0.87f);
+        b.Tone(0, 0.14f, t => Env.Sweep(t, 420 * p, 1500 * p, 0.045f), t => Env.AttackDecay(t, 0.002f, 0.03f));
+        b.FilteredNoise(c.Noise, 0, 0.02f, Biquad.Kind.HighPass, _ => 4000, 0.7f, t => 0.3f * Env.AttackDecay(t, 0.0003f, 0.003f));
+        b.Master(0.8f, 1.2f);
+        return b;
+    }
+
+    // The chest: a wooden creak, a thunk as the lid drops back, then a rising sparkle.
+    private static SynthBuffer OpenChest(SynthContext c)
+    {
+        var b = New(c, SoundNames.OpenChest);
+        float p = c.Pick(1f, 0.92f);
+        b.Tone(0, 0.38f, t => (95 + 40 * t / 0.38f + 8 * MathF.Sin(t * 70)) * p, t => 0.3f * Env.Swell(t, 0.08f, 0.38f), Wave.Saw);
+        b.FilteredNoise(c.Noise, 0, 0.38f, Biquad.Kind.BandPass, t => 700 + 500 * t, 4f, t => 0.25f * Env.Swell(t, 0.1f, 0.38f));
+        b.Tone(0.36f, 0.3f, t => Env.Glide(t, 140, 55, 0.05f), t => 0.9f * Env.AttackDecay(t, 0.002f, 0.07f));
+        b.FilteredNoise(c.Noise, 0.36f, 0.08f, Biquad.Kind.BandPass, _ => 1200, 1.2f, t => 0.5f * Env.AttackDecay(t, 0.001f, 0.015f));
+        float[] notes = c.Variation == 0 ? new[] { 1046.5f, 1318.5f, 1568f, 2093f } : new[] { 1174.7f, 1480f, 1760f, 2349.3f };
+        for (int i = 0; i < notes.Length; i++) b.Bell(0.45f + i * 0.09f, notes[i], 0.35f, 0.32f, 1.6f - 0.45f - i * 0.09f);
+        b.FilteredNoise(c.Noise, 0.45f, 1.1f, Biquad.Kind.HighPass, _ => 7000, 0.7f, t => 0.05f * Env.Swell(t, 0.3f, 1.1f));
+        b.Master(0.85f, 1.1f);
+        return b;
+    }
+}
