@@ -132,6 +132,9 @@ public static partial class WorldBuilder
         int n = 0;
         const int step = 2;
         foreach (var section in rail.Sections)
+        {
+            // A circled arena stays open: walls round it would hide the fight inside.
+            if (section.Count > 2 && Vector3.DistanceSquared(section[0], section[^1]) < 1e-4f) continue;
             for (int i = 0; i + step < section.Count; i += step)
             {
                 var a = section[i];
@@ -154,6 +157,7 @@ public static partial class WorldBuilder
                     if (v > 0.7f) LowPoly.Box(chunks.At(p), new Vector3(p.X, h + 0.2f, p.Z), new Vector3(0.7f, 0.4f, 0.9f), c * 0.9f, yaw + 12);
                 }
             }
+        }
     }
 
     // Flat low-poly clouds high over the level, white on top and shaded below.
