@@ -34,10 +34,8 @@ public class LevelRideBenchmark
         _engine.Scenes.Add("ride", e =>
         {
             GameLayers.Apply(e.Physics.Layers);
-            var hub = e.CreateObject("LineDrawing");
-            hub.SetActive(false);
-            var drawing = hub.AddComponent<LineDrawing>();
-            var built = LevelBuilder.Build(e, level, new LevelSeams
+            var drawing = e.CreateObject("LineDrawing").AddComponent<LineDrawing>();
+            var built = LevelPlacement.Place(e, level, drawing, new LevelSeams
             {
                 BuildEnemy = (en, entry, i) =>
                 {
@@ -46,10 +44,6 @@ public class LevelRideBenchmark
                     return obj;
                 },
             });
-            drawing.camera = built.Camera.GetComponent<Runestroke.Platform.Rendering.Camera>();
-            drawing.targets.AddRange(built.Targets);
-            drawing.enemies.AddRange(built.Enemies.Select(o => o.GetComponent<EnemyController>()!));
-            hub.SetActive(true);
             _follower = built.Follower;
         });
         _engine.Start();

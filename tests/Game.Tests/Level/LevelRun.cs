@@ -19,11 +19,9 @@ internal static class LevelRun
     {
         GameLayers.Apply(engine.Physics.Layers);
         TestScenes.Level(engine);
-        var hub = engine.CreateObject("LineDrawing");
-        hub.SetActive(false); // filled before it registers, as a scene file would have it
-        var drawing = hub.AddComponent<LineDrawing>();
+        var drawing = engine.CreateObject("LineDrawing").AddComponent<LineDrawing>();
         engine.CreateObject("Progress").AddComponent<ProgressController>();
-        var built = LevelBuilder.Build(engine, level, new LevelSeams
+        var built = LevelPlacement.Place(engine, level, drawing, new LevelSeams
         {
             BuildEnemy = (e, entry, i) =>
             {
@@ -32,10 +30,6 @@ internal static class LevelRun
                 return obj;
             },
         });
-        drawing.camera = built.Camera.GetComponent<Platform.Rendering.Camera>();
-        drawing.targets.AddRange(built.Targets);
-        drawing.enemies.AddRange(built.Enemies.Select(o => o.GetComponent<EnemyController>()!));
-        hub.SetActive(true);
         after?.Invoke(built, drawing);
     };
 
