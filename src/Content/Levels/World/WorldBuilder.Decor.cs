@@ -70,6 +70,63 @@ public static partial class WorldBuilder
         if (look.Decorations.Contains("arches")) Arches(chunks, look, rail);
         if (look.Decorations.Contains("lavaCracks")) LavaCracks(chunks, look, rail);
         if (look.Decorations.Contains("clouds")) Clouds(chunks, look, rail);
+        if (look.Preset.Name == "skyTemple") FloatingIslands(engine, root, look, rail);
+        if (look.Preset.Name == "nightForest") Moon(chunks, rail);
+    }
+
+    // Islets drifting in the sky beside the way, each with grass on top and rock hanging below.
+    private static void FloatingIslands(Engine engine, SceneObject root, ThemeLook look, RailMap rail)
+    {
+        var material = new Material("islet");
+        var meshes = new Mesh[3];
+        for (int k = 0; k < meshes.Length; k++)
+        {
+            var b = new MeshBuilder();
+            float r = 4 + k * 2.5f;
+            LowPoly.Prism(b, new Vector3(0, -0.6f, 0), r, r * 0.92f, 0.6f, 7, look.Ground, k * 20);
+            LowPoly.Prism(b, new Vector3(0, -0.6f - r * 1.3f, 0), 0.4f, r, r * 1.3f, 7, look.Palette[ThemePreset.Rock], k * 20, caps: false);
+            if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 0, 0), 0.35f, 0.3f, 2.2f, 5, look.Palette[ThemePreset.Wood]);
+            if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 1.8f, 0), 1.6f, 0, 2.4f, 6, look.Palette[ThemePreset.Foliage]);
+            if (k == 2) LowPoly.Prism(b, new Vector3(-r * 0.35f, 0, 0.5f), 0.45f, 0.4f, 5f, 8, look.Palette[ThemePreset.Stone]);
+            meshes[k] = b.ToMesh("islet " + k);
+        }
+        int placed = 0;
+        foreach (var section in rail.Scenery)
+            for (int i = 10; i < section.Count && placed < MaxFloaters; i += 35)
+            {
+                float h = Hash(i, 31, look.Seed);
+                int s = h < 0.5f ? -1 : 1;
+                var at = section[i] + new Vector3(s * (22 + h * 30), 12 + h * 16, (Hash(i, 32, look.Seed) - 0.5f) * 20);
+                if (!rail.Free(at, 16, 0)) continue;
+                var obj = engine.CreateObject("Floating islet", root);
+                obj.Position = at;
+                var r = obj.AddComponent<MeshRenderer>();
+                r.Mesh = meshes[placed % meshes.Length];
+                r.Material = material;
+                var f = obj.AddComponent<FloatingObjects>();
+                f.degreeInSecond = 3f + h * 4f;
+                f.amplitude = 0.8f + h;
+                f.frequency = 0.15f + h * 0.1f;
+                placed++;
+            }
+    }
+
+    // A pale moon low over the far end of the way, past the fog.
+    private static void Moon(ChunkedMeshes chunks, RailMap rail)
+    {
+        var first = rail.Sections[0];
+        var dir = first[^1] - first[0];
+        dir.Y = 0;
+        dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ;
+        var at = first[0] + dir * 320 + new Vector3(-dir.Z, 0, dir.X) * 60 + new Vector3(0, 95, 0);
+        var b = chunks.At(at, 2);
+        var m = b.VertexCount;
+        LowPoly.Prism(b, Vector3.Zero, 16, 16, 1, 14, Colour.FromHex("#f4f1dc"));
+        LowPoly.Prism(b, new Vector3(4, 1, 3), 3, 3, 0.4f, 8, Colour.FromHex("#d8d4bc"));
+        LowPoly.Prism(b, new Vector3(-6, 1, -4), 2, 2, 0.4f, 7, Colour.FromHex("#d8d4bc"));
+        // Stand the disc up, facing back along the way.
+        float yaw = MathF.Atan2(dir.X, dir.Z);
+        b.TransformVertices(m, Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at));
     }
 
     private static void Place(Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, DecorState state, string kind, Vector3 p, float v, float railDistance, float scale = 1f)
