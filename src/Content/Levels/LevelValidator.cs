@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Runestroke.Content.Levels.Data;
+using Runestroke.Platform.Paths;
 
 namespace Runestroke.Content.Levels;
 
@@ -18,6 +19,9 @@ public sealed partial class LevelValidator
     public const int MaxProps = 64;
     public const int MaxTriggers = 64;
     public const int MaxLocks = 6;
+    /// <summary>Longest rail, all sections together, and widest square it may span: the world is built along it.</summary>
+    public const float MaxRailLength = 3000f;
+    public const float MaxRailSpan = 1500f;
     /// <summary>How far from the rail a win trigger's box may lie and still be reached.</summary>
     public const float RailReach = 0.5f;
 
@@ -122,6 +126,19 @@ public sealed partial class LevelValidator
             if (section.Closed && s < rail.Sections.Count - 1)
                 Fail($"rail.sections[{s + 1}]", "follows a closed section, which is circled for the rest of the level, so it is never reached");
         }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in rail.Sections.SelectMany(x => x.Points).Select(ToVector))
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var span = max - min;
+        if (MathF.Max(span.X, span.Z) > MaxRailSpan)
+            Fail("rail.sections", string.Create(CultureInfo.InvariantCulture, $"the rail spans {MathF.Max(span.X, span.Z):0} units; at most {MaxRailSpan}"));
+        float length = rail.Sections.Sum(x => PathCurve.Build(x.Points.Select(ToVector).ToList(), x.Closed, 1f).Length);
+        if (length > MaxRailLength)
+            Fail("rail.sections", string.Create(CultureInfo.InvariantCulture, $"the rail is {length:0} units long; at most {MaxRailLength}"));
     }
 
     private void Enemy(string at, EnemyEntry e)

@@ -35,6 +35,8 @@ public sealed class LevelFileFaultTests
         { Mutate(Original, r => r["rail"]!["sections"] = new JsonArray()), "rail.sections", "empty" },
         { Mutate(Original, r => r["rail"]!["sections"]![0]!["points"] = new JsonArray(new JsonArray(0, 2.5, 0))), "rail.sections[0].points", "at least 2" },
         { Mutate(Original, r => r["rail"]!["sections"]![0]!["points"] = new JsonArray(new JsonArray(0, 2.5, 0), new JsonArray(0, 2.5, 0))), "rail.sections[0].points", "same" },
+        { Mutate(Original, r => r["rail"]!["sections"]![0]!["points"]!.AsArray().Add(new JsonArray(4900, 2.5, 280))), "rail.sections", "spans" },
+        { Mutate(Original, r => r["rail"]!["sections"]![0]!["points"] = new JsonArray(Enumerable.Range(0, 200).Select(i => (JsonNode)new JsonArray(i % 2 * 900, 2.5, i * 5)).ToArray())), "rail.sections", "long" },
         { Mutate(Original, r => r["theme"]!["preset"] = "moon"), "theme.preset", "'moon'" },
         { Mutate(Original, r => r["theme"]!["skyTop"] = "blue"), "theme.skyTop", "colour" },
         { Mutate(Original, r => r["theme"]!["fog"] = new JsonObject { ["start"] = 80, ["end"] = 20 }), "theme.fog.end", "out of range" },

@@ -64,8 +64,10 @@ public static partial class WorldBuilder
     // Tiles of two ground tones; a floating theme keeps only islands near the rail with cliffs below.
     private static void Ground(ChunkedMeshes chunks, ThemeLook look, RailMap rail, bool floating)
     {
-        const float tile = 4f;
         var alt = look.Preset.GroundAlt;
+        // Tiles of 4 units; a very wide level gets wider ones, so the ground stays a few tens of thousands of quads.
+        float extent = MathF.Max(rail.Max.X - rail.Min.X, rail.Max.Z - rail.Min.Z) + 2 * Margin;
+        float tile = MathF.Max(4f, extent / 250f);
         float x0 = MathF.Floor((rail.Min.X - Margin) / tile) * tile, x1 = rail.Max.X + Margin;
         float z0 = MathF.Floor((rail.Min.Z - Margin) / tile) * tile, z1 = rail.Max.Z + Margin;
         int seed = look.Seed;
