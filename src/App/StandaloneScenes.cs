@@ -15,6 +15,8 @@ public static class StandaloneScenes
             ["showcase"] = Runestroke.Content.Showcase.ShowcaseScene.Build,
             // Every picture the game makes, side by side.
             ["pictures"] = Runestroke.Content.Pictures.PictureSheetScene.Build,
+            // Every prop and the chest; a second in, each is set off.
+            ["props"] = Runestroke.Content.Levels.PropShowcaseScene.Build,
         };
         // A level file's world without the game: "level-07" from the rail's start, "level-07-mid" from halfway.
         for (int scene = 1; scene <= Runestroke.Content.Levels.LevelCatalogue.SceneCount; scene++)

@@ -60,9 +60,9 @@ public static class ChestBuilder
         graph.State("Closed", null);
         graph.State(BonusLevel.OpenState, new AnimationClip("chest open")
             .Key("Lid hinge", AnimatedProperty.LocalRotation, 0f, Vector3.Zero, Interpolation.Linear)
-            .Key("Lid hinge", AnimatedProperty.LocalRotation, 0.25f, new Vector3(-80, 0, 0), Interpolation.Linear)
-            .Key("Lid hinge", AnimatedProperty.LocalRotation, 0.45f, new Vector3(-118, 0, 0), Interpolation.Linear)
-            .Key("Lid hinge", AnimatedProperty.LocalRotation, 0.6f, new Vector3(-105, 0, 0), Interpolation.Linear));
+            .Key("Lid hinge", AnimatedProperty.LocalRotation, 0.25f, new Vector3(80, 0, 0), Interpolation.Linear)
+            .Key("Lid hinge", AnimatedProperty.LocalRotation, 0.45f, new Vector3(118, 0, 0), Interpolation.Linear)
+            .Key("Lid hinge", AnimatedProperty.LocalRotation, 0.6f, new Vector3(105, 0, 0), Interpolation.Linear));
         animator.Graph = graph;
 
         var chest = root.AddComponent<BonusLevel>();
@@ -91,17 +91,20 @@ public static class ChestBuilder
         var obj = chest.AddChild("Lock " + index);
         obj.LocalPosition = at;
         var l = obj.AddComponent<Lock>();
-        (string Name, Vector3 Pos, Vector3 Size, Colour Colour)[] pieces =
+        // The pieces sink a little into each other and sit a little askew: once loose, the overlaps push
+        // them apart and they tumble instead of dropping as one lock.
+        (string Name, Vector3 Pos, Vector3 Size, Colour Colour, float Tilt)[] pieces =
         {
-            ("Lock body", new Vector3(0, -0.35f, 0), new Vector3(1.1f, 0.95f, 0.45f), C("#c9ccd4")),
-            ("Shackle left", new Vector3(-0.33f, 0.45f, 0), new Vector3(0.2f, 0.7f, 0.2f), C("#8a8e98")),
-            ("Shackle right", new Vector3(0.33f, 0.45f, 0), new Vector3(0.2f, 0.7f, 0.2f), C("#8a8e98")),
-            ("Shackle top", new Vector3(0, 0.85f, 0), new Vector3(0.86f, 0.2f, 0.2f), C("#8a8e98")),
+            ("Lock body", new Vector3(0, -0.35f, 0), new Vector3(1.1f, 0.95f, 0.45f), C("#c9ccd4"), 0f),
+            ("Shackle left", new Vector3(-0.33f, 0.36f, 0), new Vector3(0.2f, 0.7f, 0.2f), C("#8a8e98"), 6f),
+            ("Shackle right", new Vector3(0.33f, 0.36f, 0), new Vector3(0.2f, 0.7f, 0.2f), C("#8a8e98"), -7f),
+            ("Shackle top", new Vector3(0, 0.74f, 0), new Vector3(0.86f, 0.2f, 0.2f), C("#8a8e98"), 4f),
         };
         foreach (var p in pieces)
         {
             var piece = obj.AddChild(p.Name);
             piece.LocalPosition = p.Pos;
+            piece.LocalRotation = Rotations.Euler(p.Tilt, 0, p.Tilt * 1.5f + index * 3);
             Show(piece, PropMeshes.Build(p.Name, b =>
             {
                 LowPoly.Box(b, Vector3.Zero, p.Size, p.Colour);

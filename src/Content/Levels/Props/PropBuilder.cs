@@ -49,7 +49,8 @@ public static class PropBuilder
     {
         Show(obj, meshes.Barrel, meshes.Lit);
         var body = obj.AddComponent<Body>();
-        body.Mass = 4f;
+        // Light, so the blast's push (up to 180 for one step) throws it well clear.
+        body.Mass = 0.3f;
         var solid = obj.AddComponent<CapsuleCollider>();
         solid.Radius = 0.75f;
         solid.Height = 2f;
@@ -96,7 +97,7 @@ public static class PropBuilder
     {
         Show(obj, meshes.ButtonPost, meshes.Lit);
         var face = obj.AddChild("Button face");
-        face.LocalPosition = new Vector3(0, 1.1f, -0.4f);
+        face.LocalPosition = new Vector3(0, 1.1f, 0.4f);
         Show(face, meshes.ButtonFace, meshes.Lit);
         var box = Trigger(obj.AddComponent<BoxCollider>());
         box.Size = new Vector3(1.6f, 2.2f, 1.2f);

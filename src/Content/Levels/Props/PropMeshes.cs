@@ -26,13 +26,13 @@ public sealed class PropMeshes
     {
         LowPoly.Box(b, new Vector3(0, 0.9f, 0), new Vector3(1.1f, 1.8f, 0.7f), C("#8f877a"));
         LowPoly.Box(b, new Vector3(0, 1.9f, 0), new Vector3(1.3f, 0.2f, 0.9f), C("#6a645a"));
-        LowPoly.Box(b, new Vector3(0, 1.1f, -0.36f), new Vector3(0.9f, 0.9f, 0.06f), C("#ffd23a"));
+        LowPoly.Box(b, new Vector3(0, 1.1f, 0.36f), new Vector3(0.9f, 0.9f, 0.06f), C("#ffd23a"));
     });
 
-    /// <summary>The round face of a button, facing −Z (towards a camera coming along +Z).</summary>
+    /// <summary>The round face of a button on the post's front (+Z), which the level turns towards the camera.</summary>
     public Mesh ButtonFace { get; } = Build("button face", b =>
     {
-        var m = Matrix4x4.CreateRotationX(-MathF.PI / 2);
+        var m = Matrix4x4.CreateRotationX(MathF.PI / 2);
         int start = b.VertexCount;
         LowPoly.Prism(b, Vector3.Zero, 0.34f, 0.3f, 0.22f, 10, C("#e8342a"));
         b.TransformVertices(start, m);
