@@ -47,7 +47,6 @@ public static class PropShowcaseScene
             foreach (var at in new[] { new Vector3(-4.5f, 1, 20), new Vector3(4.5f, 1, 19), new Vector3(7, 2, 36) }) Probe(engine, at);
             for (int i = 0; i < chest.locks.Count; i++) chest.DropLock();
         }, 1f);
-        chest.CallLater(() => { var q = chest.locks[0].parts[0]; chest.locks[0].Object.SetActive(false); engine.Log.Warn($"DEBUG piece {q.Object.Position} kin {q.IsKinematic} sleeping {q.IsSleeping} t {engine.Clock.Time}"); }, 3f);
     }
 
     // A stand-in for a flying line: a small trigger tagged "Line" that lives a moment.
