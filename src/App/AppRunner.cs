@@ -34,6 +34,17 @@ public static class AppRunner
             return ExitCodes.Usage;
         }
 
+        PointerScript? script = null;
+        if (options.ScriptPointer != null)
+        {
+            script = PointerScript.Load(options.ScriptPointer, out var scriptError);
+            if (script == null)
+            {
+                stderr.WriteLine($"{ProgramName}: {scriptError}");
+                return ExitCodes.Usage;
+            }
+        }
+
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
         if (options.Level is int level) store.Set("Level", level);
@@ -41,7 +52,7 @@ public static class AppRunner
 
         try
         {
-            return options.Headless ? RunHeadless(engine, options, stdout) : RunWindowed(engine, options, stdout, stderr);
+            return options.Headless ? RunHeadless(engine, options, script, stdout) : RunWindowed(engine, options, script, stdout, stderr);
         }
         finally
         {
@@ -56,11 +67,12 @@ public static class AppRunner
         if (firstFrame is { } at) stdout.WriteLine($"first frame shown at {(at - DateTime.UnixEpoch).Ticks * 100} ns");
     }
 
-    private static int RunHeadless(Engine engine, AppOptions options, TextWriter stdout)
+    private static int RunHeadless(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout)
     {
         using var signals = QuitSignals.Listen();
         // Without a window the game sees a view of the window's opening size, so both runs lay out alike.
         engine.Pointer.ViewSize = new System.Numerics.Vector2(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        script?.DrivePointer(engine.Pointer);
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();
@@ -70,7 +82,7 @@ public static class AppRunner
         return ExitCodes.Ok;
     }
 
-    private static int RunWindowed(Engine engine, AppOptions options, TextWriter stdout, TextWriter stderr)
+    private static int RunWindowed(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, TextWriter stderr)
     {
         using var host = DesktopHost.Open(engine, out var error);
         if (host == null)
@@ -79,6 +91,8 @@ public static class AppRunner
             return ExitCodes.Failed;
         }
         using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
+        // In place of the mouse, beneath the developer panel and the splash, which still have their say.
+        script?.DrivePointer(engine.Pointer);
         GameBootstrap.InstallFacilities(engine, host);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();

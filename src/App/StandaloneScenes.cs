@@ -28,6 +28,14 @@ public static class StandaloneScenes
         return builders;
     }
 
+    static StandaloneScenes()
+    {
+        // The enemies on show, one kind at a time or all together.
+        foreach (var (name, build) in Runestroke.Content.Scenes.RosterScene.Scenes) Builders[name] = build;
+        // Their break-ups, solid parts shattering and a cut, with a pool.
+        foreach (var (name, build) in BreakUpScenes.Scenes) Builders[name] = build;
+    }
+
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
 
     public static bool Exists(string name) => Builders.ContainsKey(name);

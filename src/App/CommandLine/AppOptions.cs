@@ -33,6 +33,9 @@ public sealed record AppOptions
     /// <summary>Print when the first frame was shown (for start-up measurements).</summary>
     public bool ReportStartup { get; init; }
 
+    /// <summary>A pointer script file that drives the pointer instead of the mouse (see <see cref="PointerScript"/>).</summary>
+    public string? ScriptPointer { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

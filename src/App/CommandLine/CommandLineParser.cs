@@ -21,6 +21,9 @@ public static class CommandLineParser
           --headless         run without a window at a fixed 1/60 s per frame; needs --frames
           --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
           --report-startup   print when the first frame was shown, as a Unix time in nanoseconds
+          --script-pointer FILE
+                             drive the pointer from FILE instead of the mouse (developers: lines of
+                             'FRAME down|up X Y', X and Y as fractions of the game view)
           --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
                              print each fault on a line, exit 0 if all are sound, else 1
           --help             show this text
@@ -113,6 +116,11 @@ public static class CommandLineParser
                 case "--scene":
                     options = options with { Scene = value };
                     break;
+                case "--script-pointer":
+                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return ParseResult.Failure($"option '--script-pointer' is not a usable file name: '{value}'");
+                    options = options with { ScriptPointer = value };
+                    break;
             }
         }
 
@@ -130,7 +138,8 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--check-levels" or "--report-startup";
+        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
+        or "--script-pointer" or "--check-levels";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

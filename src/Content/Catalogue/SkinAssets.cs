@@ -1,97 +1,68 @@
-using System.Numerics;
+using Runestroke.Content.Hands;
 using Runestroke.Platform.Objects;
-using Runestroke.Platform.Particles;
 using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Catalogue;
 
-/// <summary>
-/// A skin's templates: the line it draws, the trail behind a launched line, the two hands and its
-/// effect. Simple shapes for now, kept here so the look can be polished in one place.
-/// </summary>
+/// <summary>A skin's templates: the line it draws, the trail behind a launched line, the two hands and its effect.</summary>
 public static class SkinAssets
 {
-    /// <summary>A line template: a line renderer in the skin's colour and a mesh renderer for the baked line.</summary>
+    /// <summary>
+    /// A line template: a line renderer (two points to start with) running from the skin's colour to its
+    /// end colour, and a mesh renderer for the baked solid line, in a material that glows as much as the skin says.
+    /// </summary>
     public static SceneObject Line(SkinCatalogue.Entry skin)
     {
+        var look = skin.Line;
         var template = SceneObject.CreateTemplate("Line " + skin.Name);
         template.Tag = "Line";
-        var material = new Material("line " + skin.Name, Colour.FromVector4(skin.LineColor)) { Unlit = true, Emission = Colour.FromVector4(skin.LineColor) * 0.4f };
+        var start = Colour.FromVector4(skin.LineColor);
+        var material = new Material("line " + skin.Name, Colour.White)
+        {
+            Unlit = true,
+            DoubleSided = true,
+            Emission = Colour.Lerp(start, Colour.FromVector4(look.EndColor), 0.5f) * look.Glow,
+        };
         var line = template.AddComponent<LineRenderer>();
         line.Material = material;
-        line.Width = 0.12f;
-        line.Colour = Colour.FromVector4(skin.LineColor);
+        line.StartWidth = look.StartWidth;
+        line.EndWidth = look.EndWidth;
+        line.StartColour = start;
+        line.EndColour = Colour.FromVector4(look.EndColor);
+        line.PositionCount = 2;
         template.AddComponent<MeshRenderer>().Material = material;
         return template;
     }
 
-    /// <summary>The trail dot template that follows a launched line.</summary>
+    /// <summary>The trail dot template: each dot streaks behind the flying line in the skin's colours.</summary>
     public static TrailRenderer Trail(SkinCatalogue.Entry skin)
     {
+        var look = skin.Line;
         var template = SceneObject.CreateTemplate("Trail " + skin.Name);
         var trail = template.AddComponent<TrailRenderer>();
-        trail.Time = 0.35f;
-        trail.StartWidth = 0.1f;
+        // The line leaves at over 90 units a second: a few hundredths of a second make a streak of a few units.
+        trail.Time = 0.03f + look.Glow * 0.03f;
+        trail.StartWidth = look.StartWidth * 0.6f;
         trail.EndWidth = 0f;
-        trail.StartColour = Colour.FromVector4(skin.LineColor);
-        trail.EndColour = Colour.FromVector4(skin.LineColor).WithAlpha(0f);
-        trail.Additive = true;
+        var colour = Colour.Lerp(Colour.FromVector4(skin.LineColor), Colour.FromVector4(look.EndColor), 0.5f);
+        trail.StartColour = colour.WithAlpha(0.85f);
+        trail.EndColour = Colour.FromVector4(skin.Effect.ColorAlt).WithAlpha(0f);
+        // Bright skins add light; dark ones would vanish that way, so they cover instead.
+        trail.Additive = Brightness(colour) > 0.45f;
         return trail;
     }
 
-    /// <summary>A hand: palm, four fingers and a thumb on bones of those names, mirrored for the left hand.</summary>
+    /// <summary>A hand in the skin's look, on the bones of the hands' rig.</summary>
     public static SkinnedMeshRenderer Hand(SkinCatalogue.Entry skin, bool left)
     {
         var template = SceneObject.CreateTemplate((left ? "Left hand " : "Right hand ") + skin.Name);
         var renderer = template.AddComponent<SkinnedMeshRenderer>();
-        renderer.SharedMesh = HandMesh(skin, left);
-        renderer.Material = new Material("hand " + skin.Name, Colour.FromVector4(skin.HandColor));
+        renderer.SharedMesh = HandMeshes.Build(skin.Name, skin.Hand, left);
         return renderer;
     }
 
-    /// <summary>The skin's effect: a burst of sparks in the line's colour that removes itself.</summary>
-    public static SceneObject Effect(SkinCatalogue.Entry skin)
-    {
-        var template = SceneObject.CreateTemplate("Effect " + skin.Name);
-        var effect = template.AddComponent<ParticleEffect>();
-        effect.Duration = 0.5f;
-        effect.Rate = 0f;
-        effect.Bursts.Add(new ParticleBurst(0f, 14));
-        effect.Lifetime = new FloatRange(0.25f, 0.45f);
-        effect.Speed = new FloatRange(0.8f, 2.2f);
-        effect.Size = new FloatRange(0.04f, 0.09f);
-        effect.StartColour = Colour.FromVector4(skin.LineColor);
-        effect.StartColourAlt = Colour.White;
-        effect.Additive = true;
-        effect.WhenFinished = EffectEnd.Destroy;
-        return template;
-    }
+    /// <summary>The skin's effect: a burst at the left palm, or a trail along the launched line.</summary>
+    public static SceneObject Effect(SkinCatalogue.Entry skin) => SkinEffects.Build(skin);
 
-    private static readonly Dictionary<(string, bool), SkinnedMesh> Meshes = new();
-
-    private static SkinnedMesh HandMesh(SkinCatalogue.Entry skin, bool left)
-    {
-        lock (Meshes)
-        {
-            if (Meshes.TryGetValue((skin.Name, left), out var cached)) return cached;
-            float side = left ? -1f : 1f;
-            var parts = new List<SkinnedMeshPart>
-            {
-                Part("Palm", new Vector3(0, 0, 0), new Vector3(0.36f, 0.1f, 0.4f), skin),
-                Part("Thumb", new Vector3(-0.2f * side, 0, 0.02f), new Vector3(0.08f, 0.08f, 0.22f), skin),
-            };
-            for (int f = 0; f < 4; f++)
-                parts.Add(Part("Finger" + f, new Vector3((-0.12f + f * 0.08f) * side, 0, 0.3f), new Vector3(0.065f, 0.07f, 0.24f - MathF.Abs(f - 1.5f) * 0.03f), skin));
-            var mesh = new SkinnedMesh((left ? "left hand " : "right hand ") + skin.Name, parts);
-            Meshes[(skin.Name, left)] = mesh;
-            return mesh;
-        }
-    }
-
-    private static SkinnedMeshPart Part(string bone, Vector3 centre, Vector3 size, SkinCatalogue.Entry skin)
-    {
-        var builder = new MeshBuilder();
-        builder.AddBox(centre, size, Colour.FromVector4(skin.HandColor));
-        return new SkinnedMeshPart(bone, builder.ToMesh(bone));
-    }
+    private static float Brightness(Colour c) => 0.3f * c.R + 0.55f * c.G + 0.15f * c.B;
 }

@@ -1,4 +1,5 @@
 using Runestroke.Content.Catalogue;
+using Runestroke.Content.Pool;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 
@@ -16,7 +17,7 @@ public static class BootScene
     {
         if (SkinController.Instance == null) CatalogueBuilder.Build(engine);
         if (SoundManager.Instance == null) engine.CreateObject("SoundManager").AddComponent<SoundManager>();
-        // The pool of loose cubes and spells joins the survivors here.
+        if (Game.Spells.Pool.Instance == null) PoolBuilder.Build(engine);
         engine.CreateObject("SceneLoader").AddComponent<SceneLoader>();
     }
 }

@@ -9,7 +9,7 @@ namespace Runestroke.Content.Scenes;
 
 /// <summary>
 /// A placeholder level scene until the level files replace it: the game's managers, a camera, a sky,
-/// a ground with a row of posts along the way, and the level number.
+/// a ground with a row of posts along the way, the level number, and the drawing with its hands.
 /// </summary>
 public static class LevelScene
 {
@@ -20,7 +20,8 @@ public static class LevelScene
         // Reports "leave" and saves when the app quits during this scene.
         engine.CreateObject("GameManager").AddComponent<GameManager>();
 
-        BuildWorld(engine, level);
+        var camera = BuildWorld(engine, level);
+        LevelDrawing.Build(engine, camera, LookTargets);
 
         var backdrop = UiBuilder.Canvas(engine, "Backdrop", sortOrder: -10);
         // The level being played: past the last built scene, levels reuse drawn scenes with other numbers.
@@ -30,9 +31,14 @@ public static class LevelScene
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
         ui.root = UiBuilder.Canvas(engine, "Screens");
         ui.Settings = ScreenTemplates.Build();
+
+        TestEnemyPlacement.Place(engine, shown);
     }
 
-    private static void BuildWorld(Engine engine, int level)
+    // Straight down the placeholder road until the level files give the rail its targets.
+    private static readonly Vector3[] LookTargets = { new(0, 1.5f, 60) };
+
+    private static Camera BuildWorld(Engine engine, int level)
     {
         var lighting = engine.Rendering.Lighting;
         lighting.Reset();
@@ -41,10 +47,10 @@ public static class LevelScene
         lighting.SkyTop = Colour.Lerp(Colour.FromBytes(70, 120, 200), Colour.FromBytes(120, 90, 190), hue);
 
         var camera = engine.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.Position = new Vector3(0, 2.2f, 0);
-        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 8f * MathF.PI / 180f); // a little down, towards the way ahead
-        camera.AddComponent<Camera>();
+        // High enough that strokes on the lower screen, at their depth of 10, mostly stay above the ground.
+        camera.Position = new Vector3(0, 6f, 0);
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 5f * MathF.PI / 180f); // a little down, towards the way ahead
+        var view = camera.AddComponent<Camera>();
 
         var groundMaterial = new Material("ground", Colour.FromBytes(92, 140, 74));
         var ground = engine.CreateObject("Ground");
@@ -67,5 +73,6 @@ public static class LevelScene
                 r.Material = postMaterial;
             }
         }
+        return view;
     }
 }

@@ -104,11 +104,20 @@ internal static class Shaders
         uniform vec2 u_fog;
         uniform float u_fogOn;
         uniform float u_softDot;
+        uniform float u_strip;
         uniform float u_additive;
         out vec4 finalColor;
         void main()
         {
             vec4 c = v_colour * texture(u_texture, v_uv);
+            if (u_strip > 0.5)
+            {
+                // Across a line: a brighter core, full colour, then a soft rim that smooths the edge.
+                float e = abs(v_uv.y * 2.0 - 1.0);
+                float width = max(fwidth(e), 1e-4);
+                c.a *= 1.0 - smoothstep(1.0 - 2.5 * width, 1.0, e);
+                c.rgb = mix(c.rgb, vec3(1.0), 0.45 * (1.0 - smoothstep(0.0, 0.45, e)));
+            }
             if (u_softDot > 0.5)
             {
                 float r = length(v_uv * 2.0 - 1.0);

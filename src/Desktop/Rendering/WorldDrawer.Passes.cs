@@ -38,7 +38,7 @@ public sealed unsafe partial class WorldDrawer
 
     private readonly struct DynamicLocations
     {
-        public readonly int ViewProj, Texture, Eye, FogColour, Fog, FogOn, SoftDot, Additive;
+        public readonly int ViewProj, Texture, Eye, FogColour, Fog, FogOn, SoftDot, Strip, Additive;
 
         public DynamicLocations(ShaderProgram s)
         {
@@ -49,6 +49,7 @@ public sealed unsafe partial class WorldDrawer
             Fog = s.Location("u_fog");
             FogOn = s.Location("u_fogOn");
             SoftDot = s.Location("u_softDot");
+            Strip = s.Location("u_strip");
             Additive = s.Location("u_additive");
         }
     }
@@ -174,12 +175,16 @@ public sealed unsafe partial class WorldDrawer
             Rlgl.SetBlendMode(d.Blend == BlendKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.EnableShader(s.Id);
             s.Set(loc.SoftDot, d.SoftDot ? 1f : 0f);
+            s.Set(loc.Strip, d.Strip ? 1f : 0f);
             s.Set(loc.Additive, d.Blend == BlendKind.Additive ? 1f : 0f);
             Rlgl.EnableTexture(_textures.Get(d.Texture));
+            if (d.OnTop) Rlgl.DisableDepthTest();
+            else Rlgl.EnableDepthTest();
             _dynamicBuffers.BindRun(d.BaseVertex);
             Rlgl.DrawVertexArrayElements(d.IndexStart, d.IndexCount, null);
             LastDrawCalls++;
         }
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 }

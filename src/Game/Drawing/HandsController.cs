@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Flow;
 using Runestroke.Platform.Animation;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Particles;
@@ -9,6 +10,22 @@ namespace Runestroke.Game.Drawing;
 /// <summary>The two first-person hands: the right follows the stroke, the left pushes each launched line.</summary>
 public sealed class HandsController : Component
 {
+    /// <summary>Where the hands sit under the drawing camera, in its local space.</summary>
+    public static readonly Vector3 CameraOffset = new(0.08f, -0.4f, 0.8f);
+
+    /// <summary>Depth in front of the camera of the point the drawing hand follows.</summary>
+    public const float FollowDepth = 9f;
+
+    /// <summary>The drawing hand stands this far from the pointer's point, in world axes.</summary>
+    public static readonly Vector3 FollowOffset = new(-0.3f, -1.9f, 0f);
+
+    /// <summary>Scale of the drawing hand while it follows the pointer.</summary>
+    public const float FollowScale = 9f;
+
+    public const string DrawingFlag = "drawing";
+    public const string PushTrigger = "push";
+    public const string IdleState = "Idle";
+
     public AnimationController? l_anim;
     public AnimationController? r_anim;
     public SkinnedMeshRenderer? leftHandSkin;
@@ -23,10 +40,103 @@ public sealed class HandsController : Component
     public bool isDrawing;
     public Vector3 startPos;
 
-    // Behaviour comes with the hands' models; the drawing code already calls these.
-    public void StartDrawing() { }
-    public void StopDrawingR() { }
-    public void Push() { }
-    public void SetPushEffect() { }
-    public void Synchronise() { }
+    public override void OnCreate() => startQ = Object.LocalRotation;
+
+    public override void OnFirstRun()
+    {
+        SetPushEffect();
+        if (fingerMagic != null && fingers.Count > 1 && fingers[1] != null)
+        {
+            fingerMagic = Engine.Clone(fingerMagic, fingers[1].Position, Quaternion.Identity);
+            fingerMagic.SetActive(false);
+        }
+        var camera = LineDrawing.Instance?.camera;
+        if (camera != null)
+        {
+            Object.SetParent(camera.Object);
+            Object.LocalPosition = CameraOffset;
+            Object.LocalRotation = startQ;
+        }
+        if (rightHand != null) startPos = rightHand.LocalPosition;
+    }
+
+    public override void OnFrame()
+    {
+        var camera = LineDrawing.Instance?.camera;
+        if (pushEffect is { Alive: true } && leftPalm != null && camera != null)
+        {
+            var forward = camera.Forward;
+            if (forward.LengthSquared() > 1e-12f) forward = Vector3.Normalize(forward);
+            pushEffect.Position = leftPalm.Position + forward * 0.6f;
+        }
+        if (rightHand == null) return;
+        if (isDrawing && GameManager.gameState == GameState.Fly && camera != null)
+        {
+            if (fingerMagic is { Alive: true } && fingers.Count > 1 && fingers[1] != null)
+                fingerMagic.Position = fingers[1].Position - new Vector3(0f, 0.1f, 0f);
+            var pointer = Engine.Pointer.Position;
+            var p = camera.ScreenToWorld(new Vector3(pointer, FollowDepth));
+            // An absurd pointer position leaves the hand where it was rather than nowhere.
+            if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) rightHand.Position = p + FollowOffset;
+            rightHand.LocalScale = new Vector3(FollowScale);
+        }
+        else
+        {
+            rightHand.LocalPosition = startPos;
+            rightHand.LocalScale = Vector3.One;
+        }
+    }
+
+    // Hidden hands (a won or lost level) leave no glowing fingertip behind in the world.
+    public override void OnDisable()
+    {
+        if (fingerMagic is { Alive: true, IsTemplate: false }) fingerMagic.SetActive(false);
+    }
+
+    /// <summary>Raises the drawing hand's index finger and lights the fingertip.</summary>
+    public void StartDrawing()
+    {
+        r_anim?.SetFlag(DrawingFlag, true);
+        isDrawing = true;
+        if (fingerMagic is { Alive: true, IsTemplate: false }) fingerMagic.SetActive(true);
+    }
+
+    /// <summary>Lowers the drawing hand and puts the fingertip out.</summary>
+    public void StopDrawingR()
+    {
+        isDrawing = false;
+        r_anim?.SetFlag(DrawingFlag, false);
+        if (fingerMagic is { Alive: true, IsTemplate: false }) fingerMagic.SetActive(false);
+    }
+
+    /// <summary>The left hand's push with its burst, when a line is launched.</summary>
+    public void Push()
+    {
+        var skin = SkinController.Instance?.handsSettings?.skinPrefab;
+        if (skin is { VFXForLeft: true } && pushEffect is { Alive: true } && leftPalm != null)
+        {
+            pushEffect.Position = leftPalm.Position;
+            pushEffect.Rotation = Quaternion.Identity;
+            pushEffectPS = pushEffect.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+            pushEffectPS?.Stop();
+        }
+        pushEffectPS?.Play();
+        l_anim?.SetTrigger(PushTrigger);
+    }
+
+    /// <summary>Puts a clone of the current push effect at the left palm, stopped, as the hands' own.</summary>
+    public void SetPushEffect()
+    {
+        if (pushEffect == null || !pushEffect.Alive || leftPalm == null) return;
+        pushEffect = Engine.Clone(pushEffect, leftPalm.Position, Quaternion.Identity);
+        pushEffectPS = pushEffect.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        pushEffectPS?.Stop(clear: true);
+    }
+
+    /// <summary>Restarts the drawing hand's idle in step with the other's, unless it is drawing.</summary>
+    public void Synchronise()
+    {
+        if (isDrawing) return;
+        r_anim?.Play(IdleState);
+    }
 }

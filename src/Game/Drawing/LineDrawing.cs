@@ -9,7 +9,7 @@ namespace Runestroke.Game.Drawing;
 /// Turns the pointer into strokes and launches them as flying lines; also the level scene's hub of
 /// shared per-level state (enemies, look targets, points, the last launched line).
 /// </summary>
-public sealed class LineDrawing : Component
+public sealed partial class LineDrawing : Component
 {
     private static LineDrawing? _instance;
 
@@ -53,12 +53,26 @@ public sealed class LineDrawing : Component
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Makes the current enemy hittable: switches on the trigger of each of its cubes.</summary>
-    public void ActivateModel()
+    public override void OnFirstRun()
     {
-        if (enemyCount < 0 || enemyCount >= enemies.Count) return;
-        var enemy = enemies[enemyCount];
-        if (enemy == null) return;
+        EnableCubes(0);
+        UpdateSkin();
+    }
+
+    public override void OnFocus(bool focused)
+    {
+        isInFocus = focused;
+        Create3D();
+    }
+
+    public override void OnPause(bool paused) => Create3D();
+
+    /// <summary>Makes the current enemy hittable: switches on the trigger of each of its cubes.</summary>
+    public void ActivateModel() => EnableCubes(enemyCount);
+
+    private void EnableCubes(int index)
+    {
+        if (index < 0 || index >= enemies.Count || enemies[index] is not { } enemy) return;
         foreach (var drop in enemy.cubeDrops)
             if (drop?.bc != null) drop.bc.Enabled = true;
     }
@@ -66,7 +80,13 @@ public sealed class LineDrawing : Component
     /// <summary>Ends drawing for a won level.</summary>
     public void Win()
     {
-        // Filled in with the stroke capture.
+        handsController?.Object.SetActive(false);
+        if (currentLine != null)
+        {
+            Engine.Destroy(currentLine);
+            currentLine = null;
+        }
+        ClearAll();
     }
 
     internal static void ResetProcessState() => _instance = null;

@@ -10,7 +10,7 @@ namespace Runestroke.Game.Enemies;
 /// An enemy's tuning and state, on its root object (tag "Enemy"). Other subsystems read these fields;
 /// only the enemy's own components write them.
 /// </summary>
-public sealed class EnemyController : Component
+public sealed partial class EnemyController : Component
 {
     public AnimationController? animator;
     public Body? rigidbody;
@@ -43,4 +43,38 @@ public sealed class EnemyController : Component
     public float TimeBeforeDropAll { get => timeBeforeDropAll; set => timeBeforeDropAll = value; }
     public float TimeBeforeChangeTarget => timeBeforeChangeTarget;
     public SkinnedMeshRenderer? Skin { get => skin; set => skin = value; }
+
+    /// <summary>Set-up: dress the armor, choose an idle variant and pin the body so it can only move up and down.</summary>
+    public override void OnFirstRun()
+    {
+        if (hasArmor)
+        {
+            if (isHeavy)
+            {
+                Dress(heavyChestRb);
+                Dress(heavyHelmRb);
+            }
+            else Dress(lightArmorRb);
+        }
+        animator?.SetInteger("idle", Engine.Random.Range(1, 5));
+        if (rigidbody != null) rigidbody.Locks = BodyLocks.Rotation | BodyLocks.PositionX | BodyLocks.PositionZ;
+    }
+
+    private void Dress(List<Body> pieces)
+    {
+        var runes = SkinController.Instance?.runes?.runes;
+        foreach (var piece in pieces)
+        {
+            if (piece == null) continue;
+            piece.Object.SetActive(true);
+            if (runes == null) continue;
+            Material? look = null;
+            foreach (var rune in runes)
+                if (rune?.runePrefab is { } r && r.deathWay == armorType && r.armorMaterial != null) look = r.armorMaterial;
+            if (look == null) continue;
+            // A piece may be built of several plates; they all wear the rune's armor.
+            foreach (var renderer in piece.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                renderer.Material = look;
+        }
+    }
 }

@@ -91,7 +91,7 @@ public static class Analytics
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // The level's progress counter belongs to the level scene; without one the level has made none.
-    private static int LevelProgress() => 0;
+    private static int LevelProgress() => Enemies.ProgressController.Instance?.ReturnProgress() ?? 0;
 
     internal static void ResetProcessState()
     {

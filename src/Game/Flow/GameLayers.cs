@@ -44,6 +44,8 @@ public static class GameLayers
         // What does meet: lines and spells reach enemy cubes and level props on the default layer;
         // loose cubes and debris land on the ground (default) and debris knocks loose cubes about;
         // the camera enters level triggers and attack spheres.
+        // Body cubes answer lines and spells only: not the ground or props under them.
+        layers.SetMeet(Default, EnemyCube, false);
         layers.SetMeet(Line, EnemyCube, true);
         layers.SetMeet(Spell, EnemyCube, true);
         layers.SetMeet(LooseCube, Debris, true);

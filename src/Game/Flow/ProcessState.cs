@@ -17,6 +17,7 @@ public static class ProcessState
         Analytics.ResetProcessState();
         Drawing.LineDrawing.ResetProcessState();
         Enemies.ProgressController.ResetProcessState();
+        Spells.Pool.ResetProcessState();
         Level.BonusLevel.ResetProcessState();
         Level.PoolReturn.ResetProcessState();
         GameServices.Detach();

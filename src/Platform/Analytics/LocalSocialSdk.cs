@@ -29,7 +29,12 @@ public sealed class LocalSocialSdk : ISocialSdk, IEngineSystem
 
     void IEngineSystem.RoutePointer()
     {
-        if (_pending.Count == 0) return;
+        // Apart, because the lambdas' captured frame would cost an allocation on every frame otherwise.
+        if (_pending.Count > 0) Complete();
+    }
+
+    private void Complete()
+    {
         long frame = _engine.Clock.FrameCount;
         // Callbacks may call Initialize again; those wait for a later frame.
         var due = _pending.FindAll(p => p.Frame < frame);

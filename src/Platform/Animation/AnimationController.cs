@@ -165,8 +165,11 @@ public sealed partial class AnimationController : Component
     private bool ConditionsHold(StateTransition t)
     {
         var graph = Graph!;
-        foreach (var c in t.Conditions)
+        // Index loops: a foreach over the read-only list would box its enumerator every frame.
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             int i = graph.ParameterIndex(c.Parameter);
             if (i < 0) return false;
             float v = _values![i];
@@ -188,8 +191,10 @@ public sealed partial class AnimationController : Component
     private void ConsumeTriggers(StateTransition t)
     {
         var graph = Graph!;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             int i = graph.ParameterIndex(c.Parameter);
             if (i >= 0 && graph.Parameters[i].Kind == ParameterKind.Trigger) _values![i] = 0;
         }

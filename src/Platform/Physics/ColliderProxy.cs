@@ -16,5 +16,8 @@ internal sealed class ColliderProxy : IDynamicTreeProxy
 
     public JVector Velocity => JVector.Zero;
 
-    public JBoundingBox WorldBoundingBox => Collider.WorldBox;
+    /// <summary>The box the tree holds: the collider's bounds when last inserted, grown by a margin.</summary>
+    public JBoundingBox FatBox;
+
+    public JBoundingBox WorldBoundingBox => FatBox;
 }

@@ -65,6 +65,13 @@ public sealed partial class PhysicsWorld
         Sweep(_triggerPairs, true);
     }
 
+    /// <summary>
+    /// Below this many member pairs a search tests every pair's bounds directly instead of asking the
+    /// larger tree: a few line objects against the thousand cube triggers of an animated enemy then cost
+    /// a pose read per cube, not a tree update per cube that moved.
+    /// </summary>
+    internal const long DirectPairLimit = 65_536;
+
     private void SearchPairs(ProxyTree p, ProxyTree q)
     {
         p.Refresh(_stamp);
@@ -72,6 +79,22 @@ public sealed partial class PhysicsWorld
         bool self = ReferenceEquals(p, q);
         var (small, large) = p.Count <= q.Count ? (p, q) : (q, p);
         var members = small.Members;
+        if ((long)small.Count * large.Count <= DirectPairLimit)
+        {
+            var others = large.Members;
+            for (int i = 0; i < members.Length; i++)
+            {
+                var x = ((ColliderProxy)members[i]).Collider;
+                for (int j = 0; j < others.Length; j++)
+                {
+                    var y = ((ColliderProxy)others[j]).Collider;
+                    if (ReferenceEquals(x, y) || (self && x.Id > y.Id) || !JitterMath.BoxesTouch(x.WorldBox, y.WorldBox)) continue;
+                    Consider(x, y);
+                }
+            }
+            return;
+        }
+        large.SyncTree();
         for (int i = 0; i < members.Length; i++)
         {
             var x = ((ColliderProxy)members[i]).Collider;

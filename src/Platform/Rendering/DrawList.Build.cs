@@ -52,20 +52,25 @@ public sealed partial class DrawList
         SortTransparent();
 
         foreach (var line in world.Lines.Items)
-        {
-            if (line.PositionCount == 0) continue;
-            var mat = line.Material;
-            Dynamic.Begin(Ribbon.MaxVertices(line.PositionCount), BlendKind.Alpha, mat?.Texture, false);
-            line.AppendStrip(Dynamic, Eye, mat?.Colour ?? Colour.White, mat != null);
-        }
+            if (!line.DrawnOnTop) AppendLine(line);
         foreach (var trail in world.Trails.Items)
         {
             int n = trail.StripPointCount;
             if (n < 2) continue;
-            Dynamic.Begin(Ribbon.MaxVertices(n), trail.Additive ? BlendKind.Additive : BlendKind.Alpha, trail.Material?.Texture, false);
+            Dynamic.Begin(Ribbon.MaxVertices(n), trail.Additive ? BlendKind.Additive : BlendKind.Alpha, trail.Material?.Texture, false, strip: true);
             trail.AppendStrip(Dynamic, Eye, now);
         }
         foreach (var fx in world.Particles.Items) AppendParticles(fx);
+        foreach (var line in world.Lines.Items)
+            if (line.DrawnOnTop) AppendLine(line);
+    }
+
+    private void AppendLine(LineRenderer line)
+    {
+        if (line.PositionCount == 0) return;
+        var mat = line.Material;
+        Dynamic.Begin(Ribbon.MaxVertices(line.PositionCount), BlendKind.Alpha, mat?.Texture, false, line.DrawnOnTop, strip: true);
+        line.AppendStrip(Dynamic, Eye, mat?.Colour ?? Colour.White, mat != null);
     }
 
     private void AddInstance(Mesh mesh, Material material, in Matrix4x4 m)

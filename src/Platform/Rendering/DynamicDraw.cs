@@ -17,4 +17,10 @@ public struct DynamicDraw
 
     /// <summary>Particles without a texture of their own show a soft round dot.</summary>
     public bool SoftDot;
+
+    /// <summary>A line or trail strip: its coordinates' v runs 0 to 1 across it, which the shader turns into a bright core and a soft edge.</summary>
+    public bool Strip;
+
+    /// <summary>Drawn over the world, without the depth test (the stroke under the pointer).</summary>
+    public bool OnTop;
 }

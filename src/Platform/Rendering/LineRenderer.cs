@@ -25,6 +25,9 @@ public sealed class LineRenderer : Component, IRegistrySlot
     /// <summary>Optional material: its colour tints the strip and its texture is laid along it.</summary>
     [field: Serialized] public Material? Material { get; set; }
 
+    /// <summary>Drawn over the world without the depth test, after everything else in the scene.</summary>
+    [field: Serialized] public bool DrawnOnTop { get; set; }
+
     /// <summary>Positions are world points rather than points of the object's local space.</summary>
     [field: Serialized] public bool WorldSpace { get; set; }
 
@@ -60,6 +63,18 @@ public sealed class LineRenderer : Component, IRegistrySlot
             if (value > _count) Array.Clear(_positions, _count, value - _count);
             _count = value;
         }
+    }
+
+    /// <summary>Makes room for <paramref name="capacity"/> points, so that growing up to it allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _positions.Length) Array.Resize(ref _positions, capacity);
+    }
+
+    /// <summary>Lets go of room beyond the points in use (clones copy all of it).</summary>
+    public void TrimExcess()
+    {
+        if (_positions.Length > Math.Max(2, _count)) Array.Resize(ref _positions, Math.Max(2, _count));
     }
 
     /// <summary>The points in use.</summary>
@@ -106,14 +121,20 @@ public sealed class LineRenderer : Component, IRegistrySlot
         return BakeMesh(camera.Position, name);
     }
 
-    /// <summary>As <see cref="BakeMesh(Camera, string)"/>, seen from the world point <paramref name="eye"/>.</summary>
+    /// <summary>
+    /// As <see cref="BakeMesh(Camera, string)"/>, seen from the world point <paramref name="eye"/>. A line
+    /// whose two strips fit one mesh (some 1,600 points) also gets a narrower, lighter core just in front of it,
+    /// as the strip under the pointer shows one.
+    /// </summary>
     public Mesh BakeMesh(Vector3 eye, string name = "baked line")
     {
         var geometry = new DynamicGeometry();
         if (_count > 0)
         {
-            geometry.Begin(Ribbon.MaxVertices(_count), BlendKind.Alpha, null, false);
+            bool cored = 2 * Ribbon.MaxVertices(_count) <= Mesh.MaxVertices;
+            geometry.Begin(Ribbon.MaxVertices(_count) * (cored ? 2 : 1), BlendKind.Alpha, null, false);
             AppendStrip(geometry, eye);
+            if (cored) AppendStrip(geometry, eye, core: true);
         }
         Matrix4x4.Invert(Object.WorldMatrix, out var toLocal);
         var toLocalRotation = Quaternion.Inverse(Object.Rotation);
@@ -148,8 +169,13 @@ public sealed class LineRenderer : Component, IRegistrySlot
         return new Mesh(name, positions, normals, colours, uvs, indices);
     }
 
+    // The core: this share of the width, this much lighter, this far in front of the strip.
+    private const float CoreWidth = 0.4f;
+    private const float CoreLight = 0.45f;
+    private const float CoreLift = 0.01f;
+
     /// <summary>Appends this line's strip, seen from <paramref name="eye"/>, to geometry already begun for it.</summary>
-    internal void AppendStrip(DynamicGeometry into, Vector3 eye, Colour tint = default, bool useTint = false)
+    internal void AppendStrip(DynamicGeometry into, Vector3 eye, Colour tint = default, bool useTint = false, bool core = false)
     {
         int n = _count;
         if (n == 0) return;
@@ -162,6 +188,14 @@ public sealed class LineRenderer : Component, IRegistrySlot
             widths[i] = MathF.Max(0f, StartWidth + (EndWidth - StartWidth) * f);
             var c = Colour.Lerp(StartColour, EndColour, f);
             if (useTint) c *= tint;
+            if (core)
+            {
+                var towardEye = eye - world[i];
+                float d = towardEye.Length();
+                if (d > 1e-6f) world[i] += towardEye * (CoreLift / d);
+                widths[i] *= CoreWidth;
+                c = Colour.Lerp(c, Colour.White.WithAlpha(c.A), CoreLight);
+            }
             colours[i] = c.ToPackedRgba();
         }
         Ribbon.Build(into, world.AsSpan(0, n), widths.AsSpan(0, n), colours.AsSpan(0, n), eye);

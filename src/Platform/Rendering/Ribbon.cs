@@ -4,13 +4,26 @@ namespace Runestroke.Platform.Rendering;
 
 /// <summary>
 /// Builds the camera-facing strip that lines and trails are drawn as: through world points, with a
-/// width and colour per point, mitred at the corners and rounded at both ends. Points closer than a
-/// hair to the previous one are skipped; a strip of one distinct point is a round dot.
+/// width and colour per point, of constant width along its length. Gentle bends share one mitred pair of
+/// vertices; sharp ones (over 30 degrees) end one piece square and start the next, with a round join
+/// over the corner, so a stroke never narrows or gaps at a turn. Both ends are round. Points closer than
+/// a hair to the previous one are skipped, and a strip of very many points keeps an even share of them;
+/// a strip of one distinct point is a round dot.
 /// </summary>
 public static class Ribbon
 {
     /// <summary>Vertices on each round end.</summary>
     public const int CapSegments = 6;
+
+    /// <summary>Most points one strip is built through; longer ones keep every k-th point (and the last).</summary>
+    public const int MaxStripPoints = 3000;
+
+    // Bends sharper than this (cosine of 30 degrees) get a round join instead of a mitre.
+    private const float SharpCos = 0.866f;
+
+    // A sharp bend: two pairs of vertices and a round disc.
+    private const int DiscVertices = 2 * (CapSegments + 2);
+    private const int PerPoint = 4 + DiscVertices;
 
     private const float SameEps = 1e-5f;
 
@@ -32,8 +45,8 @@ public static class Ribbon
         return (_points, _widths!, _colours!);
     }
 
-    /// <summary>Most vertices a strip of <paramref name="points"/> points may produce.</summary>
-    public static int MaxVertices(int points) => points * 2 + 2 * (CapSegments + 2);
+    /// <summary>Most vertices a strip of <paramref name="points"/> points may produce (within one mesh's limit).</summary>
+    public static int MaxVertices(int points) => Math.Clamp(points, 1, MaxStripPoints) * PerPoint + DiscVertices;
 
     /// <summary>
     /// Adds the strip through <paramref name="points"/> (world space) as seen from <paramref name="eye"/>.
@@ -46,10 +59,14 @@ public static class Ribbon
         int n = points.Length;
         if (n == 0) return;
         var kept = _kept is { } k && k.Length >= n ? k : (_kept = new int[Math.Max(n, 64)]);
+        int stride = (n + MaxStripPoints - 1) / MaxStripPoints;
         int m = 0;
         kept[m++] = 0;
         for (int i = 1; i < n; i++)
+        {
+            if (stride > 1 && i % stride != 0 && i != n - 1) continue;
             if (Vector3.DistanceSquared(points[i], points[kept[m - 1]]) > SameEps * SameEps) kept[m++] = i;
+        }
 
         if (m == 1)
         {
@@ -76,31 +93,31 @@ public static class Ribbon
             var p = points[i];
             var dirIn = j > 0 ? Vector3.Normalize(p - points[kept[j - 1]]) : Vector3.Zero;
             var dirOut = j < m - 1 ? Vector3.Normalize(points[kept[j + 1]] - p) : Vector3.Zero;
-            var t = SafeNormal(dirIn + dirOut, j > 0 ? dirIn : dirOut);
             var view = SafeNormal(p - eye, Vector3.UnitZ);
-            var side = Vector3.Cross(t, view);
-            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : (j > 0 ? lastSide : SafeNormal(Vector3.Cross(t, Vector3.UnitY), Vector3.UnitX));
-            if (j > 0 && Vector3.Dot(side, lastSide) < 0) side = -side;
-
             float half = widths[i] * 0.5f;
-            // Mitre: widen the corner so both segments keep their width, up to twice.
-            float miter = 1f;
-            if (j > 0 && j < m - 1)
-            {
-                float c = Vector3.Dot(t, dirIn);
-                miter = 1f / MathF.Max(c, 0.5f);
-            }
             if (j > 0) run += Vector3.Distance(p, points[kept[j - 1]]);
             float u = run / total;
-            int left = into.AddVertex(p + side * half * miter, colours[i], new Vector2(u, 0));
-            int right = into.AddVertex(p - side * half * miter, colours[i], new Vector2(u, 1));
-            if (prevLeft >= 0)
+            uint colour = colours[i];
+
+            if (j > 0 && j < m - 1 && Vector3.Dot(dirIn, dirOut) < SharpCos)
             {
-                into.AddTriangle(prevLeft, prevRight, right);
-                into.AddTriangle(prevLeft, right, left);
+                // Sharp bend: finish the incoming piece square, start the outgoing one, round the corner.
+                var sideIn = SideOf(dirIn, view, lastSide);
+                Pair(into, p, sideIn * half, colour, u, ref prevLeft, ref prevRight);
+                var sideOut = SideOf(dirOut, view, sideIn);
+                Disc(into, p, sideIn, dirIn, half, colour);
+                prevLeft = into.AddVertex(p + sideOut * half, colour, new Vector2(u, 0));
+                prevRight = into.AddVertex(p - sideOut * half, colour, new Vector2(u, 1));
+                lastSide = sideOut;
+                lastTangent = dirOut;
+                continue;
             }
-            prevLeft = left;
-            prevRight = right;
+
+            var t = SafeNormal(dirIn + dirOut, j > 0 ? dirIn : dirOut);
+            var side = SideOf(t, view, j > 0 ? lastSide : SafeNormal(Vector3.Cross(t, Vector3.UnitY), Vector3.UnitX));
+            // Mitre: widen a gentle bend so both pieces keep their width.
+            float miter = j > 0 && j < m - 1 ? 1f / MathF.Max(Vector3.Dot(t, dirIn), SharpCos) : 1f;
+            Pair(into, p, side * (half * miter), colour, u, ref prevLeft, ref prevRight);
             lastSide = side;
             lastTangent = t;
             if (j == 0)
@@ -115,17 +132,41 @@ public static class Ribbon
         Cap(into, points[z], lastSide, lastTangent, widths[z] * 0.5f, colours[z], 1f);
     }
 
+    /// <summary>The unit side vector of a piece running along <paramref name="along"/>, turned to agree with <paramref name="previous"/>.</summary>
+    private static Vector3 SideOf(Vector3 along, Vector3 view, Vector3 previous)
+    {
+        var side = Vector3.Cross(along, view);
+        side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : previous;
+        if (Vector3.Dot(side, previous) < 0) side = -side;
+        return side;
+    }
+
+    /// <summary>Adds the two vertices across the strip at <paramref name="p"/> and joins them to the previous pair.</summary>
+    private static void Pair(DynamicGeometry into, Vector3 p, Vector3 offset, uint colour, float u, ref int prevLeft, ref int prevRight)
+    {
+        int left = into.AddVertex(p + offset, colour, new Vector2(u, 0));
+        int right = into.AddVertex(p - offset, colour, new Vector2(u, 1));
+        if (prevLeft >= 0)
+        {
+            into.AddTriangle(prevLeft, prevRight, right);
+            into.AddTriangle(prevLeft, right, left);
+        }
+        prevLeft = left;
+        prevRight = right;
+    }
+
     /// <summary>A half disc at <paramref name="centre"/> bulging along <paramref name="outward"/>.</summary>
     private static void Cap(DynamicGeometry into, Vector3 centre, Vector3 side, Vector3 outward, float radius, uint colour, float u)
     {
         if (radius <= 0) return;
+        // v is 0.5 at the centre and 0 all round the rim, as across the strip from its middle to an edge.
         int c = into.AddVertex(centre, colour, new Vector2(u, 0.5f));
         int prev = -1;
         for (int s = 0; s <= CapSegments; s++)
         {
             float ang = MathF.PI * s / CapSegments;
             var dir = side * MathF.Cos(ang) + outward * MathF.Sin(ang);
-            int v = into.AddVertex(centre + dir * radius, colour, new Vector2(u, 0.5f - 0.5f * MathF.Cos(ang)));
+            int v = into.AddVertex(centre + dir * radius, colour, new Vector2(u, 0f));
             if (prev >= 0) into.AddTriangle(c, prev, v);
             prev = v;
         }

@@ -11,8 +11,9 @@ namespace Runestroke.Platform.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Component, IRegistrySlot
 {
-    private Vector3[] _points = new Vector3[32];
-    private float[] _times = new float[32];
+    // Room is made at the first point: a launched line clones hundreds of trail objects at once.
+    private Vector3[] _points = Array.Empty<Vector3>();
+    private float[] _times = Array.Empty<float>();
     private int _head; // index of the oldest point
     private int _count;
 
@@ -96,8 +97,9 @@ public sealed class TrailRenderer : Component, IRegistrySlot
         if (_count == _points.Length)
         {
             // Unroll into larger arrays.
-            var np = new Vector3[_points.Length * 2];
-            var nt = new float[_times.Length * 2];
+            int size = Math.Max(16, _points.Length * 2);
+            var np = new Vector3[size];
+            var nt = new float[size];
             for (int i = 0; i < _count; i++)
             {
                 np[i] = _points[(_head + i) % _points.Length];

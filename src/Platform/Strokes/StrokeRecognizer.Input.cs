@@ -6,6 +6,8 @@ public sealed partial class StrokeRecognizer
 {
     private readonly List<Vector2[]> _kept = new();
     private List<Vector2>? _current;
+    // The list of the last closed stroke, kept for the next one so that long drags stop allocating.
+    private List<Vector2>? _spare;
     private long _pointFrame = -1;
     private int _pointsThisFrame;
     private bool _warnedThisStroke;
@@ -20,7 +22,7 @@ public sealed partial class StrokeRecognizer
     public void BeginStroke(Vector2 position)
     {
         if (_current != null) EndStroke();
-        _current = new List<Vector2>();
+        _current = TakeList();
         _warnedThisStroke = false;
         AddPoint(position);
     }
@@ -67,18 +69,31 @@ public sealed partial class StrokeRecognizer
     {
         if (_current == null) return;
         var stroke = _current.ToArray();
+        _spare = _current;
         _current = null;
         Keep(stroke);
     }
 
     /// <summary>Forgets the stroke in progress without keeping it.</summary>
-    public void CancelStroke() => _current = null;
+    public void CancelStroke()
+    {
+        if (_current != null) _spare = _current;
+        _current = null;
+    }
+
+    private List<Vector2> TakeList()
+    {
+        var list = _spare ?? new List<Vector2>();
+        _spare = null;
+        list.Clear();
+        return list;
+    }
 
     /// <summary>Adds a whole stroke (pixels) as if it had been dragged, and closes it.</summary>
     public void AddStroke(IEnumerable<Vector2> points)
     {
         CancelStroke();
-        _current = new List<Vector2>();
+        _current = TakeList();
         _warnedThisStroke = false;
         foreach (var p in points)
         {

@@ -18,6 +18,7 @@ public class CommandLineParserTests
         { new[] { "--report-startup", "--headless", "--frames", "1" }, new AppOptions { ReportStartup = true, Headless = true, Frames = 1 } },
         { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
         { new[] { "-h" }, new AppOptions { Help = true } },
+        { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
         { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
         { new[] { "--check-levels=my levels" }, new AppOptions { CheckLevels = true, LevelsDir = "my levels" } },
     };

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Runestroke.Game.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Platform;
+using Runestroke.Platform.Animation;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Physics;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Content.Enemies;
+
+/// <summary>
+/// Builds an enemy into a scene from its definition: a root tagged "Enemy" with the controller, the
+/// animation controller and a rigid body standing on a thin foot plate; a rig of bones; one cube object
+/// per voxel (a <see cref="CubeDrop"/> with its switched-off trigger and its renderer) on its bone; the
+/// armor pieces, the solid parts and the attack sphere. The definition is checked first, so a faulty
+/// one is refused with a message and nothing is built.
+/// </summary>
+public static partial class EnemyBuilder
+{
+    /// <summary>Height of the foot plate the body stands on; the rig starts on top of it.</summary>
+    public const float Lift = 0.12f;
+
+    /// <summary>Builds an enemy of <paramref name="kind"/> from the roster, with a level's changes to its tuning.</summary>
+    public static EnemyController Build(Engine engine, EnemyKind kind, Vector3 position, Quaternion rotation,
+        DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null) =>
+        Build(engine, (tuning ?? EnemyTuning.None).ApplyTo(EnemyRoster.Get(kind)), position, rotation, armorType, parent);
+
+    /// <summary>
+    /// Builds <paramref name="definition"/> at <paramref name="position"/> facing along <paramref name="rotation"/>'s
+    /// forward; an armored enemy's pieces take the armor material of the rune kind <paramref name="armorType"/>.
+    /// Throws <see cref="EnemyDefinitionException"/> for a faulty definition or an armor kind no rune has.
+    /// </summary>
+    public static EnemyController Build(Engine engine, EnemyDefinition definition, Vector3 position, Quaternion rotation,
+        DeathWays armorType = DeathWays.explodeGreen, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(definition);
+        var faults = Check(definition, armorType);
+        if (faults.Count > 0) throw new EnemyDefinitionException(definition.Name, faults);
+        var armorMaterial = definition.HasArmor ? EnemyMaterials.ForArmor(armorType) : null;
+
+        var root = engine.CreateObject(definition.Name, parent);
+        root.Tag = "Enemy";
+        root.Position = position;
+        root.Rotation = rotation;
+
+        var enemy = root.AddComponent<EnemyController>();
+        var animator = root.AddComponent<AnimationController>();
+        animator.Graph = EnemyAnimations.For(definition);
+        var body = root.AddComponent<Body>();
+        body.Mass = 80f;
+        var plate = root.AddComponent<BoxCollider>();
+        var foot = Footprint(definition);
+        plate.Size = new Vector3(foot.X, Lift, foot.Y);
+        plate.Center = new Vector3(0, Lift * 0.5f, 0);
+        plate.Layer = GameLayers.Default;
+
+        var bones = BuildRig(root, definition);
+        var voxels = VoxelBody.Compose(definition);
+        var cubes = new CubeDrop[voxels.Count];
+        for (int i = 0; i < voxels.Count; i++) cubes[i] = BuildCube(bones[voxels[i].Bone], definition, voxels[i], enemy);
+
+        enemy.animator = animator;
+        enemy.rigidbody = body;
+        enemy.countToKill = definition.CountToKill;
+        enemy.speed = definition.Speed;
+        enemy.isFast = definition.IsFast;
+        enemy.hasArmor = definition.HasArmor;
+        enemy.isHeavy = definition.IsHeavy;
+        enemy.armorType = armorType;
+        enemy.PlayerLifes = definition.PlayerLifes;
+        enemy.TimeBeforeDropAll = definition.TimeBeforeDropAll;
+        // Break-ups walk the body top down, so it crumbles from the head instead of leaving a floating torso.
+        for (int i = cubes.Length - 1; i >= 0; i--) enemy.cubeDrops.Add(cubes[i]);
+
+        BuildArmor(bones, definition, enemy, armorMaterial);
+        BuildParts(bones, definition, voxels, cubes, enemy);
+        enemy.Skin = BuildSkin(root, definition, foot);
+        BuildAttackSphere(root, definition, enemy);
+        return enemy;
+    }
+
+    /// <summary>
+    /// What would stop <see cref="Build(Engine, EnemyDefinition, Vector3, Quaternion, DeathWays, SceneObject?)"/>:
+    /// the definition's faults and an armor kind no rune has, each naming the enemy and the field. A level
+    /// loader checks its entries with this first, so a faulty file is refused before anything is built.
+    /// </summary>
+    public static IReadOnlyList<string> Check(EnemyDefinition definition, DeathWays armorType)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        var faults = new List<string>(definition.Validate());
+        if (definition.HasArmor && EnemyMaterials.ForArmor(armorType) == null)
+            faults.Add($"Enemy '{definition.Name}', armorType: no rune is of the kind {armorType}, so nothing could break its armor.");
+        return faults;
+    }
+
+    /// <summary>The faults of a roster kind with a level's changes; see <see cref="Check(EnemyDefinition, DeathWays)"/>.</summary>
+    public static IReadOnlyList<string> Check(EnemyKind kind, DeathWays armorType, EnemyTuning? tuning = null) =>
+        Check((tuning ?? EnemyTuning.None).ApplyTo(EnemyRoster.Get(kind)), armorType);
+
+    /// <summary>Where a bone's joint sits in the root's space at rest.</summary>
+    public static Vector3 BonePlace(EnemyDefinition d, BoneDefinition bone) => bone.Pivot * d.CubeSize + new Vector3(0, Lift, 0);
+
+    /// <summary>Where a cell's centre sits in the root's space at rest.</summary>
+    public static Vector3 CellPlace(EnemyDefinition d, int x, int y, int z) =>
+        new Vector3(x + 0.5f, y + 0.5f, z + 0.5f) * d.CubeSize + new Vector3(0, Lift, 0);
+
+    private static Dictionary<string, SceneObject> BuildRig(SceneObject root, EnemyDefinition d)
+    {
+        var bones = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var b in d.Bones)
+        {
+            var parentObject = b.Parent == null ? root : bones[b.Parent];
+            var parentPlace = b.Parent == null ? Vector3.Zero : BonePlace(d, d.Bones.First(p => p.Name == b.Parent));
+            var bone = parentObject.AddChild(b.Name);
+            bone.LocalPosition = BonePlace(d, b) - parentPlace;
+            bones[b.Name] = bone;
+        }
+        return bones;
+    }
+
+    private static CubeDrop BuildCube(SceneObject bone, EnemyDefinition d, Voxel v, EnemyController enemy)
+    {
+        var o = bone.AddChild("Cube");
+        var place = CellPlace(d, v.X, v.Y, v.Z) - BonePlace(d, d.Bones.First(b => b.Name == v.Bone));
+        o.SetLocalPlacement(place, Quaternion.Identity, new Vector3(d.CubeSize));
+        var mr = o.AddComponent<MeshRenderer>();
+        mr.Mesh = CubeMeshes.Cube;
+        mr.Material = EnemyMaterials.ForTone(d.Palette, v.Tone);
+        var bc = o.AddComponent<BoxCollider>();
+        bc.Enabled = false; // off until this enemy is the current one
+        bc.IsTrigger = true;
+        bc.Layer = GameLayers.EnemyCube;
+        // A hair inside the cube, so the feet's triggers do not touch the foot plate or the ground.
+        bc.Size = new Vector3(0.96f);
+        var drop = o.AddComponent<CubeDrop>();
+        drop.bc = bc;
+        drop.mr = mr;
+        drop.EnemyController = enemy;
+        return drop;
+    }
+
+    /// <summary>Width (X) and depth (Z) of the body's cells at the feet, in world units.</summary>
+    private static Vector2 Footprint(EnemyDefinition d)
+    {
+        int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
+        foreach (var b in d.Blocks)
+        {
+            if (b.Tone == EnemyTone.None || b.Y > 0) continue;
+            minX = Math.Min(minX, b.X); maxX = Math.Max(maxX, b.X + b.Width);
+            minZ = Math.Min(minZ, b.Z); maxZ = Math.Max(maxZ, b.Z + b.Depth);
+        }
+        if (minX > maxX) return new Vector2(2, 2) * d.CubeSize;
+        return new Vector2(maxX - minX, maxZ - minZ) * d.CubeSize;
+    }
+
+    private static void BuildAttackSphere(SceneObject root, EnemyDefinition d, EnemyController enemy)
+    {
+        var o = root.AddChild("Attack radius");
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Layer = GameLayers.LevelTrigger;
+        sphere.Radius = d.AttackRadius;
+        var attack = o.AddComponent<AttackRadius>();
+        attack.enemyController = enemy;
+        attack.collider = sphere;
+    }
+}

@@ -1,0 +1,27 @@
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Content.Enemies;
+
+/// <summary>The colours of one enemy kind: one per tone, and the colour of its solid parts.</summary>
+public sealed record EnemyPalette(
+    Colour Skin, Colour SkinShade, Colour Cloth, Colour ClothShade, Colour Belt, Colour Buckle,
+    Colour Eye, Colour Pupil, Colour Mouth, Colour Hair)
+{
+    /// <summary>The smooth solid parts of a boss.</summary>
+    public Colour Part { get; init; } = Colour.FromBytes(150, 142, 132);
+
+    public Colour this[EnemyTone tone] => tone switch
+    {
+        EnemyTone.Skin => Skin,
+        EnemyTone.SkinShade => SkinShade,
+        EnemyTone.Cloth => Cloth,
+        EnemyTone.ClothShade => ClothShade,
+        EnemyTone.Belt => Belt,
+        EnemyTone.Buckle => Buckle,
+        EnemyTone.Eye => Eye,
+        EnemyTone.Pupil => Pupil,
+        EnemyTone.Mouth => Mouth,
+        EnemyTone.Hair => Hair,
+        _ => Colour.White,
+    };
+}

@@ -1,0 +1,18 @@
+namespace Runestroke.Content.Enemies;
+
+/// <summary>The colour slots of an enemy's palette; each voxel of a body has one.</summary>
+public enum EnemyTone
+{
+    /// <summary>No cube: a block of this tone carves cells out.</summary>
+    None,
+    Skin,
+    SkinShade,
+    Cloth,
+    ClothShade,
+    Belt,
+    Buckle,
+    Eye,
+    Pupil,
+    Mouth,
+    Hair,
+}

@@ -1,0 +1,23 @@
+namespace Runestroke.Content.Enemies;
+
+/// <summary>Composes a definition's blocks into its cubes: later blocks overwrite earlier ones cell by cell.</summary>
+public static class VoxelBody
+{
+    /// <summary>The cubes in a stable order: bottom to top, then left to right, then back to front.</summary>
+    public static IReadOnlyList<Voxel> Compose(EnemyDefinition definition)
+    {
+        var cells = new Dictionary<(int, int, int), (string Bone, EnemyTone Tone)>();
+        foreach (var b in definition.Blocks)
+            for (int x = b.X; x < b.X + b.Width; x++)
+                for (int y = b.Y; y < b.Y + b.Height; y++)
+                    for (int z = b.Z; z < b.Z + b.Depth; z++)
+                    {
+                        if (b.Tone == EnemyTone.None) cells.Remove((x, y, z));
+                        else cells[(x, y, z)] = (b.Bone, b.Tone);
+                    }
+        var list = new List<Voxel>(cells.Count);
+        foreach (var ((x, y, z), (bone, tone)) in cells) list.Add(new Voxel(x, y, z, bone, tone));
+        list.Sort((a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.X != b.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z));
+        return list;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Runestroke.Content.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Game.Spells;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Physics;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Content.Pool;
+
+/// <summary>The pool's templates: one loose cube per break-up kind, one stand-in spell per rune kind.</summary>
+public static class PoolTemplates
+{
+    /// <summary>Side of a loose cube, a little under a body cube's so a burst reads as cubes flying apart.</summary>
+    public const float CubeSide = 0.62f;
+
+    /// <summary>The kinds the enemy break-ups take cubes of, in store order.</summary>
+    public static readonly IReadOnlyList<DeathWays> CubeKinds = new[]
+    {
+        DeathWays.fallGreen, DeathWays.fallRed, DeathWays.explodeGreen, DeathWays.explodeRed, DeathWays.frozen, DeathWays.toxic,
+    };
+
+    /// <summary>The kinds of the six runes' spells, in store order.</summary>
+    public static readonly IReadOnlyList<DeathWays> SpellKinds = new[]
+    {
+        DeathWays.explodeGreen, DeathWays.frozen, DeathWays.toxic, DeathWays.tornado, DeathWays.blackHole, DeathWays.lightning,
+    };
+
+    /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>
+    public static Material CubeMaterial(DeathWays kind) => kind switch
+    {
+        DeathWays.fallGreen => new Material("LooseGreen", Colour.FromHex("#7CE04A")),
+        DeathWays.fallRed => new Material("LooseRed", Colour.FromHex("#E0342B")),
+        // Fireball cubes glow: hot yellow-orange, and a deeper red-orange for fast enemies.
+        DeathWays.explodeGreen => new Material("LooseHot", Colour.FromHex("#FF9A2E")) { Emission = new Colour(0.55f, 0.22f, 0.02f) },
+        DeathWays.explodeRed => new Material("LooseHotRed", Colour.FromHex("#FF5A1F")) { Emission = new Colour(0.55f, 0.12f, 0.02f) },
+        DeathWays.frozen => new Material("LooseIce", new Colour(0.70f, 0.90f, 1f, 0.62f)) { Transparent = true, Emission = new Colour(0.08f, 0.16f, 0.22f) },
+        DeathWays.toxic => new Material("LooseToxic", Colour.FromHex("#8CFF2E")) { Emission = new Colour(0.12f, 0.30f, 0.02f) },
+        _ => new Material("Loose", Colour.FromHex("#BBBBBB")),
+    };
+
+    /// <summary>An inactive loose-cube template: the body's bevelled cube, solid box on the loose-cube layer, a kinematic body.</summary>
+    public static Body Cube(DeathWays kind)
+    {
+        var o = SceneObject.CreateTemplate("LooseCube " + kind);
+        o.LocalScale = new Vector3(CubeSide);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = CubeMeshes.Cube;
+        r.Material = CubeMaterial(kind);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
+        box.Layer = GameLayers.LooseCube;
+        var body = o.AddComponent<Body>();
+        body.Mass = 1f;
+        body.IsKinematic = true;
+        o.SetActive(false);
+        return body;
+    }
+
+    /// <summary>A stand-in spell of <paramref name="kind"/>: a glowing orb with a trigger, until the spells are built.</summary>
+    public static Spell Spell(DeathWays kind)
+    {
+        var o = SceneObject.CreateTemplate("Spell " + kind);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = BuiltInMeshes.Sphere;
+        r.Material = new Material("Spell " + kind, Colour.White) { Emission = new Colour(0.8f, 0.8f, 0.8f), Unlit = true };
+        o.LocalScale = new Vector3(0.8f);
+        var trigger = o.AddComponent<SphereCollider>();
+        trigger.Radius = 0.5f;
+        trigger.IsTrigger = true;
+        trigger.Layer = GameLayers.Spell;
+        var spell = o.AddComponent<Spell>();
+        spell.deathWays = kind;
+        o.SetActive(false);
+        return spell;
+    }
+}

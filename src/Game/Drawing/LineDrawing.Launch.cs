@@ -1,0 +1,135 @@
+using System.Numerics;
+using Runestroke.Game.Flow;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Physics;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Game.Drawing;
+
+public sealed partial class LineDrawing
+{
+    /// <summary>Invisible copies set behind a launched line to give it depth.</summary>
+    public const int LineCopies = 10;
+
+    /// <summary>Distance between a launched line and each of its copies along the view.</summary>
+    public const float CopySpacing = 0.25f;
+
+    /// <summary>Segments longer than this get trail dots along them.</summary>
+    public const float DottedSegment = 0.3f;
+
+    /// <summary>Distance between trail dots along a long segment.</summary>
+    public const float DotSpacing = 0.1f;
+
+    /// <summary>
+    /// The launch: a stroke of length 1 or more becomes a solid line that flies off with its copies and
+    /// trail dots; a shorter one is discarded. With no line being drawn only the hand stops drawing.
+    /// </summary>
+    public void Create3D()
+    {
+        handsController?.StopDrawingR();
+        if (currentLine is not { Alive: true } line)
+        {
+            currentLine = null;
+            return;
+        }
+        drawn = true;
+        var cam = camera?.Object;
+        if (cam != null) line.Rotation = cam.Rotation;
+
+        var container = Engine.CreateObject("Line container");
+        line.SetParent(container, keepWorld: true);
+        var lr = lineRenderer;
+        if (length < 1f || lr == null || cam == null)
+        {
+            Engine.Destroy(line);
+            currentLine = null;
+            Engine.Destroy(container);
+            ClearAll();
+            return;
+        }
+
+        if (!levelStarted) StartLevel();
+        handsController?.Push();
+
+        var trails = new List<SceneObject>(TrailDotEstimate(lr));
+        PlaceTrailDots(line, lr, trails, container);
+        Solidify(line, lr, camera!);
+
+        var flyLines = new List<SceneObject>(LineCopies + 1) { line };
+        var shown = line.GetComponent<MeshRenderer>();
+        if (shown != null) shown.Enabled = false;
+        for (int i = 0; i < LineCopies; i++) flyLines.Add(Engine.Clone(line, container, keepWorld: true));
+        if (shown != null) shown.Enabled = true;
+
+        currentLine = null;
+        previousLine = container;
+        StartSequence(Fly(flyLines, trails, container));
+    }
+
+    private void StartLevel()
+    {
+        UIManager.Instance?.ShowWindow(EUIType.InGameScreen);
+        GameManager.levelCount += 1;
+        GameManager.Save();
+        Analytics.LevelStart();
+        levelStarted = true;
+    }
+
+    /// <summary>Dots every 0.1 along segments longer than 0.3, the skin's effect at the last of them, and a dot at each segment's start.</summary>
+    /// <remarks>
+    /// The dots are cloned straight into the container, which still stands at the origin unturned, so
+    /// each lies where it would at the scene root; the flight's own parenting then has nothing to move.
+    /// </remarks>
+    private void PlaceTrailDots(SceneObject line, LineRenderer lr, List<SceneObject> trails, SceneObject container)
+    {
+        var dot = trail?.Object;
+        var skin = SkinController.Instance?.handsSettings?.skinPrefab;
+        var effect = skin is { VFXForLeft: false } ? skin.VFX : null;
+        var toWorld = line.WorldMatrix;
+        int n = lr.PositionCount;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var a = Vector3.Transform(lr.GetPosition(i), toWorld);
+            var b = Vector3.Transform(lr.GetPosition(i + 1), toWorld);
+            if (Vector3.Distance(a, b) > DottedSegment)
+            {
+                var c = a;
+                while (Vector3.Distance(c, b) > DotSpacing)
+                {
+                    c = MoveTowards(c, b, DotSpacing);
+                    if (dot != null) trails.Add(Engine.Clone(dot, c, Quaternion.Identity, container));
+                }
+                if (effect != null) trails.Add(Engine.Clone(effect, c, Quaternion.Identity, container));
+            }
+            if (dot != null) trails.Add(Engine.Clone(dot, a, Quaternion.Identity, container));
+        }
+    }
+
+    /// <summary>The line's shape baked into a mesh in its own local space: shown by its mesh renderer and its collider's shape.</summary>
+    private static void Solidify(SceneObject line, LineRenderer lr, Camera camera)
+    {
+        var mesh = lr.BakeMesh(camera);
+        lr.TrimExcess(); // the ten copies need not carry the room kept for drawing
+        var collider = new MeshCollider { Layer = GameLayers.Line };
+        collider.SetMesh(mesh.Positions, mesh.Indices);
+        line.AddComponent(collider);
+        var shown = line.GetComponent<MeshRenderer>();
+        if (shown != null) shown.Mesh = mesh;
+        lr.Enabled = false;
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len <= step || len == 0f ? to : from + d / len * step;
+    }
+
+    private static int TrailDotEstimate(LineRenderer lr)
+    {
+        int n = lr.PositionCount;
+        float sum = 0;
+        for (int i = 0; i + 1 < n; i++) sum += Vector3.Distance(lr.GetPosition(i), lr.GetPosition(i + 1));
+        return Math.Min(n + (int)(sum / DotSpacing) + 16, 1 << 16);
+    }
+}

@@ -1,0 +1,88 @@
+using Runestroke.Content.Enemies;
+using Runestroke.Content.Scenes;
+using Runestroke.Game.Drawing;
+using Runestroke.Game.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Platform.Storage;
+
+namespace Runestroke.Game.Tests.Content;
+
+public sealed class TestEnemyPlacementTests : GameTest
+{
+    [Theory]
+    [InlineData(1, 3, false)]
+    [InlineData(5, 3, true)]
+    public void A_level_scene_places_its_enemies_along_the_way_the_first_one_hittable(int level, int count, bool boss)
+    {
+        var store = new MemoryIntStore();
+        store.Set("Level", level);
+        Boot(store: store);
+        Engine.RunFrame(1 / 60f);
+        var enemies = Engine.FindWithTag("Enemy").Select(o => o.GetComponent<EnemyController>()!).OrderBy(e => e.Object.Position.Z).ToList();
+        Assert.Equal(count, enemies.Count);
+        Assert.Equal(boss, enemies[^1].parts.Count > 0);
+        for (int i = 1; i < enemies.Count; i++) Assert.True(enemies[i].Object.Position.Z - enemies[i - 1].Object.Position.Z > 20f, "spaced along the way");
+        // Only the first is hittable.
+        Assert.All(enemies[0].cubeDrops, c => Assert.True(c.bc!.Enabled));
+        Assert.All(enemies.Skip(1), e => Assert.All(e.cubeDrops, c => Assert.False(c.bc!.Enabled)));
+        // Armor of the newest rune the level has.
+        var armored = enemies.Single(e => e.hasArmor);
+        Assert.Equal(TestEnemyPlacement.ArmorKind(level), armored.armorType);
+        Assert.Equal(level % 2 == 0, armored.isHeavy);
+    }
+
+    [Fact]
+    public void The_placement_lists_the_enemies_in_the_order_they_are_fought()
+    {
+        LineDrawing? drawing = null;
+        IReadOnlyList<EnemyController>? placed = null;
+        CreateBare(1, e =>
+        {
+            drawing = e.CreateObject("LineDrawing").AddComponent<LineDrawing>();
+            placed = TestEnemyPlacement.Place(e, 5);
+        });
+        Engine.Start();
+        Assert.Equal(placed, drawing!.enemies);
+        Assert.Equal(new[] { "Grunt", "Light armored", "Boss" }, drawing.enemies.Select(e => e.Object.Name));
+    }
+
+    [Theory]
+    [InlineData(1, DeathWays.explodeGreen)]
+    [InlineData(5, DeathWays.frozen)]
+    [InlineData(40, DeathWays.lightning)]
+    public void Armor_takes_the_kind_of_the_newest_unlocked_rune(int level, DeathWays kind) =>
+        Assert.Equal(kind, TestEnemyPlacement.ArmorKind(level));
+
+    [Fact]
+    public void In_play_the_camera_walks_up_the_first_enemy_charges_and_after_its_death_the_next_is_current()
+    {
+        Boot();
+        Engine.RunFrames(2);
+        var drawing = LineDrawing.Instance!;
+        Assert.Equal(3, drawing.enemies.Count);
+        var grunt = drawing.enemies[0];
+        Assert.All(grunt.cubeDrops, c => Assert.True(c.bc!.Enabled)); // the first enemy is hittable from the start
+        float startZ = grunt.Object.Position.Z;
+
+        GameManager.gameState = GameState.Fly;
+        var cam = drawing.camera!.Object;
+        Assert.True(Engine.RunUntil(() => grunt.Object.Position.Z - cam.Position.Z < 18.5f, 60 * 12), "the grunt arrives");
+        var camera = cam.Position;
+        Assert.True(grunt.Object.GetComponentInChildren<AttackRadius>()!.run, "the grunt noticed the camera");
+        Assert.True(grunt.Object.Position.Z < startZ - 3f, "and ran at it");
+        Assert.InRange(grunt.Object.Position.Z - camera.Z, 17f, 19f);
+        Assert.False(drawing.enemies[1].Object.GetComponentInChildren<AttackRadius>()!.run, "the next one has not seen it yet");
+
+        // Its strike lands through the animation: one life gone after the first blow.
+        Engine.RunFrames(60 * 2);
+        Assert.Equal(2, grunt.PlayerLifes);
+        Assert.Equal(GameState.Fly, GameManager.gameState);
+
+        grunt.InvokeDeath(DeathWays.fallGreen);
+        Engine.RunFrames(50);
+        Assert.Equal(1, drawing.enemyCount);
+        Assert.All(drawing.enemies[1].cubeDrops, c => Assert.True(c.bc!.Enabled));
+        Engine.RunFrames(60 * 16);
+        Assert.True(drawing.enemies[1].Object.GetComponentInChildren<AttackRadius>()!.run, "the camera walked on to the runner");
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Runestroke.Game.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Platform.Haptics;
+using Runestroke.Platform.Particles;
+
+namespace Runestroke.Game.Tests.Enemies;
+
+public sealed class BodyPieceTests : GameTest
+{
+    private EnemyWorld World(params EnemySpec[] specs)
+    {
+        var w = new EnemyWorld(CreateBare, 60, specs);
+        w.Drawing.ActivateModel();
+        return w;
+    }
+
+    private static readonly Vector3 Far = new(0, 0, 60);
+
+    [Fact]
+    public void With_count_to_kill_3_three_touched_cubes_fall_off_and_the_fourth_stays_on_and_kills()
+    {
+        var w = World(new EnemySpec(Far, Cubes: 10, CountToKill: 3));
+        var enemy = w.Enemies[0];
+        for (int i = 0; i < 4; i++)
+        {
+            w.Line(EnemyWorld.CubeWorld(enemy, i));
+            w.Step();
+        }
+        Assert.Equal(3, enemy.dropped);
+        Assert.All(enemy.cubeDrops.Take(3), c => Assert.True(c.dropped && !c.mr!.Enabled && !c.bc!.Enabled));
+        var fourth = enemy.cubeDrops[3];
+        Assert.False(fourth.dropped);
+        Assert.True(fourth.mr!.Enabled);
+        Assert.False(fourth.bc!.Enabled);
+        Assert.True(enemy.deadIsInvoked);
+        Assert.Equal(DeathWays.fallGreen, enemy.death);
+        Assert.Equal(3, w.Pool.activeCubes.Count);
+    }
+
+    [Theory]
+    // vibration on, armored: hit sounds, medium pulses, cubes knocked off
+    [InlineData(true, false, 1, 1, 20)]
+    [InlineData(false, false, 1, 0, 20)]
+    [InlineData(true, true, 1, 0, 0)]
+    public void One_line_over_twenty_cubes_sounds_once_pulses_once_and_is_destroyed_a_tenth_after_its_first_touch(bool vibration, bool armored, int sounds, int pulses, int off)
+    {
+        var w = World(new EnemySpec(Far, Cubes: 25, Armor: armored));
+        if (!vibration) UIManager.Instance!.EnableVibro();
+        var enemy = w.Enemies[0];
+        // A slab over the first four rows of five: twenty cubes at once.
+        var line = w.Line(EnemyWorld.CubeWorld(enemy, 7), new Vector3(2.6f, 0.3f, 1.8f));
+        w.Step();
+        Assert.Equal(sounds, w.Audio.Count(SoundManager.EnemyHited));
+        Assert.Equal(pulses, w.Haptics.Count(HapticImpact.Medium));
+        Assert.Equal(off, enemy.dropped);
+        Assert.Equal(off, enemy.cubeDrops.Count(c => c.dropped));
+        Assert.Equal(vibration && !armored ? 1 : 0, enemy.lines.Count);
+        Assert.Single(enemy.linesHits);
+        Assert.Same(line, enemy.linesHits[0]);
+        if (armored) Assert.Null(enemy.lightArmorRb[0].Object.Parent); // launched off the body
+
+        w.Run(0.08f);
+        Assert.True(line.Alive);
+        w.Run(0.04f);
+        Assert.False(line.Alive);
+        if (armored) Assert.False(enemy.hasArmor); // the light layer goes with the touch, the flag 0.1 s later
+    }
+
+    [Theory]
+    // fast, death way given to the cube, pooled kind used
+    [InlineData(false, DeathWays.fallGreen, DeathWays.fallGreen)]
+    [InlineData(true, DeathWays.fallGreen, DeathWays.fallRed)]
+    [InlineData(false, DeathWays.lightning, DeathWays.fallGreen)]
+    [InlineData(true, DeathWays.lightning, DeathWays.fallRed)]
+    [InlineData(false, DeathWays.fallRed, DeathWays.fallRed)]
+    [InlineData(true, DeathWays.frozen, DeathWays.frozen)]
+    [InlineData(false, DeathWays.toxic, DeathWays.toxic)]
+    public void A_knocked_off_cube_takes_the_pooled_kind_of_the_colour_rule(bool fast, DeathWays given, DeathWays used)
+    {
+        var w = World(new EnemySpec(Far, Cubes: 5, Fast: fast));
+        var cube = w.Enemies[0].cubeDrops[0];
+        cube.DropPart(null, given, 1.25f);
+        Assert.Equal(used, w.Pool.activeCubes[cube.cube!]);
+        Assert.Equal(cube.Object.Position, cube.cube!.Object.Position);
+        w.Step();
+        Assert.True(cube.cube.Velocity.Y <= -7f + 0.2f); // pushed down 7 to 12 without a line
+        w.Run(1.2f);
+        Assert.True(w.Pool.IsOut(cube.cube));
+        w.Run(0.1f);
+        Assert.False(w.Pool.IsOut(cube.cube)); // back after 1.25 s
+    }
+
+    [Fact]
+    public void A_line_through_a_solid_part_shatters_every_part_once_shows_their_cubes_and_is_switched_off_after_03_s()
+    {
+        var w = World(new EnemySpec(Far, Cubes: 12, Parts: 3));
+        var enemy = w.Enemies[0];
+        var template = Runestroke.Platform.Objects.SceneObject.CreateTemplate("Burst");
+        template.AddComponent<ParticleEffect>();
+        foreach (var p in enemy.parts) p.Explosion = template;
+        Assert.All(enemy.cubeDrops, c => Assert.False(c.mr!.Enabled));
+
+        var line = w.Line(enemy.parts[1].Object.Position);
+        w.Step();
+        Assert.All(enemy.parts, p => Assert.True(p.dropped && !p.meshRenderer!.Enabled && !p.meshCollider!.Enabled));
+        Assert.Equal(3, w.Engine.Roots.Count(r => r.Name == "Burst"));
+        Assert.All(enemy.cubeDrops, c => Assert.True(c.mr!.Enabled));
+        Assert.Equal(1, w.Audio.Count(SoundManager.Pop));
+        Assert.Equal(1, w.Haptics.Count(HapticImpact.Medium));
+        w.Run(0.28f);
+        Assert.True(line.ActiveSelf);
+        w.Run(0.04f);
+        Assert.False(line.ActiveSelf);
+
+        // A spell calls every part again: each bursts once more on its own call, knocked-off cubes stay hidden.
+        enemy.cubeDrops[0].DropPart(null, DeathWays.fallGreen, 1.25f);
+        foreach (var p in enemy.parts) p.StartHit(null);
+        Assert.Equal(3 + 3, w.Engine.Roots.Count(r => r.Name == "Burst"));
+        Assert.False(enemy.cubeDrops[0].mr!.Enabled);
+        Assert.Equal(1, w.Audio.Count(SoundManager.Pop)); // no crack without a line
+    }
+
+    [Fact]
+    public void A_cube_touched_after_death_is_invoked_is_knocked_off_normally()
+    {
+        var w = World(new EnemySpec(Far, Cubes: 10, CountToKill: 0));
+        var enemy = w.Enemies[0];
+        w.Line(EnemyWorld.CubeWorld(enemy, 0));
+        w.Step();
+        Assert.True(enemy.deadIsInvoked);
+        Assert.Equal(0, enemy.dropped);
+        w.Line(EnemyWorld.CubeWorld(enemy, 1));
+        w.Step();
+        Assert.Equal(1, enemy.dropped);
+        Assert.True(enemy.cubeDrops[1].dropped);
+    }
+}
