@@ -148,6 +148,8 @@ public sealed partial class LevelValidator
         Point($"{at}.position", e.Position);
         Range($"{at}.facing", e.Facing, -360, 360);
         OneOf($"{at}.armor", e.Armor, LevelVocabulary.Armors);
+        string worn = LevelVocabulary.ArmorOf(e.Kind);
+        if (e.Armor != worn) Fail($"{at}.armor", $"a {e.Kind} wears {(worn == "none" ? "no armor" : worn + " armor")}, not '{e.Armor}'");
         if (e.Armor == "none")
         {
             if (e.ArmorType != null) Fail($"{at}.armorType", "is given but the enemy wears no armor");

@@ -19,7 +19,6 @@ public static class ProcessState
         Enemies.ProgressController.ResetProcessState();
         Spells.Pool.ResetProcessState();
         Level.BonusLevel.ResetProcessState();
-        Level.PoolReturn.ResetProcessState();
         GameServices.Detach();
     }
 }

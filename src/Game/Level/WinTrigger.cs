@@ -13,7 +13,11 @@ public sealed class WinTrigger : Component
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag(LevelTags.MainCamera)) return;
-        PoolReturn.ReturnAll?.Invoke();
+        if (Spells.Pool.Instance is { } pool)
+        {
+            pool.ReturnAllCubes();
+            pool.ReturnAllSpells();
+        }
         var drawing = LineDrawing.Instance;
         if (drawing != null)
         {

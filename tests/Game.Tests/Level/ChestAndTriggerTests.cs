@@ -177,12 +177,18 @@ public sealed class ChestAndTriggerTests : GameTest
     [Fact]
     public void The_win_trigger_returns_the_pool_adds_forty_points_and_wins()
     {
-        int returned = 0;
-        PoolReturn.ReturnAll = () => returned++;
-        var engine = Rail((e, o) => o.AddComponent<WinTrigger>(), out var rail);
+        Runestroke.Game.Spells.Pool pool = null!;
+        Body loose = null!;
+        var engine = Rail((e, o) =>
+        {
+            o.AddComponent<WinTrigger>();
+            pool = e.CreateObject("Pool").AddComponent<Runestroke.Game.Spells.Pool>();
+            loose = e.CreateObject("Loose cube").AddComponent<Body>();
+        }, out var rail);
+        pool.activeCubes[loose] = DeathWays.fallGreen;
         _drawing.currentPoints = 10;
         engine.RunFrames(60, 0.02f); // 0.9 s at 15: past z = 10
-        Assert.Equal(1, returned);
+        Assert.Empty(pool.activeCubes);
         Assert.Equal(50, _drawing.currentPoints);
         Assert.Equal(GameState.Win, GameManager.gameState);
         Assert.NotNull(UIManager.Instance!.prevScreen);

@@ -25,6 +25,9 @@ public static class LevelVocabulary
         ["lightning"] = DeathWays.lightning,
     };
 
+    /// <summary>The armor an enemy kind wears: light and heavy come with their kinds, the rest wear none.</summary>
+    public static string ArmorOf(string kind) => kind switch { "lightArmored" => "light", "heavyArmored" => "heavy", _ => "none" };
+
     /// <summary>Props that a line shoots to turn the camera on.</summary>
     public static bool AdvancesTarget(string propType) => propType is "explosive" or "button" or "dropPlatform";
 }
