@@ -43,10 +43,21 @@ public sealed class LevelSceneWiringTests : GameTest
         Assert.Equal(LevelBuilder.V(level.Rail.Sections[0].Points[0]), follower.Object.Position);
     }
 
-    [Fact]
-    public void Left_alone_in_play_the_first_enemy_runs_at_the_camera_and_the_level_is_lost()
+    public static TheoryData<int> FightScenes()
     {
-        Boot();
+        var data = new TheoryData<int>();
+        for (int s = 1; s <= LevelCatalogue.SceneCount; s++)
+            if (LevelRun.Shipped(s).Kind != "bonus") data.Add(s);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FightScenes))]
+    public void Left_alone_in_play_an_enemy_reaches_the_camera_and_the_level_is_lost(int scene)
+    {
+        var store = new MemoryIntStore();
+        store.Set("Level", scene);
+        Boot(store: store);
         Engine.RunFrame(1 / 60f);
         GameManager.ChangeState(GameState.Fly);
         Assert.True(Engine.RunUntil(() => GameManager.gameState == GameState.Lose, 60 * 120), $"state {GameManager.gameState}");
