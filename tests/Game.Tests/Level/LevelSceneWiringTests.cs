@@ -62,4 +62,35 @@ public sealed class LevelSceneWiringTests : GameTest
         GameManager.ChangeState(GameState.Fly);
         Assert.True(Engine.RunUntil(() => GameManager.gameState == GameState.Lose, 60 * 120), $"state {GameManager.gameState}");
     }
+
+    [Theory]
+    [MemberData(nameof(FightScenes))]
+    public void Killing_each_enemy_as_it_comes_close_wins_the_level_at_the_end_of_the_rail(int scene)
+    {
+        var store = new MemoryIntStore();
+        store.Set("Level", scene);
+        Boot(store: store);
+        Engine.RunFrame(1 / 60f);
+        GameManager.ChangeState(GameState.Fly);
+        var drawing = LineDrawing.Instance!;
+        var camera = drawing.camera!.Object;
+        int kills = 0;
+        // What a line does when it lands: the current enemy dies once it is within a throw of the camera.
+        bool won = Engine.RunUntil(() =>
+        {
+            if (kills < drawing.enemies.Count && drawing.enemyCount == kills)
+            {
+                var enemy = drawing.enemies[kills];
+                if (!enemy.deadIsInvoked && System.Numerics.Vector3.Distance(enemy.Object.Position, camera.Position) < 24)
+                {
+                    enemy.InvokeDeath(DeathWays.fallGreen);
+                    kills++;
+                }
+            }
+            return GameManager.gameState is GameState.Win or GameState.Lose;
+        }, 60 * 240);
+        Assert.True(won, $"scene {scene}: still {GameManager.gameState} after 240 s with {kills} of {drawing.enemies.Count} killed, camera at {camera.Position}");
+        Assert.Equal(GameState.Win, GameManager.gameState);
+        Assert.Equal(drawing.enemies.Count, kills);
+    }
 }
