@@ -6,7 +6,7 @@ namespace Runestroke.Game.Level;
 
 /// <summary>
 /// A trigger that calls its bound operations when a flying line enters it, once per launched line:
-/// the copies that thicken a line enter together and count as that one line.
+/// the copies that thicken a line share its parent and count as that one line.
 /// </summary>
 public sealed class LineContactHook : Component
 {
@@ -16,17 +16,10 @@ public sealed class LineContactHook : Component
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag(LevelTags.Line)) return;
-        var line = LaunchedLine(other.Object);
+        // The launched line with its copies is the parent, as for the line destroyer.
+        var line = other.Object.Parent ?? other.Object;
         if (line == _lastLine) return;
         _lastLine = line;
         onLineEnter.Invoke();
-    }
-
-    // The copies sit under the launched line's root, which carries the tag too.
-    private static SceneObject LaunchedLine(SceneObject obj)
-    {
-        var root = obj;
-        while (root.Parent is { } parent && parent.CompareTag(LevelTags.Line)) root = parent;
-        return root;
     }
 }
