@@ -39,6 +39,7 @@ public sealed class BonusLevelPlayTests : GameTest
             while (script.Pending > 0) Engine.RunFrame(1 / 60f);
             Engine.RunFrames(150, 1 / 60f); // the line flies and is gone
             Assert.Equal(n, chest.currentLock);
+            Assert.Equal(n * (100 / locks), Runestroke.Game.Enemies.ProgressController.Instance!.Progress);
         }
         Assert.True(chest.win);
         Engine.RunFrames(60 * 4, 1 / 60f);
