@@ -9,7 +9,7 @@ namespace Runestroke.Bench.Level;
 
 /// <summary>
 /// Loading the largest shipped level: reading and parsing its file, checking every entry and
-/// building its world, rail, props, chest and stand-in enemies into a running engine.
+/// building its world, rail, props, chest and its enemies from the roster into a running engine.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 30, warmupCount: 3, invocationCount: 1)]
@@ -28,6 +28,7 @@ public class LevelLoadBenchmark
             .First().File;
         Console.WriteLine($"// largest level: {Path.GetFileName(_file)}");
         _engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
+        GameServices.Attach(_engine);
         _engine.Scenes.Add("bench", e => GameLayers.Apply(e.Physics.Layers));
         _engine.Start();
         _engine.RunFrame(0.016f);
@@ -44,7 +45,7 @@ public class LevelLoadBenchmark
     public int LoadLargestLevel()
     {
         var level = LevelLoader.Load(_file).Level!;
-        var built = LevelBuilder.Build(_engine, level);
+        var built = LevelBuilder.Build(_engine, level, new LevelSeams { BuildEnemy = LevelEnemies.Build });
         return built.Targets.Count;
     }
 }

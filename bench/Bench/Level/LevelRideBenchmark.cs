@@ -18,8 +18,11 @@ public class LevelRideBenchmark
     private Runestroke.Game.Level.CustomPathFollower _follower = null!;
     private int _frames;
 
-    /// <summary>Frames after which the camera is put back on its first stretch, so every measured frame rides.</summary>
-    private const int RideLength = 1200;
+    /// <summary>
+    /// Frames after which the camera is put back at the rail's start: every measured frame rides, and
+    /// the camera never comes near enough to the first enemy to wake it.
+    /// </summary>
+    private const int RideLength = 80;
 
     [Params(10, 15)]
     public int Scene;
@@ -35,21 +38,13 @@ public class LevelRideBenchmark
         {
             GameLayers.Apply(e.Physics.Layers);
             var drawing = e.CreateObject("LineDrawing").AddComponent<LineDrawing>();
-            var built = LevelPlacement.Place(e, level, drawing, new LevelSeams
-            {
-                BuildEnemy = (en, entry, i) =>
-                {
-                    var obj = EnemyStandIn.Build(en, entry, i);
-                    obj.AddComponent<EnemyController>();
-                    return obj;
-                },
-            });
+            var built = LevelPlacement.Place(e, level, drawing, new LevelSeams { BuildEnemy = LevelEnemies.Build });
             _follower = built.Follower;
         });
         _engine.Start();
         _engine.RunFrames(5, 1 / 60f);
         GameManager.gameState = GameState.Fly;
-        _engine.RunFrames(120, 1 / 60f);
+        _engine.RunFrames(60, 1 / 60f);
     }
 
     [Benchmark]
