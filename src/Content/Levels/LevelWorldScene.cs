@@ -8,7 +8,7 @@ namespace Runestroke.Content.Levels;
 
 /// <summary>
 /// A level file's world on its own, without the game around it: the theme, rail, props, chest and
-/// stand-in enemies, seen from the rail's start or from halfway along it. For looking at levels.
+/// enemies standing idle, seen from the rail's start or from halfway along it. For looking at levels.
 /// </summary>
 public static class LevelWorldScene
 {
@@ -26,7 +26,7 @@ public static class LevelWorldScene
             engine.CreateObject("Camera").AddComponent<Platform.Rendering.Camera>();
             return;
         }
-        var built = LevelBuilder.Build(engine, result.Level);
+        var built = LevelBuilder.Build(engine, result.Level, new LevelSeams { BuildEnemy = LevelEnemies.Build });
         if (!halfway) return;
         built.Follower.Enabled = false; // it would put the camera back at the start
         // Halfway along the whole rail, looking at the first look target ahead of the camera.
