@@ -95,6 +95,7 @@ public static class AppRunner
         script?.DrivePointer(engine.Pointer);
         GameBootstrap.InstallFacilities(engine, host);
         GameBootstrap.AddScenes(engine, options.Scene);
+        if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
         engine.Start();
         host.Run(options.Frames, options.Screenshot, options.Frames.HasValue ? HeadlessRunner.FrameTime : null);
         if (options.ReportStartup) ReportStartup(stdout, host.FirstFrameShownAt);

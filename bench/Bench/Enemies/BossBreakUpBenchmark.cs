@@ -38,6 +38,9 @@ public class BossBreakUpBenchmark
     /// <summary>Frame index in the death and main-thread bytes, for every frame that handed out cubes.</summary>
     internal List<(int Frame, long Bytes)> Allocations { get; } = new(1 << 14);
 
+    /// <summary>Frame index in the death and its time in milliseconds, for the same frames.</summary>
+    internal List<(int Frame, double Ms)> Times { get; } = new(1 << 14);
+
     [GlobalSetup]
     public void Setup()
     {
@@ -49,7 +52,11 @@ public class BossBreakUpBenchmark
         _engine.RunFrame(Frame);
         _pool = Pool.Instance!;
         for (int i = 0; i < Cubes; i++) _debris[i] = new Vector3((i % 30 - 15) * 0.7f, 2 + (i / 900) * 0.7f, 20 + ((i / 30) % 30) * 0.7f);
-        for (int i = 0; i < 4; i++) Death(); // pools, lists and caches reach their working size
+        // Pools, lists and caches reach their working size; the physics' store of contacts keeps growing
+        // a little (56 bytes a new pair) until it has held the largest pile of loose cubes, for some ten deaths.
+        for (int i = 0; i < 12; i++) Death();
+        Allocations.Clear();
+        Times.Clear();
         _walkFrames.Clear();
         _walkBytes.Clear();
         _walkPhysics.Clear();
@@ -102,6 +109,7 @@ public class BossBreakUpBenchmark
             if (_pool.activeCubes.Count > before)
             {
                 Allocations.Add((f, bytes));
+                Times.Add((f, ms));
                 _walkFrames.Add(ms);
                 _walkBytes.Add(bytes);
                 _walkPhysics.Add((physics.SimulateTicks - sim) * 1000.0 / Stopwatch.Frequency);

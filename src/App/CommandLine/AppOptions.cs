@@ -36,6 +36,9 @@ public sealed record AppOptions
     /// <summary>A pointer script file that drives the pointer instead of the mouse (see <see cref="PointerScript"/>).</summary>
     public string? ScriptPointer { get; init; }
 
+    /// <summary>A screen to drive the opened level to, for looking at it.</summary>
+    public Runestroke.Game.Flow.EUIType? ShowScreen { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

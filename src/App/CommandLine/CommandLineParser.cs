@@ -24,11 +24,14 @@ public static class CommandLineParser
           --script-pointer FILE
                              drive the pointer from FILE instead of the mouse (developers: lines of
                              'FRAME down|up X Y', X and Y as fractions of the game view)
+          --show-screen KIND drive the opened level to one screen (developers: MainMenuScreen, WinScreen,
+                             GameOverScreen, InGameScreen, DamageScreen, ShopScreen, PopUp)
           --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
                              print each fault on a line, exit 0 if all are sound, else 1
           --help             show this text
 
-        In the window: F11 toggles full screen, Ctrl+Q quits.
+        In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
+        panel, F11 toggles full screen, Ctrl+Q quits.
         Exit codes: 0 done, 1 could not run (no display, screenshot not saved), 2 bad command line.
 
         """;
@@ -116,6 +119,11 @@ public static class CommandLineParser
                 case "--scene":
                     options = options with { Scene = value };
                     break;
+                case "--show-screen":
+                    if (!Enum.TryParse<Runestroke.Game.Flow.EUIType>(value, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(value[0]))
+                        return ParseResult.Failure($"option '--show-screen' needs a kind of screen, not '{value}'");
+                    options = options with { ShowScreen = kind };
+                    break;
                 case "--script-pointer":
                     if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                         return ParseResult.Failure($"option '--script-pointer' is not a usable file name: '{value}'");
@@ -139,7 +147,7 @@ public static class CommandLineParser
 
     private static bool IsKnown(string name) => name is
         "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
-        or "--script-pointer" or "--check-levels";
+        or "--script-pointer" or "--show-screen" or "--check-levels";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -14,7 +14,10 @@ namespace Runestroke.Content.Catalogue;
 /// </summary>
 public static class CataloguePictures
 {
+    // The art is drawn in a 128-unit square and painted at Pixels, so that the pop-up's and the win
+    // screen's big pictures stay crisp on a 1080 × 1920 view.
     private const int Size = 128;
+    private const int Pixels = 320;
     private const float C = Size / 2f;
 
     private static readonly Dictionary<string, Picture> Cache = new();
@@ -113,7 +116,11 @@ public static class CataloguePictures
     {
         lock (Gate)
         {
-            if (!Cache.TryGetValue(key, out var picture)) Cache[key] = picture = Create(Size, Size, name, draw);
+            if (!Cache.TryGetValue(key, out var picture)) Cache[key] = picture = Create(Pixels, Pixels, name, canvas =>
+            {
+                canvas.Scale(Pixels / (float)Size);
+                draw(canvas);
+            });
             return picture;
         }
     }

@@ -58,7 +58,7 @@ public static class SkinCatalogue
         new Entry("Storm", C("FFF259"), C("595980"), true)
         {
             Hand = new HandLook(Peach, C("7E8799"), GloveCover.Full, C("3C4154"), SleeveKind.Gauntlet, C("B9C2D6")) { Plates = true, Gem = true, Sheen = 0.2f, Glow = C("FFF259") },
-            Line = new LineLook(C("A8E8FF"), 0.08f, 0.08f, 1f),
+            Line = new LineLook(C("4FB8FF"), 0.08f, 0.08f, 0.45f),
             Effect = new EffectLook(C("FFF6A0"), C("8FD8FF"), EffectKind.Bolt),
         },
         new Entry("Void", C("994DFF"), C("331F4D"), false)

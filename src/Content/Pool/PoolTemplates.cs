@@ -39,20 +39,27 @@ public static class PoolTemplates
         _ => new Material("Loose", Colour.FromHex("#BBBBBB")),
     };
 
-    /// <summary>An inactive loose-cube template: the body's bevelled cube, solid box on the loose-cube layer, a kinematic body.</summary>
+    /// <summary>
+    /// An inactive loose-cube template: a solid box on the loose-cube layer with a kinematic body, and
+    /// the body's bevelled cube on a child that shrinks away before the cube goes back to the pool.
+    /// </summary>
     public static Body Cube(DeathWays kind)
     {
         var o = SceneObject.CreateTemplate("LooseCube " + kind);
-        o.LocalScale = new Vector3(CubeSide);
-        var r = o.AddComponent<MeshRenderer>();
+        var mesh = o.AddChild("mesh");
+        mesh.LocalScale = new Vector3(CubeSide);
+        var r = mesh.AddComponent<MeshRenderer>();
         r.Mesh = CubeMeshes.Cube;
         r.Material = CubeMaterial(kind);
         var box = o.AddComponent<BoxCollider>();
-        box.Size = Vector3.One;
+        box.Size = new Vector3(CubeSide);
         box.Layer = GameLayers.LooseCube;
         var body = o.AddComponent<Body>();
         body.Mass = 1f;
         body.IsKinematic = true;
+        var look = o.AddComponent<LooseCube>();
+        look.visual = mesh;
+        look.visualScale = mesh.LocalScale;
         o.SetActive(false);
         return body;
     }

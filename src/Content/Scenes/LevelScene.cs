@@ -10,8 +10,7 @@ namespace Runestroke.Content.Scenes;
 
 /// <summary>
 /// A level scene: the game's managers, the level's file built into the world along its rail (falling
-/// back to a level that loads, and saying so, when the file is refused), the drawing with its hands
-/// and the level number.
+/// back to a level that loads, and saying so, when the file is refused), and the drawing with its hands.
 /// </summary>
 public static class LevelScene
 {
@@ -26,13 +25,13 @@ public static class LevelScene
         var drawing = LevelDrawing.Build(engine, camera, Array.Empty<Vector3>());
         LevelPlacement.Place(engine, scene, drawing, new LevelSeams { Camera = camera.Object, BuildEnemy = LevelEnemies.Build }, out var fault);
 
-        var backdrop = UiBuilder.Canvas(engine, "Backdrop", sortOrder: -10);
-        // The level being played: past the last built scene, levels reuse drawn scenes with other numbers.
-        int shown = GameManager.level >= 1 ? GameManager.level : scene;
-        UiBuilder.Label(backdrop.Object, "Level number", NameOf(shown), 72, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(900, 100));
         if (fault != null)
-            UiBuilder.Label(backdrop.Object, "Level fault", "This level's file is damaged: playing another layout.", 34,
-                new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1000, 60), new Vector4(1f, 0.85f, 0.5f, 1f));
+        {
+            // Said on the screen, so a damaged install is noticed rather than played through unaware.
+            var notice = UiBuilder.Canvas(engine, "Level notice", sortOrder: -10);
+            UiBuilder.Label(notice.Object, "Level fault", "This level's file is damaged: playing another layout.", 34,
+                new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(1000, 60), new Vector4(1f, 0.85f, 0.5f, 1f));
+        }
 
         var ui = engine.CreateObject("UIManager").AddComponent<UIManager>();
         ui.root = UiBuilder.Canvas(engine, "Screens");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
+using Runestroke.Game.Screens;
 using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Ui;
@@ -42,5 +43,40 @@ public static class UiBuilder
         image.Color = colour;
         image.Picture = picture;
         return image;
+    }
+
+    /// <summary>A pressable button with a face picture, bound to <paramref name="operation"/> of <paramref name="target"/>.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Picture face, Component target, string operation, UiKey shortcut = UiKey.None)
+    {
+        var rect = Rect(parent, name).Place(anchor, position, size);
+        Image(rect, Vector4.One, face);
+        var button = rect.Object.AddComponent<Button>();
+        var sound = rect.Object.AddComponent<ScreenSound>();
+        button.OnClick.Bind(sound, nameof(ScreenSound.Click));
+        button.OnClick.Bind(target, operation);
+        button.Shortcut = shortcut;
+        button.PressedScale = 0.9f;
+        return button;
+    }
+
+    /// <summary>A picture in a rectangle of its own, keeping its aspect.</summary>
+    public static Image Picture(SceneObject parent, string name, Picture? picture, Vector2 anchor, Vector2 position, Vector2 size, Vector4? colour = null)
+    {
+        var rect = Rect(parent, name).Place(anchor, position, size, new Vector2(0.5f, 0.5f));
+        var image = Image(rect, colour ?? Vector4.One, picture);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A bold title or number: white with a dark outline and a drop shadow.</summary>
+    public static TextLabel Title(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Vector4? colour = null, Vector4? outline = null)
+    {
+        var label = Label(parent, name, text, size, anchor, position, box, colour);
+        label.OutlineWidth = MathF.Max(3f, size / 11f);
+        label.OutlineColor = outline ?? new Vector4(0.09f, 0.08f, 0.16f, 1f);
+        label.ShadowOffset = new Vector2(0, size / 14f);
+        label.ShadowColor = new Vector4(0, 0, 0, 0.45f);
+        label.ShrinkToFit = true;
+        return label;
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Runestroke.Platform.UI;
 using Runestroke.Platform;
 
 namespace Runestroke.Desktop.Host;
@@ -129,6 +130,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
                 if (_quitFromOutside) app.RequestQuit();
                 if (Raylib.WindowShouldClose() || CtrlQ() || app.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                FeedKeys();
 
                 // Minimised counts as paused as well as unfocused.
                 bool minimised = Raylib.IsWindowMinimized();
@@ -160,6 +162,19 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         {
             Close();
         }
+    }
+
+    /// <summary>Escape is the back button (closing the developer panel first); Enter and Space press the screen's main button.</summary>
+    private void FeedKeys()
+    {
+        var panel = _engine.DevPanel;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            if (panel.IsOpen) panel.Close();
+            else _engine.UI.PressKey(UiKey.Back);
+        }
+        else if (!panel.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
+            _engine.UI.PressKey(UiKey.Submit);
     }
 
     /// <summary>Draws one frame: bars, then every drawer in order; then a requested screenshot.</summary>

@@ -12,6 +12,9 @@ namespace Runestroke.Desktop.UI;
 /// </summary>
 internal sealed partial class UIFonts : IDisposable
 {
+    /// <summary>The rounded display face of titles and numbers: the bold one of every label.</summary>
+    public const string DisplayFont = "Quicksand-Bold.ttf";
+
     private static readonly int[] Ladder = { 10, 12, 14, 17, 20, 24, 29, 34, 40, 48, 57, 68, 80, 96, 114, 136, 162, 192, 228 };
     private static UIFonts? _shared;
     private static int _sharedUsers;
@@ -27,7 +30,8 @@ internal sealed partial class UIFonts : IDisposable
         folder ??= FindFolder();
         if (folder != null)
         {
-            string regular = Path.Combine(folder, "DejaVuSans.ttf"), bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
+            string regular = Path.Combine(folder, "DejaVuSans.ttf"), bold = Path.Combine(folder, DisplayFont);
+            if (!File.Exists(bold)) bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
             _regularPath = File.Exists(regular) ? regular : null;
             _boldPath = File.Exists(bold) ? bold : _regularPath;
             _regularPath ??= _boldPath;

@@ -111,6 +111,7 @@ public sealed class CubeDrop : Component
         }
         _returning = cubeFromPool;
         _returningKind = deathWays;
+        cubeFromPool.GetComponent<LooseCube>()?.ShrinkBefore(time);
         CallLater(_returnNow ??= ReturnNow, time);
     }
 

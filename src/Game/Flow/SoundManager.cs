@@ -16,6 +16,8 @@ public sealed class SoundManager : Component
     public const string Pop = "_pop";
     public const string SelectShop = "_select_shop";
     public const string OpenChest = "_open_chest";
+    public const string Click = "_click";
+    public const string Chime = "_chime";
 
     /// <summary>Hit sounds of the six spells, played through <see cref="Play3DSound"/>.</summary>
     public static readonly IReadOnlyList<string> SpellHitSounds = new[] { "fireballHit", "iceHit", "lightningHit", "tornadoHit", "acidHit", "blackholeHit" };
@@ -52,6 +54,12 @@ public sealed class SoundManager : Component
     public void PlaySelectSound() => Play(SelectShop);
 
     public void PlayOpenChestSound() => Play(OpenChest);
+
+    /// <summary>A button of a screen is pressed.</summary>
+    public void PlayClickSound() => Play(Click);
+
+    /// <summary>A reward shows: a won level, a new rune.</summary>
+    public void PlayChimeSound() => Play(Chime);
 
     /// <summary>Plays <paramref name="name"/> where <paramref name="_transform"/> is now (spell launch and hit sounds).</summary>
     public void Play3DSound(SceneObject _transform, string name) => PlayAt(name, _transform);

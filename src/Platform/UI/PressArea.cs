@@ -13,6 +13,9 @@ public class PressArea : Component
 
     public EventHook OnPress => _onPress;
 
+    /// <summary>The key that presses this area when it is the topmost live widget answering it.</summary>
+    [field: Serialized] public UiKey Shortcut { get; set; }
+
     /// <summary>The pointer went down on this area this frame.</summary>
     protected virtual void Pressed() { }
 

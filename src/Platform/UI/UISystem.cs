@@ -21,6 +21,8 @@ public sealed class UISystem : IEngineSystem
     private long _pass;
     private long _enableStamp;
     private Button? _held;
+    private Button? _hovered;
+    private UiKey _keyPressed;
 
     private readonly struct Target
     {
@@ -124,7 +126,8 @@ public sealed class UISystem : IEngineSystem
         {
             float extra = 1f;
             var button = obj.GetComponent<Button>();
-            if (button != null && button.PressBlend > 0) extra = 1f + (button.PressedScale - 1f) * button.PressBlend;
+            if (button != null && (button.PressBlend > 0 || button.HoverBlend > 0))
+                extra = 1f + (button.PressedScale - 1f) * button.PressBlend + (button.HoverScale - 1f) * button.HoverBlend * (1f - button.PressBlend);
             rect.Layout(parentMin, parentSize, parentToCanvas, scale, _pass, extra);
         }
 
@@ -212,15 +215,42 @@ public sealed class UISystem : IEngineSystem
         return false;
     }
 
+    /// <summary>
+    /// A key went down since the last frame: the next pointer routing presses the topmost live widget
+    /// whose shortcut it is (one key a frame; a later call in the same frame replaces an earlier one).
+    /// </summary>
+    public void PressKey(UiKey key) => _keyPressed = key;
+
+    /// <summary>The topmost live button or press area answering <paramref name="key"/>, as of the last layout.</summary>
+    public Component? WidgetFor(UiKey key)
+    {
+        if (key == UiKey.None) return null;
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            if (!t.Live || !t.Rect.Alive) continue;
+            if (t.Widget is Button b && b.Shortcut == key) return b;
+            if (t.Widget is PressArea a && a.Shortcut == key) return a;
+        }
+        return null;
+    }
+
     void IEngineSystem.RoutePointer() => RoutePointer();
 
     /// <summary>Delivers this frame's pointer press and release to the topmost widget under the pointer.</summary>
     internal void RoutePointer()
     {
         var pointer = _engine.Pointer;
-        if (_canvases.Count == 0 && _held == null) { PressTaken = pointer.Held && PressTaken; return; }
+        if (_canvases.Count == 0 && _held == null) { PressTaken = pointer.Held && PressTaken; _keyPressed = UiKey.None; return; }
         Update(pointer.ViewSize);
         var pos = pointer.Position;
+        if (_keyPressed != UiKey.None)
+        {
+            var keyed = WidgetFor(_keyPressed);
+            _keyPressed = UiKey.None;
+            if (keyed is Button kb) kb.Click();
+            else if (keyed is PressArea ka) ka.DeliverPress();
+        }
 
         if (pointer.Pressed)
         {
@@ -253,6 +283,17 @@ public sealed class UISystem : IEngineSystem
             else held.IsHeld = ReferenceEquals(WidgetAt(pos), held);
         }
         if (!pointer.Held && !pointer.Pressed) PressTaken = false;
+        Hover(!pointer.Held && WidgetAt(pos) is Button under && IsLive(under) ? under : null);
+    }
+
+    private void Hover(Button? button)
+    {
+        if (ReferenceEquals(button, _hovered)) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button == null) return;
+        button.IsHovered = true;
+        if (!_easing.Contains(button)) _easing.Add(button);
     }
 
     private void ReleaseHeld()
@@ -270,13 +311,21 @@ public sealed class UISystem : IEngineSystem
             var b = _easing[i];
             float target = b.IsHeld ? 1f : 0f;
             b.PressBlend = b.PressBlend < target ? MathF.Min(target, b.PressBlend + step) : MathF.Max(target, b.PressBlend - step);
-            if (!b.Alive || (b.PressBlend == 0f && !b.IsHeld)) { b.PressBlend = 0f; _easing.RemoveAt(i); }
+            float hover = b.IsHovered ? 1f : 0f;
+            b.HoverBlend = b.HoverBlend < hover ? MathF.Min(hover, b.HoverBlend + step) : MathF.Max(hover, b.HoverBlend - step);
+            if (!b.Alive || (b.PressBlend == 0f && !b.IsHeld && b.HoverBlend == 0f && !b.IsHovered))
+            {
+                b.PressBlend = 0f;
+                b.HoverBlend = 0f;
+                _easing.RemoveAt(i);
+            }
         }
     }
 
     void IEngineSystem.SceneUnloaded()
     {
         ReleaseHeld();
+        Hover(null);
         _easing.Clear();
         _canvases.RemoveAll(static c => !c.Alive);
         PressTaken = false;

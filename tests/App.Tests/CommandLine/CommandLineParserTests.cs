@@ -19,6 +19,7 @@ public class CommandLineParserTests
         { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
         { new[] { "-h" }, new AppOptions { Help = true } },
         { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
+        { new[] { "--show-screen", "shopscreen" }, new AppOptions { ShowScreen = Runestroke.Game.Flow.EUIType.ShopScreen } },
         { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
         { new[] { "--check-levels=my levels" }, new AppOptions { CheckLevels = true, LevelsDir = "my levels" } },
     };
@@ -55,6 +56,8 @@ public class CommandLineParserTests
     [InlineData("'--screenshot' needs a file ending in .png", "--frames", "3", "--screenshot", "a.jpg")]
     [InlineData("'--seed' is given more than once", "--seed", "1", "--seed=2")]
     [InlineData("'--scene' and '--level' cannot be used together", "--scene", "showcase", "--level", "2")]
+    [InlineData("'--show-screen' needs a kind of screen, not 'Lobby'", "--show-screen", "Lobby")]
+    [InlineData("'--show-screen' needs a kind of screen, not '3'", "--show-screen", "3")]
     [InlineData("'--check-levels' runs on its own", "--check-levels", "--seed", "3")]
     [InlineData("'--check-levels=' needs a folder", "--check-levels=")]
     public void Refuses(string because, params string[] args)

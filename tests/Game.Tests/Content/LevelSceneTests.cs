@@ -1,4 +1,5 @@
 using Runestroke.Game.Flow;
+using Runestroke.Game.Screens;
 using Runestroke.Platform.Storage;
 using Runestroke.Platform.UI;
 
@@ -6,8 +7,8 @@ namespace Runestroke.Game.Tests.Content;
 
 public sealed class LevelSceneTests : GameTest
 {
-    private string LevelLabel() =>
-        Engine.Roots.Single(o => o.Name == "Backdrop").Children.Single(o => o.Name == "Level number").GetComponent<TextLabel>()!.Text;
+    // The main menu names the level; the scene itself shows no number of its own.
+    private string LevelLabel() => Engine.FindComponent<MainMenuScreen>()!.levelText!.Text;
 
     [Theory]
     [InlineData(3)]

@@ -88,20 +88,23 @@ public sealed class PictureArtTests
         Assert.Same(icon, CataloguePictures.RuneIcon(rune));
         var weapon = CataloguePictures.Weapon(skin);
 
+        // The art is laid out in 128 units, painted larger.
+        float k = icon.Width / 128f;
+        int At(float units) => (int)(units * k);
         Assert.Equal(0f, Alpha(icon, 0, 0));
-        Assert.True(Alpha(icon, 64, 64) > 0.9f); // the badge is opaque in the middle
+        Assert.True(Alpha(icon, At(64), At(64)) > 0.9f); // the badge is opaque in the middle
         // The rune is stroked along its path in its colour: somewhere on the path a pixel is close to it.
-        var onPath = rune.Shape.Path.Select(p => icon.GetPixel((int)(19 + p.X * 79), (int)(19 + p.Y * 79))).ToArray();
+        var onPath = rune.Shape.Path.Select(p => icon.GetPixel(At(19 + p.X * 79), At(19 + p.Y * 79))).ToArray();
         Assert.Contains(onPath, c => Vector3.Distance(new Vector3(c.X, c.Y, c.Z), new Vector3(rune.Color.X, rune.Color.Y, rune.Color.Z)) < 0.35f
             || c.X + c.Y + c.Z > 2.2f);
 
-        var palm = weapon.GetPixel(64, 90);
+        var palm = weapon.GetPixel(At(64), At(90));
         Assert.Equal(1f, palm.W, 2);
         Assert.True(Vector3.Distance(new Vector3(palm.X, palm.Y, palm.Z), new Vector3(skin.HandColor.X, skin.HandColor.Y, skin.HandColor.Z)) < 0.2f);
 
         var whole = CataloguePictures.Armor(rune, broken: false);
         var broken = CataloguePictures.Armor(rune, broken: true);
         Assert.NotEqual(whole.Pixels, broken.Pixels);
-        Assert.Equal(0f, Alpha(whole, 2, 125)); // outside the shield's point
+        Assert.Equal(0f, Alpha(whole, At(2), At(125))); // outside the shield's point
     }
 }

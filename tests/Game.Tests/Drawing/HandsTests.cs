@@ -62,6 +62,8 @@ public sealed class HandsTests : DrawingGame
     public void The_right_hand_rests_at_scale_one_the_frame_after_release_and_outside_play(GameState state)
     {
         Start(state);
+        // A press on the menu's start area would start the level; this stroke is to stay on the menu.
+        if (state == GameState.MainMenu && Engine.FindComponent<Runestroke.Game.Screens.DrawButton>() is { } start) start.Enabled = false;
         Hold(Enumerable.Repeat(StrokePoint, 6));
         if (state == GameState.MainMenu) AssertAtRest();
         Release();

@@ -3,6 +3,7 @@ using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Haptics;
 using Runestroke.Platform.Particles;
+using Runestroke.Platform.Physics;
 
 namespace Runestroke.Game.Tests.Enemies;
 
@@ -119,6 +120,26 @@ public sealed class BodyPieceTests : GameTest
         Assert.Equal(3 + 3, w.Engine.Roots.Count(r => r.Name == "Burst"));
         Assert.False(enemy.cubeDrops[0].mr!.Enabled);
         Assert.Equal(1, w.Audio.Count(SoundManager.Pop)); // no crack without a line
+    }
+
+    [Fact]
+    public void A_loose_cube_shrinks_away_over_its_last_quarter_second_and_comes_out_whole_again()
+    {
+        var w = World(new EnemySpec(Far, Cubes: 5));
+        var enemy = w.Enemies[0];
+        enemy.cubeDrops[0].DropPart(null, DeathWays.fallGreen, 1.25f);
+        var cube = enemy.cubeDrops[0].cube!;
+        var mesh = cube.Object.GetChild(0);
+        var full = mesh.LocalScale;
+        w.Run(0.98f);
+        Assert.Equal(full, mesh.LocalScale);
+        w.Run(0.16f);
+        Assert.True(mesh.LocalScale.X < full.X * 0.6f && mesh.LocalScale.X > 0);
+        Assert.Equal(new System.Numerics.Vector3(Runestroke.Content.Pool.PoolTemplates.CubeSide), cube.GetComponent<BoxCollider>()!.Size); // physics keeps the whole box
+        w.Run(0.2f);
+        Assert.False(w.Pool.IsOut(cube));
+        Assert.Same(cube, w.Pool.GetCube(System.Numerics.Vector3.Zero, DeathWays.fallGreen));
+        Assert.Equal(full, mesh.LocalScale);
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public sealed class PoolTests : GameTest
         Assert.All(pool.spellTypes, t => Assert.Equal(6, t.pooledSpells.Count));
         Assert.All(pool.spellTypes, t => Assert.All(t.pooledSpells, s => Assert.Equal(t.deathWays, s.deathWays)));
         // Each kind has its own look.
-        Assert.Equal(6, pool.cubes.Select(c => c.GetComponent<Runestroke.Platform.Rendering.MeshRenderer>()!.Material!.Colour).Distinct().Count());
+        Assert.Equal(6, pool.cubes.Select(c => c.Object.GetComponentInChildren<Runestroke.Platform.Rendering.MeshRenderer>(includeInactive: true)!.Material!.Colour).Distinct().Count());
         Assert.All(pool.cubeTypes[0].pooledCubes.Take(5), c => Assert.Equal(GameLayers.LooseCube, c.GetComponent<BoxCollider>()!.Layer));
 
         var cube = pool.GetCube(Vector3.Zero, DeathWays.fallGreen)!;

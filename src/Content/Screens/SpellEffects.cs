@@ -1,0 +1,45 @@
+using System.Numerics;
+using Runestroke.Content.Catalogue;
+using Runestroke.Content.Ui;
+using Runestroke.Game.Flow;
+using Runestroke.Game.Screens;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Particles;
+using Runestroke.Platform.Rendering;
+using Runestroke.Platform.UI;
+
+namespace Runestroke.Content.Screens;
+
+/// <summary>The spells' effects as screens show them: a swirl of particles in the rune's colour, one per rune, switched off until chosen.</summary>
+internal static class SpellEffects
+{
+    public static List<ScreenSpellEffect> Build(SceneObject parent, Vector2 position, float radius)
+    {
+        var list = new List<ScreenSpellEffect>();
+        foreach (var rune in RuneCatalogue.Runes)
+        {
+            var rect = UiBuilder.Rect(parent, rune.Name + " effect").Place(new Vector2(0.5f, 0.5f), position, new Vector2(radius * 2, radius * 2));
+            var tag = rect.Object.AddComponent<ScreenSpellEffect>();
+            tag.deathWays = rune.DeathWay;
+            var fx = rect.Object.AddComponent<ParticleEffect>();
+            fx.Space = ParticleSpace.Ui;
+            fx.Looping = true;
+            fx.Rate = 70f;
+            fx.Radius = radius * 0.55f;
+            fx.Shape = EmitShape.Sphere;
+            fx.Speed = new FloatRange(radius * 0.2f, radius * 0.6f);
+            fx.Lifetime = new FloatRange(0.5f, 1.1f);
+            fx.Size = new FloatRange(radius * 0.14f, radius * 0.32f);
+            fx.Spin = new FloatRange(-180f, 180f);
+            fx.Gravity = rune.DeathWay == DeathWays.explodeGreen ? -radius * 0.6f : 0f;
+            var c = rune.Color;
+            fx.StartColour = new Colour(c.X, c.Y, c.Z, 1f);
+            fx.StartColourAlt = Colour.White;
+            fx.SizeOverLife = FloatCurve.Linear(1f, 0.1f);
+            fx.Additive = true;
+            rect.Object.SetActive(false);
+            list.Add(tag);
+        }
+        return list;
+    }
+}

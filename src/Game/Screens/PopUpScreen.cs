@@ -1,0 +1,69 @@
+using System.Numerics;
+using Runestroke.Game.Flow;
+using Runestroke.Platform.UI;
+
+namespace Runestroke.Game.Screens;
+
+/// <summary>
+/// Announces a rune that has just become available: its picture, its spell's effect, the armor it
+/// breaks (intact and broken in turn) and two pulsing arrows. Skipping leads to the main menu.
+/// </summary>
+public sealed class PopUpScreen : UIScreen
+{
+    public Image? rune;
+    public List<ScreenSpellEffect> spellVFXes = new();
+    public Image? armor;
+    public UIRect? arrow1;
+    public UIRect? arrow2;
+    public RuneType? runeType;
+    public float timer;
+    public float startX;
+    public float startY;
+
+    private bool _skipped;
+
+    public override void OnEnable()
+    {
+        GameManager.ChangeState(GameState.PopUp);
+        var list = SkinController.Instance?.runes?.runes;
+        if (list != null)
+        {
+            foreach (var settings in list)
+            {
+                var r = settings?.runePrefab;
+                if (r == null || r.levelToUnlock != GameManager.level) continue;
+                runeType = r;
+                if (armor != null) armor.Picture = r.armorSprite;
+                if (rune != null) rune.Picture = r.runeSprite;
+                foreach (var fx in spellVFXes)
+                    if (fx != null && fx.deathWays == r.deathWay) fx.Object.SetActive(true);
+                break;
+            }
+        }
+        if (arrow1 != null)
+        {
+            startX = arrow1.Size.X;
+            startY = arrow1.Size.Y;
+        }
+    }
+
+    public override void OnFrame()
+    {
+        float p = Pulse.Wave(40f, Engine.Clock.Time);
+        var size = new Vector2(startX + p, startY + p);
+        if (arrow1 != null) arrow1.Size = size;
+        if (arrow2 != null) arrow2.Size = size;
+        if (runeType == null || armor == null) return;
+        timer += Engine.Clock.FrameTime;
+        if (timer <= 0.5f) return;
+        timer = 0f;
+        armor.Picture = ReferenceEquals(armor.Picture, runeType.armorSprite) ? runeType.armorBrokenSprite : runeType.armorSprite;
+    }
+
+    public void PressSkipButton()
+    {
+        if (_skipped || !Alive) return;
+        _skipped = true;
+        UIManager.Instance?.ShowWindow(EUIType.MainMenuScreen);
+    }
+}
