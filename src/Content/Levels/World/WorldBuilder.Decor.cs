@@ -118,7 +118,7 @@ public static partial class WorldBuilder
         var dir = first[^1] - first[0];
         dir.Y = 0;
         dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ;
-        var at = first[0] + dir * 320 + new Vector3(-dir.Z, 0, dir.X) * 60 + new Vector3(0, 95, 0);
+        var at = first[0] + dir * 320 + new Vector3(dir.Z, 0, -dir.X) * 70 + new Vector3(0, 62, 0);
         var b = chunks.At(at, 2);
         var m = b.VertexCount;
         LowPoly.Prism(b, Vector3.Zero, 16, 16, 1, 14, Colour.FromHex("#f4f1dc"));
