@@ -32,6 +32,8 @@ public abstract class DrawingGame : GameTest
         Engine.Haptics = Haptics;
         Engine.Analytics = Sent;
         Engine.RunFrame(Dt);
+        // The rail has placed the camera at its start; the drawing is measured against a still camera.
+        if (Engine.FindComponent<Runestroke.Game.Level.CustomPathFollower>() is { } rail) rail.Enabled = false;
         GameManager.gameState = state;
     }
 
