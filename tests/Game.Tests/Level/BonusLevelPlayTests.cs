@@ -45,4 +45,16 @@ public sealed class BonusLevelPlayTests : GameTest
         Engine.RunFrames(60 * 4, 1 / 60f);
         Assert.Equal(GameState.Win, GameManager.gameState);
     }
+
+    [Fact]
+    public void The_progress_preview_of_a_bonus_level_has_a_segment_per_lock()
+    {
+        var store = new MemoryIntStore();
+        store.Set("Level", 7);
+        Boot(store: store);
+        Engine.RunFrame(1 / 60f);
+        var menu = Engine.FindComponent<Runestroke.Game.Screens.MainMenuScreen>()!;
+        Assert.Empty(LineDrawing.Instance!.enemies);
+        Assert.Equal(LevelRun.Shipped(7).Chest!.Locks, menu.progressBars.Count);
+    }
 }
