@@ -18,7 +18,7 @@ public static class StandaloneScenes
         // The enemies on show, one kind at a time or all together.
         foreach (var (name, build) in Runestroke.Content.Scenes.RosterScene.Scenes) Builders[name] = build;
         // Their break-ups, solid parts shattering and a cut, with a pool.
-        foreach (var (name, build) in BreakUpScenes.Scenes) Builders[name] = build;
+        foreach (var (name, build) in Runestroke.Content.Scenes.BreakUpScenes.Scenes) Builders[name] = build;
     }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

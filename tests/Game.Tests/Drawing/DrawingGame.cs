@@ -30,7 +30,7 @@ public abstract class DrawingGame : GameTest
         Engine.Analytics = Sent;
         Engine.RunFrame(Dt);
         // The drawing is measured against a still camera; the placeholder walk would move it in play.
-        if (Engine.FindComponent<Runestroke.Content.Scenes.TestCameraWalk>() is { } walk) walk.Enabled = false;
+        if (Engine.FindComponent<Runestroke.Game.Showcase.TestCameraWalk>() is { } walk) walk.Enabled = false;
         GameManager.gameState = state;
     }
 
