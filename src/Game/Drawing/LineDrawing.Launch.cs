@@ -96,7 +96,7 @@ public sealed partial class LineDrawing
                 var c = a;
                 while (Vector3.Distance(c, b) > DotSpacing)
                 {
-                    c = MoveTowards(c, b, DotSpacing);
+                    c = VectorMath.MoveTowards(c, b, DotSpacing);
                     if (dot != null) trails.Add(Engine.Clone(dot, c, Quaternion.Identity, container));
                 }
                 if (effect != null) trails.Add(Engine.Clone(effect, c, Quaternion.Identity, container));
@@ -118,18 +118,6 @@ public sealed partial class LineDrawing
         lr.Enabled = false;
     }
 
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= step || len == 0f ? to : from + d / len * step;
-    }
-
-    private static int TrailDotEstimate(LineRenderer lr)
-    {
-        int n = lr.PositionCount;
-        float sum = 0;
-        for (int i = 0; i + 1 < n; i++) sum += Vector3.Distance(lr.GetPosition(i), lr.GetPosition(i + 1));
-        return Math.Min(n + (int)(sum / DotSpacing) + 16, 1 << 16);
-    }
+    // Only a first capacity for the trail list: the stroke's length is already summed point by point.
+    private int TrailDotEstimate(LineRenderer lr) => Math.Min(lr.PositionCount + (int)(length / DotSpacing) + 16, 1 << 16);
 }
