@@ -108,10 +108,12 @@ public sealed partial class LineDrawing
     /// <summary>The line's shape baked into a mesh in its own local space: shown by its mesh renderer and its collider's shape.</summary>
     private static void Solidify(SceneObject line, LineRenderer lr, Camera camera)
     {
-        var mesh = lr.BakeMesh(camera);
+        var mesh = lr.BakeMesh(camera, out int outline);
         lr.TrimExcess(); // the ten copies need not carry the room kept for drawing
+        // The collider takes the strip without its lighter core: the same shape at half the triangles
+        // that every cube the line's bounds reach is tested against.
         var collider = new MeshCollider { Layer = GameLayers.Line };
-        collider.SetMesh(mesh.Positions, mesh.Indices);
+        collider.SetMesh(mesh.Positions, mesh.Indices[..outline]);
         line.AddComponent(collider);
         var shown = line.GetComponent<MeshRenderer>();
         if (shown != null) shown.Mesh = mesh;
