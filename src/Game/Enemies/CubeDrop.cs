@@ -32,6 +32,7 @@ public sealed class CubeDrop : Component
     // break-up of a thousand cubes schedules its returns without allocating.
     private Body? _returning;
     private DeathWays _returningKind;
+    private int _returningTake;
     private Action? _returnNow;
 
     public override void OnCreate() => _returnNow = ReturnNow;
@@ -99,7 +100,8 @@ public sealed class CubeDrop : Component
     /// <summary>
     /// Sends <paramref name="cubeFromPool"/> back to the pool of <paramref name="deathWays"/> after
     /// <paramref name="time"/> seconds of game time. A cube has one pooled stand-in at a time; one still
-    /// waiting when another is scheduled goes back at once rather than being left out.
+    /// waiting when another is scheduled goes back at once rather than being left out. A stand-in the
+    /// pool took back early and handed out to someone else meanwhile is theirs, and is left to them.
     /// </summary>
     public void IEDestroyCube(float time, Body cubeFromPool, DeathWays deathWays)
     {
@@ -111,6 +113,7 @@ public sealed class CubeDrop : Component
         }
         _returning = cubeFromPool;
         _returningKind = deathWays;
+        _returningTake = Pool.Instance?.TakeOf(cubeFromPool) ?? 0;
         cubeFromPool.GetComponent<LooseCube>()?.ShrinkBefore(time);
         CallLater(_returnNow ??= ReturnNow, time);
     }
@@ -119,7 +122,7 @@ public sealed class CubeDrop : Component
     {
         var q = _returning;
         _returning = null;
-        if (q != null) Pool.Instance?.ReturnCube(q, _returningKind);
+        if (q != null && Pool.Instance is { } pool && pool.IsOut(q, _returningTake)) pool.ReturnCube(q, _returningKind);
     }
 
     /// <summary>Removes the line 0.1 s after this cube's touch; the first cube's timer wins.</summary>

@@ -156,4 +156,21 @@ public sealed class BodyPieceTests : GameTest
         Assert.Equal(1, enemy.dropped);
         Assert.True(enemy.cubeDrops[1].dropped);
     }
+
+    [Fact]
+    public void A_cube_taken_back_by_return_all_and_handed_out_again_is_not_returned_by_its_first_timer()
+    {
+        var w = World(new EnemySpec(Far, Cubes: 10));
+        var enemy = w.Enemies[0];
+        w.Line(EnemyWorld.CubeWorld(enemy, 0));
+        w.Step();
+        var cube = enemy.cubeDrops[0].cube!;
+        Assert.True(w.Pool.IsOut(cube));
+        // A level's end takes everything back; a break-up still running hands the same cube out again.
+        w.Pool.ReturnAllCubes();
+        Assert.Same(cube, w.Pool.GetCube(Vector3.Zero, DeathWays.fallGreen));
+        w.Run(CubeDrop.LineCubeTime + 0.1f);
+        Assert.True(w.Pool.IsOut(cube));
+        Assert.True(cube.Object.ActiveSelf);
+    }
 }
