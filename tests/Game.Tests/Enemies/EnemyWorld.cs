@@ -17,10 +17,6 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Game.Tests.Enemies;
 
-/// <summary>What one fixture enemy is made of.</summary>
-internal sealed record EnemyPlan(Vector3 Position, int Cubes = 20, int CountToKill = 150, bool Fast = false, bool Armor = false, bool Heavy = false,
-    DeathWays ArmorType = DeathWays.frozen, int Parts = 0, float Speed = 5f);
-
 /// <summary>
 /// A small level for enemy tests: a pool, a screen manager, the drawing hub with a camera, a progress
 /// counter and tiny enemies of a few cubes in a row, each cube a trigger on the enemy-cube layer.
