@@ -37,12 +37,13 @@ public sealed class CubeDrop : Component
 
     public override void OnCreate() => _returnNow = ReturnNow;
 
-    // Like a timed sequence, the return stops when the cube's object goes inactive.
+    // The timer cannot outlive the cube, but the pool outlives the level: a stand-in still out when
+    // the body goes (its scene unloaded) goes back now instead of staying out in the next level.
     public override void OnDisable()
     {
         if (_returning == null) return;
         CancelCalls();
-        _returning = null;
+        ReturnNow();
     }
 
     /// <summary>A line touch: one hit sound and one pulse per line, armor first, then the cube itself.</summary>

@@ -173,4 +173,20 @@ public sealed class BodyPieceTests : GameTest
         Assert.True(w.Pool.IsOut(cube));
         Assert.True(cube.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void An_enemy_gone_before_its_loose_cubes_are_due_back_sends_them_back_at_once()
+    {
+        var w = World(new EnemyPlan(Far, Cubes: 10));
+        var enemy = w.Enemies[0];
+        w.Line(EnemyWorld.CubeWorld(enemy, 0));
+        w.Step();
+        var cube = enemy.cubeDrops[0].cube!;
+        Assert.True(w.Pool.IsOut(cube));
+        // As when the level's scene is unloaded: the pool lives on, the enemy does not.
+        enemy.Object.Destroy();
+        w.Step();
+        Assert.False(w.Pool.IsOut(cube));
+        Assert.False(cube.Object.ActiveSelf);
+    }
 }
