@@ -111,8 +111,9 @@ public sealed partial class LineDrawing
         var mesh = lr.BakeMesh(camera, out int outline);
         lr.TrimExcess(); // the ten copies need not carry the room kept for drawing
         // The collider takes the strip without its lighter core: the same shape at half the triangles
-        // that every cube the line's bounds reach is tested against.
-        var collider = new MeshCollider { Layer = GameLayers.Line };
+        // that every cube the line's bounds reach is tested against. A trigger: everything a line touches
+        // answers as a trigger does, and a solid line would shove the bodies it flies through.
+        var collider = new MeshCollider { Layer = GameLayers.Line, IsTrigger = true };
         collider.SetMesh(mesh.Positions, mesh.Indices[..outline]);
         line.AddComponent(collider);
         var shown = line.GetComponent<MeshRenderer>();
