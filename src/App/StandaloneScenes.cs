@@ -33,7 +33,7 @@ public static class StandaloneScenes
         // The enemies on show, one kind at a time or all together.
         foreach (var (name, build) in Runestroke.Content.Scenes.RosterScene.Scenes) Builders[name] = build;
         // Their break-ups, solid parts shattering and a cut, with a pool.
-        foreach (var (name, build) in BreakUpScenes.Scenes) Builders[name] = build;
+        foreach (var (name, build) in Runestroke.Content.Scenes.BreakUpScenes.Scenes) Builders[name] = build;
         // A spell cast at the enemy, in flight, striking and breaking it up.
         foreach (var (name, build) in SpellScenes.Scenes) Builders[name] = build;
     }

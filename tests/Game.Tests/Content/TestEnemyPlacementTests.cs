@@ -63,4 +63,32 @@ public sealed class TestEnemyPlacementTests : GameTest
         Engine.RunFrames(60 * 16);
         Assert.True(drawing.enemies[1].Object.GetComponentInChildren<AttackRadius>()!.run, "the camera walked on to the runner");
     }
+
+    [Fact]
+    public void A_stroke_drawn_across_the_first_enemy_flies_into_it_and_knocks_cubes_off()
+    {
+        Boot();
+        Engine.RunFrames(2);
+        var drawing = LineDrawing.Instance!;
+        var grunt = drawing.enemies[0];
+        // The camera stays where the rail put it: the stroke is aimed from here.
+        Engine.FindComponent<Runestroke.Game.Level.CustomPathFollower>()!.Enabled = false;
+        GameManager.gameState = GameState.Fly;
+        var script = new Runestroke.Platform.Input.ScriptedPointer();
+        Engine.Pointer.Source = script;
+
+        // Across the grunt's middle, as the player sees it.
+        var cam = drawing.camera!;
+        var middle = grunt.Object.Position + new System.Numerics.Vector3(0, 4.5f, 0);
+        var points = new List<System.Numerics.Vector2>();
+        for (int i = -4; i <= 4; i++)
+        {
+            var s = cam.WorldToScreen(middle + new System.Numerics.Vector3(i, 0, 0));
+            points.Add(new System.Numerics.Vector2(s.X, s.Y));
+        }
+        script.Drag(points);
+        Engine.RunFrames(points.Count + 60);
+        Assert.True(grunt.dropped > 0, "the line cut no cube");
+        Assert.All(grunt.cubeDrops.Where(c => c.dropped), c => Assert.False(c.mr!.Enabled));
+    }
 }

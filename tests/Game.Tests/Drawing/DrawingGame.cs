@@ -26,8 +26,6 @@ public abstract class DrawingGame : GameTest
     protected void Start(GameState state = GameState.MainMenu)
     {
         Boot();
-        // The placeholder level's stand-in rail walks the camera during play; these tests hold it still.
-        if (Engine.FindComponent<TestCameraWalk>() is { } walk) walk.Enabled = false;
         Engine.Pointer.Source = Script;
         Engine.Haptics = Haptics;
         Engine.Analytics = Sent;
