@@ -100,6 +100,14 @@ public class CloneReuseTests
         e.RunFrame(0.02f);
         Assert.Null(second.Find("Flash"));
         Assert.Equal(1, effect.Frames);
+
+        // A new scene builds its own templates: clones kept for the old ones are let go.
+        e.Destroy(second);
+        e.RunFrame(0.02f);
+        Assert.Equal(1, e.ReusableCloneCount(template));
+        e.Scenes.Load(0);
+        e.RunFrame(0.02f);
+        Assert.Equal(0, e.ReusableCloneCount(template));
     }
 
     [Fact]
