@@ -27,13 +27,28 @@ public sealed partial class AutoplayBot
 
     private double _nextCast;
 
-    /// <summary>In play: a rune when a spell is called for, else a stroke across the current enemy.</summary>
+    /// <summary>
+    /// In play: what the camera is turned to decides. A prop or a chest there is shot at; else the current
+    /// enemy gets a rune when a spell is called for, or a stroke across its figure.
+    /// </summary>
     private void Play()
     {
         var drawing = LineDrawing.Instance;
         var camera = drawing?.camera;
-        var enemy = drawing == null ? null : CurrentEnemy(drawing);
-        if (camera == null || enemy == null || !OnScreen(camera, enemy, out var min, out var max))
+        if (drawing == null || camera == null)
+        {
+            _hand.Idle(4);
+            return;
+        }
+        var enemy = CurrentEnemy(drawing);
+        var look = drawing.target is { Alive: true } t ? t.Position : (Vector3?)null;
+        if (look is { } at && (enemy == null || Flat(at - enemy.Object.Position) > SameSpot))
+        {
+            if (!Aim(camera, at, out var p) || Depth(camera, at) > Reach) _hand.Idle(4);
+            else StrokeAcross(camera, p - new Vector2(PropWidth, PropWidth), p + new Vector2(PropWidth, PropWidth));
+            return;
+        }
+        if (enemy == null || !Figure(camera, enemy, out var min, out var max))
         {
             _hand.Idle(4);
             return;
@@ -44,7 +59,28 @@ public sealed partial class AutoplayBot
             _nextCast = _engine.Clock.TimeExact + CastGap;
             return;
         }
-        StrokeAcross(min, max);
+        StrokeAcross(camera, min, max);
+    }
+
+    /// <summary>Look targets this close (on the ground plan) to the enemy are the enemy's own.</summary>
+    private const float SameSpot = 3f;
+
+    /// <summary>Half the size of the cross shot at a prop, in units across the view.</summary>
+    private const float PropWidth = 0.8f;
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    private static float Depth(Camera camera, Vector3 world) => camera.Object.InverseTransformPoint(world).Z;
+
+    /// <summary>
+    /// Where across the view a line must be drawn to meet <paramref name="world"/>: lines fly straight
+    /// along the view, so what counts is the point's offset from the camera's axis, not its projection.
+    /// </summary>
+    private static bool Aim(Camera camera, Vector3 world, out Vector2 across)
+    {
+        var local = camera.Object.InverseTransformPoint(world);
+        across = new Vector2(local.X, local.Y);
+        return local.Z > 1f;
     }
 
     private static EnemyController? CurrentEnemy(LineDrawing drawing)
@@ -55,27 +91,21 @@ public sealed partial class AutoplayBot
         return e is { Alive: true, deadIsInvoked: false } ? e : null;
     }
 
-    /// <summary>The enemy's figure as the camera shows it: the screen box of its cubes still standing, when near enough to hit.</summary>
-    private bool OnScreen(Camera camera, EnemyController enemy, out Vector2 min, out Vector2 max)
+    /// <summary>The enemy's figure across the view (camera units, y up): the box of its cubes still standing, when near enough to hit.</summary>
+    private static bool Figure(Camera camera, EnemyController enemy, out Vector2 min, out Vector2 max)
     {
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
-        if (Vector3.Distance(camera.Position, enemy.Object.Position) > Reach) return false;
+        if (Depth(camera, enemy.Object.Position) > Reach) return false;
         int seen = 0;
         foreach (var drop in enemy.cubeDrops)
         {
-            if (drop == null || drop.dropped || !drop.Object.ActiveInHierarchy) continue;
-            var s = camera.WorldToScreen(drop.Object.Position);
-            if (s.Z <= 0.5f) continue;
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+            if (drop == null || drop.dropped || !drop.Object.ActiveInHierarchy || !Aim(camera, drop.Object.Position, out var p)) continue;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
             seen++;
         }
-        if (seen == 0) return false;
-        var view = View;
-        min = Vector2.Max(min, Vector2.Zero);
-        max = Vector2.Min(max, view);
-        return min.X < max.X || min.Y < max.Y;
+        return seen > 0;
     }
 
     /// <summary>The rune to draw at this enemy, if any: the one its armor yields to, or for a giant any rune at hand.</summary>
@@ -102,19 +132,27 @@ public sealed partial class AutoplayBot
         return null;
     }
 
-    /// <summary>A stroke from well left of the figure to well right of it, at the next height in turn, slightly tilted.</summary>
-    private void StrokeAcross(Vector2 min, Vector2 max)
+    /// <summary>
+    /// A stroke from left of the figure to right of it (camera units across the view), at the next
+    /// height in turn, slightly tilted; kept inside the view.
+    /// </summary>
+    private void StrokeAcross(Camera camera, Vector2 min, Vector2 max)
     {
         var view = View;
-        float width = MathF.Max(max.X - min.X, view.X * 0.3f);
+        float width = MathF.Max(max.X - min.X, 1.6f);
         float midX = (min.X + max.X) / 2f;
-        float y = min.Y + (max.Y - min.Y) * Heights[_strokes % Heights.Length];
-        float tilt = (_strokes % 2 == 0 ? 1f : -1f) * view.Y * 0.02f;
-        var from = new Vector2(midX - width * 0.7f, y - tilt);
-        var to = new Vector2(midX + width * 0.7f, y + tilt);
+        float y = max.Y - (max.Y - min.Y) * Heights[_strokes % Heights.Length];
+        float tilt = (_strokes % 2 == 0 ? 1f : -1f) * 0.15f;
+        var from = new Vector2(midX - width * 0.65f, y - tilt);
+        var to = new Vector2(midX + width * 0.65f, y + tilt);
         const int steps = 10;
         var points = new Vector2[steps + 1];
-        for (int i = 0; i <= steps; i++) points[i] = Vector2.Clamp(Vector2.Lerp(from, to, i / (float)steps), Vector2.One, view - Vector2.One);
+        for (int i = 0; i <= steps; i++)
+        {
+            var a = Vector2.Lerp(from, to, i / (float)steps);
+            var s = camera.WorldToScreen(camera.Object.TransformPoint(new Vector3(a, LineDrawing.StrokeDepth)));
+            points[i] = Vector2.Clamp(new Vector2(s.X, s.Y), Vector2.One, view - Vector2.One);
+        }
         _hand.Drag(points).Idle(StrokeGap);
         _strokes++;
     }

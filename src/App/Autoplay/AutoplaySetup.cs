@@ -18,6 +18,8 @@ public static class AutoplaySetup
             LastLevel = options.Levels?.Last,
             Draws = !options.AutoplayIdle,
             Attempts = options.AutoplayIdle ? 1 : 3,
+            // Enemies reach a player who never draws well within this; a chest just stays shut.
+            MaxSeconds = options.AutoplayIdle ? 90f : 600f,
         };
         var bot = new AutoplayBot(engine, plan);
         bot.LevelEnded += outcome =>
