@@ -33,6 +33,12 @@ public sealed record AppOptions
     /// <summary>A screen to drive the opened level to, for looking at it.</summary>
     public Runestroke.Game.Flow.EUIType? ShowScreen { get; init; }
 
+    /// <summary>File to write the run's inputs to (see <see cref="Replays.ReplayFile"/>).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play back headless instead of a run.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }
