@@ -20,6 +20,9 @@ public class CommandLineParserTests
         { new[] { "-h" }, new AppOptions { Help = true } },
         { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
         { new[] { "--show-screen", "shopscreen" }, new AppOptions { ShowScreen = Runestroke.Game.Flow.EUIType.ShopScreen } },
+        { new[] { "--record", "run.rsr", "--headless", "--frames", "60", "--seed", "2" }, new AppOptions { Record = "run.rsr", Headless = true, Frames = 60, Seed = 2 } },
+        { new[] { "--replay=run.rsr" }, new AppOptions { Replay = "run.rsr" } },
+        { new[] { "--headless", "--replay", "run.rsr" }, new AppOptions { Replay = "run.rsr", Headless = true } },
     };
 
     [Theory]
@@ -56,6 +59,10 @@ public class CommandLineParserTests
     [InlineData("'--scene' and '--level' cannot be used together", "--scene", "showcase", "--level", "2")]
     [InlineData("'--show-screen' needs a kind of screen, not 'Lobby'", "--show-screen", "Lobby")]
     [InlineData("'--show-screen' needs a kind of screen, not '3'", "--show-screen", "3")]
+    [InlineData("'--replay' plays a recording as it was and cannot be used with '--seed'", "--replay", "run.rsr", "--seed", "3")]
+    [InlineData("cannot be used with '--record'", "--record=a.rsr", "--replay", "b.rsr")]
+    [InlineData("'--record' records the game and cannot be used with '--scene'", "--record", "a.rsr", "--scene", "showcase")]
+    [InlineData("'--replay' needs a value", "--replay")]
     public void Refuses(string because, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
