@@ -27,6 +27,7 @@ public static class AppRunner
             return ExitCodes.Ok;
         }
         if (options.Replay != null) return Replays.ReplayRunner.Run(options.Replay, stdout, stderr);
+        if (options.CheckLevels) return LevelCheck.Run(options.LevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder, stdout, stderr);
         if (options.Scene != null && !StandaloneScenes.Exists(options.Scene))
         {
             var known = string.Join(", ", StandaloneScenes.Names);
@@ -48,6 +49,7 @@ public static class AppRunner
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
         if (options.Level is int level) store.Set("Level", level);
+        if (options.Levels is { } levels) store.Set("Level", levels.First);
         // Headless runs and recordings repeat exactly; the window's plain play keeps the faster solver.
         bool deterministic = options.Headless || options.Record != null;
         var engine = new Engine(new EngineServices { Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store });
@@ -56,7 +58,7 @@ public static class AppRunner
         // Once every pointer gate is in place, so the recording holds what the game saw.
         void BeforeStart()
         {
-            if (options.Record != null) recording = new Replays.RecordingSession(engine, options.Record, saved, stdout);
+            if (options.Record != null) recording = new Replays.RecordingSession(engine, options.Record, saved, options.Autoplay ? null : stdout); // the bot prints its own lines
         }
 
         try
@@ -85,14 +87,15 @@ public static class AppRunner
         // Without a window the game sees a view of the window's opening size, so both runs lay out alike.
         engine.Pointer.ViewSize = new System.Numerics.Vector2(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         script?.DrivePointer(engine.Pointer);
+        var bot = Autoplay.AutoplaySetup.Attach(engine, options, stdout);
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, options.Scene);
         beforeStart();
         engine.Start();
         DateTime? firstFrame = null;
-        HeadlessRunner.Run(engine, options.Frames!.Value, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
+        HeadlessRunner.Run(engine, options.Frames ?? int.MaxValue, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
         if (options.ReportStartup) ReportStartup(stdout, firstFrame);
-        return ExitCodes.Ok;
+        return Autoplay.AutoplaySetup.ExitCode(bot, options, stdout);
     }
 
     private static int RunWindowed(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, TextWriter stderr, Action beforeStart)
@@ -106,6 +109,7 @@ public static class AppRunner
         using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
         // In place of the mouse, beneath the developer panel and the splash, which still have their say.
         script?.DrivePointer(engine.Pointer);
+        var bot = Autoplay.AutoplaySetup.Attach(engine, options, stdout);
         GameBootstrap.InstallFacilities(engine, host);
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
@@ -114,7 +118,7 @@ public static class AppRunner
         host.Run(options.Frames, options.Screenshot, options.Frames.HasValue ? HeadlessRunner.FrameTime : null);
         if (options.ReportStartup) ReportStartup(stdout, host.FirstFrameShownAt);
 
-        if (options.Screenshot == null) return ExitCodes.Ok;
+        if (options.Screenshot == null) return Autoplay.AutoplaySetup.ExitCode(bot, options, stdout);
         if (host.ScreenshotSavedTo != null)
         {
             stdout.WriteLine($"screenshot saved to {host.ScreenshotSavedTo} ({host.ScreenshotSize.Width}x{host.ScreenshotSize.Height})");

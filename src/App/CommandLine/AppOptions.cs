@@ -24,6 +24,12 @@ public sealed record AppOptions
     /// <summary>Level to play, stored as the current level before the game boots.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Check every shipped level file and exit with 0 when all are sound, 1 otherwise.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>The folder <see cref="CheckLevels"/> checks instead of the shipped levels.</summary>
+    public string? LevelsDir { get; init; }
+
     /// <summary>Print when the first frame was shown (for start-up measurements).</summary>
     public bool ReportStartup { get; init; }
 
@@ -38,6 +44,15 @@ public sealed record AppOptions
 
     /// <summary>A recording to play back headless instead of a run.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>A bot plays instead of the mouse (see <see cref="Runestroke.App.Autoplay.AutoplayBot"/>).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot never draws ("--autoplay=idle").</summary>
+    public bool AutoplayIdle { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the first and last level to play in a row.</summary>
+    public (int First, int Last)? Levels { get; init; }
 
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }

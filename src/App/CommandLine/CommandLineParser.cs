@@ -26,6 +26,15 @@ public static class CommandLineParser
                              'FRAME down|up X Y', X and Y as fractions of the game view)
           --show-screen KIND drive the opened level to one screen (developers: MainMenuScreen, WinScreen,
                              GameOverScreen, InGameScreen, DamageScreen, ShopScreen, PopUp)
+          --autoplay         a bot plays instead of the mouse, from the level's current state, at real
+                             speed in the window; --autoplay=idle starts levels but never draws
+          --levels A-B       with --autoplay: play levels A to B in a row, print one line per level
+                             played (level, scene, result, game seconds, kills, casts, strokes) and
+                             exit 0 when every one was won, 3 when one was not (a level gets three
+                             tries, restarted from the game-over screen; one try when idle); with
+                             --headless, --frames may be left out
+          --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
+                             print each fault on a line, exit 0 if all are sound, else 1
           --record FILE      write the run's inputs (pointer, focus, frame times, seed, saved progress at
                              the start) to FILE and print one line per level played; the run is
                              deterministic, so a replay plays the same game
@@ -37,7 +46,7 @@ public static class CommandLineParser
         In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
         panel, F11 toggles full screen, Ctrl+Q quits.
         Exit codes: 0 done, 1 could not run (no display, screenshot not saved, replay refused), 2 bad
-        command line.
+        command line, 3 a level of --levels was not won.
 
         """;
 
@@ -72,10 +81,23 @@ public static class CommandLineParser
                 options = options with { Headless = true };
                 continue;
             }
+            if (name == "--autoplay")
+            {
+                if (inline is not (null or "idle")) return ParseResult.Failure($"option '--autoplay' takes no value or '=idle', not '{inline}'");
+                options = options with { Autoplay = true, AutoplayIdle = inline == "idle" };
+                continue;
+            }
             if (name == "--report-startup")
             {
                 if (inline != null) return ParseResult.Failure("option '--report-startup' takes no value");
                 options = options with { ReportStartup = true };
+                continue;
+            }
+            if (name == "--check-levels")
+            {
+                // A folder of one's own may follow after '='; without it the shipped files are checked.
+                if (inline is { Length: 0 }) return ParseResult.Failure("option '--check-levels=' needs a folder after '='");
+                options = options with { CheckLevels = true, LevelsDir = inline };
                 continue;
             }
 
@@ -128,6 +150,11 @@ public static class CommandLineParser
                         return ParseResult.Failure($"option '{name}' is not a usable file name: '{value}'");
                     options = name == "--record" ? options with { Record = value } : options with { Replay = value };
                     break;
+                case "--levels":
+                    if (!TryRange(value, out var range))
+                        return ParseResult.Failure($"option '--levels' needs two levels as A-B with 1 <= A <= B, not '{value}'");
+                    options = options with { Levels = range };
+                    break;
                 case "--script-pointer":
                     if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                         return ParseResult.Failure($"option '--script-pointer' is not a usable file name: '{value}'");
@@ -145,12 +172,20 @@ public static class CommandLineParser
         }
         if (options.Record != null && options.Scene != null)
             return ParseResult.Failure("option '--record' records the game and cannot be used with '--scene'");
-        if (options.Headless && options.Frames == null)
+        if (options.Levels != null && !options.Autoplay)
+            return ParseResult.Failure("option '--levels' needs '--autoplay'");
+        if (options.Levels != null && options.Level != null)
+            return ParseResult.Failure("options '--levels' and '--level' cannot be used together");
+        if (options.Autoplay && (options.Scene != null || options.ScriptPointer != null || options.ShowScreen != null))
+            return ParseResult.Failure("option '--autoplay' plays the game itself and cannot be used with '--scene', '--script-pointer' or '--show-screen'");
+        if (options.Headless && options.Frames == null && options.Levels == null)
             return ParseResult.Failure("option '--headless' needs '--frames N'");
         if (options.Screenshot != null && options.Headless)
             return ParseResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
         if (options.Screenshot != null && options.Frames == null)
             return ParseResult.Failure("option '--screenshot' needs '--frames N'");
+        if (options.CheckLevels && seen.Count > 1)
+            return ParseResult.Failure("option '--check-levels' runs on its own");
         if (options.Scene != null && options.Level != null)
             return ParseResult.Failure("options '--scene' and '--level' cannot be used together");
         return ParseResult.Success(options);
@@ -158,10 +193,19 @@ public static class CommandLineParser
 
     private static bool IsKnown(string name) => name is
         "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
-        or "--script-pointer" or "--show-screen" or "--record" or "--replay";
+        or "--script-pointer" or "--show-screen" or "--check-levels" or "--autoplay" or "--levels" or "--record" or "--replay";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryRange(string s, out (int First, int Last) range)
+    {
+        range = default;
+        int dash = s.IndexOf('-', 1);
+        if (dash < 0 || !TryInt(s[..dash], out int a) || !TryInt(s[(dash + 1)..], out int b) || a < 1 || b < a) return false;
+        range = (a, b);
+        return true;
+    }
 
     private static ParseResult NotInteger(string name, string value) =>
         ParseResult.Failure($"option '{name}' needs a whole number, not '{value}'");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Runestroke.App.Autoplay;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
@@ -11,8 +12,8 @@ using Runestroke.Platform.Objects;
 namespace Runestroke.App.Reporting;
 
 /// <summary>
-/// Watches a run from outside, as a player would read it: one line per level played (level, scene,
-/// result, seconds of game time, kills, casts, strokes) from the level events, and an event log
+/// Watches a run from outside, as a player would read it: one line per level played, as the bot
+/// prints it (<see cref="LevelOutcome.Line"/>), from the level events, and an event log
 /// (every analytics event, kill, cast and stroke with its frame) that two runs can be compared by.
 /// It only reads the game: the analytics events pass through it, kills come from the progress
 /// counter's notification, casts from spells leaving the pool, strokes from launched lines.
@@ -25,7 +26,7 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
     private readonly Action _onKill;
     private SceneObject? _lastLine;
     private bool _playing;
-    private int _level, _kills, _casts, _strokes;
+    private int _level, _casts, _strokes;
     private double _startedAt;
 
     /// <summary>Starts watching; each finished level's line goes to <paramref name="output"/> as well as to <see cref="Lines"/>.</summary>
@@ -54,7 +55,6 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
 
     private void OnKill()
     {
-        _kills++;
         Events.Add($"{Frame} kill");
     }
 
@@ -68,7 +68,7 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
         {
             _playing = true;
             _level = p.TryGet("level_number", out var l) ? l.Number : 0;
-            _kills = _casts = _strokes = 0;
+            _casts = _strokes = 0;
             _startedAt = _engine.Clock.TimeExact;
         }
         else if (name == Analytics.LevelFinishEvent && _playing)
@@ -77,9 +77,14 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
             string result = p.TryGet("result", out var r) ? r.Text ?? "" : "";
             if (result == "win") Won++;
             else NotWon++;
-            double seconds = _engine.Clock.TimeExact - _startedAt;
-            var line = string.Create(CultureInfo.InvariantCulture,
-                $"level {_level} scene {_engine.Scenes.CurrentIndex} {result} {seconds:0.00}s kills {_kills} casts {_casts} strokes {_strokes}");
+            // Kills as the bot counts them: the level's enemies that died.
+            int kills = 0;
+            if (LineDrawing.Instance is { } drawing)
+                foreach (var e in drawing.enemies)
+                    if (e is { deadIsInvoked: true }) kills++;
+            var outcome = new LevelOutcome(_level, _engine.Scenes.CurrentName, result == "win", (float)(_engine.Clock.TimeExact - _startedAt),
+                kills, _casts, _strokes, result is "win" or "lose" ? null : "left");
+            string line = outcome.Line;
             Lines.Add(line);
             _output?.WriteLine(line);
         }

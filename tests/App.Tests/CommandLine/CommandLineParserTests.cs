@@ -23,6 +23,11 @@ public class CommandLineParserTests
         { new[] { "--record", "run.rsr", "--headless", "--frames", "60", "--seed", "2" }, new AppOptions { Record = "run.rsr", Headless = true, Frames = 60, Seed = 2 } },
         { new[] { "--replay=run.rsr" }, new AppOptions { Replay = "run.rsr" } },
         { new[] { "--headless", "--replay", "run.rsr" }, new AppOptions { Replay = "run.rsr", Headless = true } },
+        { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
+        { new[] { "--autoplay" }, new AppOptions { Autoplay = true } },
+        { new[] { "--autoplay=idle", "--headless", "--levels", "3-3" }, new AppOptions { Autoplay = true, AutoplayIdle = true, Headless = true, Levels = (3, 3) } },
+        { new[] { "--autoplay", "--levels=1-19", "--frames", "50" }, new AppOptions { Autoplay = true, Levels = (1, 19), Frames = 50 } },
+        { new[] { "--check-levels=my levels" }, new AppOptions { CheckLevels = true, LevelsDir = "my levels" } },
     };
 
     [Theory]
@@ -63,6 +68,17 @@ public class CommandLineParserTests
     [InlineData("cannot be used with '--record'", "--record=a.rsr", "--replay", "b.rsr")]
     [InlineData("'--record' records the game and cannot be used with '--scene'", "--record", "a.rsr", "--scene", "showcase")]
     [InlineData("'--replay' needs a value", "--replay")]
+    [InlineData("'--check-levels' runs on its own", "--check-levels", "--seed", "3")]
+    [InlineData("'--check-levels=' needs a folder", "--check-levels=")]
+    [InlineData("'--autoplay' takes no value or '=idle', not 'fast'", "--autoplay=fast")]
+    [InlineData("'--levels' needs '--autoplay'", "--levels", "1-3")]
+    [InlineData("'--levels' needs two levels as A-B with 1 <= A <= B, not '3-1'", "--autoplay", "--levels", "3-1")]
+    [InlineData("'--levels' needs two levels as A-B with 1 <= A <= B, not '0-2'", "--autoplay", "--levels", "0-2")]
+    [InlineData("'--levels' needs two levels as A-B with 1 <= A <= B, not '5'", "--autoplay", "--levels", "5")]
+    [InlineData("'--levels' and '--level' cannot be used together", "--autoplay", "--levels", "1-2", "--level", "4")]
+    [InlineData("'--autoplay' plays the game itself", "--autoplay", "--scene", "showcase")]
+    [InlineData("'--autoplay' plays the game itself", "--autoplay", "--script-pointer", "a.txt")]
+    [InlineData("'--headless' needs '--frames N'", "--autoplay", "--headless")]
     public void Refuses(string because, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

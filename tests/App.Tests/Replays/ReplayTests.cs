@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.App.Autoplay;
 using Runestroke.App.Replays;
 using Runestroke.App.Tests.Support;
 using Runestroke.Desktop.Host;
@@ -24,33 +25,38 @@ public sealed class ReplayTests : IDisposable
         _folder.Dispose();
     }
 
-    private sealed record Recorded(string Path, List<string> Lines, List<string> Events, int Frames);
+    private sealed record Recorded(string Path, List<string> Lines, List<string> Events, int Frames, List<string> BotLines);
 
-    /// <summary>The real game, set up as a headless <c>--record</c> run does, played by the scripted player until three levels have ended.</summary>
-    private Recorded Record(int seed, int levels = 3, int maxFrames = 60 * 60 * 12)
+    /// <summary>The real game, set up as a headless <c>--autoplay --record</c> run does, played by the bot from level 1 to <paramref name="levels"/>.</summary>
+    private Recorded Record(int seed, int levels = 3, int maxFrames = 60 * 60 * 30)
     {
         ProcessState.Reset();
         var store = new MemoryIntStore();
         var engine = new Engine(new EngineServices { Headless = true, Deterministic = true, Seed = seed, Log = new RecordingLog(), Store = store });
         engine.Pointer.ViewSize = new Vector2(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
-        engine.Pointer.Source = new StrokePlayer(engine, seed);
+        var bot = new AutoplayBot(engine, new AutoplayPlan { LastLevel = levels });
+        bot.DrivePointer(engine.Pointer);
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, scene: null);
         string path = System.IO.Path.Combine(_folder.Path, $"run{seed}.rsr");
         using var session = new RecordingSession(engine, path, store.Values.ToArray(), output: null);
         engine.Start();
-        for (int i = 0; i < maxFrames && session.Reporter.Lines.Count < levels; i++) engine.RunFrame(HeadlessRunner.FrameTime);
+        for (int i = 0; i < maxFrames && !bot.Done; i++) engine.RunFrame(HeadlessRunner.FrameTime);
         engine.App.DeliverQuit();
         engine.CloseServices();
         Assert.True(session.Finish(new StringWriter()));
-        return new Recorded(path, session.Reporter.Lines.ToList(), session.Reporter.Events.ToList(), session.Recorder.FrameCount);
+        return new Recorded(path, session.Reporter.Lines.ToList(), session.Reporter.Events.ToList(), session.Recorder.FrameCount, bot.Outcomes.Select(o => o.Line).ToList());
     }
 
     [Fact]
     public void A_recorded_run_of_three_levels_replays_event_for_event()
     {
         var run = Record(seed: 11);
-        Assert.True(run.Lines.Count >= 3, $"the scripted player finished {run.Lines.Count} levels in {run.Frames} frames");
+        Assert.True(run.Lines.Count >= 3, $"the bot finished {run.Lines.Count} levels in {run.Frames} frames");
+        // The watcher reads the levels as the bot does (level, scene, result, seconds, kills); its casts and
+        // strokes are spells that flew and lines launched, the bot's are what it drew.
+        static string Head(string line) => line[..line.IndexOf("  casts", StringComparison.Ordinal)];
+        Assert.Equal(run.BotLines.Select(Head), run.Lines.Take(run.BotLines.Count).Select(Head));
         Assert.Contains(run.Events, e => e.EndsWith(" kill", StringComparison.Ordinal));
         Assert.Contains(run.Events, e => e.EndsWith(" stroke", StringComparison.Ordinal));
 
@@ -137,7 +143,7 @@ public sealed class ReplayTests : IDisposable
         var forged = new ReplayFile
         {
             GameVersion = file.GameVersion, Seed = file.Seed, SavedValues = file.SavedValues, ViewSize = file.ViewSize,
-            Frames = file.Frames, LevelLines = [.. file.LevelLines, "level 9 scene 9 win 1.00s kills 9 casts 0 strokes 9"],
+            Frames = file.Frames, LevelLines = [.. file.LevelLines, "level 9  scene Level 9  won  1.0 s  kills 9  casts 0  strokes 9"],
         };
         forged.Save(run.Path);
         stderr = new StringWriter();

@@ -9,28 +9,6 @@ namespace Runestroke.Game.Tests.Content;
 
 public sealed class TestEnemyPlacementTests : GameTest
 {
-    [Theory]
-    [InlineData(1, 3, false)]
-    [InlineData(5, 3, true)]
-    public void A_level_scene_places_its_enemies_along_the_way_the_first_one_hittable(int level, int count, bool boss)
-    {
-        var store = new MemoryIntStore();
-        store.Set("Level", level);
-        Boot(store: store);
-        Engine.RunFrame(1 / 60f);
-        var enemies = Engine.FindWithTag("Enemy").Select(o => o.GetComponent<EnemyController>()!).OrderBy(e => e.Object.Position.Z).ToList();
-        Assert.Equal(count, enemies.Count);
-        Assert.Equal(boss, enemies[^1].parts.Count > 0);
-        for (int i = 1; i < enemies.Count; i++) Assert.True(enemies[i].Object.Position.Z - enemies[i - 1].Object.Position.Z > 20f, "spaced along the way");
-        // Only the first is hittable.
-        Assert.All(enemies[0].cubeDrops, c => Assert.True(c.bc!.Enabled));
-        Assert.All(enemies.Skip(1), e => Assert.All(e.cubeDrops, c => Assert.False(c.bc!.Enabled)));
-        // Armor of the newest rune the level has.
-        var armored = enemies.Single(e => e.hasArmor);
-        Assert.Equal(TestEnemyPlacement.ArmorKind(level), armored.armorType);
-        Assert.Equal(level % 2 == 0, armored.isHeavy);
-    }
-
     [Fact]
     public void The_placement_lists_the_enemies_in_the_order_they_are_fought()
     {

@@ -32,6 +32,7 @@ public abstract class DrawingGame : GameTest
         Engine.Haptics = Haptics;
         Engine.Analytics = Sent;
         Engine.RunFrame(Dt);
+        if (Engine.FindComponent<Runestroke.Game.Level.CustomPathFollower>() is { } rail) rail.Enabled = false;
         GameManager.gameState = state;
     }
 
