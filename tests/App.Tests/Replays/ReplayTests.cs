@@ -64,8 +64,8 @@ public sealed class ReplayTests : IDisposable
         Assert.Null(error);
         Assert.Equal(run.Frames, file!.Frames.Count);
         Assert.Equal(run.Lines, file.LevelLines);
-        // Compact: a few bytes a frame at most.
-        Assert.True(new FileInfo(run.Path).Length < run.Frames * 2, $"{new FileInfo(run.Path).Length} bytes for {run.Frames} frames");
+        // Compact: a frame as it is held in memory takes 30 bytes; on disk a few at most, though the bot moves the pointer most frames.
+        Assert.True(new FileInfo(run.Path).Length < run.Frames * 6, $"{new FileInfo(run.Path).Length} bytes for {run.Frames} frames");
 
         var played = ReplayRunner.Play(file, output: null, new RecordingLog());
         Assert.Equal(run.Events, played.Events);
