@@ -46,11 +46,6 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
     /// <summary>Everything that decides a run, one entry each, prefixed by its frame.</summary>
     public List<string> Events { get; } = new();
 
-    /// <summary>Levels won, lost and left, in that order of counting.</summary>
-    public int Won { get; private set; }
-
-    public int NotWon { get; private set; }
-
     private long Frame => _engine.Clock.FrameCount;
 
     private void OnKill()
@@ -75,8 +70,6 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
         {
             _playing = false;
             string result = p.TryGet("result", out var r) ? r.Text ?? "" : "";
-            if (result == "win") Won++;
-            else NotWon++;
             // Kills as the bot counts them: the level's enemies that died.
             int kills = 0;
             if (LineDrawing.Instance is { } drawing)

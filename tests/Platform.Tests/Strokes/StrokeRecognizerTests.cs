@@ -346,7 +346,8 @@ public class StrokeRecognizerTests
         recognizer.Recognized.AddListener(_ => frames.Add(engine.Clock.FrameCount));
         engine.RunFrame(1f / 60f);
 
-        using var gate = new ManualResetEventSlim(false);
+        // Not disposed: the worker may still be waking from it when the test ends.
+        var gate = new ManualResetEventSlim(false);
         try
         {
             recognizer.WorkerThreads = 1;
