@@ -19,8 +19,8 @@ public sealed partial class AutoplayBot
     /// <summary>Game seconds between two runes, so a spell can land before the next is drawn.</summary>
     public const float CastGap = 2.5f;
 
-    /// <summary>An enemy built of this many cubes or more is a boss, worth a spell whatever it wears.</summary>
-    public const int GiantCubes = 2000;
+    /// <summary>An enemy built of this many cubes or more (some three times a grunt) is a giant, worth a spell whatever it wears.</summary>
+    public const int GiantCubes = 800;
 
     // Heights across an enemy's figure (0 top, 1 feet) taken in turn, so strokes sweep all of it.
     private static readonly float[] Heights = { 0.35f, 0.6f, 0.2f, 0.75f, 0.5f, 0.3f, 0.65f, 0.45f };

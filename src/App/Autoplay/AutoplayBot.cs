@@ -87,7 +87,12 @@ public sealed partial class AutoplayBot : IPointerSource
             else if (kind is EUIType.WinScreen or EUIType.GameOverScreen && _playing) End(kind == EUIType.WinScreen, null);
         }
         else _screenAge++;
-        if (_playing && !Done && _engine.Clock.TimeExact - _startedAt > _plan.MaxSeconds) End(false, "stuck");
+        // Play that goes nowhere (a level that never ends, a screen the bot cannot leave) ends the run.
+        if (!Done && _engine.Clock.TimeExact - _startedAt > _plan.MaxSeconds)
+        {
+            if (!_playing) Begin();
+            End(false, "stuck");
+        }
     }
 
     /// <summary>Lifts the hand: whatever was planned is dropped, a held stroke is released where it is.</summary>
@@ -116,6 +121,7 @@ public sealed partial class AutoplayBot : IPointerSource
                 if (e is { deadIsInvoked: true }) kills++;
         var outcome = new LevelOutcome(_level, _scene, won, (float)(_engine.Clock.TimeExact - _startedAt), kills, _casts, _strokes, note);
         _outcomes.Add(outcome);
+        _startedAt = _engine.Clock.TimeExact; // from here the wait for the next start is timed
         if (_attemptsLevel != _level)
         {
             _attemptsLevel = _level;

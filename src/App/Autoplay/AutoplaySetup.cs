@@ -17,7 +17,8 @@ public static class AutoplaySetup
         {
             LastLevel = options.Levels?.Last,
             Draws = !options.AutoplayIdle,
-            Attempts = options.AutoplayIdle ? 1 : 3,
+            // Without a range the bot plays on for good, restarting whatever it loses.
+            Attempts = options.Levels == null ? int.MaxValue : options.AutoplayIdle ? 1 : 3,
             // Enemies reach a player who never draws well within this; a chest just stays shut.
             MaxSeconds = options.AutoplayIdle ? 90f : 600f,
         };

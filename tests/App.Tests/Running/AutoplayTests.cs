@@ -14,8 +14,12 @@ namespace Runestroke.App.Tests.Running;
 /// processes; each starts from the saved progress of a player who has just reached it (its level and
 /// the runes of the levels before), except levels 1 and 2, played in a row from an empty data folder.
 /// </summary>
+[Collection(AutoplayTests.Alone)]
 public sealed partial class AutoplayTests
 {
+    /// <summary>Its many processes would slow the window tests beside it past their waits; it runs on its own.</summary>
+    public const string Alone = "autoplay, alone";
+
     private const int LastLevel = 29;
     private const int Seed = 7;
 
@@ -68,6 +72,15 @@ public sealed partial class AutoplayTests
         Assert.Contains("autoplay: not won", r.Stdout);
     }
 
+    [Fact]
+    public void Without_a_range_a_bot_that_never_draws_restarts_the_level_it_lost_from_the_game_over_screen()
+    {
+        using var data = new TempFolder();
+        var r = AppProcess.Run(new[] { "--autoplay=idle", "--headless", "--frames", "2400", "--seed", "1", "--data-dir", data.Path });
+        Assert.Equal(0, r.ExitCode);
+        Assert.True(OutcomeLine().Matches(r.Stdout).Count(m => m.Groups[1].Value == "1" && m.Groups[3].Value == "lost") >= 2, r.ToString());
+    }
+
     private static List<Run> RunAll(bool idle)
     {
         // Levels 1 and 2 in a row from nothing saved (the menu, "next" and the rune pop-up on the way), then one process a level.
@@ -79,7 +92,7 @@ public sealed partial class AutoplayTests
             jobs.AddRange(Enumerable.Range(3, LastLevel - 2).Select(l => (l, l)));
         }
         var runs = new ConcurrentBag<Run>();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 8) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 6) };
         Parallel.ForEach(jobs, options, job =>
         {
             using var data = new TempFolder();
