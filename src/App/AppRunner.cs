@@ -26,6 +26,7 @@ public static class AppRunner
             stdout.Write(CommandLineParser.Usage);
             return ExitCodes.Ok;
         }
+        if (options.Replay != null) return Replays.ReplayRunner.Run(options.Replay, stdout, stderr);
         if (options.CheckLevels) return LevelCheck.Run(options.LevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder, stdout, stderr);
         if (options.Scene != null && !StandaloneScenes.Exists(options.Scene))
         {
@@ -49,16 +50,28 @@ public static class AppRunner
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
         if (options.Level is int level) store.Set("Level", level);
         if (options.Levels is { } levels) store.Set("Level", levels.First);
-        var engine = new Engine(new EngineServices { Headless = options.Headless, Seed = options.Seed, Log = log, Store = store });
+        // Headless runs and recordings repeat exactly; the window's plain play keeps the faster solver.
+        bool deterministic = options.Headless || options.Record != null;
+        var engine = new Engine(new EngineServices { Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store });
+        var saved = store.Values.ToArray();
+        Replays.RecordingSession? recording = null;
+        // Once every pointer gate is in place, so the recording holds what the game saw.
+        void BeforeStart()
+        {
+            if (options.Record != null) recording = new Replays.RecordingSession(engine, options.Record, saved, options.Autoplay ? null : stdout); // the bot prints its own lines
+        }
 
         try
         {
-            return options.Headless ? RunHeadless(engine, options, script, stdout) : RunWindowed(engine, options, script, stdout, stderr);
+            int code = options.Headless ? RunHeadless(engine, options, script, stdout, BeforeStart) : RunWindowed(engine, options, script, stdout, stderr, BeforeStart);
+            if (recording != null && !recording.Finish(stderr)) code = ExitCodes.Failed;
+            return code;
         }
         finally
         {
             // After the quit notification: what the game reported on its way out still reaches its service.
             engine.CloseServices();
+            recording?.Dispose();
         }
     }
 
@@ -68,7 +81,7 @@ public static class AppRunner
         if (firstFrame is { } at) stdout.WriteLine($"first frame shown at {(at - DateTime.UnixEpoch).Ticks * 100} ns");
     }
 
-    private static int RunHeadless(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout)
+    private static int RunHeadless(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, Action beforeStart)
     {
         using var signals = QuitSignals.Listen();
         // Without a window the game sees a view of the window's opening size, so both runs lay out alike.
@@ -77,6 +90,7 @@ public static class AppRunner
         var bot = Autoplay.AutoplaySetup.Attach(engine, options, stdout);
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, options.Scene);
+        beforeStart();
         engine.Start();
         DateTime? firstFrame = null;
         HeadlessRunner.Run(engine, options.Frames ?? int.MaxValue, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
@@ -84,7 +98,7 @@ public static class AppRunner
         return Autoplay.AutoplaySetup.ExitCode(bot, options, stdout);
     }
 
-    private static int RunWindowed(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, TextWriter stderr)
+    private static int RunWindowed(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, TextWriter stderr, Action beforeStart)
     {
         using var host = DesktopHost.Open(engine, out var error);
         if (host == null)
@@ -99,6 +113,7 @@ public static class AppRunner
         GameBootstrap.InstallFacilities(engine, host);
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
+        beforeStart();
         engine.Start();
         host.Run(options.Frames, options.Screenshot, options.Frames.HasValue ? HeadlessRunner.FrameTime : null);
         if (options.ReportStartup) ReportStartup(stdout, host.FirstFrameShownAt);

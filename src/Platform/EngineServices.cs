@@ -13,4 +13,10 @@ public sealed class EngineServices
     public int? Seed { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>
+    /// Runs that must repeat exactly (headless runs, recordings, replays): the physics solver is the
+    /// reproducible one and the stroke recognizer reports each result in the frame after its stroke.
+    /// </summary>
+    public bool Deterministic { get; init; }
 }

@@ -40,10 +40,14 @@ public class BreakUpBenchmark
         }
     }
 
+    /// <summary>The solver that repeats exactly (headless runs, recordings, replays) against the regular one.</summary>
+    [Params(false, true)]
+    public bool Deterministic { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
+        _engine = new Engine(new EngineServices { Headless = true, Seed = 1, Deterministic = Deterministic });
         _engine.Scenes.Add("bench", Build);
         _engine.Start();
         for (int i = 0; i < 3; i++) BreakUp(); // start-up: pools and caches grow to their working size, code warms

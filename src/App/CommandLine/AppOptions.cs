@@ -39,6 +39,12 @@ public sealed record AppOptions
     /// <summary>A screen to drive the opened level to, for looking at it.</summary>
     public Runestroke.Game.Flow.EUIType? ShowScreen { get; init; }
 
+    /// <summary>File to write the run's inputs to (see <see cref="Replays.ReplayFile"/>).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play back headless instead of a run.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>A bot plays instead of the mouse (see <see cref="Runestroke.App.Autoplay.AutoplayBot"/>).</summary>
     public bool Autoplay { get; init; }
 

@@ -35,12 +35,18 @@ public static class CommandLineParser
                              --headless, --frames may be left out
           --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
                              print each fault on a line, exit 0 if all are sound, else 1
+          --record FILE      write the run's inputs (pointer, focus, frame times, seed, saved progress at
+                             the start) to FILE and print one line per level played; the run is
+                             deterministic, so a replay plays the same game
+          --replay FILE      play a recording back headless, printing the same level lines; a file from
+                             another build, or a damaged one, is refused (exit code 1), and so is a replay
+                             that goes another way than its recording
           --help             show this text
 
         In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
         panel, F11 toggles full screen, Ctrl+Q quits.
-        Exit codes: 0 done, 1 could not run (no display, screenshot not saved), 2 bad command line,
-        3 a level of --levels was not won.
+        Exit codes: 0 done, 1 could not run (no display, screenshot not saved, replay refused), 2 bad
+        command line, 3 a level of --levels was not won.
 
         """;
 
@@ -138,6 +144,12 @@ public static class CommandLineParser
                         return ParseResult.Failure($"option '--show-screen' needs a kind of screen, not '{value}'");
                     options = options with { ShowScreen = kind };
                     break;
+                case "--record":
+                case "--replay":
+                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return ParseResult.Failure($"option '{name}' is not a usable file name: '{value}'");
+                    options = name == "--record" ? options with { Record = value } : options with { Replay = value };
+                    break;
                 case "--levels":
                     if (!TryRange(value, out var range))
                         return ParseResult.Failure($"option '--levels' needs two levels as A-B with 1 <= A <= B, not '{value}'");
@@ -151,6 +163,15 @@ public static class CommandLineParser
             }
         }
 
+        if (options.Replay != null)
+        {
+            // A replay is a whole run of its own: nothing else may shape it.
+            string? other = args.Select(a => a.Split('=')[0]).FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal) && a is not ("--replay" or "--headless"));
+            if (other != null) return ParseResult.Failure($"option '--replay' plays a recording as it was and cannot be used with '{other}'");
+            return ParseResult.Success(options);
+        }
+        if (options.Record != null && options.Scene != null)
+            return ParseResult.Failure("option '--record' records the game and cannot be used with '--scene'");
         if (options.Levels != null && !options.Autoplay)
             return ParseResult.Failure("option '--levels' needs '--autoplay'");
         if (options.Levels != null && options.Level != null)
@@ -172,7 +193,7 @@ public static class CommandLineParser
 
     private static bool IsKnown(string name) => name is
         "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
-        or "--script-pointer" or "--show-screen" or "--check-levels" or "--autoplay" or "--levels";
+        or "--script-pointer" or "--show-screen" or "--check-levels" or "--autoplay" or "--levels" or "--record" or "--replay";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

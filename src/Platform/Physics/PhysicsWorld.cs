@@ -46,8 +46,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _world = new World();
         // Jitter's regular solver, stepped on the worker pool: the deterministic one repeats runs exactly but
         // is slower, and nothing the game decides depends on where loose debris lands. Tests that want exact
-        // repeats set Deterministic.
-        _world.SolveMode = SolveMode.Regular;
+        // repeats set Deterministic, and so does a deterministic engine: enemies' bodies stand and move on
+        // the same solver as the debris, and where they are decides hits.
+        _world.SolveMode = engine.Deterministic ? SolveMode.Deterministic : SolveMode.Regular;
         _world.ThreadModel = World.ThreadModelType.Regular; // workers sleep between steps: no spinning cores on a laptop
         Layers = new LayerMatrix();
         Layers.Changed += RecheckFollowers;

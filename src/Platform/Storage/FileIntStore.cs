@@ -34,6 +34,9 @@ public sealed partial class FileIntStore : IIntStore
     /// <summary>Where a bad file was moved to when it was found, or null.</summary>
     public string? QuarantinedPath { get; private set; }
 
+    /// <summary>Every stored value as it stands now.</summary>
+    public IReadOnlyDictionary<string, int> Values => _values;
+
     public int Get(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
     public bool Has(string key) => _values.ContainsKey(key);

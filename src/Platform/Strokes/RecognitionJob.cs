@@ -12,6 +12,7 @@ internal sealed class RecognitionJob
     private readonly MatchScore[] _parts;
     private int _remaining;
     private int _done;
+    private readonly ManualResetEventSlim _finished = new(false);
     private Exception? _error;
 
     public RecognitionJob(Vector2[][] strokes, StrokePattern[] patterns, float minimumSize, long frame, int generation)
@@ -38,6 +39,12 @@ internal sealed class RecognitionJob
     public int Generation { get; }
 
     public bool Done => Volatile.Read(ref _done) == 1;
+
+    /// <summary>Blocks the calling (main) thread until every part has finished on its worker.</summary>
+    public void Wait()
+    {
+        if (!Done) _finished.Wait();
+    }
 
     /// <summary>What went wrong on a worker, if anything.</summary>
     public Exception? Error => Volatile.Read(ref _error);
@@ -81,7 +88,11 @@ internal sealed class RecognitionJob
         }
         finally
         {
-            if (Interlocked.Decrement(ref _remaining) == 0) Volatile.Write(ref _done, 1);
+            if (Interlocked.Decrement(ref _remaining) == 0)
+            {
+                Volatile.Write(ref _done, 1);
+                _finished.Set();
+            }
         }
     }
 }

@@ -28,7 +28,10 @@ public sealed partial class StrokeRecognizer
         while (_pending.Count > 0)
         {
             var job = _pending[0];
-            if (!job.Done || job.Frame >= frame) return;
+            if (job.Frame >= frame) return;
+            // A run that must repeat takes each result in the first frame it may have, however slow the workers.
+            if (!job.Done && Engine.Deterministic) job.Wait();
+            if (!job.Done) return;
             _pending.RemoveAt(0);
             if (job.Error != null) Engine.Log.Warn($"Stroke recognizer on {Object.Name}: comparison failed: {job.Error.Message}");
 

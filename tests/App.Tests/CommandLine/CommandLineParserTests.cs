@@ -20,6 +20,9 @@ public class CommandLineParserTests
         { new[] { "-h" }, new AppOptions { Help = true } },
         { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
         { new[] { "--show-screen", "shopscreen" }, new AppOptions { ShowScreen = Runestroke.Game.Flow.EUIType.ShopScreen } },
+        { new[] { "--record", "run.rsr", "--headless", "--frames", "60", "--seed", "2" }, new AppOptions { Record = "run.rsr", Headless = true, Frames = 60, Seed = 2 } },
+        { new[] { "--replay=run.rsr" }, new AppOptions { Replay = "run.rsr" } },
+        { new[] { "--headless", "--replay", "run.rsr" }, new AppOptions { Replay = "run.rsr", Headless = true } },
         { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
         { new[] { "--autoplay" }, new AppOptions { Autoplay = true } },
         { new[] { "--autoplay=idle", "--headless", "--levels", "3-3" }, new AppOptions { Autoplay = true, AutoplayIdle = true, Headless = true, Levels = (3, 3) } },
@@ -61,6 +64,10 @@ public class CommandLineParserTests
     [InlineData("'--scene' and '--level' cannot be used together", "--scene", "showcase", "--level", "2")]
     [InlineData("'--show-screen' needs a kind of screen, not 'Lobby'", "--show-screen", "Lobby")]
     [InlineData("'--show-screen' needs a kind of screen, not '3'", "--show-screen", "3")]
+    [InlineData("'--replay' plays a recording as it was and cannot be used with '--seed'", "--replay", "run.rsr", "--seed", "3")]
+    [InlineData("cannot be used with '--record'", "--record=a.rsr", "--replay", "b.rsr")]
+    [InlineData("'--record' records the game and cannot be used with '--scene'", "--record", "a.rsr", "--scene", "showcase")]
+    [InlineData("'--replay' needs a value", "--replay")]
     [InlineData("'--check-levels' runs on its own", "--check-levels", "--seed", "3")]
     [InlineData("'--check-levels=' needs a folder", "--check-levels=")]
     [InlineData("'--autoplay' takes no value or '=idle', not 'fast'", "--autoplay=fast")]

@@ -331,4 +331,39 @@ public class StrokeRecognizerTests
         Assert.True(SpinWait.SpinUntil(() => job.Done, 5000));
         return new WeakReference(strokes);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_deterministic_engine_takes_the_result_in_the_next_frame_however_slow_the_workers(bool deterministic)
+    {
+        var engine = new Engine(new EngineServices { Headless = true, Seed = 1, Deterministic = deterministic });
+        engine.Scenes.Add("recognizer", _ => { });
+        engine.Start();
+        var recognizer = engine.CreateObject("recognizer").AddComponent<StrokeRecognizer>();
+        recognizer.Patterns.Add(RuneShapes.Tornado.Pattern);
+        var frames = new List<long>();
+        recognizer.Recognized.AddListener(_ => frames.Add(engine.Clock.FrameCount));
+        engine.RunFrame(1f / 60f);
+
+        // Not disposed: the worker may still be waking from it when the test ends.
+        var gate = new ManualResetEventSlim(false);
+        try
+        {
+            recognizer.WorkerThreads = 1;
+            // The one worker is busy elsewhere until some time after the next frame has begun.
+            StrokeWorkers.Run(() => gate.Wait());
+            recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.Tornado));
+            long closed = engine.Clock.FrameCount;
+            using var release = new Timer(_ => gate.Set(), null, 200, Timeout.Infinite);
+            engine.RunFrame(1f / 60f);
+            if (deterministic) Assert.Equal(new[] { closed + 1 }, frames);
+            else Assert.Empty(frames);
+        }
+        finally
+        {
+            gate.Set();
+            recognizer.WorkerThreads = StrokeWorkers.DefaultCount;
+        }
+    }
 }
