@@ -26,6 +26,7 @@ public static class AppRunner
             stdout.Write(CommandLineParser.Usage);
             return ExitCodes.Ok;
         }
+        if (options.CheckLevels) return LevelCheck.Run(options.LevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder, stdout, stderr);
         if (options.Scene != null && !StandaloneScenes.Exists(options.Scene))
         {
             var known = string.Join(", ", StandaloneScenes.Names);

@@ -24,6 +24,12 @@ public sealed record AppOptions
     /// <summary>Level to play, stored as the current level before the game boots.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Check every shipped level file and exit with 0 when all are sound, 1 otherwise.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>The folder <see cref="CheckLevels"/> checks instead of the shipped levels.</summary>
+    public string? LevelsDir { get; init; }
+
     /// <summary>Print when the first frame was shown (for start-up measurements).</summary>
     public bool ReportStartup { get; init; }
 

@@ -26,6 +26,8 @@ public static class CommandLineParser
                              'FRAME down|up X Y', X and Y as fractions of the game view)
           --show-screen KIND drive the opened level to one screen (developers: MainMenuScreen, WinScreen,
                              GameOverScreen, InGameScreen, DamageScreen, ShopScreen, PopUp)
+          --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
+                             print each fault on a line, exit 0 if all are sound, else 1
           --help             show this text
 
         In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
@@ -69,6 +71,13 @@ public static class CommandLineParser
             {
                 if (inline != null) return ParseResult.Failure("option '--report-startup' takes no value");
                 options = options with { ReportStartup = true };
+                continue;
+            }
+            if (name == "--check-levels")
+            {
+                // A folder of one's own may follow after '='; without it the shipped files are checked.
+                if (inline is { Length: 0 }) return ParseResult.Failure("option '--check-levels=' needs a folder after '='");
+                options = options with { CheckLevels = true, LevelsDir = inline };
                 continue;
             }
 
@@ -129,6 +138,8 @@ public static class CommandLineParser
             return ParseResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
         if (options.Screenshot != null && options.Frames == null)
             return ParseResult.Failure("option '--screenshot' needs '--frames N'");
+        if (options.CheckLevels && seen.Count > 1)
+            return ParseResult.Failure("option '--check-levels' runs on its own");
         if (options.Scene != null && options.Level != null)
             return ParseResult.Failure("options '--scene' and '--level' cannot be used together");
         return ParseResult.Success(options);
@@ -136,7 +147,7 @@ public static class CommandLineParser
 
     private static bool IsKnown(string name) => name is
         "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
-        or "--script-pointer" or "--show-screen";
+        or "--script-pointer" or "--show-screen" or "--check-levels";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -30,6 +30,8 @@ public static class SkinAssets
         line.StartColour = start;
         line.EndColour = Colour.FromVector4(look.EndColor);
         line.PositionCount = 2;
+        // What the player draws stays in sight, even where the stroke's depth lies inside the ground or an enemy.
+        line.DrawnOnTop = true;
         template.AddComponent<MeshRenderer>().Material = material;
         return template;
     }

@@ -21,7 +21,7 @@ public static partial class EnemyBuilder
             if (piece.Slot == ArmorSlot.Light ? d.IsHeavy : !d.IsHeavy) continue; // pieces of the other weight stay unbuilt
             var bone = bones[piece.Bone];
             var o = bone.AddChild("Armor " + piece.Name);
-            o.LocalPosition = piece.Centre * d.CubeSize + new Vector3(0, Lift, 0) - BonePlace(d, d.Bones.First(b => b.Name == piece.Bone));
+            o.LocalPosition = piece.Centre * d.CubeSize + new Vector3(0, Lift, 0) - BonePlace(d, piece.Bone);
             var mr = o.AddComponent<MeshRenderer>();
             mr.Mesh = EnemyPieceMeshes.Armor(piece, d.CubeSize);
             mr.Material = material;
@@ -50,7 +50,7 @@ public static partial class EnemyBuilder
             var bone = bones[p.Bone];
             var o = bone.AddChild("Part " + p.Name);
             var centre = new Vector3(p.X + p.Width * 0.5f, p.Y + p.Height * 0.5f, p.Z + p.Depth * 0.5f) * d.CubeSize + new Vector3(0, Lift, 0);
-            o.LocalPosition = centre - BonePlace(d, d.Bones.First(b => b.Name == p.Bone));
+            o.LocalPosition = centre - BonePlace(d, p.Bone);
             var size = new Vector3(p.Width, p.Height, p.Depth) * d.CubeSize;
             var mr = o.AddComponent<MeshRenderer>();
             mr.Mesh = EnemyPieceMeshes.Rounded(size + new Vector3(d.CubeSize * 0.12f), d.CubeSize * 0.45f);

@@ -102,6 +102,9 @@ public static partial class EnemyBuilder
     /// <summary>Where a bone's joint sits in the root's space at rest.</summary>
     public static Vector3 BonePlace(EnemyDefinition d, BoneDefinition bone) => bone.Pivot * d.CubeSize + new Vector3(0, Lift, 0);
 
+    /// <summary>Where the joint of the bone named <paramref name="bone"/> sits in the root's space at rest.</summary>
+    public static Vector3 BonePlace(EnemyDefinition d, string bone) => BonePlace(d, d.Bones.First(b => b.Name == bone));
+
     /// <summary>Where a cell's centre sits in the root's space at rest.</summary>
     public static Vector3 CellPlace(EnemyDefinition d, int x, int y, int z) =>
         new Vector3(x + 0.5f, y + 0.5f, z + 0.5f) * d.CubeSize + new Vector3(0, Lift, 0);
@@ -112,7 +115,7 @@ public static partial class EnemyBuilder
         foreach (var b in d.Bones)
         {
             var parentObject = b.Parent == null ? root : bones[b.Parent];
-            var parentPlace = b.Parent == null ? Vector3.Zero : BonePlace(d, d.Bones.First(p => p.Name == b.Parent));
+            var parentPlace = b.Parent == null ? Vector3.Zero : BonePlace(d, b.Parent);
             var bone = parentObject.AddChild(b.Name);
             bone.LocalPosition = BonePlace(d, b) - parentPlace;
             bones[b.Name] = bone;
@@ -123,7 +126,7 @@ public static partial class EnemyBuilder
     private static CubeDrop BuildCube(SceneObject bone, EnemyDefinition d, Voxel v, EnemyController enemy)
     {
         var o = bone.AddChild("Cube");
-        var place = CellPlace(d, v.X, v.Y, v.Z) - BonePlace(d, d.Bones.First(b => b.Name == v.Bone));
+        var place = CellPlace(d, v.X, v.Y, v.Z) - BonePlace(d, v.Bone);
         o.SetLocalPlacement(place, Quaternion.Identity, new Vector3(d.CubeSize));
         var mr = o.AddComponent<MeshRenderer>();
         mr.Mesh = CubeMeshes.Cube;

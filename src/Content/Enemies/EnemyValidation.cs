@@ -8,6 +8,9 @@ internal static class EnemyValidation
         var faults = new List<string>();
         string who = string.IsNullOrWhiteSpace(d.Name) ? "(unnamed)" : d.Name;
         void Fault(string field, string what) => faults.Add($"Enemy '{who}', {field}: {what}.");
+        // Composed once, and only for a definition whose blocks and bones are sound.
+        IReadOnlyList<Voxel>? voxels = null;
+        IReadOnlyList<Voxel> Voxels() => voxels ??= VoxelBody.Compose(d);
 
         if (string.IsNullOrWhiteSpace(d.Name)) Fault("name", "it has no name");
         if (!(d.CubeSize > 0) || !float.IsFinite(d.CubeSize)) Fault("cubeSize", $"{d.CubeSize} is not a positive size");
@@ -43,7 +46,7 @@ internal static class EnemyValidation
                 if (!bones.Contains(b.Bone ?? "")) Fault($"blocks[{i}].bone", $"the bone '{b.Bone}' does not exist");
                 if (b.Width <= 0 || b.Height <= 0 || b.Depth <= 0) Fault($"blocks[{i}]", $"the size {b.Width}×{b.Height}×{b.Depth} is empty");
             }
-            if (faults.Count == 0 && VoxelBody.Compose(d).Count == 0) Fault("blocks", "the enemy has no cubes (every cell is carved away)");
+            if (faults.Count == 0 && Voxels().Count == 0) Fault("blocks", "the enemy has no cubes (every cell is carved away)");
         }
 
         if (d.Palette == null) Fault("palette", "the enemy has no colours");
@@ -74,7 +77,7 @@ internal static class EnemyValidation
             var p = parts[i];
             if (p == null) { Fault($"parts[{i}]", "the part is missing"); continue; }
             if (!bones.Contains(p.Bone ?? "")) Fault($"parts[{i}].bone", $"the bone '{p.Bone}' of '{p.Name}' does not exist");
-            else if (faults.Count == 0 && !VoxelBody.Compose(d).Any(v => v.Bone == p.Bone && Inside(v, p)))
+            else if (faults.Count == 0 && !Voxels().Any(v => v.Bone == p.Bone && Inside(v, p)))
                 Fault($"parts[{i}]", $"'{p.Name}' covers no cube of '{p.Bone}'");
         }
         return faults;

@@ -2,30 +2,6 @@ using System.Numerics;
 
 namespace Runestroke.Content.Hands;
 
-/// <summary>How far a skin's glove covers the hand.</summary>
-public enum GloveCover
-{
-    /// <summary>Bare hands.</summary>
-    None,
-    /// <summary>The whole hand.</summary>
-    Full,
-    /// <summary>Palm and the first joint of each finger; the fingertips bare.</summary>
-    Fingerless,
-    /// <summary>Bands wound round the palm and the fingers' middle joints.</summary>
-    Wraps,
-}
-
-/// <summary>What a skin wears on the forearm.</summary>
-public enum SleeveKind
-{
-    /// <summary>A close sleeve with a band at the wrist.</summary>
-    Cuff,
-    /// <summary>A wide armoured cuff that flares towards the hand.</summary>
-    Gauntlet,
-    /// <summary>A long robe sleeve, wide at its end.</summary>
-    Robe,
-}
-
 /// <summary>
 /// A skin's hands: colours (RGBA, 0 to 1), how the glove and sleeve are cut, and the extras on them.
 /// Emissive colours glow on their own.

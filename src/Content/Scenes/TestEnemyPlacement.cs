@@ -4,6 +4,7 @@ using Runestroke.Content.Enemies;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Showcase;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Physics;

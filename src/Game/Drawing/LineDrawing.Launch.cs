@@ -96,7 +96,7 @@ public sealed partial class LineDrawing
                 var c = a;
                 while (Vector3.Distance(c, b) > DotSpacing)
                 {
-                    c = MoveTowards(c, b, DotSpacing);
+                    c = VectorMath.MoveTowards(c, b, DotSpacing);
                     if (dot != null) trails.Add(Engine.Clone(dot, c, Quaternion.Identity, container));
                 }
                 if (effect != null) trails.Add(Engine.Clone(effect, c, Quaternion.Identity, container));
@@ -108,28 +108,19 @@ public sealed partial class LineDrawing
     /// <summary>The line's shape baked into a mesh in its own local space: shown by its mesh renderer and its collider's shape.</summary>
     private static void Solidify(SceneObject line, LineRenderer lr, Camera camera)
     {
-        var mesh = lr.BakeMesh(camera);
+        var mesh = lr.BakeMesh(camera, out int outline);
         lr.TrimExcess(); // the ten copies need not carry the room kept for drawing
-        var collider = new MeshCollider { Layer = GameLayers.Line };
-        collider.SetMesh(mesh.Positions, mesh.Indices);
+        // The collider takes the strip without its lighter core: the same shape at half the triangles
+        // that every cube the line's bounds reach is tested against. A trigger: everything a line touches
+        // answers as a trigger does, and a solid line would shove the bodies it flies through.
+        var collider = new MeshCollider { Layer = GameLayers.Line, IsTrigger = true };
+        collider.SetMesh(mesh.Positions, mesh.Indices[..outline]);
         line.AddComponent(collider);
         var shown = line.GetComponent<MeshRenderer>();
         if (shown != null) shown.Mesh = mesh;
         lr.Enabled = false;
     }
 
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= step || len == 0f ? to : from + d / len * step;
-    }
-
-    private static int TrailDotEstimate(LineRenderer lr)
-    {
-        int n = lr.PositionCount;
-        float sum = 0;
-        for (int i = 0; i + 1 < n; i++) sum += Vector3.Distance(lr.GetPosition(i), lr.GetPosition(i + 1));
-        return Math.Min(n + (int)(sum / DotSpacing) + 16, 1 << 16);
-    }
+    // Only a first capacity for the trail list: the stroke's length is already summed point by point.
+    private int TrailDotEstimate(LineRenderer lr) => Math.Min(lr.PositionCount + (int)(length / DotSpacing) + 16, 1 << 16);
 }

@@ -72,8 +72,6 @@ public sealed partial class LineDrawing
         fingerPos.Add(p);
         fingerPos.Add(p);
         if (lineRenderer == null) return;
-        // What the player draws stays in sight, even where the stroke's depth lies inside the ground or an enemy.
-        lineRenderer.DrawnOnTop = true;
         lineRenderer.PositionCount = 2;
         lineRenderer.Reserve(ExpectedPoints);
         lineRenderer.SetPosition(0, p);

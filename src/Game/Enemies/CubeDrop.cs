@@ -32,16 +32,18 @@ public sealed class CubeDrop : Component
     // break-up of a thousand cubes schedules its returns without allocating.
     private Body? _returning;
     private DeathWays _returningKind;
+    private int _returningTake;
     private Action? _returnNow;
 
     public override void OnCreate() => _returnNow = ReturnNow;
 
-    // Like a timed sequence, the return stops when the cube's object goes inactive.
+    // The timer cannot outlive the cube, but the pool outlives the level: a stand-in still out when
+    // the body goes (its scene unloaded) goes back now instead of staying out in the next level.
     public override void OnDisable()
     {
         if (_returning == null) return;
         CancelCalls();
-        _returning = null;
+        ReturnNow();
     }
 
     /// <summary>A line touch: one hit sound and one pulse per line, armor first, then the cube itself.</summary>
@@ -99,7 +101,8 @@ public sealed class CubeDrop : Component
     /// <summary>
     /// Sends <paramref name="cubeFromPool"/> back to the pool of <paramref name="deathWays"/> after
     /// <paramref name="time"/> seconds of game time. A cube has one pooled stand-in at a time; one still
-    /// waiting when another is scheduled goes back at once rather than being left out.
+    /// waiting when another is scheduled goes back at once rather than being left out. A stand-in the
+    /// pool took back early and handed out to someone else meanwhile is theirs, and is left to them.
     /// </summary>
     public void IEDestroyCube(float time, Body cubeFromPool, DeathWays deathWays)
     {
@@ -111,6 +114,7 @@ public sealed class CubeDrop : Component
         }
         _returning = cubeFromPool;
         _returningKind = deathWays;
+        _returningTake = Pool.Instance?.TakeOf(cubeFromPool) ?? 0;
         cubeFromPool.GetComponent<LooseCube>()?.ShrinkBefore(time);
         CallLater(_returnNow ??= ReturnNow, time);
     }
@@ -119,7 +123,7 @@ public sealed class CubeDrop : Component
     {
         var q = _returning;
         _returning = null;
-        if (q != null) Pool.Instance?.ReturnCube(q, _returningKind);
+        if (q != null && Pool.Instance is { } pool && pool.IsOut(q, _returningTake)) pool.ReturnCube(q, _returningKind);
     }
 
     /// <summary>Removes the line 0.1 s after this cube's touch; the first cube's timer wins.</summary>

@@ -62,15 +62,16 @@ public sealed partial class EnemyController : Component
 
     private void Dress(List<Body> pieces)
     {
+        // The last rune of the armor's kind lends its material; with none the pieces keep their own.
+        Material? look = null;
         var runes = SkinController.Instance?.runes?.runes;
+        if (runes != null)
+            foreach (var rune in runes)
+                if (rune?.runePrefab is { } r && r.deathWay == armorType && r.armorMaterial != null) look = r.armorMaterial;
         foreach (var piece in pieces)
         {
             if (piece == null) continue;
             piece.Object.SetActive(true);
-            if (runes == null) continue;
-            Material? look = null;
-            foreach (var rune in runes)
-                if (rune?.runePrefab is { } r && r.deathWay == armorType && r.armorMaterial != null) look = r.armorMaterial;
             if (look == null) continue;
             // A piece may be built of several plates; they all wear the rune's armor.
             foreach (var renderer in piece.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))

@@ -31,6 +31,8 @@ public sealed class ProgressController : Component
     {
         int n = LineDrawing.Instance?.enemies.Count ?? 0;
         if (n >= 1) percentPerEnemy = 100 / n;
+        // A bonus level lists no enemies; its chest's locks fill the bar instead.
+        else if (Level.BonusLevel.Instance is { } chest) percentPerEnemy = chest.PercentPerLock;
     }
 
     public void IncreaseProgress()

@@ -18,6 +18,7 @@ public static class ProcessState
         Drawing.LineDrawing.ResetProcessState();
         Enemies.ProgressController.ResetProcessState();
         Spells.Pool.ResetProcessState();
+        Level.BonusLevel.ResetProcessState();
         GameServices.Detach();
     }
 }

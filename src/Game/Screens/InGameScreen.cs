@@ -40,7 +40,7 @@ public sealed class InGameScreen : UIScreen
         if (levelText != null) levelText.Text = "Level " + Digits.Of(GameManager.level);
         if (pointsText != null) pointsText.Text = Digits.Of(GameManager.points);
         GameManager.ChangeState(GameState.Fly);
-        ProgressPreview.Trim(progressBars, LineDrawing.Instance?.enemies.Count ?? 0, currentColor);
+        ProgressPreview.Trim(progressBars, ProgressPreview.Steps(), currentColor);
     }
 
     public override void OnDisable()

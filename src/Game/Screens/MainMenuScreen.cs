@@ -36,7 +36,7 @@ public sealed class MainMenuScreen : UIScreen
         if (levelText != null) levelText.Text = "Level " + Digits.Of(GameManager.level);
         GameManager.ChangeState(GameState.MainMenu);
         ShowCrosses();
-        ProgressPreview.Trim(progressBars, LineDrawing.Instance?.enemies.Count ?? 0, currentColor);
+        ProgressPreview.Trim(progressBars, ProgressPreview.Steps(), currentColor);
         if (buyEffect != null && !(GameManager.points >= BuyEffectPoints && SomeSkinLocked())) buyEffect.SetActive(false);
     }
 

@@ -1,11 +1,24 @@
 using System.Numerics;
+using Runestroke.Game.Drawing;
+using Runestroke.Game.Level;
 using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Screens;
 
-/// <summary>The progress segments of the menu and the in-game display: one per enemy, the first current.</summary>
+/// <summary>
+/// The progress segments of the menu and the in-game display: one per enemy, the first current; a
+/// bonus level lists no enemies, so there its chest's locks are the steps.
+/// </summary>
 public static class ProgressPreview
 {
+    /// <summary>The steps of the running level: its enemies, or the locks of its chest when it has none.</summary>
+    public static int Steps()
+    {
+        int enemies = LineDrawing.Instance?.enemies.Count ?? 0;
+        if (enemies > 0) return enemies;
+        return BonusLevel.Instance?.locks.Count ?? 0;
+    }
+
     /// <summary>
     /// Destroys the image of every segment at <paramref name="enemies"/> or above and drops them from
     /// the list, then tints segment 0 with <paramref name="current"/>.

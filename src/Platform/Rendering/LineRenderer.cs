@@ -118,7 +118,18 @@ public sealed class LineRenderer : Component, IRegistrySlot
     public Mesh BakeMesh(Camera camera, string name = "baked line")
     {
         ArgumentNullException.ThrowIfNull(camera);
-        return BakeMesh(camera.Position, name);
+        return BakeMesh(camera.Position, out _, name);
+    }
+
+    /// <summary>
+    /// As <see cref="BakeMesh(Camera, string)"/>; <paramref name="outlineIndices"/> is how many of the
+    /// mesh's indices, from the start, make the strip itself without its lighter core: the line's shape
+    /// for a collider, at half the triangles.
+    /// </summary>
+    public Mesh BakeMesh(Camera camera, out int outlineIndices)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return BakeMesh(camera.Position, out outlineIndices);
     }
 
     /// <summary>
@@ -126,14 +137,18 @@ public sealed class LineRenderer : Component, IRegistrySlot
     /// whose two strips fit one mesh (some 1,600 points) also gets a narrower, lighter core just in front of it,
     /// as the strip under the pointer shows one.
     /// </summary>
-    public Mesh BakeMesh(Vector3 eye, string name = "baked line")
+    public Mesh BakeMesh(Vector3 eye, string name = "baked line") => BakeMesh(eye, out _, name);
+
+    private Mesh BakeMesh(Vector3 eye, out int outlineIndices, string name = "baked line")
     {
         var geometry = new DynamicGeometry();
+        outlineIndices = 0;
         if (_count > 0)
         {
             bool cored = 2 * Ribbon.MaxVertices(_count) <= Mesh.MaxVertices;
             geometry.Begin(Ribbon.MaxVertices(_count) * (cored ? 2 : 1), BlendKind.Alpha, null, false);
             AppendStrip(geometry, eye);
+            outlineIndices = geometry.IndexCount;
             if (cored) AppendStrip(geometry, eye, core: true);
         }
         Matrix4x4.Invert(Object.WorldMatrix, out var toLocal);

@@ -83,6 +83,19 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Moves the vertices from <paramref name="start"/> on by <paramref name="transform"/> (no mirroring), normals with them.</summary>
+    public void TransformVertices(int start, in Matrix4x4 transform)
+    {
+        Matrix4x4.Invert(transform, out var inv);
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        for (int i = Math.Max(0, start); i < _positions.Count; i++)
+        {
+            _positions[i] = Vector3.Transform(_positions[i], transform);
+            var n = Vector3.TransformNormal(_normals[i], normalMatrix);
+            _normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        }
+    }
+
     /// <summary>Replaces every normal by the average of the faces around its vertex (smooth shading).</summary>
     public void RecalculateNormals()
     {

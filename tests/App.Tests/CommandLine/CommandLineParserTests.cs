@@ -20,6 +20,8 @@ public class CommandLineParserTests
         { new[] { "-h" }, new AppOptions { Help = true } },
         { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
         { new[] { "--show-screen", "shopscreen" }, new AppOptions { ShowScreen = Runestroke.Game.Flow.EUIType.ShopScreen } },
+        { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
+        { new[] { "--check-levels=my levels" }, new AppOptions { CheckLevels = true, LevelsDir = "my levels" } },
     };
 
     [Theory]
@@ -56,6 +58,8 @@ public class CommandLineParserTests
     [InlineData("'--scene' and '--level' cannot be used together", "--scene", "showcase", "--level", "2")]
     [InlineData("'--show-screen' needs a kind of screen, not 'Lobby'", "--show-screen", "Lobby")]
     [InlineData("'--show-screen' needs a kind of screen, not '3'", "--show-screen", "3")]
+    [InlineData("'--check-levels' runs on its own", "--check-levels", "--seed", "3")]
+    [InlineData("'--check-levels=' needs a folder", "--check-levels=")]
     public void Refuses(string because, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -9,28 +9,6 @@ namespace Runestroke.Game.Tests.Content;
 
 public sealed class TestEnemyPlacementTests : GameTest
 {
-    [Theory]
-    [InlineData(1, 3, false)]
-    [InlineData(5, 3, true)]
-    public void A_level_scene_places_its_enemies_along_the_way_the_first_one_hittable(int level, int count, bool boss)
-    {
-        var store = new MemoryIntStore();
-        store.Set("Level", level);
-        Boot(store: store);
-        Engine.RunFrame(1 / 60f);
-        var enemies = Engine.FindWithTag("Enemy").Select(o => o.GetComponent<EnemyController>()!).OrderBy(e => e.Object.Position.Z).ToList();
-        Assert.Equal(count, enemies.Count);
-        Assert.Equal(boss, enemies[^1].parts.Count > 0);
-        for (int i = 1; i < enemies.Count; i++) Assert.True(enemies[i].Object.Position.Z - enemies[i - 1].Object.Position.Z > 20f, "spaced along the way");
-        // Only the first is hittable.
-        Assert.All(enemies[0].cubeDrops, c => Assert.True(c.bc!.Enabled));
-        Assert.All(enemies.Skip(1), e => Assert.All(e.cubeDrops, c => Assert.False(c.bc!.Enabled)));
-        // Armor of the newest rune the level has.
-        var armored = enemies.Single(e => e.hasArmor);
-        Assert.Equal(TestEnemyPlacement.ArmorKind(level), armored.armorType);
-        Assert.Equal(level % 2 == 0, armored.isHeavy);
-    }
-
     [Fact]
     public void The_placement_lists_the_enemies_in_the_order_they_are_fought()
     {
@@ -84,5 +62,33 @@ public sealed class TestEnemyPlacementTests : GameTest
         Assert.All(drawing.enemies[1].cubeDrops, c => Assert.True(c.bc!.Enabled));
         Engine.RunFrames(60 * 16);
         Assert.True(drawing.enemies[1].Object.GetComponentInChildren<AttackRadius>()!.run, "the camera walked on to the runner");
+    }
+
+    [Fact]
+    public void A_stroke_drawn_across_the_first_enemy_flies_into_it_and_knocks_cubes_off()
+    {
+        Boot();
+        Engine.RunFrames(2);
+        var drawing = LineDrawing.Instance!;
+        var grunt = drawing.enemies[0];
+        // The camera stays where the rail put it: the stroke is aimed from here.
+        Engine.FindComponent<Runestroke.Game.Level.CustomPathFollower>()!.Enabled = false;
+        GameManager.gameState = GameState.Fly;
+        var script = new Runestroke.Platform.Input.ScriptedPointer();
+        Engine.Pointer.Source = script;
+
+        // Across the grunt's middle, as the player sees it.
+        var cam = drawing.camera!;
+        var middle = grunt.Object.Position + new System.Numerics.Vector3(0, 4.5f, 0);
+        var points = new List<System.Numerics.Vector2>();
+        for (int i = -4; i <= 4; i++)
+        {
+            var s = cam.WorldToScreen(middle + new System.Numerics.Vector3(i, 0, 0));
+            points.Add(new System.Numerics.Vector2(s.X, s.Y));
+        }
+        script.Drag(points);
+        Engine.RunFrames(points.Count + 60);
+        Assert.True(grunt.dropped > 0, "the line cut no cube");
+        Assert.All(grunt.cubeDrops.Where(c => c.dropped), c => Assert.False(c.mr!.Enabled));
     }
 }

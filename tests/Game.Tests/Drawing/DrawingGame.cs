@@ -26,12 +26,12 @@ public abstract class DrawingGame : GameTest
     protected void Start(GameState state = GameState.MainMenu)
     {
         Boot();
-        // The placeholder level's stand-in rail walks the camera during play; these tests hold it still.
-        if (Engine.FindComponent<TestCameraWalk>() is { } walk) walk.Enabled = false;
         Engine.Pointer.Source = Script;
         Engine.Haptics = Haptics;
         Engine.Analytics = Sent;
         Engine.RunFrame(Dt);
+        // The rail has placed the camera at its start; the drawing is measured against a still camera.
+        if (Engine.FindComponent<Runestroke.Game.Level.CustomPathFollower>() is { } rail) rail.Enabled = false;
         GameManager.gameState = state;
     }
 

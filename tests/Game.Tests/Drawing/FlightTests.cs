@@ -9,6 +9,8 @@ public sealed class FlightTests : DrawingGame
     private SceneObject Launch()
     {
         Start(GameState.Fly);
+        // The flight is timed in open air: a line that touches a cube is destroyed early.
+        foreach (var enemy in Drawing.enemies) enemy.Object.SetActive(false);
         Drag(Straight(0.5f, 4));
         return Assert.Single(Containers());
     }
@@ -110,6 +112,25 @@ public sealed class FlightTests : DrawingGame
         Engine.RunFrames(30, Dt);
         Assert.NotEmpty(probe.Tags);
         Assert.All(probe.Tags, t => Assert.Equal("Line", t));
+    }
+
+    [Fact]
+    public void A_flying_line_passes_through_bodies_without_pushing_them()
+    {
+        Start(GameState.Fly);
+        // A free body on the default layer, as an enemy's root is, across the stroke's path.
+        var cam = Drawing.camera!;
+        var block = Engine.CreateObject("Block");
+        // Up off the ground, so that only the line could move it.
+        var at = cam.Object.TransformPoint(new Vector3(-1, -2, 20));
+        block.Position = at;
+        block.AddComponent<Platform.Physics.BoxCollider>().Size = new Vector3(4, 1, 1);
+        var body = block.AddComponent<Platform.Physics.Body>();
+        body.UseGravity = false;
+
+        Drag(Straight(0.5f, 4, y: -2f));
+        Engine.RunFrames(30, Dt);
+        Assert.True(Vector3.Distance(at, block.Position) < 1e-3f, $"the line shoved the block to {block.Position}");
     }
 
     [Fact]

@@ -205,7 +205,7 @@ public sealed class StrokeCaptureTests : DrawingGame
     {
         Start(GameState.Fly);
         var second = Engine.CreateObject("second target");
-        Drawing.targets.Add(second);
+        Drawing.targets.Insert(1, second);
         Drawing.targetCount = 1;
         Engine.RunFrame(Dt);
         Assert.Same(second, Drawing.target);

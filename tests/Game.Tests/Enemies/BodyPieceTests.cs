@@ -9,9 +9,9 @@ namespace Runestroke.Game.Tests.Enemies;
 
 public sealed class BodyPieceTests : GameTest
 {
-    private EnemyWorld World(params EnemySpec[] specs)
+    private EnemyWorld World(params EnemyPlan[] plans)
     {
-        var w = new EnemyWorld(CreateBare, 60, specs);
+        var w = new EnemyWorld(CreateBare, 60, plans);
         w.Drawing.ActivateModel();
         return w;
     }
@@ -21,7 +21,7 @@ public sealed class BodyPieceTests : GameTest
     [Fact]
     public void With_count_to_kill_3_three_touched_cubes_fall_off_and_the_fourth_stays_on_and_kills()
     {
-        var w = World(new EnemySpec(Far, Cubes: 10, CountToKill: 3));
+        var w = World(new EnemyPlan(Far, Cubes: 10, CountToKill: 3));
         var enemy = w.Enemies[0];
         for (int i = 0; i < 4; i++)
         {
@@ -46,7 +46,7 @@ public sealed class BodyPieceTests : GameTest
     [InlineData(true, true, 1, 0, 0)]
     public void One_line_over_twenty_cubes_sounds_once_pulses_once_and_is_destroyed_a_tenth_after_its_first_touch(bool vibration, bool armored, int sounds, int pulses, int off)
     {
-        var w = World(new EnemySpec(Far, Cubes: 25, Armor: armored));
+        var w = World(new EnemyPlan(Far, Cubes: 25, Armor: armored));
         if (!vibration) UIManager.Instance!.EnableVibro();
         var enemy = w.Enemies[0];
         // A slab over the first four rows of five: twenty cubes at once.
@@ -79,7 +79,7 @@ public sealed class BodyPieceTests : GameTest
     [InlineData(false, DeathWays.toxic, DeathWays.toxic)]
     public void A_knocked_off_cube_takes_the_pooled_kind_of_the_colour_rule(bool fast, DeathWays given, DeathWays used)
     {
-        var w = World(new EnemySpec(Far, Cubes: 5, Fast: fast));
+        var w = World(new EnemyPlan(Far, Cubes: 5, Fast: fast));
         var cube = w.Enemies[0].cubeDrops[0];
         cube.DropPart(null, given, 1.25f);
         Assert.Equal(used, w.Pool.activeCubes[cube.cube!]);
@@ -95,7 +95,7 @@ public sealed class BodyPieceTests : GameTest
     [Fact]
     public void A_line_through_a_solid_part_shatters_every_part_once_shows_their_cubes_and_is_switched_off_after_03_s()
     {
-        var w = World(new EnemySpec(Far, Cubes: 12, Parts: 3));
+        var w = World(new EnemyPlan(Far, Cubes: 12, Parts: 3));
         var enemy = w.Enemies[0];
         var template = Runestroke.Platform.Objects.SceneObject.CreateTemplate("Burst");
         template.AddComponent<ParticleEffect>();
@@ -125,7 +125,7 @@ public sealed class BodyPieceTests : GameTest
     [Fact]
     public void A_loose_cube_shrinks_away_over_its_last_quarter_second_and_comes_out_whole_again()
     {
-        var w = World(new EnemySpec(Far, Cubes: 5));
+        var w = World(new EnemyPlan(Far, Cubes: 5));
         var enemy = w.Enemies[0];
         enemy.cubeDrops[0].DropPart(null, DeathWays.fallGreen, 1.25f);
         var cube = enemy.cubeDrops[0].cube!;
@@ -145,7 +145,7 @@ public sealed class BodyPieceTests : GameTest
     [Fact]
     public void A_cube_touched_after_death_is_invoked_is_knocked_off_normally()
     {
-        var w = World(new EnemySpec(Far, Cubes: 10, CountToKill: 0));
+        var w = World(new EnemyPlan(Far, Cubes: 10, CountToKill: 0));
         var enemy = w.Enemies[0];
         w.Line(EnemyWorld.CubeWorld(enemy, 0));
         w.Step();
@@ -155,5 +155,38 @@ public sealed class BodyPieceTests : GameTest
         w.Step();
         Assert.Equal(1, enemy.dropped);
         Assert.True(enemy.cubeDrops[1].dropped);
+    }
+
+    [Fact]
+    public void A_cube_taken_back_by_return_all_and_handed_out_again_is_not_returned_by_its_first_timer()
+    {
+        var w = World(new EnemyPlan(Far, Cubes: 10));
+        var enemy = w.Enemies[0];
+        w.Line(EnemyWorld.CubeWorld(enemy, 0));
+        w.Step();
+        var cube = enemy.cubeDrops[0].cube!;
+        Assert.True(w.Pool.IsOut(cube));
+        // A level's end takes everything back; a break-up still running hands the same cube out again.
+        w.Pool.ReturnAllCubes();
+        Assert.Same(cube, w.Pool.GetCube(Vector3.Zero, DeathWays.fallGreen));
+        w.Run(CubeDrop.LineCubeTime + 0.1f);
+        Assert.True(w.Pool.IsOut(cube));
+        Assert.True(cube.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_enemy_gone_before_its_loose_cubes_are_due_back_sends_them_back_at_once()
+    {
+        var w = World(new EnemyPlan(Far, Cubes: 10));
+        var enemy = w.Enemies[0];
+        w.Line(EnemyWorld.CubeWorld(enemy, 0));
+        w.Step();
+        var cube = enemy.cubeDrops[0].cube!;
+        Assert.True(w.Pool.IsOut(cube));
+        // As when the level's scene is unloaded: the pool lives on, the enemy does not.
+        enemy.Object.Destroy();
+        w.Step();
+        Assert.False(w.Pool.IsOut(cube));
+        Assert.False(cube.Object.ActiveSelf);
     }
 }

@@ -8,7 +8,7 @@ namespace Runestroke.Game.Tests.Enemies;
 
 public sealed class EnemyApproachTests : GameTest
 {
-    private EnemyWorld World(params EnemySpec[] specs) => new(CreateBare, 40, specs);
+    private EnemyWorld World(params EnemyPlan[] plans) => new(CreateBare, 40, plans);
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
@@ -17,9 +17,9 @@ public sealed class EnemyApproachTests : GameTest
     [Fact]
     public void Set_up_dresses_heavy_armor_in_the_last_matching_runes_material_pins_the_body_and_picks_an_idle()
     {
-        var w = World(new EnemySpec(new Vector3(0, 0, 60), Armor: true, Heavy: true, ArmorType: DeathWays.frozen),
-            new EnemySpec(new Vector3(5, 0, 60), Armor: true, ArmorType: DeathWays.tornado),
-            new EnemySpec(new Vector3(-5, 0, 60)));
+        var w = World(new EnemyPlan(new Vector3(0, 0, 60), Armor: true, Heavy: true, ArmorType: DeathWays.frozen),
+            new EnemyPlan(new Vector3(5, 0, 60), Armor: true, ArmorType: DeathWays.tornado),
+            new EnemyPlan(new Vector3(-5, 0, 60)));
         var heavy = w.Enemies[0];
         foreach (var piece in heavy.heavyHelmRb.Concat(heavy.heavyChestRb))
         {
@@ -46,7 +46,7 @@ public sealed class EnemyApproachTests : GameTest
     [InlineData(true, 30f, false)]
     public void The_run_stops_at_18_or_22_then_strikes_and_only_a_close_stop_keeps_facing(bool fast, float start, bool keepsFacing)
     {
-        var w = World(new EnemySpec(new Vector3(0, 0, start), Fast: fast));
+        var w = World(new EnemyPlan(new Vector3(0, 0, start), Fast: fast));
         var enemy = w.Enemies[0];
         w.Camera.Position = new Vector3(0, 0, 0);
         enemy.MoveToPlayer();
@@ -73,7 +73,7 @@ public sealed class EnemyApproachTests : GameTest
     [InlineData(80f, 1f)]
     public void The_run_animation_slows_to_085_only_inside_50_and_is_back_to_1_on_arrival(float start, float first)
     {
-        var w = World(new EnemySpec(new Vector3(0, 0, start), Speed: 20f));
+        var w = World(new EnemyPlan(new Vector3(0, 0, start), Speed: 20f));
         w.Camera.Position = Vector3.Zero;
         var enemy = w.Enemies[0];
         enemy.MoveToPlayer();
@@ -89,7 +89,7 @@ public sealed class EnemyApproachTests : GameTest
     [Fact]
     public void Running_at_a_raised_camera_keeps_the_enemys_height_and_steps_less_than_speed_times_frame_time()
     {
-        var w = World(new EnemySpec(new Vector3(0, 0, 40)));
+        var w = World(new EnemyPlan(new Vector3(0, 0, 40)));
         w.Camera.Position = new Vector3(0, 5, 0);
         var enemy = w.Enemies[0];
         enemy.MoveToPlayer();
@@ -110,7 +110,7 @@ public sealed class EnemyApproachTests : GameTest
     [Fact]
     public void Three_strikes_in_play_flash_damage_each_time_and_the_third_hides_the_hands_and_ends_the_level()
     {
-        var w = World(new EnemySpec(new Vector3(0, 0, 20)));
+        var w = World(new EnemyPlan(new Vector3(0, 0, 20)));
         GameManager.ChangeState(GameState.Fly);
         var enemy = w.Enemies[0];
         for (int strike = 1; strike <= 3; strike++)
@@ -138,7 +138,7 @@ public sealed class EnemyApproachTests : GameTest
     [InlineData(GameState.Fly, true, 3, 0, 0)]
     public void A_strike_outside_play_counts_without_a_flash_and_a_dead_enemy_does_not_strike(GameState state, bool dead, int lives, int flashes, int sounds)
     {
-        var w = World(new EnemySpec(new Vector3(0, 0, 20)), new EnemySpec(new Vector3(0, 0, 40)));
+        var w = World(new EnemyPlan(new Vector3(0, 0, 20)), new EnemyPlan(new Vector3(0, 0, 40)));
         GameManager.ChangeState(state);
         var enemy = w.Enemies[0];
         if (dead) enemy.InvokeDeath(DeathWays.fallGreen);
@@ -155,7 +155,7 @@ public sealed class EnemyApproachTests : GameTest
     [InlineData(GameState.Shop, false)]
     public void The_camera_entering_the_attack_sphere_starts_the_run_once_and_only_in_play(GameState state, bool runs)
     {
-        var w = World(new EnemySpec(new Vector3(0, 0, 40)));
+        var w = World(new EnemyPlan(new Vector3(0, 0, 40)));
         var enemy = w.Enemies[0];
         var sphereObject = enemy.Object.AddChild("AttackRadius");
         var sphere = sphereObject.AddComponent<SphereCollider>();
@@ -192,7 +192,7 @@ public sealed class EnemyApproachTests : GameTest
     [InlineData(false)]
     public void A_stopper_stops_the_run_animation_of_an_enemy_in_the_run_state_only(bool running)
     {
-        var w = World(new EnemySpec(new Vector3(0, 0.5f, 40), Speed: 8f));
+        var w = World(new EnemyPlan(new Vector3(0, 0.5f, 40), Speed: 8f));
         var enemy = w.Enemies[0];
         enemy.Object.AddComponent<BoxCollider>().Size = Vector3.One;
         var stopper = w.Engine.CreateObject("Stopper");

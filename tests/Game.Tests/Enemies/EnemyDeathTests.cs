@@ -7,9 +7,9 @@ namespace Runestroke.Game.Tests.Enemies;
 
 public sealed class EnemyDeathTests : GameTest
 {
-    private EnemyWorld World(params EnemySpec[] specs)
+    private EnemyWorld World(params EnemyPlan[] plans)
     {
-        var w = new EnemyWorld(CreateBare, 80, specs);
+        var w = new EnemyWorld(CreateBare, 80, plans);
         w.Drawing.ActivateModel();
         return w;
     }
@@ -46,7 +46,7 @@ public sealed class EnemyDeathTests : GameTest
     public void A_body_of_130_cubes_breaks_up_in_batches_of_the_death_ways_kind_and_its_cubes_go_back_on_time(
         DeathWays way, bool fast, int[] batches, DeathWays kind, float outFor, DeathWays deathAfter, int droppedAfter)
     {
-        var w = World(new EnemySpec(Far, Cubes: 130, Fast: fast));
+        var w = World(new EnemyPlan(Far, Cubes: 130, Fast: fast));
         var enemy = w.Enemies[0];
         enemy.InvokeDeath(way);
         var firstBatch = new List<Body>();
@@ -77,7 +77,7 @@ public sealed class EnemyDeathTests : GameTest
     [Fact]
     public void Cubes_already_knocked_off_are_skipped_but_counted_by_the_walk()
     {
-        var w = World(new EnemySpec(Far, Cubes: 130));
+        var w = World(new EnemyPlan(Far, Cubes: 130));
         var enemy = w.Enemies[0];
         for (int i = 0; i < 10; i++) enemy.cubeDrops[i].DropPart(null, DeathWays.fallGreen, 0.1f);
         w.Run(0.2f);
@@ -90,7 +90,7 @@ public sealed class EnemyDeathTests : GameTest
     [Fact]
     public void Death_counts_progress_stops_the_enemy_and_the_break_up_comes_at_03_s_with_the_death_sound()
     {
-        var w = World(new EnemySpec(Far, Cubes: 20), new EnemySpec(Far + new Vector3(0, 0, 20), Cubes: 20));
+        var w = World(new EnemyPlan(Far, Cubes: 20), new EnemyPlan(Far + new Vector3(0, 0, 20), Cubes: 20));
         var enemy = w.Enemies[0];
         enemy.InvokeDeath(DeathWays.fallGreen);
         Assert.True(enemy.deadIsInvoked);
@@ -109,7 +109,7 @@ public sealed class EnemyDeathTests : GameTest
     [Fact]
     public void Four_deaths_each_add_a_quarter_and_hand_the_fight_on_at_07_s_wrapping_after_the_last_without_waking_anyone()
     {
-        var w = World(new EnemySpec(Far), new EnemySpec(Far + new Vector3(0, 0, 10)), new EnemySpec(Far + new Vector3(0, 0, 20)), new EnemySpec(Far + new Vector3(0, 0, 30)));
+        var w = World(new EnemyPlan(Far), new EnemyPlan(Far + new Vector3(0, 0, 10)), new EnemyPlan(Far + new Vector3(0, 0, 20)), new EnemyPlan(Far + new Vector3(0, 0, 30)));
         for (int k = 0; k < 4; k++)
         {
             var enemy = w.Enemies[k];
@@ -131,7 +131,7 @@ public sealed class EnemyDeathTests : GameTest
     [Fact]
     public void Heavy_armor_touched_at_0_and_005_loses_its_helmet_only_and_at_02_its_chest_and_is_gone_from_03()
     {
-        var w = World(new EnemySpec(Far, Cubes: 20, Armor: true, Heavy: true));
+        var w = World(new EnemyPlan(Far, Cubes: 20, Armor: true, Heavy: true));
         var enemy = w.Enemies[0];
         var helm = enemy.heavyHelmRb[0];
         var chest = enemy.heavyChestRb[0];
@@ -168,7 +168,7 @@ public sealed class EnemyDeathTests : GameTest
     [Fact]
     public void A_spell_of_the_armors_kind_launches_helmet_and_chest_at_once_and_the_flag_clears_after_the_death()
     {
-        var w = World(new EnemySpec(Far, Cubes: 20, Armor: true, Heavy: true, ArmorType: DeathWays.frozen));
+        var w = World(new EnemyPlan(Far, Cubes: 20, Armor: true, Heavy: true, ArmorType: DeathWays.frozen));
         var enemy = w.Enemies[0];
         enemy.DropArmor(true);
         enemy.InvokeDeath(DeathWays.frozen);
@@ -185,7 +185,7 @@ public sealed class EnemyDeathTests : GameTest
     [InlineData(DeathWays.tornado)]
     public void A_suck_or_spin_ends_once_its_cube_is_back_in_the_pool_so_a_cube_handed_out_again_is_left_alone(DeathWays way)
     {
-        var w = World(new EnemySpec(Far, Cubes: 40));
+        var w = World(new EnemyPlan(Far, Cubes: 40));
         var enemy = w.Enemies[0];
         enemy.InvokeDeath(way);
         w.Run(0.36f);

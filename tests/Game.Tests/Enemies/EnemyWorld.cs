@@ -17,10 +17,6 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Game.Tests.Enemies;
 
-/// <summary>What one fixture enemy is made of.</summary>
-internal sealed record EnemySpec(Vector3 Position, int Cubes = 20, int CountToKill = 150, bool Fast = false, bool Armor = false, bool Heavy = false,
-    DeathWays ArmorType = DeathWays.frozen, int Parts = 0, float Speed = 5f);
-
 /// <summary>
 /// A small level for enemy tests: a pool, a screen manager, the drawing hub with a camera, a progress
 /// counter and tiny enemies of a few cubes in a row, each cube a trigger on the enemy-cube layer.
@@ -38,12 +34,12 @@ internal sealed class EnemyWorld
     public Pool Pool => Pool.Instance!;
     public static readonly Material FireArmor = new("fire armor"), IceArmor = new("ice armor"), IceArmorLast = new("ice armor, later rune");
 
-    private readonly EnemySpec[] _specs;
+    private readonly EnemyPlan[] _plans;
     private readonly int _poolSize;
 
-    public EnemyWorld(Func<int, Action<Engine>[], Engine> create, int poolSize, params EnemySpec[] specs)
+    public EnemyWorld(Func<int, Action<Engine>[], Engine> create, int poolSize, params EnemyPlan[] plans)
     {
-        _specs = specs;
+        _plans = plans;
         _poolSize = poolSize;
         Engine = create(1, new Action<Engine>[] { Build });
         GameLayers.Apply(Engine.Physics.Layers);
@@ -106,26 +102,26 @@ internal sealed class EnemyWorld
         drawing.handsController = e.CreateObject("Hands").AddComponent<HandsController>();
         e.CreateObject("Progress").AddComponent<ProgressController>();
 
-        foreach (var spec in _specs) Enemies.Add(MakeEnemy(e, spec));
+        foreach (var plan in _plans) Enemies.Add(MakeEnemy(e, plan));
         drawing.enemies.AddRange(Enemies);
         drawingObject.SetActive(true);
     }
 
-    private static EnemyController MakeEnemy(Engine e, EnemySpec spec)
+    private static EnemyController MakeEnemy(Engine e, EnemyPlan plan)
     {
         var root = e.CreateObject("Enemy");
         root.Tag = "Enemy";
-        root.Position = spec.Position;
+        root.Position = plan.Position;
         var body = root.AddComponent<Body>();
         body.UseGravity = false;
         var enemy = root.AddComponent<EnemyController>();
         enemy.rigidbody = body;
-        enemy.countToKill = spec.CountToKill;
-        enemy.isFast = spec.Fast;
-        enemy.speed = spec.Speed;
-        enemy.hasArmor = spec.Armor;
-        enemy.isHeavy = spec.Heavy;
-        enemy.armorType = spec.ArmorType;
+        enemy.countToKill = plan.CountToKill;
+        enemy.isFast = plan.Fast;
+        enemy.speed = plan.Speed;
+        enemy.hasArmor = plan.Armor;
+        enemy.isHeavy = plan.Heavy;
+        enemy.armorType = plan.ArmorType;
         var animator = root.AddComponent<AnimationController>();
         animator.Graph = Graph();
         enemy.animator = animator;
@@ -133,7 +129,7 @@ internal sealed class EnemyWorld
         enemy.Skin = skinObject.AddComponent<SkinnedMeshRenderer>();
 
         var material = new Material("body", Colour.White);
-        for (int i = 0; i < spec.Cubes; i++)
+        for (int i = 0; i < plan.Cubes; i++)
         {
             var cube = root.AddChild("Cube " + i);
             cube.LocalPosition = new Vector3((i % 5) * 0.5f - 1f, 1f + (i / 25) * 0.5f, ((i / 5) % 5) * 0.5f - 1f);
@@ -151,7 +147,7 @@ internal sealed class EnemyWorld
             drop.EnemyController = enemy;
             enemy.cubeDrops.Add(drop);
         }
-        for (int p = 0; p < spec.Parts; p++)
+        for (int p = 0; p < plan.Parts; p++)
         {
             var partObject = root.AddChild("Part " + p);
             partObject.LocalPosition = new Vector3(0, 3 + p, 0);
@@ -165,16 +161,16 @@ internal sealed class EnemyWorld
             part.meshRenderer = mr;
             part.EnemyController = enemy;
             // Each part stands for a slice of the cubes, hidden until it shatters.
-            for (int i = p; i < enemy.cubeDrops.Count; i += spec.Parts)
+            for (int i = p; i < enemy.cubeDrops.Count; i += plan.Parts)
             {
                 part.drops.Add(enemy.cubeDrops[i]);
                 enemy.cubeDrops[i].mr!.Enabled = false;
             }
             enemy.parts.Add(part);
         }
-        if (spec.Armor)
+        if (plan.Armor)
         {
-            if (spec.Heavy)
+            if (plan.Heavy)
             {
                 enemy.heavyHelmRb.Add(Piece(root, "Helm", 3.5f));
                 enemy.heavyChestRb.Add(Piece(root, "Chest", 2f));

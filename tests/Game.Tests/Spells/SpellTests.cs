@@ -10,7 +10,7 @@ namespace Runestroke.Game.Tests.Spells;
 /// <summary>The six spells in flight and at the strike, on the small enemy level: camera at (0, 2, 0) looking along +Z.</summary>
 public sealed class SpellTests : GameTest
 {
-    private EnemyWorld World(params EnemySpec[] specs)
+    private EnemyWorld World(params EnemyPlan[] specs)
     {
         var w = new EnemyWorld(CreateBare, 40, specs);
         GameManager.gameState = GameState.Fly;
@@ -42,7 +42,7 @@ public sealed class SpellTests : GameTest
     [MemberData(nameof(Kinds))]
     public void Each_kind_kills_an_unarmored_enemy_with_its_death_way_and_goes_back_to_its_own_store(DeathWays kind, bool fast, DeathWays death, string hitSound)
     {
-        var w = World(new EnemySpec(new Vector3(0, 2, 40), Fast: fast, Parts: 2));
+        var w = World(new EnemyPlan(new Vector3(0, 2, 40), Fast: fast, Parts: 2));
         int before = Stored(w, kind);
         var spell = Cast(w, kind, new Vector3(0, 2, 7.5f));
         Assert.Equal(before - 1, Stored(w, kind));
@@ -66,7 +66,7 @@ public sealed class SpellTests : GameTest
     [InlineData(DeathWays.lightning, DeathWays.toxic, false, false)]
     public void Armor_of_the_spells_own_kind_goes_at_once_and_the_enemy_dies_other_armor_only_loses_a_layer(DeathWays spellKind, DeathWays armor, bool heavy, bool dies)
     {
-        var w = World(new EnemySpec(new Vector3(0, 2, 40), Armor: true, Heavy: heavy, ArmorType: armor));
+        var w = World(new EnemyPlan(new Vector3(0, 2, 40), Armor: true, Heavy: heavy, ArmorType: armor));
         var enemy = w.Enemies[0];
         Cast(w, spellKind, new Vector3(0, 2, 7.5f));
         w.Run(0.6f);
@@ -90,7 +90,7 @@ public sealed class SpellTests : GameTest
     [InlineData(15f, false)]
     public void A_spell_strikes_nearer_than_15_units_in_three_dimensions(float distance, bool strikes)
     {
-        var w = World(new EnemySpec(new Vector3(0, 2, 40)));
+        var w = World(new EnemyPlan(new Vector3(0, 2, 40)));
         var enemy = w.Enemies[0];
         // Off to the side and above (9, 12, 0 is 15 long, exactly), so the distance is not along the flight; standing still.
         var offset = new Vector3(9, 12, 0) * (distance / 15f);
@@ -111,7 +111,7 @@ public sealed class SpellTests : GameTest
     public void A_spell_that_never_comes_near_flies_out_its_time_and_goes_back(DeathWays kind, float timer, float speed)
     {
         // The enemy stands behind the camera: the spell flies away from it.
-        var w = World(new EnemySpec(new Vector3(0, 2, -60)));
+        var w = World(new EnemyPlan(new Vector3(0, 2, -60)));
         var start = new Vector3(0, 2, 7.5f);
         var spell = Cast(w, kind, start);
         w.Run(timer - 0.1f);
@@ -127,7 +127,7 @@ public sealed class SpellTests : GameTest
     [Fact]
     public void A_fireball_that_kills_a_fast_enemy_returns_to_the_fireball_store_and_flies_fresh_next_time()
     {
-        var w = World(new EnemySpec(new Vector3(0, 2, 40), Fast: true), new EnemySpec(new Vector3(0, 2, 40)));
+        var w = World(new EnemyPlan(new Vector3(0, 2, 40), Fast: true), new EnemyPlan(new Vector3(0, 2, 40)));
         int stored = Stored(w, DeathWays.explodeGreen);
         var first = Cast(w, DeathWays.explodeGreen, new Vector3(0, 2, 7.5f));
         w.Run(0.4f);
@@ -147,7 +147,7 @@ public sealed class SpellTests : GameTest
     [Fact]
     public void Against_a_dying_enemy_the_lightning_still_strikes_while_the_others_go_back_quietly()
     {
-        var w = World(new EnemySpec(new Vector3(0, 2, 40), Parts: 1));
+        var w = World(new EnemyPlan(new Vector3(0, 2, 40), Parts: 1));
         var enemy = w.Enemies[0];
         enemy.InvokeDeath(DeathWays.fallGreen);
         Cast(w, DeathWays.explodeGreen, new Vector3(0, 2, 7.5f));
@@ -163,7 +163,7 @@ public sealed class SpellTests : GameTest
     [Fact]
     public void A_destroyer_swallows_a_spell_and_a_spell_outside_play_goes_back_at_the_next_step()
     {
-        var w = World(new EnemySpec(new Vector3(0, 2, 80)));
+        var w = World(new EnemyPlan(new Vector3(0, 2, 80)));
         var wall = w.Engine.CreateObject("Destroyer");
         wall.Tag = "Destroyer";
         wall.Position = new Vector3(0, 2, 20);
@@ -185,7 +185,7 @@ public sealed class SpellTests : GameTest
     [Fact]
     public void Strike_effects_remove_themselves_once_played()
     {
-        var w = World(new EnemySpec(new Vector3(0, 2, 40)), new EnemySpec(new Vector3(0, 2, 40)));
+        var w = World(new EnemyPlan(new Vector3(0, 2, 40)), new EnemyPlan(new Vector3(0, 2, 40)));
         int roots = w.Engine.Roots.Count(r => r.Alive);
         Cast(w, DeathWays.blackHole, new Vector3(0, 2, 7.5f));
         w.Run(0.3f);

@@ -50,6 +50,24 @@ public class LineBakeTests
     }
 
     [Fact]
+    public void Outline_of_a_baked_line_leaves_out_the_core_but_not_the_shape()
+    {
+        var (_, line, cam) = Scene();
+        var mesh = line.BakeMesh(cam, out int outline);
+        var idx = mesh.Indices;
+        Assert.True(outline > 0 && outline % 3 == 0 && outline < idx.Length, $"{outline} of {idx.Length}");
+        // The core lies inside the strip, so the outline alone spans the whole mesh.
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (int i in idx[..outline])
+        {
+            lo = Vector3.Min(lo, mesh.Positions[i]);
+            hi = Vector3.Max(hi, mesh.Positions[i]);
+        }
+        Assert.True(Vector3.Distance(lo, mesh.Bounds.Min) < 1e-3f && Vector3.Distance(hi, mesh.Bounds.Max) < 1e-3f);
+    }
+
+    [Fact]
     public void Baked_strip_faces_the_camera_that_saw_it()
     {
         var (_, line, cam) = Scene();

@@ -2,7 +2,7 @@ using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Objects;
 
-namespace Runestroke.Content.Scenes;
+namespace Runestroke.Game.Showcase;
 
 /// <summary>
 /// A stand-in for the camera rail in the placeholder level scenes: during play the camera walks down

@@ -4,7 +4,7 @@ using Runestroke.Game.Flow;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Physics;
 
-namespace Runestroke.App;
+namespace Runestroke.Game.Showcase;
 
 /// <summary>
 /// Developer scenes only: after <see cref="delay"/> seconds kills the scene's enemy with

@@ -1,10 +1,10 @@
 using Runestroke.Content.Enemies;
 using Runestroke.Content.Pool;
-using Runestroke.Content.Scenes;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Showcase;
 using Runestroke.Platform;
 
-namespace Runestroke.App;
+namespace Runestroke.Content.Scenes;
 
 /// <summary>
 /// Stand-alone scenes of the enemy roster's meadow with a pool, in which the enemy breaks up, has its

@@ -1,0 +1,9 @@
+namespace Runestroke.Content.Levels.Data;
+
+/// <summary>Fog in the horizon colour (unless given) from <see cref="Start"/> to <see cref="End"/> units away.</summary>
+public sealed class FogEntry
+{
+    public string? Colour { get; init; }
+    public float Start { get; init; } = 40f;
+    public float End { get; init; } = 150f;
+}

@@ -1,0 +1,18 @@
+namespace Runestroke.Content.Levels.Data;
+
+/// <summary>One level as its data file in content/levels/ holds it (JSON, camelCase fields).</summary>
+public sealed class LevelFile
+{
+    public required string Name { get; init; }
+    /// <summary>"normal", "curved", "boss" or "bonus".</summary>
+    public required string Kind { get; init; }
+    public required ThemeEntry Theme { get; init; }
+    public required RailEntry Rail { get; init; }
+    /// <summary>Look targets in the order the camera turns to them.</summary>
+    public required List<float[]> Targets { get; init; }
+    public List<EnemyEntry> Enemies { get; init; } = new();
+    public List<PropEntry> Props { get; init; } = new();
+    public required List<TriggerEntry> Triggers { get; init; }
+    /// <summary>Bonus levels only.</summary>
+    public ChestEntry? Chest { get; init; }
+}

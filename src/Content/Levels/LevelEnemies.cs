@@ -1,0 +1,38 @@
+using Runestroke.Content.Enemies;
+using Runestroke.Content.Levels.Data;
+using Runestroke.Platform;
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Content.Levels;
+
+/// <summary>A level file's enemy entry built from the roster: its kind, place, facing, armor kind and the file's changes to its tuning.</summary>
+public static class LevelEnemies
+{
+    public static EnemyKind KindOf(string kind) => kind switch
+    {
+        "runner" => EnemyKind.Runner,
+        "lightArmored" => EnemyKind.LightArmored,
+        "heavyArmored" => EnemyKind.HeavyArmored,
+        "boss" => EnemyKind.Boss,
+        _ => EnemyKind.Grunt,
+    };
+
+    /// <summary>The tuning the entry changes; what it leaves out keeps the roster's own.</summary>
+    public static EnemyTuning TuningOf(EnemyEntry entry) => new()
+    {
+        CountToKill = entry.CountToKill,
+        Speed = entry.Speed,
+        IsFast = entry.Fast ? true : null,
+        PlayerLifes = entry.Lives,
+        AttackRadius = entry.AttackRadius,
+    };
+
+    /// <summary>Builds enemy <paramref name="index"/> of a checked level; its root carries the enemy component.</summary>
+    public static SceneObject Build(Engine engine, EnemyEntry entry, int index)
+    {
+        var armor = entry.ArmorType != null ? LevelVocabulary.ArmorTypes[entry.ArmorType] : Game.Flow.DeathWays.explodeGreen;
+        var enemy = EnemyBuilder.Build(engine, KindOf(entry.Kind), LevelBuilder.V(entry.Position), Rotations.Euler(0, entry.Facing, 0), armor, TuningOf(entry));
+        enemy.Object.Name = $"Enemy {index} ({entry.Kind})";
+        return enemy.Object;
+    }
+}

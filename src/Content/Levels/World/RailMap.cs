@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Runestroke.Content.Levels.World;
+
+/// <summary>The rail's ridden points on a coarse grid, to keep scenery off the way and find the nearest rail point fast.</summary>
+public sealed class RailMap
+{
+    private const float Cell = 8f;
+    private readonly Dictionary<(int, int), List<Vector3>> _cells = new();
+
+    public RailMap(IEnumerable<IReadOnlyList<Vector3>> sections, IEnumerable<Vector3> keepClear)
+    {
+        foreach (var section in sections)
+        {
+            Sections.Add(section);
+            foreach (var p in section) Add(p);
+        }
+        foreach (var p in keepClear) Clear.Add(p);
+        // The view runs on past an open rail's end: scenery carries on there, though no path does.
+        if (Sections.Count > 0 && Sections[^1].Count >= 2)
+        {
+            var last = Sections[^1];
+            var end = last[^1];
+            var dir = end - last[Math.Max(0, last.Count - 4)];
+            dir.Y = 0;
+            if (dir.LengthSquared() > 1e-6f && Vector3.DistanceSquared(end, last[0]) > 1f)
+            {
+                dir = Vector3.Normalize(dir);
+                var beyond = new List<Vector3>();
+                for (int i = 1; i <= Beyond; i++) beyond.Add(end + dir * i);
+                Scenery.AddRange(Sections);
+                Scenery.Add(beyond);
+                foreach (var p in beyond) Add(p);
+            }
+        }
+        if (Scenery.Count == 0) Scenery.AddRange(Sections);
+        if (Sections.Count == 0 || Sections.All(s => s.Count == 0)) { Min = Max = Vector3.Zero; return; }
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
+        foreach (var s in Scenery)
+            foreach (var p in s) { Min = Vector3.Min(Min, p); Max = Vector3.Max(Max, p); }
+    }
+
+    /// <summary>The sampled sections, in riding order.</summary>
+    public List<IReadOnlyList<Vector3>> Sections { get; } = new();
+
+    /// <summary>How far past the end of an open rail the scenery goes on.</summary>
+    public const int Beyond = 140;
+
+    /// <summary>The sections and the stretch beyond the rail's end, along which scenery stands.</summary>
+    public List<IReadOnlyList<Vector3>> Scenery { get; } = new();
+
+    /// <summary>Points scenery keeps away from (enemies, props, chest).</summary>
+    public List<Vector3> Clear { get; } = new();
+
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
+
+    /// <summary>Horizontal distance from <paramref name="p"/> to the nearest rail point, up to <paramref name="within"/>.</summary>
+    public float DistanceXZ(Vector3 p, float within)
+    {
+        float best = within;
+        int r = (int)MathF.Ceiling(within / Cell);
+        int cx = (int)MathF.Floor(p.X / Cell), cz = (int)MathF.Floor(p.Z / Cell);
+        for (int x = cx - r; x <= cx + r; x++)
+            for (int z = cz - r; z <= cz + r; z++)
+                if (_cells.TryGetValue((x, z), out var list))
+                    foreach (var q in list)
+                    {
+                        float dx = q.X - p.X, dz = q.Z - p.Z;
+                        float d = MathF.Sqrt(dx * dx + dz * dz);
+                        if (d < best) best = d;
+                    }
+        return best;
+    }
+
+    /// <summary>True when <paramref name="p"/> is at least <paramref name="rail"/> off the rail and <paramref name="clear"/> off every kept point.</summary>
+    public bool Free(Vector3 p, float rail, float clear)
+    {
+        if (DistanceXZ(p, rail) < rail) return false;
+        foreach (var c in Clear)
+        {
+            float dx = c.X - p.X, dz = c.Z - p.Z;
+            if (dx * dx + dz * dz < clear * clear) return false;
+        }
+        return true;
+    }
+
+    private void Add(Vector3 p)
+    {
+        var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
+        if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Vector3>();
+        list.Add(p);
+    }
+}

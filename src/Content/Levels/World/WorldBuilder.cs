@@ -1,0 +1,192 @@
+using System.Numerics;
+using Runestroke.Content.Showcase;
+using Runestroke.Game.Flow;
+using Runestroke.Platform;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.Physics;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Content.Levels.World;
+
+/// <summary>
+/// Builds the world along a level's rail from its theme: light, sky and fog, the ground with a path
+/// along the rail, low walls, and the theme's decorations to both sides, kept off the way and away
+/// from enemies and props.
+/// </summary>
+public static partial class WorldBuilder
+{
+    /// <summary>How far beyond the rail the ground and scenery reach.</summary>
+    public const float Margin = 110f;
+    public const float PathHalfWidth = 3.6f;
+
+    public sealed record Result(SceneObject Root, int Objects, int Triangles);
+
+    public static Result Build(Engine engine, ThemeLook look, RailMap rail)
+    {
+        ApplyLight(engine.Rendering.Lighting, look);
+        var root = engine.CreateObject("World");
+        var chunks = new ChunkedMeshes();
+        bool floating = look.Preset.Name == "skyTemple";
+
+        Ground(chunks, look, rail, floating);
+        GroundCollider(engine, root, rail);
+        PathAlongRail(chunks, look, rail);
+        if (look.Decorations.Contains("walls")) Walls(chunks, look, rail);
+        Decorate(engine, root, chunks, look, rail);
+
+        if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
+
+        var world = new Material("world");
+        var glow = new Material("glow") { Unlit = true };
+        // Clouds stand beyond the fog's reach and would fade into the horizon; they keep their white.
+        var sky = new Material("sky clouds") { Unlit = true, Fogged = false };
+        int objects = chunks.Emit(engine, root, new[] { world, glow, sky });
+        return new Result(root, objects, 0);
+    }
+
+    private static void ApplyLight(Lighting light, ThemeLook look)
+    {
+        light.Reset();
+        light.SkyTop = look.SkyTop;
+        light.SkyHorizon = look.SkyHorizon;
+        light.FogEnabled = true;
+        light.FogColour = look.Fog;
+        light.FogStart = look.FogStart;
+        light.FogEnd = look.FogEnd;
+        light.SunDirection = look.Preset.SunDirection;
+        light.SunColour = look.Preset.SunColour;
+        // The presets' light is given bright; scaled so lit faces keep their colour instead of washing out.
+        light.SunIntensity = look.Preset.SunIntensity * 0.78f;
+        light.AmbientSky = look.Preset.AmbientSky * 0.72f;
+        light.AmbientGround = look.Preset.AmbientGround * 0.72f;
+    }
+
+    // Tiles of two ground tones; a floating theme keeps only islands near the rail with cliffs below.
+    private static void Ground(ChunkedMeshes chunks, ThemeLook look, RailMap rail, bool floating)
+    {
+        var alt = look.Preset.GroundAlt;
+        // Tiles of 4 units; a very wide level gets wider ones, so the ground stays a few tens of thousands of quads.
+        float extent = MathF.Max(rail.Max.X - rail.Min.X, rail.Max.Z - rail.Min.Z) + 2 * Margin;
+        float tile = MathF.Max(4f, extent / 250f);
+        float x0 = MathF.Floor((rail.Min.X - Margin) / tile) * tile, x1 = rail.Max.X + Margin;
+        float z0 = MathF.Floor((rail.Min.Z - Margin) / tile) * tile, z1 = rail.Max.Z + Margin;
+        int seed = look.Seed;
+        for (float x = x0; x < x1; x += tile)
+            for (float z = z0; z < z1; z += tile)
+            {
+                var centre = new Vector3(x + tile / 2, 0, z + tile / 2);
+                float off = floating ? rail.DistanceXZ(centre, 40) : 0;
+                if (floating && off >= 26 + Hash((int)x, (int)z, seed) * 12) continue;
+                float v = Hash((int)(x / tile), (int)(z / tile), seed);
+                var c = Colour.Lerp(look.Ground, alt, v) * (0.96f + 0.08f * Hash((int)z, (int)x, 7));
+                var b = chunks.At(centre);
+                b.AddQuad(new Vector3(x, 0, z), new Vector3(x, 0, z + tile), new Vector3(x + tile, 0, z + tile), new Vector3(x + tile, 0, z), c);
+                if (floating && off > 18)
+                {
+                    // Rock under the island's rim, tapering down.
+                    LowPoly.Prism(b, new Vector3(centre.X, -9 - v * 6, centre.Z), 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
+                }
+            }
+    }
+
+    private static void GroundCollider(Engine engine, SceneObject root, RailMap rail)
+    {
+        var ground = engine.CreateObject("Ground", root);
+        var centre = (rail.Min + rail.Max) / 2;
+        ground.Position = new Vector3(centre.X, -0.5f, centre.Z);
+        var box = ground.AddComponent<BoxCollider>();
+        box.Size = new Vector3(rail.Max.X - rail.Min.X + 2 * Margin, 1f, rail.Max.Z - rail.Min.Z + 2 * Margin);
+        box.Layer = GameLayers.Default;
+    }
+
+    // A path of slabs under the rail, three across with joints between, so the way reads at a glance.
+    private static void PathAlongRail(ChunkedMeshes chunks, ThemeLook look, RailMap rail)
+    {
+        var colour = look.Palette[ThemePreset.PathSlot];
+        const int step = 3;
+        int n = 0;
+        foreach (var section in rail.Sections)
+            for (int i = 0; i + 1 < section.Count; i += step)
+            {
+                var a = section[i];
+                var dir = section[Math.Min(i + step, section.Count - 1)] - a;
+                dir.Y = 0;
+                if (dir.LengthSquared() < 1e-4f) continue;
+                float len = dir.Length();
+                dir /= len;
+                var side = new Vector3(dir.Z, 0, -dir.X);
+                float yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
+                float width = PathHalfWidth * 2 / 3f;
+                for (int k = -1; k <= 1; k++)
+                {
+                    float v = Hash(n++, 3, look.Seed);
+                    var c = colour * (0.86f + 0.2f * v);
+                    // Alternate rows are offset half a slab, like laid stone.
+                    var centre = a + dir * (len / 2 + ((i / step) % 2 == 0 ? 0 : 0.4f)) + side * (k * width);
+                    LowPoly.Box(chunks.At(centre), new Vector3(centre.X, 0.05f + v * 0.05f, centre.Z), new Vector3(width - 0.16f, 0.12f, len - 0.16f), c, yaw + (v - 0.5f) * 3f);
+                }
+            }
+    }
+
+    // Low stone walls along both edges of the path: runs of blocks with a broken stretch now and then.
+    private static void Walls(ChunkedMeshes chunks, ThemeLook look, RailMap rail)
+    {
+        int n = 0;
+        const int step = 2;
+        foreach (var section in rail.Sections)
+        {
+            // A circled arena stays open: walls round it would hide the fight inside.
+            if (section.Count > 2 && Vector3.DistanceSquared(section[0], section[^1]) < 1e-4f) continue;
+            for (int i = 0; i + step < section.Count; i += step)
+            {
+                var a = section[i];
+                var dir = section[i + step] - a;
+                dir.Y = 0;
+                if (dir.LengthSquared() < 1e-4f) continue;
+                dir = Vector3.Normalize(dir);
+                var side = new Vector3(dir.Z, 0, -dir.X);
+                float yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
+                int run = i / 24;
+                for (int s = -1; s <= 1; s += 2)
+                {
+                    float v = Hash(n++, s, look.Seed + 11);
+                    if (Hash(run, s, look.Seed + 5) < 0.3f) continue; // a stretch without wall
+                    var p = a + side * s * (PathHalfWidth + 1.6f);
+                    if (!rail.Free(p, PathHalfWidth + 1f, 4f)) continue;
+                    float h = 0.9f + (Hash(run, s, 2) < 0.5f ? 0.5f : 0) + v * 0.25f;
+                    var c = (v < 0.3f ? look.Palette[ThemePreset.StoneDark] : look.Palette[ThemePreset.Stone]) * (0.94f + 0.1f * v);
+                    LowPoly.Box(chunks.At(p), new Vector3(p.X, h / 2, p.Z), new Vector3(0.9f, h, step - 0.08f), c, yaw);
+                    if (v > 0.7f) LowPoly.Box(chunks.At(p), new Vector3(p.X, h + 0.2f, p.Z), new Vector3(0.7f, 0.4f, 0.9f), c * 0.9f, yaw + 12);
+                }
+            }
+        }
+    }
+
+    // Flat low-poly clouds high over the level, white on top and shaded below.
+    private static void SkyClouds(ChunkedMeshes chunks, ThemeLook look, RailMap rail)
+    {
+        var top = new Colour(1, 1, 1, 1);
+        var under = Colour.Lerp(look.SkyHorizon, top, 0.55f);
+        int count = 14 + (int)((rail.Max.Z - rail.Min.Z + rail.Max.X - rail.Min.X) / 25);
+        for (int i = 0; i < count; i++)
+        {
+            float hx = Hash(i, 21, look.Seed), hz = Hash(i, 22, look.Seed), hy = Hash(i, 23, look.Seed);
+            var p = new Vector3(
+                rail.Min.X - 160 + hx * (rail.Max.X - rail.Min.X + 320),
+                42 + hy * 26,
+                rail.Min.Z - 40 + hz * (rail.Max.Z - rail.Min.Z + 260));
+            if (rail.DistanceXZ(p, 30) < 25) p.X += p.X < (rail.Min.X + rail.Max.X) / 2 ? -40 : 40;
+            var b = chunks.At(p, 2);
+            int puffs = 3 + (int)(hy * 3);
+            for (int k = 0; k < puffs; k++)
+            {
+                float w = 9 + Hash(i, k, 24) * 10, h = 3 + Hash(i, k, 25) * 3;
+                var at = p + new Vector3((k - puffs / 2f) * 7f, (k % 2) * 1.8f, Hash(i, k, 26) * 6 - 3);
+                LowPoly.Box(b, at, new Vector3(w, h, w * 0.7f), top);
+                LowPoly.Box(b, at - new Vector3(0, h * 0.5f, 0), new Vector3(w * 0.9f, 0.3f, w * 0.62f), under);
+            }
+        }
+    }
+
+    internal static float Hash(int a, int b, int c) => ShowcaseWorld.Hash(a, b, c);
+}
