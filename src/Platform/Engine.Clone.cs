@@ -72,8 +72,16 @@ public sealed partial class Engine
         var pairs = outer ? _clonePairs : new List<(Component, Component)>();
         try
         {
-            var copy = CopyTree(source, context, pairs);
-            foreach (var (src, dst) in pairs) FieldCopier.Copy(src, dst, context);
+            bool reusing = source.ReusesClones && source.IsTemplate;
+            var reused = reusing ? TakeReusable(source, context, pairs) : null;
+            var copy = reused ?? CopyTree(source, context, pairs);
+            if (reusing)
+            {
+                copy.ReusableFrom = source;
+                if (reused == null) NoteReuseNodes(copy);
+            }
+            if (reused != null) foreach (var (src, dst) in pairs) FieldCopier.CopyReusing(src, dst, context);
+            else foreach (var (src, dst) in pairs) FieldCopier.Copy(src, dst, context);
             foreach (var (src, dst) in pairs) dst.OnClonedFrom(src, context);
 
             // Placement.

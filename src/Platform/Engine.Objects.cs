@@ -277,6 +277,7 @@ public sealed partial class Engine
         DestroyTree(obj);
         if (obj.Parent != null && !obj.Parent.TornDown) obj.Parent.ChildList.Remove(obj);
         RemoveRoot(obj);
+        if (obj.ReusableFrom != null) KeepForReuse(obj);
     }
 
     private void UpdateActivationForDestroy(SceneObject obj)

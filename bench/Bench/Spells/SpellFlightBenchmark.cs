@@ -93,7 +93,7 @@ public class SpellFlightBenchmark
         static double Median(List<double> v) => v.OrderBy(x => x).ElementAt(v.Count / 2);
         static long MedianBytes(List<long> v) => v.OrderBy(x => x).ElementAt(v.Count / 2);
         Console.WriteLine($"// Spells: {_flightMs.Count} frames with four spells in flight before the strike: median {Median(_flightMs):F3} ms, bytes max {_flightBytes.Max()}");
-        Console.WriteLine($"// Spells: {_strikeMs.Count} strike frames on the boss (three still in flight): median {Median(_strikeMs):F3} ms, bytes median {MedianBytes(_strikeBytes)}");
+        Console.WriteLine($"// Spells: {_strikeMs.Count} strike frames on the boss (three still in flight): median {Median(_strikeMs):F3} ms, bytes median {MedianBytes(_strikeBytes)}, max {_strikeBytes.Max()}");
         Console.WriteLine($"// Spells: {_afterMs.Count} frames after it (three in flight, the burst playing, the boss breaking up): median {Median(_afterMs):F3} ms, " +
                           $"bytes median {MedianBytes(_afterBytes)}, max {_afterBytes.Max()}");
     }

@@ -16,6 +16,14 @@ public static class SpellStrikes
     /// <summary>Height of an enemy's middle above its feet.</summary>
     public const float Chest = 4f;
 
+    /// <summary>A strike's clone is never kept by anyone, so a played one lends its storage to the next.</summary>
+    private static SceneObject Effect(string name)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        root.ReusesClones = true;
+        return root;
+    }
+
     private static SceneObject Lift(SceneObject root)
     {
         var body = root.AddChild("At the body");
@@ -26,7 +34,7 @@ public static class SpellStrikes
     /// <summary>A fiery burst: white-hot flash, a shockwave ring, flames, embers and smoke.</summary>
     public static SceneObject Explosion()
     {
-        var root = SceneObject.CreateTemplate("Explosion");
+        var root = Effect("Explosion");
         Motion(root, lifetime: 1.6f, grow: 0f, shrink: 0f);
         var at = Lift(root);
         Motion(Mesh(at, "Flash", BuiltInMeshes.Sphere, Glow("explosion flash", new Colour(1f, 0.92f, 0.6f, 0.75f)), new Vector3(5f)), 0.25f, grow: 0.06f, shrink: 0.18f);
@@ -49,7 +57,7 @@ public static class SpellStrikes
     /// <summary>An iceberg: crystals burst up round the enemy, hold, then shatter into glittering shards and frost.</summary>
     public static SceneObject Iceberg()
     {
-        var root = SceneObject.CreateTemplate("Iceberg");
+        var root = Effect("Iceberg");
         Motion(root, lifetime: 1.5f, grow: 0f, shrink: 0f);
         var at = Lift(root);
         var ice = new Material("iceberg", new Colour(0.72f, 0.92f, 1f, 0.6f)) { Transparent = true, Emission = new Colour(0.25f, 0.45f, 0.6f), DoubleSided = true };
@@ -79,7 +87,7 @@ public static class SpellStrikes
     /// </summary>
     public static SceneObject LightningBolt()
     {
-        var root = SceneObject.CreateTemplate("Lightning bolt");
+        var root = Effect("Lightning bolt");
         Motion(root, lifetime: 0.9f, grow: 0f, shrink: 0f);
         var bolt = Mesh(root, "Bolt", SpellMeshes.Bolt, Glow("bolt", new Colour(0.95f, 0.95f, 1f)), new Vector3(2.2f, 50f, 2.2f));
         Motion(bolt, 0.5f, grow: 0.03f, shrink: 0.1f, flicker: 14f);
@@ -98,7 +106,7 @@ public static class SpellStrikes
     /// <summary>A tornado: a tall funnel of wound air spinning over the enemy, dust whirling round its foot.</summary>
     public static SceneObject Twister()
     {
-        var root = SceneObject.CreateTemplate("Tornado");
+        var root = Effect("Tornado");
         Motion(root, lifetime: 1.8f, grow: 0f, shrink: 0f);
         var at = Lift(root);
         var air = new Material("tornado", new Colour(0.8f, 0.84f, 0.88f, 0.26f)) { Transparent = true, Unlit = true, Emission = new Colour(0.15f, 0.16f, 0.18f), DoubleSided = true };
@@ -114,7 +122,7 @@ public static class SpellStrikes
     /// <summary>A poison cloud: a green splash, a rolling cloud and bubbles rising from it.</summary>
     public static SceneObject PoisonCloud()
     {
-        var root = SceneObject.CreateTemplate("Poison cloud");
+        var root = Effect("Poison cloud");
         Motion(root, lifetime: 2.2f, grow: 0f, shrink: 0f);
         var at = Lift(root);
         Motion(Mesh(at, "Splash", BuiltInMeshes.Sphere, Glow("poison splash", new Colour(0.55f, 1f, 0.2f, 0.7f)), new Vector3(6f)), 0.35f, grow: 0.08f, shrink: 0.25f);
@@ -133,7 +141,7 @@ public static class SpellStrikes
     /// <summary>A black hole: a dark core opening over the enemy inside a fast swirling disc, light drawn into it.</summary>
     public static SceneObject Hole()
     {
-        var root = SceneObject.CreateTemplate("Black hole");
+        var root = Effect("Black hole");
         Motion(root, lifetime: 1.6f, grow: 0f, shrink: 0f);
         var at = Lift(root);
         var core = Mesh(at, "Core", BuiltInMeshes.Sphere, new Material("hole core", new Colour(0.02f, 0f, 0.04f)) { Unlit = true, Fogged = false }, new Vector3(4.5f));

@@ -19,72 +19,62 @@ public sealed partial class EnemyController
     public const float HoleHeight = 5f;
 
     /// <summary>Every cube still on falls, knocked off as a line would with a downward push.</summary>
-    public IEnumerator<Wait> IEDropAll(DeathWays deathWays)
-    {
-        yield return Wait.EndOfFrame;
-        int n = 1;
-        for (int i = 0; i < cubeDrops.Count; i++, n++)
-        {
-            if (n % FallBatch == 0) yield return Wait.EndOfFrame;
-            var c = cubeDrops[i];
-            if (c == null || !c.Alive || c.dropped) continue;
-            c.DropPart(null, deathWays, FallTime);
-        }
-    }
+    public IEnumerator<Wait> IEDropAll(DeathWays deathWays) => new BreakUpWalk(this).Restart(BreakUpKind.Drop, deathWays);
 
     /// <summary>Every cube still on bursts outward within the X–Y plane.</summary>
-    public IEnumerator<Wait> IEExplodeAll(DeathWays deathWays)
-    {
-        yield return Wait.EndOfFrame;
-        int n = 1;
-        for (int i = 0; i < cubeDrops.Count; i++, n++)
-        {
-            if (n % BurstBatch == 0) yield return Wait.EndOfFrame;
-            var q = TakeFor(cubeDrops[i], deathWays);
-            if (q == null) continue;
-            var d = VectorMath.SafeNormalize(new Vector3(Engine.Random.InsideUnitCircle(), 0));
-            if (d == Vector3.Zero) d = Vector3.UnitX;
-            int a = Engine.Random.Range(25, 38);
-            q.AddForce(new Vector3(d.X * a, d.Y * a, 0), ForceMode.Impulse);
-            Expire(cubeDrops[i], q, ExplodeTime);
-        }
-    }
+    public IEnumerator<Wait> IEExplodeAll(DeathWays deathWays) => new BreakUpWalk(this).Restart(BreakUpKind.Explode, deathWays);
 
     /// <summary>Every cube still on is sucked into a point above the enemy.</summary>
-    public IEnumerator<Wait> IEHoleAll()
-    {
-        death = FallColour;
-        var point = Object.Position + new Vector3(0, HoleHeight, 0);
-        yield return Wait.EndOfFrame;
-        int n = 1;
-        for (int i = 0; i < cubeDrops.Count; i++, n++)
-        {
-            if (n % BurstBatch == 0) yield return Wait.EndOfFrame;
-            var q = TakeFor(cubeDrops[i], death);
-            if (q == null) continue;
-            q.IsKinematic = true;
-            StartSequence(IESuck(q, point, 10f, Engine.Random.Range(0f, 0.5f)));
-            Expire(cubeDrops[i], q, HoleTime);
-        }
-    }
+    public IEnumerator<Wait> IEHoleAll() => new BreakUpWalk(this).Restart(BreakUpKind.Hole, death);
 
     /// <summary>Every cube still on is lifted and spun round the enemy.</summary>
-    public IEnumerator<Wait> IESpinAll()
+    public IEnumerator<Wait> IESpinAll() => new BreakUpWalk(this).Restart(BreakUpKind.Spin, death);
+
+    /// <summary>The set-up of a break-up, before its first wait; the black hole's suck point.</summary>
+    internal Vector3 SetUpBreakUp(BreakUpKind kind)
     {
-        death = FallColour;
-        yield return Wait.EndOfFrame;
-        int n = 1;
-        for (int i = 0; i < cubeDrops.Count; i++, n++)
+        if (kind is BreakUpKind.Hole or BreakUpKind.Spin) death = FallColour;
+        return kind == BreakUpKind.Hole ? Object.Position + new Vector3(0, HoleHeight, 0) : Vector3.Zero;
+    }
+
+    /// <summary>One cube of a break-up walk, entry <paramref name="i"/> of <see cref="cubeDrops"/>.</summary>
+    internal void BreakUpCube(BreakUpKind kind, DeathWays deathWays, int i, Vector3 point)
+    {
+        var c = cubeDrops[i];
+        if (kind == BreakUpKind.Drop)
         {
-            if (n % BurstBatch == 0) yield return Wait.EndOfFrame;
-            var q = TakeFor(cubeDrops[i], death);
-            if (q == null) continue;
-            q.IsKinematic = true;
-            var random = Engine.Random;
-            var pos = new Vector3(random.Range(-2f, 3f), random.Range(0f, 2f), random.Range(-2f, 3f));
-            int rotationSpeed = random.Range(3, 15);
-            StartSequence(IERotation(q, Object, rotationSpeed, 1.3f, pos));
-            Expire(cubeDrops[i], q, SpinTime);
+            if (c == null || !c.Alive || c.dropped) return;
+            c.DropPart(null, deathWays, FallTime);
+            return;
+        }
+        var q = TakeFor(c, kind == BreakUpKind.Explode ? deathWays : death);
+        if (q == null) return;
+        switch (kind)
+        {
+            case BreakUpKind.Explode:
+            {
+                var d = VectorMath.SafeNormalize(new Vector3(Engine.Random.InsideUnitCircle(), 0));
+                if (d == Vector3.Zero) d = Vector3.UnitX;
+                int a = Engine.Random.Range(25, 38);
+                q.AddForce(new Vector3(d.X * a, d.Y * a, 0), ForceMode.Impulse);
+                Expire(c, q, ExplodeTime);
+                break;
+            }
+            case BreakUpKind.Hole:
+                q.IsKinematic = true;
+                StartSequence(IESuck(q, point, 10f, Engine.Random.Range(0f, 0.5f)));
+                Expire(c, q, HoleTime);
+                break;
+            default:
+            {
+                q.IsKinematic = true;
+                var random = Engine.Random;
+                var pos = new Vector3(random.Range(-2f, 3f), random.Range(0f, 2f), random.Range(-2f, 3f));
+                int rotationSpeed = random.Range(3, 15);
+                StartSequence(IERotation(q, Object, rotationSpeed, 1.3f, pos));
+                Expire(c, q, SpinTime);
+                break;
+            }
         }
     }
 

@@ -30,6 +30,30 @@ public sealed class CloneContext
         return copy;
     }
 
+    /// <summary>As <see cref="CopyList{T}"/>, but refills <paramref name="into"/> (a reused clone's own list) when there is one.</summary>
+    internal List<T>? CopyListInto<T>(List<T>? source, List<T>? into)
+    {
+        if (source == null) return null;
+        if (into == null || ReferenceEquals(into, source)) return CopyList(source);
+        into.Clear();
+        if (FieldCopier.IsReference(typeof(T)))
+            foreach (var item in source) into.Add(item is null ? item : (T)Remap((object)item)!);
+        else into.AddRange(source);
+        return into;
+    }
+
+    /// <summary>As <see cref="CopyArray{T}"/>, but refills <paramref name="into"/> (a reused clone's own array) when it has the same length.</summary>
+    internal T[]? CopyArrayInto<T>(T[]? source, T[]? into)
+    {
+        if (source == null) return null;
+        if (into == null || ReferenceEquals(into, source) || into.Length != source.Length) return CopyArray(source);
+        Array.Copy(source, into, source.Length);
+        if (FieldCopier.IsReference(typeof(T)))
+            for (int i = 0; i < into.Length; i++)
+                if (into[i] is not null) into[i] = (T)Remap((object)into[i]!)!;
+        return into;
+    }
+
     /// <summary>A new array with every element remapped (objects and components) or copied (values).</summary>
     public T[]? CopyArray<T>(T[]? source)
     {

@@ -11,6 +11,13 @@ public abstract partial class Component
     /// </summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => Engine.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartSequence(IEnumerator{Wait})"/>, but runs on <paramref name="reuse"/> when that
+    /// is a finished sequence of this component the scheduler has let go of, so that nothing is allocated.
+    /// Only for a handle nobody else holds or waits on: it stands for the new routine from here on.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator<Wait> routine, Sequence? reuse) => Engine.Sequences.Start(this, routine, reuse);
+
     /// <summary>Stops one sequence of this component; a finished or foreign one is ignored.</summary>
     public void StopSequence(Sequence? sequence)
     {

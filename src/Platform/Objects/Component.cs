@@ -33,6 +33,19 @@ public abstract partial class Component
 
     internal void SetEnabledRaw(bool value) => _enabled = value;
 
+    /// <summary>Back to the engine state of a component just made, for a clone that reuses this instance.</summary>
+    internal void ResetForReuse(ComponentCallbacks callbacks, bool enabled)
+    {
+        Callbacks = callbacks;
+        Created = false;
+        EnabledCalled = false;
+        FirstRunDone = false;
+        QueuedForFirstRun = false;
+        RunningSequences?.Clear();
+        Destroyed = false;
+        _enabled = enabled;
+    }
+
     /// <summary>The engine running this component's object; throws for templates outside any engine.</summary>
     public Engine Engine => Object.Engine ?? throw new InvalidOperationException($"{Object.Name} is a template and has no engine.");
 

@@ -14,10 +14,13 @@ internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Func<Component>> Factories = new();
     private static readonly ConcurrentDictionary<Type, Action<Component, Component, CloneContext>> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component, CloneContext>> ReusingCopiers = new();
 
     private static readonly MethodInfo RemapMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.Remap))!;
     private static readonly MethodInfo CopyListMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyList))!;
     private static readonly MethodInfo CopyArrayMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyArray))!;
+    private static readonly MethodInfo CopyListIntoMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyListInto), BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo CopyArrayIntoMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyArrayInto), BindingFlags.Instance | BindingFlags.NonPublic)!;
     private static readonly MethodInfo CopyOwnedMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyOwned))!;
 
     /// <summary>True for types whose values may point into a cloned tree.</summary>
@@ -31,9 +34,13 @@ internal static class FieldCopier
     })();
 
     public static void Copy(Component source, Component target, CloneContext context) =>
-        Copiers.GetOrAdd(source.GetType(), Build)(source, target, context);
+        Copiers.GetOrAdd(source.GetType(), static t => Build(t, reuse: false))(source, target, context);
 
-    private static Action<Component, Component, CloneContext> Build(Type type)
+    /// <summary>As <see cref="Copy"/> onto a reused instance: its own lists and arrays are refilled instead of replaced.</summary>
+    public static void CopyReusing(Component source, Component target, CloneContext context) =>
+        ReusingCopiers.GetOrAdd(source.GetType(), static t => Build(t, reuse: true))(source, target, context);
+
+    private static Action<Component, Component, CloneContext> Build(Type type, bool reuse)
     {
         var src = Expression.Parameter(typeof(Component), "src");
         var dst = Expression.Parameter(typeof(Component), "dst");
@@ -54,9 +61,13 @@ internal static class FieldCopier
                 Expression value = Expression.Field(s, f);
                 var ft = f.FieldType;
                 if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
-                    value = Expression.Call(ctx, CopyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), value);
+                    value = reuse
+                        ? Expression.Call(ctx, CopyListIntoMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), value, Expression.Field(d, f))
+                        : Expression.Call(ctx, CopyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), value);
                 else if (ft.IsArray && ft.GetArrayRank() == 1)
-                    value = Expression.Call(ctx, CopyArrayMethod.MakeGenericMethod(ft.GetElementType()!), value);
+                    value = reuse
+                        ? Expression.Call(ctx, CopyArrayIntoMethod.MakeGenericMethod(ft.GetElementType()!), value, Expression.Field(d, f))
+                        : Expression.Call(ctx, CopyArrayMethod.MakeGenericMethod(ft.GetElementType()!), value);
                 else if (!ft.IsValueType && typeof(ICloneWithTree).IsAssignableFrom(ft))
                     value = Expression.Call(ctx, CopyOwnedMethod.MakeGenericMethod(ft), value);
                 else if (!ft.IsValueType && IsReference(ft))
@@ -68,7 +79,7 @@ internal static class FieldCopier
         return Expression.Lambda<Action<Component, Component, CloneContext>>(block, src, dst, ctx).Compile();
     }
 
-    private static bool IsSerialized(FieldInfo f)
+    internal static bool IsSerialized(FieldInfo f)
     {
         if (f.IsInitOnly || f.IsLiteral) return false;
         if (f.IsDefined(typeof(NonSerializedAttribute), false)) return false;

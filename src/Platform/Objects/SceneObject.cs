@@ -40,6 +40,20 @@ public sealed partial class SceneObject
     /// <summary>False from the moment the object is destroyed, although it goes away at the end of the frame.</summary>
     public bool Alive { get; internal set; } = true;
 
+    /// <summary>
+    /// On a template: a clone destroyed as a whole hands its objects and components on to a later clone
+    /// of this template, which then allocates nothing. The later clone is as fresh as any (serialized
+    /// fields copied, the others reset, creation callbacks inside the clone call), but it is the same
+    /// instance as the destroyed one, so only set this where nobody keeps references to destroyed clones.
+    /// </summary>
+    public bool ReusesClones { get; set; }
+
+    /// <summary>The template whose <see cref="ReusesClones"/> this clone root came from, or null.</summary>
+    internal SceneObject? ReusableFrom;
+
+    /// <summary>On the root of such a clone: its objects in the template's order, parts destroyed early included.</summary>
+    internal SceneObject[]? ReuseNodes;
+
     /// <summary>Marked to survive scene loads (only meaningful on root objects).</summary>
     public bool KeepsAcrossLoads { get; internal set; }
 

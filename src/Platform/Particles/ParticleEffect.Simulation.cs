@@ -7,7 +7,7 @@ namespace Runestroke.Platform.Particles;
 /// <summary>Emission and motion of the particles, one frame at a time.</summary>
 public sealed partial class ParticleEffect
 {
-    private Particle[] _particles = Array.Empty<Particle>();
+    [KeptOnReuse] private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private bool _playing;
     private bool _emitting;
@@ -16,7 +16,7 @@ public sealed partial class ParticleEffect
     private float _cycleTime;
     private float _rateDebt;
     private float _burstsFiredUpTo;
-    private List<ParticleEffect>? _subtree;
+    [KeptOnReuse] private List<ParticleEffect>? _subtree;
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not (capped by <see cref="MaxParticles"/>).</summary>
     public void Emit(int count)

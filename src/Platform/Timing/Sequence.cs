@@ -12,11 +12,23 @@ public sealed class Sequence
     internal bool ResumedFromSeconds;
     internal Sequence? Awaited;
     internal bool Resuming; // inside the routine's MoveNext
+    internal bool Queued; // held by one of the scheduler's buckets
 
     internal Sequence(Component? owner, IEnumerator<Wait>? routine)
     {
         Owner = owner;
         Routine = routine;
+    }
+
+    /// <summary>Starts this finished sequence again on a new routine, as a new one would start.</summary>
+    internal void Restart(IEnumerator<Wait>? routine)
+    {
+        Routine = routine;
+        Waiting = default;
+        ResumeAt = 0;
+        WaitedInFrame = 0;
+        ResumedFromSeconds = false;
+        Awaited = null;
     }
 
     /// <summary>The component that runs the sequence.</summary>

@@ -20,15 +20,22 @@ public sealed class SequenceScheduler
     /// <summary>Sequences currently waiting (for diagnostics and tests).</summary>
     public int WaitingCount => _frame.Count + _physics.Count + _endOfFrame.Count;
 
-    internal Sequence Start(Component owner, IEnumerator<Wait> routine)
+    internal Sequence Start(Component owner, IEnumerator<Wait> routine, Sequence? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        bool reusable = reuse is { Done: true, Queued: false, Resuming: false } && reuse.Owner == owner;
         if (!owner.Alive || !owner.Object.ActiveInHierarchy)
         {
             routine.Dispose();
-            return new Sequence(owner, null);
+            return reusable ? reuse! : new Sequence(owner, null);
         }
-        var s = new Sequence(owner, routine);
+        Sequence s;
+        if (reusable)
+        {
+            s = reuse!;
+            s.Restart(routine);
+        }
+        else s = new Sequence(owner, routine);
         (owner.RunningSequences ??= new List<Sequence>(2)).Add(s);
         Advance(s);
         return s;
@@ -87,31 +94,31 @@ public sealed class SequenceScheduler
                         continue; // catching up on overshoot within this frame
                     }
                     s.ResumedFromSeconds = false;
-                    _frame.Add(s);
+                    Queue(_frame, s);
                     return;
                 }
                 case WaitKind.Frame:
                     s.ResumedFromSeconds = false;
                     s.Waiting = WaitKind.Frame;
                     s.WaitedInFrame = _clock.FrameCount;
-                    _frame.Add(s);
+                    Queue(_frame, s);
                     return;
                 case WaitKind.Sequence:
                     s.ResumedFromSeconds = false;
                     if (w.Other == null || w.Other.Done) continue;
                     s.Waiting = WaitKind.Sequence;
                     s.Awaited = w.Other;
-                    _frame.Add(s);
+                    Queue(_frame, s);
                     return;
                 case WaitKind.EndOfFrame:
                     s.ResumedFromSeconds = false;
                     s.Waiting = WaitKind.EndOfFrame;
-                    _endOfFrame.Add(s);
+                    Queue(_endOfFrame, s);
                     return;
                 case WaitKind.PhysicsStep:
                     s.ResumedFromSeconds = false;
                     s.Waiting = WaitKind.PhysicsStep;
-                    _physics.Add(s);
+                    Queue(_physics, s);
                     return;
             }
         }
@@ -130,6 +137,7 @@ public sealed class SequenceScheduler
             for (; i < work.Count; i++)
             {
                 var s = work[i];
+                s.Queued = false;
                 if (s.Done) continue;
                 switch (s.Waiting)
                 {
@@ -139,7 +147,7 @@ public sealed class SequenceScheduler
                             s.ResumedFromSeconds = true;
                             Advance(s);
                         }
-                        else _frame.Add(s);
+                        else Queue(_frame, s);
                         break;
                     case WaitKind.Sequence:
                         if (s.Awaited == null || s.Awaited.Done)
@@ -147,10 +155,10 @@ public sealed class SequenceScheduler
                             s.Awaited = null;
                             Advance(s);
                         }
-                        else _frame.Add(s);
+                        else Queue(_frame, s);
                         break;
                     default:
-                        if (s.WaitedInFrame == _clock.FrameCount) _frame.Add(s); // one frame means the next one
+                        if (s.WaitedInFrame == _clock.FrameCount) Queue(_frame, s); // one frame means the next one
                         else Advance(s);
                         break;
                 }
@@ -169,7 +177,10 @@ public sealed class SequenceScheduler
     private static void KeepUnvisited(List<Sequence> work, int from, List<Sequence> into)
     {
         for (int j = from; j < work.Count; j++)
-            if (!work[j].Done) into.Add(work[j]);
+        {
+            if (!work[j].Done) into.Add(work[j]); // still queued
+            else work[j].Queued = false;
+        }
         work.Clear();
     }
 
@@ -191,6 +202,7 @@ public sealed class SequenceScheduler
             for (; i < work.Count; i++)
             {
                 var s = work[i];
+                s.Queued = false;
                 if (!s.Done) Advance(s);
             }
         }
@@ -203,8 +215,23 @@ public sealed class SequenceScheduler
     /// <summary>Drops stopped sequences from the buckets (after a scene load frees many at once).</summary>
     internal void Prune()
     {
-        _frame.RemoveAll(static s => s.Done);
-        _physics.RemoveAll(static s => s.Done);
-        _endOfFrame.RemoveAll(static s => s.Done);
+        _frame.RemoveAll(DroppedCheck);
+        _physics.RemoveAll(DroppedCheck);
+        _endOfFrame.RemoveAll(DroppedCheck);
+    }
+
+    private static readonly Predicate<Sequence> DroppedCheck = Dropped;
+
+    private static bool Dropped(Sequence s)
+    {
+        if (!s.Done) return false;
+        s.Queued = false;
+        return true;
+    }
+
+    private static void Queue(List<Sequence> bucket, Sequence s)
+    {
+        s.Queued = true;
+        bucket.Add(s);
     }
 }

@@ -126,6 +126,56 @@ public sealed class EnemyDeathTests : GameTest
         Assert.All(w.Enemies.SelectMany(e => e.cubeDrops), c => Assert.False(c.bc!.Enabled));
     }
 
+    /// <summary>Puts a dead enemy back together, as a benchmark does between runs.</summary>
+    private static void Revive(EnemyWorld w, EnemyController enemy)
+    {
+        w.Pool.ReturnAllCubes();
+        enemy.deadIsInvoked = false;
+        enemy.dropped = 0;
+        enemy.Skin!.Show();
+        foreach (var c in enemy.cubeDrops)
+        {
+            c.dropped = false;
+            c.mr!.Show();
+            c.bc!.Enabled = true;
+        }
+    }
+
+    [Fact]
+    public void A_second_death_runs_the_same_timeline_as_the_first_also_while_the_first_is_still_running()
+    {
+        var w = World(new EnemySpec(Far, Cubes: 130), new EnemySpec(Far + new Vector3(0, 0, 20), Cubes: 20), new EnemySpec(Far + new Vector3(0, 0, 40), Cubes: 20));
+        var enemy = w.Enemies[0];
+        foreach (var (way, batches, deaths) in new[] { (DeathWays.fallGreen, new[] { 59, 60, 11 }, 1), (DeathWays.explodeGreen, new[] { 69, 61 }, 2) })
+        {
+            enemy.InvokeDeath(way);
+            w.Run(0.28f);
+            Assert.Equal(deaths - 1, w.Audio.Count(SoundManager.EnemyKilled));
+            Assert.Equal(batches, Batches(w, 0.4f)); // from 0.3 s
+            Assert.Equal(deaths, w.Audio.Count(SoundManager.EnemyKilled));
+            Assert.Equal(deaths - 1, w.Drawing.targetCount);
+            w.Run(0.04f);
+            Assert.Equal(deaths, w.Drawing.targetCount); // at 0.7 s
+            Revive(w, enemy);
+        }
+
+        // A death invoked again 0.1 s into the last: both timelines run in full.
+        enemy.InvokeDeath(DeathWays.fallGreen);
+        w.Run(0.1f);
+        Revive(w, enemy);
+        enemy.InvokeDeath(DeathWays.fallGreen);
+        w.Run(0.22f);
+        Assert.Equal(3, w.Audio.Count(SoundManager.EnemyKilled));
+        w.Run(0.1f);
+        Assert.Equal(4, w.Audio.Count(SoundManager.EnemyKilled));
+        w.Run(0.26f);
+        Assert.Equal(2, w.Drawing.targetCount);
+        w.Run(0.04f);
+        Assert.Equal(3, w.Drawing.targetCount); // the first at 0.7 s
+        w.Run(0.1f);
+        Assert.Equal(4, w.Drawing.targetCount); // the second at 0.8 s
+    }
+
     private static bool Loose(Body piece) => piece.Object.Parent == null && !piece.IsKinematic && piece.UseGravity;
 
     [Fact]

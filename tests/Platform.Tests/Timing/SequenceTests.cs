@@ -41,6 +41,28 @@ public class SequenceTests
         return engine.CreateObject("runner").AddComponent<Runner>();
     }
 
+    [Fact]
+    public void A_handle_is_reused_only_once_its_sequence_is_over_and_let_go()
+    {
+        var r = NewRunner(out var engine);
+        var a = r.StartSequence(r.Steps("a", 1));
+        // Still running: a new sequence, and the old one carries on.
+        var b = r.StartSequence(r.Steps("b", 1), a);
+        Assert.NotSame(a, b);
+        engine.RunFrame(0.02f);
+        Assert.True(a.Done && b.Done);
+        var c = r.StartSequence(r.Steps("c", 2), a);
+        Assert.Same(a, c);
+        // Stopped but still waiting in the scheduler: not reused, and it never resumes.
+        c.Stop();
+        var d = r.StartSequence(r.Steps("d", 1), c);
+        Assert.NotSame(c, d);
+        engine.RunFrame(0.02f);
+        engine.RunFrame(0.02f);
+        Assert.Equal(new[] { "a0@0", "b0@0", "a-end@1", "b-end@1", "c0@1", "d0@1", "d-end@2" }, r.Journal);
+        Assert.Equal(0, engine.Sequences.WaitingCount);
+    }
+
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
