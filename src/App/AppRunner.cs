@@ -48,6 +48,7 @@ public static class AppRunner
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
         if (options.Level is int level) store.Set("Level", level);
+        if (options.Levels is { } levels) store.Set("Level", levels.First);
         var engine = new Engine(new EngineServices { Headless = options.Headless, Seed = options.Seed, Log = log, Store = store });
 
         try
@@ -73,13 +74,14 @@ public static class AppRunner
         // Without a window the game sees a view of the window's opening size, so both runs lay out alike.
         engine.Pointer.ViewSize = new System.Numerics.Vector2(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         script?.DrivePointer(engine.Pointer);
+        var bot = Autoplay.AutoplaySetup.Attach(engine, options, stdout);
         GameBootstrap.InstallFacilities(engine, host: null);
         GameBootstrap.AddScenes(engine, options.Scene);
         engine.Start();
         DateTime? firstFrame = null;
-        HeadlessRunner.Run(engine, options.Frames!.Value, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
+        HeadlessRunner.Run(engine, options.Frames ?? int.MaxValue, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
         if (options.ReportStartup) ReportStartup(stdout, firstFrame);
-        return ExitCodes.Ok;
+        return Autoplay.AutoplaySetup.ExitCode(bot, options, stdout);
     }
 
     private static int RunWindowed(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, TextWriter stderr)
@@ -93,6 +95,7 @@ public static class AppRunner
         using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
         // In place of the mouse, beneath the developer panel and the splash, which still have their say.
         script?.DrivePointer(engine.Pointer);
+        var bot = Autoplay.AutoplaySetup.Attach(engine, options, stdout);
         GameBootstrap.InstallFacilities(engine, host);
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
@@ -100,7 +103,7 @@ public static class AppRunner
         host.Run(options.Frames, options.Screenshot, options.Frames.HasValue ? HeadlessRunner.FrameTime : null);
         if (options.ReportStartup) ReportStartup(stdout, host.FirstFrameShownAt);
 
-        if (options.Screenshot == null) return ExitCodes.Ok;
+        if (options.Screenshot == null) return Autoplay.AutoplaySetup.ExitCode(bot, options, stdout);
         if (host.ScreenshotSavedTo != null)
         {
             stdout.WriteLine($"screenshot saved to {host.ScreenshotSavedTo} ({host.ScreenshotSize.Width}x{host.ScreenshotSize.Height})");

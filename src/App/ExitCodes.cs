@@ -10,4 +10,7 @@ public static class ExitCodes
 
     /// <summary>The command line was refused.</summary>
     public const int Usage = 2;
+
+    /// <summary>The bot did not win every level of <c>--levels</c>.</summary>
+    public const int LevelsNotWon = 3;
 }

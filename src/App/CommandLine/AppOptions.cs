@@ -39,6 +39,15 @@ public sealed record AppOptions
     /// <summary>A screen to drive the opened level to, for looking at it.</summary>
     public Runestroke.Game.Flow.EUIType? ShowScreen { get; init; }
 
+    /// <summary>A bot plays instead of the mouse (see <see cref="Runestroke.App.Autoplay.AutoplayBot"/>).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot never draws ("--autoplay=idle").</summary>
+    public bool AutoplayIdle { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the first and last level to play in a row.</summary>
+    public (int First, int Last)? Levels { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

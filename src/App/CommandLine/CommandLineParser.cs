@@ -26,13 +26,21 @@ public static class CommandLineParser
                              'FRAME down|up X Y', X and Y as fractions of the game view)
           --show-screen KIND drive the opened level to one screen (developers: MainMenuScreen, WinScreen,
                              GameOverScreen, InGameScreen, DamageScreen, ShopScreen, PopUp)
+          --autoplay         a bot plays instead of the mouse, from the level's current state, at real
+                             speed in the window; --autoplay=idle starts levels but never draws
+          --levels A-B       with --autoplay: play levels A to B in a row, print one line per level
+                             played (level, scene, result, game seconds, kills, casts, strokes) and
+                             exit 0 when every one was won, 3 when one was not (a level gets three
+                             tries, restarted from the game-over screen; one try when idle); with
+                             --headless, --frames may be left out
           --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
                              print each fault on a line, exit 0 if all are sound, else 1
           --help             show this text
 
         In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
         panel, F11 toggles full screen, Ctrl+Q quits.
-        Exit codes: 0 done, 1 could not run (no display, screenshot not saved), 2 bad command line.
+        Exit codes: 0 done, 1 could not run (no display, screenshot not saved), 2 bad command line,
+        3 a level of --levels was not won.
 
         """;
 
@@ -65,6 +73,12 @@ public static class CommandLineParser
             {
                 if (inline != null) return ParseResult.Failure("option '--headless' takes no value");
                 options = options with { Headless = true };
+                continue;
+            }
+            if (name == "--autoplay")
+            {
+                if (inline is not (null or "idle")) return ParseResult.Failure($"option '--autoplay' takes no value or '=idle', not '{inline}'");
+                options = options with { Autoplay = true, AutoplayIdle = inline == "idle" };
                 continue;
             }
             if (name == "--report-startup")
@@ -124,6 +138,11 @@ public static class CommandLineParser
                         return ParseResult.Failure($"option '--show-screen' needs a kind of screen, not '{value}'");
                     options = options with { ShowScreen = kind };
                     break;
+                case "--levels":
+                    if (!TryRange(value, out var range))
+                        return ParseResult.Failure($"option '--levels' needs two levels as A-B with 1 <= A <= B, not '{value}'");
+                    options = options with { Levels = range };
+                    break;
                 case "--script-pointer":
                     if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                         return ParseResult.Failure($"option '--script-pointer' is not a usable file name: '{value}'");
@@ -132,7 +151,13 @@ public static class CommandLineParser
             }
         }
 
-        if (options.Headless && options.Frames == null)
+        if (options.Levels != null && !options.Autoplay)
+            return ParseResult.Failure("option '--levels' needs '--autoplay'");
+        if (options.Levels != null && options.Level != null)
+            return ParseResult.Failure("options '--levels' and '--level' cannot be used together");
+        if (options.Autoplay && (options.Scene != null || options.ScriptPointer != null || options.ShowScreen != null))
+            return ParseResult.Failure("option '--autoplay' plays the game itself and cannot be used with '--scene', '--script-pointer' or '--show-screen'");
+        if (options.Headless && options.Frames == null && options.Levels == null)
             return ParseResult.Failure("option '--headless' needs '--frames N'");
         if (options.Screenshot != null && options.Headless)
             return ParseResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
@@ -147,10 +172,19 @@ public static class CommandLineParser
 
     private static bool IsKnown(string name) => name is
         "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
-        or "--script-pointer" or "--show-screen" or "--check-levels";
+        or "--script-pointer" or "--show-screen" or "--check-levels" or "--autoplay" or "--levels";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryRange(string s, out (int First, int Last) range)
+    {
+        range = default;
+        int dash = s.IndexOf('-', 1);
+        if (dash < 0 || !TryInt(s[..dash], out int a) || !TryInt(s[(dash + 1)..], out int b) || a < 1 || b < a) return false;
+        range = (a, b);
+        return true;
+    }
 
     private static ParseResult NotInteger(string name, string value) =>
         ParseResult.Failure($"option '{name}' needs a whole number, not '{value}'");

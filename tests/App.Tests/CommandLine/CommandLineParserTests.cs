@@ -21,6 +21,9 @@ public class CommandLineParserTests
         { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
         { new[] { "--show-screen", "shopscreen" }, new AppOptions { ShowScreen = Runestroke.Game.Flow.EUIType.ShopScreen } },
         { new[] { "--check-levels" }, new AppOptions { CheckLevels = true } },
+        { new[] { "--autoplay" }, new AppOptions { Autoplay = true } },
+        { new[] { "--autoplay=idle", "--headless", "--levels", "3-3" }, new AppOptions { Autoplay = true, AutoplayIdle = true, Headless = true, Levels = (3, 3) } },
+        { new[] { "--autoplay", "--levels=1-19", "--frames", "50" }, new AppOptions { Autoplay = true, Levels = (1, 19), Frames = 50 } },
         { new[] { "--check-levels=my levels" }, new AppOptions { CheckLevels = true, LevelsDir = "my levels" } },
     };
 
@@ -60,6 +63,15 @@ public class CommandLineParserTests
     [InlineData("'--show-screen' needs a kind of screen, not '3'", "--show-screen", "3")]
     [InlineData("'--check-levels' runs on its own", "--check-levels", "--seed", "3")]
     [InlineData("'--check-levels=' needs a folder", "--check-levels=")]
+    [InlineData("'--autoplay' takes no value or '=idle', not 'fast'", "--autoplay=fast")]
+    [InlineData("'--levels' needs '--autoplay'", "--levels", "1-3")]
+    [InlineData("'--levels' needs two levels as A-B with 1 <= A <= B, not '3-1'", "--autoplay", "--levels", "3-1")]
+    [InlineData("'--levels' needs two levels as A-B with 1 <= A <= B, not '0-2'", "--autoplay", "--levels", "0-2")]
+    [InlineData("'--levels' needs two levels as A-B with 1 <= A <= B, not '5'", "--autoplay", "--levels", "5")]
+    [InlineData("'--levels' and '--level' cannot be used together", "--autoplay", "--levels", "1-2", "--level", "4")]
+    [InlineData("'--autoplay' plays the game itself", "--autoplay", "--scene", "showcase")]
+    [InlineData("'--autoplay' plays the game itself", "--autoplay", "--script-pointer", "a.txt")]
+    [InlineData("'--headless' needs '--frames N'", "--autoplay", "--headless")]
     public void Refuses(string because, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

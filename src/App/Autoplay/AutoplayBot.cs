@@ -1,0 +1,183 @@
+using System.Numerics;
+using Runestroke.Game.Drawing;
+using Runestroke.Game.Flow;
+using Runestroke.Platform;
+using Runestroke.Platform.Input;
+using Runestroke.Platform.Objects;
+using Runestroke.Platform.UI;
+
+namespace Runestroke.App.Autoplay;
+
+/// <summary>
+/// A player made of code (<c>--autoplay</c>): it looks at what is on the screen (which screen is up,
+/// where its buttons are, where the current enemy stands as the camera shows it) and answers only
+/// with the pointer, one sample a frame, as a hand on the mouse would. It also keeps the tally of
+/// every level it sees end.
+/// </summary>
+public sealed partial class AutoplayBot : IPointerSource
+{
+    /// <summary>Frames a screen is looked at before its button is pressed.</summary>
+    public const int ReactionFrames = 20;
+
+    /// <summary>Frames the end screens are read before "next" or "restart" is pressed.</summary>
+    public const int ReadingFrames = 60;
+
+    private readonly Engine _engine;
+    private readonly AutoplayPlan _plan;
+    private readonly ScriptedPointer _hand = new();
+    private readonly List<LevelOutcome> _outcomes = new();
+    private SceneObject? _screen;
+    private int _screenAge;
+    private int _attempts;
+    private int _attemptsLevel = -1;
+
+    // The level being played, from its start on the in-game screen to its end screen.
+    private bool _playing;
+    private int _level;
+    private string _scene = "";
+    private double _startedAt;
+    private int _strokes;
+    private int _casts;
+
+    public AutoplayBot(Engine engine, AutoplayPlan plan)
+    {
+        _engine = engine;
+        _plan = plan;
+    }
+
+    /// <summary>Every attempt seen to end, in order.</summary>
+    public IReadOnlyList<LevelOutcome> Outcomes => _outcomes;
+
+    /// <summary>Called as each attempt ends.</summary>
+    public event Action<LevelOutcome>? LevelEnded;
+
+    /// <summary>The plan is played out: the last level won, or a level lost too often, or play stuck.</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>Done, and every level of the plan was won.</summary>
+    public bool AllWon => Done && _outcomes.Count > 0 && _outcomes[^1].Won && _outcomes[^1].Level == _plan.LastLevel;
+
+    /// <summary>Makes the bot the hand on <paramref name="pointer"/>.</summary>
+    public void DrivePointer(Pointer pointer) => pointer.Source = this;
+
+    public PointerSample Sample()
+    {
+        Watch();
+        if (_hand.Pending == 0 && !Done) Think();
+        return _hand.Sample();
+    }
+
+    private SceneObject? CurrentScreen => UIManager.Instance?.prevScreen is { Alive: true } s ? s : null;
+
+    private EUIType? ScreenKind => CurrentScreen?.GetComponent<UIScreen>()?.ScreenType;
+
+    private Vector2 View => _engine.Pointer.ViewSize;
+
+    /// <summary>Notices a new screen: the start and end of a level, and drops a gesture meant for the screen before.</summary>
+    private void Watch()
+    {
+        var screen = CurrentScreen;
+        if (!ReferenceEquals(screen, _screen))
+        {
+            _screen = screen;
+            _screenAge = 0;
+            LetGo();
+            var kind = screen?.GetComponent<UIScreen>()?.ScreenType;
+            if (kind == EUIType.InGameScreen && !_playing) Begin();
+            else if (kind is EUIType.WinScreen or EUIType.GameOverScreen && _playing) End(kind == EUIType.WinScreen, null);
+        }
+        else _screenAge++;
+        // Play that goes nowhere (a level that never ends, a screen the bot cannot leave) ends the run.
+        if (!Done && _engine.Clock.TimeExact - _startedAt > _plan.MaxSeconds)
+        {
+            if (!_playing) Begin();
+            End(false, "stuck");
+        }
+    }
+
+    /// <summary>Lifts the hand: whatever was planned is dropped, a held stroke is released where it is.</summary>
+    private void LetGo()
+    {
+        _hand.Clear();
+        if (_engine.Pointer.Held) _hand.Frame(false, _engine.Pointer.Position);
+    }
+
+    private void Begin()
+    {
+        _playing = true;
+        _level = GameManager.level;
+        _scene = _engine.Scenes.CurrentName;
+        _startedAt = _engine.Clock.TimeExact;
+        _strokes = 0;
+        _casts = 0;
+    }
+
+    private void End(bool won, string? note)
+    {
+        _playing = false;
+        int kills = 0;
+        if (LineDrawing.Instance is { } drawing)
+            foreach (var e in drawing.enemies)
+                if (e is { deadIsInvoked: true }) kills++;
+        var outcome = new LevelOutcome(_level, _scene, won, (float)(_engine.Clock.TimeExact - _startedAt), kills, _casts, _strokes, note);
+        _outcomes.Add(outcome);
+        _startedAt = _engine.Clock.TimeExact; // from here the wait for the next start is timed
+        if (_attemptsLevel != _level)
+        {
+            _attemptsLevel = _level;
+            _attempts = 0;
+        }
+        _attempts++;
+        if (note != null || (won && _level == _plan.LastLevel) || (!won && _attempts >= _plan.Attempts)) Done = true;
+        LevelEnded?.Invoke(outcome);
+    }
+
+    /// <summary>Plans the next few frames of the hand from what the screen shows.</summary>
+    private void Think()
+    {
+        switch (ScreenKind)
+        {
+            case EUIType.InGameScreen:
+                if (_plan.Draws) Play();
+                else _hand.Idle(10);
+                break;
+            case EUIType.MainMenuScreen:
+                // The start area answers only once the start-up splash has gone.
+                if (_engine.Splash.Finished) Press("DrawButton", ReactionFrames);
+                else _hand.Idle(5);
+                break;
+            case EUIType.PopUp:
+                Press("Skip button", ReadingFrames);
+                break;
+            case EUIType.WinScreen:
+                Press("Next button", ReadingFrames);
+                break;
+            case EUIType.GameOverScreen:
+                Press("Restart button", ReadingFrames);
+                break;
+            case EUIType.ShopScreen:
+                Press("Back button", ReactionFrames);
+                break;
+            default:
+                _hand.Idle(5);
+                break;
+        }
+    }
+
+    /// <summary>Taps the middle of the named rectangle of the current screen once it has been up a while.</summary>
+    private void Press(string name, int after)
+    {
+        if (_screenAge < after || CurrentScreen is not { } screen)
+        {
+            _hand.Idle(1);
+            return;
+        }
+        foreach (var rect in screen.GetComponentsInChildren<UIRect>())
+        {
+            if (rect.Object.Name != name || !rect.Object.ActiveInHierarchy) continue;
+            _hand.Frame(false, rect.ViewCentre).Tap(rect.ViewCentre).Idle(ReactionFrames);
+            return;
+        }
+        _hand.Idle(10);
+    }
+}
