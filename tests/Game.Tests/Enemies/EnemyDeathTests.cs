@@ -144,7 +144,7 @@ public sealed class EnemyDeathTests : GameTest
     [Fact]
     public void A_second_death_runs_the_same_timeline_as_the_first_also_while_the_first_is_still_running()
     {
-        var w = World(new EnemySpec(Far, Cubes: 130), new EnemySpec(Far + new Vector3(0, 0, 20), Cubes: 20), new EnemySpec(Far + new Vector3(0, 0, 40), Cubes: 20));
+        var w = World(new EnemyPlan(Far, Cubes: 130), new EnemyPlan(Far + new Vector3(0, 0, 20), Cubes: 20), new EnemyPlan(Far + new Vector3(0, 0, 40), Cubes: 20));
         var enemy = w.Enemies[0];
         foreach (var (way, batches, deaths) in new[] { (DeathWays.fallGreen, new[] { 59, 60, 11 }, 1), (DeathWays.explodeGreen, new[] { 69, 61 }, 2) })
         {
