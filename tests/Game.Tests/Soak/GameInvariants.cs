@@ -11,13 +11,19 @@ namespace Runestroke.Game.Tests.Soak;
 /// </summary>
 public static class GameInvariants
 {
-    /// <summary>The first broken rule, or null when all hold.</summary>
-    public static string? Check(IIntStore store)
+    /// <summary>
+    /// The first broken rule, or null when all hold. In the frame that loaded a scene the new screen
+    /// manager shows its first screen only at the next frame's start, so <paramref name="sceneLoaded"/>
+    /// lets that one frame go without a screen.
+    /// </summary>
+    public static string? Check(IIntStore store, bool sceneLoaded = false)
     {
         var ui = UIManager.Instance;
         if (ui == null) return "no screen manager";
         var current = ui.prevScreen;
-        if (current is not { Alive: true }) return "no current screen";
+        if (current == null && sceneLoaded) return PoolFault() ?? SavedFault(store);
+        if (current is not { Alive: true })
+            return $"no current screen in state {GameManager.gameState}; shown: {string.Join(", ", ui.root?.Object.Children.Where(c => c.Alive).Select(c => c.Name) ?? [])}";
         var screen = current.GetComponent<UIScreen>();
         if (screen == null) return $"current screen {current.Name} has no screen component";
         if (ui.root?.Object is { } root)

@@ -36,7 +36,7 @@ public sealed class MonkeyTests : GameTest
             store.Set(GameManager.PointsKey, levels.Next(0, 2000)); // the shop can sell now and then
             Boot(seed: session + 1, store: store);
             scenes = Engine.Scenes.Count;
-            Log.Enabled = false;
+            Log.Enabled = Environment.GetEnvironmentVariable("RUNESTROKE_MONKEY_LOG") == "1";
             var script = new ScriptedPointer();
             Engine.Pointer.Source = script;
             var monkey = new Monkey(Engine, script, seed: 1000 + session);
@@ -44,8 +44,10 @@ public sealed class MonkeyTests : GameTest
             for (int i = 0; i < SessionFrames && done < frames; i++, done++)
             {
                 monkey.BeforeFrame();
+                int loads = Engine.Scenes.LoadCount;
                 Engine.RunFrame(1 / 60f);
-                var fault = GameInvariants.Check(Store);
+                var fault = GameInvariants.Check(Store, Engine.Scenes.LoadCount != loads);
+                if (fault != null) foreach (var line in Log.DebugLines.TakeLast(25)) _out.WriteLine(line);
                 Assert.True(fault == null, $"session {session} (level {level}), frame {i}: {fault}");
                 if (GameManager.gameState != last)
                 {

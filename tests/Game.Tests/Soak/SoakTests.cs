@@ -44,8 +44,9 @@ public sealed class SoakTests : GameTest
             {
                 Assert.True(++frames < MaxLevelFrames, $"level {level} (scene {scene}) neither won nor lost in {MaxLevelFrames / 60} s");
                 bot.BeforeFrame();
+                int loads = Engine.Scenes.LoadCount;
                 Engine.RunFrame(Dt);
-                var fault = GameInvariants.Check(Store);
+                var fault = GameInvariants.Check(Store, Engine.Scenes.LoadCount != loads);
                 Assert.True(fault == null, $"level {level}, frame {frames}: {fault}");
                 result = GameManager.gameState switch { GameState.Win => "won", GameState.Lose => "lost", _ => null };
             }
