@@ -1,5 +1,6 @@
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Input;
+using Runestroke.Support.Play;
 using Runestroke.Platform.Storage;
 using Xunit.Abstractions;
 

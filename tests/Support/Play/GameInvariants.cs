@@ -3,7 +3,7 @@ using Runestroke.Game.Spells;
 using Runestroke.Platform.Physics;
 using Runestroke.Platform.Storage;
 
-namespace Runestroke.Game.Tests.Soak;
+namespace Runestroke.Support.Play;
 
 /// <summary>
 /// What must hold after every frame of a running level scene: one current screen and the state it

@@ -1,0 +1,104 @@
+using Runestroke.App.Autoplay;
+using Runestroke.Content;
+using Runestroke.Game.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Game.Spells;
+using Runestroke.Platform;
+using Runestroke.Platform.Logging;
+using Runestroke.Platform.Storage;
+using Runestroke.Support.Play;
+using Xunit.Abstractions;
+
+namespace Runestroke.App.Tests.Running;
+
+/// <summary>
+/// Many levels in a row in one process, played by the bot: won ones load the next level, lost ones (every
+/// fifth attempt is played by a bot that never draws) load the same again. After the first ten the
+/// managed heap stays within 5% of its mean, the pool grows by no more than a refill a store, no listener
+/// outlives its scene, and a scene holds as many objects as on its earlier visits; the game's rules hold
+/// after every frame. RUNESTROKE_SOAK_LEVELS sets the length (the long run is 200).
+/// </summary>
+public sealed class SoakTests : IDisposable
+{
+    private const float Dt = 1 / 60f;
+    private readonly ITestOutputHelper _out;
+
+    public SoakTests(ITestOutputHelper output)
+    {
+        _out = output;
+        ProcessState.Reset();
+    }
+
+    public void Dispose() => ProcessState.Reset();
+
+    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, int Objects, int PoolCubes, int PoolSpells, int Listeners);
+
+    [Fact]
+    public void Levels_in_a_row_keep_memory_pools_listeners_and_objects_flat()
+    {
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("RUNESTROKE_SOAK_LEVELS"), out int n) ? n : 20;
+        var store = new MemoryIntStore();
+        var engine = new Engine(new EngineServices { Headless = true, Seed = 11, Log = new RecordingLog { Enabled = false }, Store = store });
+        GameContent.Register(engine);
+        engine.Start();
+        var ended = new List<LevelOutcome>();
+        AutoplayBot Hand(bool draws)
+        {
+            var bot = new AutoplayBot(engine, new AutoplayPlan { Draws = draws, Attempts = draws ? int.MaxValue : 1, MaxSeconds = draws ? 600f : 90f });
+            bot.LevelEnded += ended.Add;
+            bot.DrivePointer(engine.Pointer);
+            return bot;
+        }
+        bool drawing = true;
+        var hand = Hand(true);
+        var figures = new List<Figures>();
+        int measureIn = -1, frames = 0, lastEnded = 0;
+        string lastResult = "";
+        while (figures.Count < levels)
+        {
+            Assert.True(++frames < levels * 60 * 400, $"{figures.Count} levels in {frames / 60} s of game time: play is stuck");
+            int loads = engine.Scenes.LoadCount;
+            engine.RunFrame(Dt);
+            var fault = GameInvariants.Check(store, engine.Scenes.LoadCount != loads);
+            Assert.True(fault == null, $"after {ended.Count} levels, level {GameManager.level}: {fault}");
+            if (ended.Count != lastEnded)
+            {
+                lastEnded = ended.Count;
+                var outcome = ended[^1];
+                lastResult = outcome.Result;
+                Assert.True(!drawing || outcome.Note == null, $"level {outcome.Level}: {outcome.Line}");
+                // Every fifth attempt goes to a hand that never draws, so losses and reloads come in too.
+                bool next = ended.Count % 5 != 4;
+                if (hand.Done || next != drawing) hand = Hand(drawing = next);
+            }
+            if (engine.Scenes.LoadCount != loads) measureIn = 3; // the next level's menu is up, the last level's objects gone
+            if (measureIn >= 0 && measureIn-- == 0 && ended.Count > figures.Count)
+            {
+                var stores = Pool.Instance!;
+                int cubes = stores.activeCubes.Count, spells = stores.activeSpells.Count;
+                foreach (var kind in stores.cubeTypes) cubes += kind.pooledCubes.Count;
+                foreach (var kind in stores.spellTypes) spells += kind.pooledSpells.Count;
+                figures.Add(new Figures(ended.Count, ended[^1].Level, engine.Scenes.CurrentIndex, lastResult,
+                    GC.GetTotalMemory(forceFullCollection: true), engine.CountObjects(), cubes, spells, ProgressController.ListenerCount));
+            }
+        }
+        foreach (var f in figures) _out.WriteLine(f.ToString());
+        Assert.Contains(figures, f => f.Result == "won");
+        Assert.Contains(figures, f => f.Result != "won");
+        var settled = figures.Skip(10).ToList();
+        double mean = settled.Average(f => (double)f.Heap);
+        _out.WriteLine($"heap after level 10: mean {mean / 1e6:F2} MB, min {settled.Min(f => f.Heap) / 1e6:F2}, max {settled.Max(f => f.Heap) / 1e6:F2}; " +
+                       $"pool cubes {figures[9].PoolCubes} -> {figures[^1].PoolCubes}, spells {figures[9].PoolSpells} -> {figures[^1].PoolSpells}; {frames / 60} s of game");
+        var pool = Pool.Instance!;
+        foreach (var f in settled)
+        {
+            Assert.InRange(f.Heap, mean * 0.95, mean * 1.05);
+            Assert.InRange(f.Listeners, 0, 1); // the in-game screen's own, once it shows
+        }
+        Assert.InRange(figures[^1].PoolCubes, 0, figures[9].PoolCubes + PoolExtentions.RefillCount * pool.cubeTypes.Count);
+        Assert.InRange(figures[^1].PoolSpells, 0, figures[9].PoolSpells + PoolExtentions.RefillCount * pool.spellTypes.Count);
+        foreach (var group in settled.GroupBy(f => f.Scene))
+            Assert.True(group.Select(f => f.Objects).Distinct().Count() == 1,
+                $"scene {group.Key} held {string.Join(", ", group.Select(f => f.Objects))} objects on its successive visits");
+    }
+}
