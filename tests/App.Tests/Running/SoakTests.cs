@@ -31,7 +31,29 @@ public sealed class SoakTests : IDisposable
 
     public void Dispose() => ProcessState.Reset();
 
-    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, int Objects, int PoolCubes, int PoolSpells, int Listeners);
+    /// <summary>The bot's hand, held up while a level is played when <see cref="Idle"/>: a player who never draws.</summary>
+    private sealed class IdleInPlay(AutoplayBot bot) : Runestroke.Platform.Input.IPointerSource
+    {
+        public bool Idle { get; set; }
+
+        public Runestroke.Platform.Input.PointerSample Sample()
+        {
+            var s = bot.Sample();
+            return Idle && GameManager.gameState == GameState.Fly ? new Runestroke.Platform.Input.PointerSample(false, s.Position) : s;
+        }
+    }
+
+    /// <summary>The screens' objects: a first visit may show the new-rune pop-up where a later one shows the menu.</summary>
+    private static int ScreenObjects() => UIManager.Instance?.prevScreen is { Alive: true } screen ? Count(screen) : 0;
+
+    private static int Count(Runestroke.Platform.Objects.SceneObject o)
+    {
+        int n = 1;
+        foreach (var c in o.Children) n += Count(c);
+        return n;
+    }
+
+    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
 
     [Fact]
     public void Levels_in_a_row_keep_memory_pools_listeners_and_objects_flat()
@@ -42,15 +64,11 @@ public sealed class SoakTests : IDisposable
         GameContent.Register(engine);
         engine.Start();
         var ended = new List<LevelOutcome>();
-        AutoplayBot Hand(bool draws)
-        {
-            var bot = new AutoplayBot(engine, new AutoplayPlan { Draws = draws, Attempts = draws ? int.MaxValue : 1, MaxSeconds = draws ? 600f : 90f });
-            bot.LevelEnded += ended.Add;
-            bot.DrivePointer(engine.Pointer);
-            return bot;
-        }
-        bool drawing = true;
-        var hand = Hand(true);
+        var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = 600f });
+        bot.LevelEnded += ended.Add;
+        // Every fifth attempt the hand does not draw while a level is played, so losses and reloads come in too.
+        var hand = new IdleInPlay(bot) { Idle = false };
+        engine.Pointer.Source = hand;
         var figures = new List<Figures>();
         int measureIn = -1, frames = 0, lastEnded = 0;
         string lastResult = "";
@@ -66,10 +84,8 @@ public sealed class SoakTests : IDisposable
                 lastEnded = ended.Count;
                 var outcome = ended[^1];
                 lastResult = outcome.Result;
-                Assert.True(!drawing || outcome.Note == null, $"level {outcome.Level}: {outcome.Line}");
-                // Every fifth attempt goes to a hand that never draws, so losses and reloads come in too.
-                bool next = ended.Count % 5 != 4;
-                if (hand.Done || next != drawing) hand = Hand(drawing = next);
+                Assert.True(outcome.Note == null, $"level {outcome.Level}: {outcome.Line}");
+                hand.Idle = ended.Count % 5 == 4;
             }
             if (engine.Scenes.LoadCount != loads) measureIn = 3; // the next level's menu is up, the last level's objects gone
             if (measureIn >= 0 && measureIn-- == 0 && ended.Count > figures.Count)
@@ -79,26 +95,29 @@ public sealed class SoakTests : IDisposable
                 foreach (var kind in stores.cubeTypes) cubes += kind.pooledCubes.Count;
                 foreach (var kind in stores.spellTypes) spells += kind.pooledSpells.Count;
                 figures.Add(new Figures(ended.Count, ended[^1].Level, engine.Scenes.CurrentIndex, lastResult,
-                    GC.GetTotalMemory(forceFullCollection: true), engine.CountObjects(), cubes, spells, ProgressController.ListenerCount));
+                    GC.GetTotalMemory(forceFullCollection: true), engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
+                    engine.Roots.Where(r => r.Alive && r.KeepsAcrossLoads).Sum(Count)));
             }
         }
         foreach (var f in figures) _out.WriteLine(f.ToString());
         Assert.Contains(figures, f => f.Result == "won");
         Assert.Contains(figures, f => f.Result != "won");
         var settled = figures.Skip(10).ToList();
-        double mean = settled.Average(f => (double)f.Heap);
-        _out.WriteLine($"heap after level 10: mean {mean / 1e6:F2} MB, min {settled.Min(f => f.Heap) / 1e6:F2}, max {settled.Max(f => f.Heap) / 1e6:F2}; " +
+        _out.WriteLine($"heap after level 10: mean {settled.Average(f => (double)f.Heap) / 1e6:F2} MB, min {settled.Min(f => f.Heap) / 1e6:F2}, max {settled.Max(f => f.Heap) / 1e6:F2}; " +
                        $"pool cubes {figures[9].PoolCubes} -> {figures[^1].PoolCubes}, spells {figures[9].PoolSpells} -> {figures[^1].PoolSpells}; {frames / 60} s of game");
         var pool = Pool.Instance!;
-        foreach (var f in settled)
+        foreach (var f in settled) Assert.InRange(f.Listeners, 0, 1); // the in-game screen's own, once it shows
+        // Levels differ in what they hold, so each scene is held to its own visits.
+        foreach (var group in settled.GroupBy(f => f.Scene))
         {
-            Assert.InRange(f.Heap, mean * 0.95, mean * 1.05);
-            Assert.InRange(f.Listeners, 0, 1); // the in-game screen's own, once it shows
+            double mean = group.Average(f => (double)f.Heap);
+            foreach (var f in group)
+                Assert.True(f.Heap >= mean * 0.95 && f.Heap <= mean * 1.05, $"scene {group.Key}: heap {string.Join(", ", group.Select(g => g.Heap))} on its visits");
         }
         Assert.InRange(figures[^1].PoolCubes, 0, figures[9].PoolCubes + PoolExtentions.RefillCount * pool.cubeTypes.Count);
         Assert.InRange(figures[^1].PoolSpells, 0, figures[9].PoolSpells + PoolExtentions.RefillCount * pool.spellTypes.Count);
         foreach (var group in settled.GroupBy(f => f.Scene))
             Assert.True(group.Select(f => f.Objects).Distinct().Count() == 1,
-                $"scene {group.Key} held {string.Join(", ", group.Select(f => f.Objects))} objects on its successive visits");
+                $"scene {group.Key} held {string.Join(", ", group.Select(f => f.Objects))} objects besides its screen on its successive visits");
     }
 }
