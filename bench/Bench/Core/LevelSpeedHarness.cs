@@ -18,7 +18,8 @@ public static class LevelSpeedHarness
 
     public static void Run(TextWriter output, IReadOnlyList<int> levels)
     {
-        foreach (int level in levels)
+        // Each level twice in the process: the first run pays for loading code and the first scene build.
+        foreach (int level in levels.SelectMany(l => new[] { l, l }))
         {
             ProcessState.Reset();
             var store = new MemoryIntStore();
@@ -33,6 +34,8 @@ public static class LevelSpeedHarness
             var bytes = new List<long>(1 << 14);
             long wall0 = Stopwatch.GetTimestamp();
             int frames = 0;
+            long heldBytes = 0, releaseBytes = 0, otherBytes = 0;
+            int heldFrames = 0, releaseFrames = 0, otherFrames = 0, lines = 0;
             while (frames < 60 * 300 && GameManager.gameState is not (GameState.Win or GameState.Lose))
             {
                 bot.BeforeFrame();
@@ -40,7 +43,13 @@ public static class LevelSpeedHarness
                 long t0 = Stopwatch.GetTimestamp();
                 engine.RunFrame(Frame);
                 ms.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                bytes.Add(GC.GetAllocatedBytesForCurrentThread() - b0);
+                long b = GC.GetAllocatedBytesForCurrentThread() - b0;
+                bytes.Add(b);
+                lines = engine.Roots.Count(r => r.Alive && r.Name == "Line container");
+                if (frames < 120) { }
+                else if (engine.Pointer.Released) { releaseBytes += b; releaseFrames++; }
+                else if (engine.Pointer.Held) { heldBytes += b; heldFrames++; }
+                else if (lines > 0) { otherBytes += b; otherFrames++; }
                 frames++;
             }
             double wall = Stopwatch.GetElapsedTime(wall0).TotalSeconds, game = frames * Frame;
@@ -52,6 +61,8 @@ public static class LevelSpeedHarness
             if (steady.Count > 0)
                 output.WriteLine($"  frames after the first two seconds: median {steady[steady.Count / 2]:F3} ms, p99 {steady[(int)(steady.Count * 0.99)]:F3} ms, worst {steady[^1]:F3} ms; " +
                                  $"bytes median {steadyBytes[steadyBytes.Count / 2]}, p99 {steadyBytes[(int)(steadyBytes.Count * 0.99)]}, max {steadyBytes[^1]}; {zero} of {steady.Count} frames allocate nothing");
+            output.WriteLine($"  bytes by frame kind: stroke released {releaseBytes / Math.Max(releaseFrames, 1)} a frame over {releaseFrames}, " +
+                             $"pointer held {heldBytes / Math.Max(heldFrames, 1)} over {heldFrames}, lines flying and pointer up {otherBytes / Math.Max(otherFrames, 1)} over {otherFrames}");
         }
         ProcessState.Reset();
     }

@@ -51,6 +51,8 @@ public static class WorstMomentHarness
 
         var ms = new List<double>(rounds * DeathFrames);
         var bytes = new List<long>(rounds * DeathFrames);
+        var physics = new List<double>(rounds * DeathFrames);
+        var jitter = new List<double>(rounds * DeathFrames);
         var gcs = GC.CollectionCount(0);
         for (int round = -10; round < rounds; round++) // ten rounds to reach working sizes
         {
@@ -63,6 +65,7 @@ public static class WorstMomentHarness
             for (int f = 0; f < DeathFrames; f++)
             {
                 int before = pool.activeCubes.Count;
+                long sim = engine.Physics.SimulateTicks, jit = engine.Physics.JitterTicks;
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 engine.RunFrame(Frame);
@@ -73,6 +76,8 @@ public static class WorstMomentHarness
                 {
                     ms.Add(t);
                     bytes.Add(b);
+                    physics.Add((engine.Physics.SimulateTicks - sim) * 1000.0 / Stopwatch.Frequency);
+                    jitter.Add((engine.Physics.JitterTicks - jit) * 1000.0 / Stopwatch.Frequency);
                 }
             }
             pool.ReturnAllSpells();
@@ -86,8 +91,11 @@ public static class WorstMomentHarness
         }
         ms.Sort();
         bytes.Sort();
+        physics.Sort();
+        jitter.Sort();
         output.WriteLine($"worst moment (boss break-up, {Cubes} loose cubes out, three spells in flight): {ms.Count} frames over {rounds} rounds");
         output.WriteLine($"  main thread: median {ms[ms.Count / 2]:F3} ms, p99 {ms[(int)(ms.Count * 0.99)]:F3} ms, worst {ms[^1]:F3} ms");
+        output.WriteLine($"  of which the physics steps: median {physics[physics.Count / 2]:F3} ms, p99 {physics[(int)(physics.Count * 0.99)]:F3} ms (Jitter's own median {jitter[jitter.Count / 2]:F3}, p99 {jitter[(int)(jitter.Count * 0.99)]:F3})");
         output.WriteLine($"  bytes a frame: median {bytes[bytes.Count / 2]}, p99 {bytes[(int)(bytes.Count * 0.99)]}, max {bytes[^1]}; gen-0 collections {GC.CollectionCount(0) - gcs}");
         ProcessState.Reset();
     }

@@ -60,15 +60,24 @@ public sealed class SoakTests : IDisposable
     {
         int levels = int.TryParse(Environment.GetEnvironmentVariable("RUNESTROKE_SOAK_LEVELS"), out int n) ? n : 20;
         var store = new MemoryIntStore();
-        var engine = new Engine(new EngineServices { Headless = true, Seed = 11, Log = new RecordingLog { Enabled = false }, Store = store });
-        GameContent.Register(engine);
-        engine.Start();
         var ended = new List<LevelOutcome>();
-        var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = 600f });
-        bot.LevelEnded += ended.Add;
-        // Every fifth attempt the hand does not draw while a level is played, so losses and reloads come in too.
-        var hand = new IdleInPlay(bot) { Idle = false };
-        engine.Pointer.Source = hand;
+        var stuck = new List<string>();
+        Engine engine = null!;
+        IdleInPlay hand = null!;
+        void Open(int seed)
+        {
+            ProcessState.Reset();
+            engine = new Engine(new EngineServices { Headless = true, Seed = seed, Log = new RecordingLog { Enabled = false }, Store = store });
+            GameContent.Register(engine);
+            engine.Start();
+            // The bot times its first wait from zero; a bot made later gets its allowance from now.
+            var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = (float)engine.Clock.TimeExact + 600f });
+            bot.LevelEnded += ended.Add;
+            // Every fifth attempt the hand does not draw while a level is played, so losses and reloads come in too.
+            hand = new IdleInPlay(bot);
+            engine.Pointer.Source = hand;
+        }
+        Open(11);
         var figures = new List<Figures>();
         int measureIn = -1, frames = 0, lastEnded = 0;
         string lastResult = "";
@@ -84,7 +93,16 @@ public sealed class SoakTests : IDisposable
                 lastEnded = ended.Count;
                 var outcome = ended[^1];
                 lastResult = outcome.Result;
-                Assert.True(outcome.Note == null, $"level {outcome.Level}: {outcome.Line}");
+                if (outcome.Note != null)
+                {
+                    // A level the bot cannot finish (its own test names it) would hold the run for good: the
+                    // program starts again from the saved progress, one level on.
+                    stuck.Add(outcome.Line);
+                    store.Set(GameManager.LevelKey, outcome.Level + 1);
+                    Open(11 + stuck.Count);
+                    measureIn = 3;
+                    continue;
+                }
                 hand.Idle = ended.Count % 5 == 4;
             }
             if (engine.Scenes.LoadCount != loads) measureIn = 3; // the next level's menu is up, the last level's objects gone
@@ -100,6 +118,8 @@ public sealed class SoakTests : IDisposable
             }
         }
         foreach (var f in figures) _out.WriteLine(f.ToString());
+        foreach (var line in stuck) _out.WriteLine("stuck, started again one level on: " + line);
+        Assert.True(stuck.Count <= levels / 20, $"{stuck.Count} of {levels} levels stuck");
         Assert.Contains(figures, f => f.Result == "won");
         Assert.Contains(figures, f => f.Result != "won");
         var settled = figures.Skip(10).ToList();
