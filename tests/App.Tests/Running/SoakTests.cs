@@ -112,7 +112,7 @@ public sealed class SoakTests : IDisposable
                 int cubes = stores.activeCubes.Count, spells = stores.activeSpells.Count;
                 foreach (var kind in stores.cubeTypes) cubes += kind.pooledCubes.Count;
                 foreach (var kind in stores.spellTypes) spells += kind.pooledSpells.Count;
-                figures.Add(new Figures(ended.Count, ended[^1].Level, engine.Scenes.CurrentIndex, lastResult,
+                figures.Add(new Figures(ended.Count, GameManager.level, engine.Scenes.CurrentIndex, lastResult,
                     GC.GetTotalMemory(forceFullCollection: true), engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
                     engine.Roots.Where(r => r.Alive && r.KeepsAcrossLoads).Sum(Count)));
             }
@@ -127,13 +127,21 @@ public sealed class SoakTests : IDisposable
                        $"pool cubes {figures[9].PoolCubes} -> {figures[^1].PoolCubes}, spells {figures[9].PoolSpells} -> {figures[^1].PoolSpells}; {frames / 60} s of game");
         var pool = Pool.Instance!;
         foreach (var f in settled) Assert.InRange(f.Listeners, 0, 1); // the in-game screen's own, once it shows
-        // Levels differ in what they hold, so each scene is held to its own visits.
-        foreach (var group in settled.GroupBy(f => f.Scene))
+        // Levels differ in what they hold (a drawn scene's enemies grow with the level), so a level is held to
+        // its own visits: the reload after a loss must hold what the first visit held.
+        foreach (var group in settled.GroupBy(f => (f.Level, f.Scene)).Where(g => g.Count() > 1))
         {
             double mean = group.Average(f => (double)f.Heap);
             foreach (var f in group)
-                Assert.True(f.Heap >= mean * 0.95 && f.Heap <= mean * 1.05, $"scene {group.Key}: heap {string.Join(", ", group.Select(g => g.Heap))} on its visits");
+                Assert.True(f.Heap >= mean * 0.95 && f.Heap <= mean * 1.05, $"level {group.Key.Level}: heap {string.Join(", ", group.Select(g => g.Heap))} on its visits");
         }
+        // Across levels the heap may only wander, not climb: the least-squares drift over the run.
+        double xm = settled.Average(f => (double)f.Played), ym = settled.Average(f => (double)f.Heap);
+        double slope = settled.Sum(f => (f.Played - xm) * (f.Heap - ym)) / Math.Max(settled.Sum(f => (f.Played - xm) * (f.Played - xm)), 1);
+        double drift = slope * settled.Count / ym;
+        _out.WriteLine($"heap drift after level 10: {slope / 1e3:F1} KB a level, {drift * 100:F1}% of the mean over {settled.Count} levels");
+        // Ten levels are too few to tell a drift from the levels' own spread; the long run is held to it.
+        if (settled.Count >= 50) Assert.InRange(drift, -0.05, 0.05);
         Assert.InRange(figures[^1].PoolCubes, 0, figures[9].PoolCubes + PoolExtentions.RefillCount * pool.cubeTypes.Count);
         Assert.InRange(figures[^1].PoolSpells, 0, figures[9].PoolSpells + PoolExtentions.RefillCount * pool.spellTypes.Count);
         foreach (var group in settled.GroupBy(f => f.Scene))
