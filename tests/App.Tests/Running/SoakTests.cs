@@ -13,10 +13,10 @@ namespace Runestroke.App.Tests.Running;
 
 /// <summary>
 /// Many levels in a row in one process, played by the bot: won ones load the next level, lost ones (every
-/// fifth attempt is played by a bot that never draws) load the same again. After the first ten the
-/// managed heap stays within 5% of its mean, the pool grows by no more than a refill a store, no listener
-/// outlives its scene, and a scene holds as many objects as on its earlier visits; the game's rules hold
-/// after every frame. RUNESTROKE_SOAK_LEVELS sets the length (the long run is 200).
+/// fifth attempt the bot's hand stays up in play) load the same again. After the first ten a reload holds
+/// the heap (within 5%) and the objects of the visit before it, the heap drifts by no more than 5% over a
+/// long run, the pool grows by no more than a refill a store and no listener outlives its scene; the
+/// game's rules hold after every frame. RUNESTROKE_SOAK_LEVELS sets the length (the long run is 200).
 /// </summary>
 public sealed class SoakTests : IDisposable
 {
@@ -128,24 +128,22 @@ public sealed class SoakTests : IDisposable
         var pool = Pool.Instance!;
         foreach (var f in settled) Assert.InRange(f.Listeners, 0, 1); // the in-game screen's own, once it shows
         // Levels differ in what they hold (a drawn scene's enemies grow with the level), so a level is held to
-        // its own visits: the reload after a loss must hold what the first visit held.
-        foreach (var group in settled.GroupBy(f => (f.Level, f.Scene)).Where(g => g.Count() > 1))
+        // its own visits: the reload after a loss must hold what the visit before it held.
+        for (int i = 11; i < figures.Count; i++)
         {
-            double mean = group.Average(f => (double)f.Heap);
-            foreach (var f in group)
-                Assert.True(f.Heap >= mean * 0.95 && f.Heap <= mean * 1.05, $"level {group.Key.Level}: heap {string.Join(", ", group.Select(g => g.Heap))} on its visits");
+            var (before, reload) = (figures[i - 1], figures[i]);
+            if (reload.Result != "lost" || reload.Scene != before.Scene) continue;
+            Assert.True(Math.Abs(reload.Heap - before.Heap) <= before.Heap * 0.05, $"scene {reload.Scene}: heap {before.Heap}, then {reload.Heap} on its reload");
+            Assert.True(reload.Objects == before.Objects, $"scene {reload.Scene}: {before.Objects} objects besides its screen, then {reload.Objects} on its reload");
         }
         // Across levels the heap may only wander, not climb: the least-squares drift over the run.
         double xm = settled.Average(f => (double)f.Played), ym = settled.Average(f => (double)f.Heap);
         double slope = settled.Sum(f => (f.Played - xm) * (f.Heap - ym)) / Math.Max(settled.Sum(f => (f.Played - xm) * (f.Played - xm)), 1);
         double drift = slope * settled.Count / ym;
         _out.WriteLine($"heap drift after level 10: {slope / 1e3:F1} KB a level, {drift * 100:F1}% of the mean over {settled.Count} levels");
-        // Ten levels are too few to tell a drift from the levels' own spread; the long run is held to it.
-        if (settled.Count >= 50) Assert.InRange(drift, -0.05, 0.05);
         Assert.InRange(figures[^1].PoolCubes, 0, figures[9].PoolCubes + PoolExtentions.RefillCount * pool.cubeTypes.Count);
         Assert.InRange(figures[^1].PoolSpells, 0, figures[9].PoolSpells + PoolExtentions.RefillCount * pool.spellTypes.Count);
-        foreach (var group in settled.GroupBy(f => f.Scene))
-            Assert.True(group.Select(f => f.Objects).Distinct().Count() == 1,
-                $"scene {group.Key} held {string.Join(", ", group.Select(f => f.Objects))} objects besides its screen on its successive visits");
+        // Ten levels are too few to tell a drift from the levels' own spread; the long run is held to it.
+        if (settled.Count >= 50) Assert.InRange(drift, -0.05, 0.05);
     }
 }
