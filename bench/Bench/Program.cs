@@ -3,6 +3,18 @@ using Runestroke.Bench.Strokes;
 
 // dotnet run -c Release --project bench/Bench -- --filter '*'
 // dotnet run -c Release --project bench/Bench -- --recognition-report
+// dotnet run -c Release --project bench/Bench -- --worst-moment [rounds]
+// dotnet run -c Release --project bench/Bench -- --level-speed [level ...]
+if (args is ["--worst-moment", ..])
+{
+    Runestroke.Bench.Core.WorstMomentHarness.Run(Console.Out, args.Length > 1 ? int.Parse(args[1]) : 40);
+    return;
+}
+if (args is ["--level-speed", ..])
+{
+    Runestroke.Bench.Core.LevelSpeedHarness.Run(Console.Out, args.Length > 1 ? args.Skip(1).Select(int.Parse).ToArray() : new[] { 1, 5 });
+    return;
+}
 if (args is ["--recognition-report"])
 {
     RecognitionReport.Print(Console.Out);

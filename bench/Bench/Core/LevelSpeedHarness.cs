@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Runestroke.Content;
+using Runestroke.Game.Flow;
+using Runestroke.Platform;
+using Runestroke.Platform.Input;
+using Runestroke.Platform.Storage;
+using Runestroke.Support.Play;
+
+namespace Runestroke.Bench.Core;
+
+/// <summary>
+/// Whole levels of the real game headless at 60 Hz, played by the stroke bot from the menu to the win
+/// or game-over screen: game time over wall time, and the main thread's frame times and bytes.
+/// </summary>
+public static class LevelSpeedHarness
+{
+    private const float Frame = 1 / 60f;
+
+    public static void Run(TextWriter output, IReadOnlyList<int> levels)
+    {
+        // Each level twice in the process: the first run pays for loading code and the first scene build.
+        foreach (int level in levels.SelectMany(l => new[] { l, l }))
+        {
+            ProcessState.Reset();
+            var store = new MemoryIntStore();
+            store.Set(GameManager.LevelKey, level);
+            var engine = new Engine(new EngineServices { Headless = true, Seed = 1, Store = store });
+            GameContent.Register(engine);
+            engine.Start();
+            var script = new ScriptedPointer();
+            engine.Pointer.Source = script;
+            var bot = new StrokeBot(engine, script, seed: level);
+            var ms = new List<double>(1 << 14);
+            var bytes = new List<long>(1 << 14);
+            long wall0 = Stopwatch.GetTimestamp();
+            int frames = 0;
+            long heldBytes = 0, releaseBytes = 0, otherBytes = 0;
+            int heldFrames = 0, releaseFrames = 0, otherFrames = 0, lines = 0;
+            while (frames < 60 * 300 && GameManager.gameState is not (GameState.Win or GameState.Lose))
+            {
+                bot.BeforeFrame();
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                engine.RunFrame(Frame);
+                ms.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                long b = GC.GetAllocatedBytesForCurrentThread() - b0;
+                bytes.Add(b);
+                lines = engine.Roots.Count(r => r.Alive && r.Name == "Line container");
+                if (frames < 120) { }
+                else if (engine.Pointer.Released) { releaseBytes += b; releaseFrames++; }
+                else if (engine.Pointer.Held) { heldBytes += b; heldFrames++; }
+                else if (lines > 0) { otherBytes += b; otherFrames++; }
+                frames++;
+            }
+            double wall = Stopwatch.GetElapsedTime(wall0).TotalSeconds, game = frames * Frame;
+            var steady = ms.Skip(120).Order().ToList();
+            var steadyBytes = bytes.Skip(120).Order().ToList();
+            int zero = bytes.Skip(120).Count(b => b == 0);
+            output.WriteLine($"level {level} (scene {engine.Scenes.CurrentIndex}): {GameManager.gameState}, {game:F1} s of game in {wall:F2} s = {game / wall:F0}x real time; " +
+                             $"{bot.Strokes} strokes");
+            if (steady.Count > 0)
+                output.WriteLine($"  frames after the first two seconds: median {steady[steady.Count / 2]:F3} ms, p99 {steady[(int)(steady.Count * 0.99)]:F3} ms, worst {steady[^1]:F3} ms; " +
+                                 $"bytes median {steadyBytes[steadyBytes.Count / 2]}, p99 {steadyBytes[(int)(steadyBytes.Count * 0.99)]}, max {steadyBytes[^1]}; {zero} of {steady.Count} frames allocate nothing");
+            output.WriteLine($"  bytes by frame kind: stroke released {releaseBytes / Math.Max(releaseFrames, 1)} a frame over {releaseFrames}, " +
+                             $"pointer held {heldBytes / Math.Max(heldFrames, 1)} over {heldFrames}, lines flying and pointer up {otherBytes / Math.Max(otherFrames, 1)} over {otherFrames}");
+        }
+        ProcessState.Reset();
+    }
+}

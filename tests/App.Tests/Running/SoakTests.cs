@@ -1,0 +1,149 @@
+using Runestroke.App.Autoplay;
+using Runestroke.Content;
+using Runestroke.Game.Enemies;
+using Runestroke.Game.Flow;
+using Runestroke.Game.Spells;
+using Runestroke.Platform;
+using Runestroke.Platform.Logging;
+using Runestroke.Platform.Storage;
+using Runestroke.Support.Play;
+using Xunit.Abstractions;
+
+namespace Runestroke.App.Tests.Running;
+
+/// <summary>
+/// Many levels in a row in one process, played by the bot: won ones load the next level, lost ones (every
+/// fifth attempt the bot's hand stays up in play) load the same again. After the first ten a reload holds
+/// the heap (within 5%) and the objects of the visit before it, the heap drifts by no more than 5% over a
+/// long run, the pool grows by no more than a refill a store and no listener outlives its scene; the
+/// game's rules hold after every frame. RUNESTROKE_SOAK_LEVELS sets the length (the long run is 200).
+/// </summary>
+public sealed class SoakTests : IDisposable
+{
+    private const float Dt = 1 / 60f;
+    private readonly ITestOutputHelper _out;
+
+    public SoakTests(ITestOutputHelper output)
+    {
+        _out = output;
+        ProcessState.Reset();
+    }
+
+    public void Dispose() => ProcessState.Reset();
+
+    /// <summary>The bot's hand, held up while a level is played when <see cref="Idle"/>: a player who never draws.</summary>
+    private sealed class IdleInPlay(AutoplayBot bot) : Runestroke.Platform.Input.IPointerSource
+    {
+        public bool Idle { get; set; }
+
+        public Runestroke.Platform.Input.PointerSample Sample()
+        {
+            var s = bot.Sample();
+            return Idle && GameManager.gameState == GameState.Fly ? new Runestroke.Platform.Input.PointerSample(false, s.Position) : s;
+        }
+    }
+
+    /// <summary>The screens' objects: a first visit may show the new-rune pop-up where a later one shows the menu.</summary>
+    private static int ScreenObjects() => UIManager.Instance?.prevScreen is { Alive: true } screen ? Count(screen) : 0;
+
+    private static int Count(Runestroke.Platform.Objects.SceneObject o)
+    {
+        int n = 1;
+        foreach (var c in o.Children) n += Count(c);
+        return n;
+    }
+
+    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
+
+    [Fact]
+    public void Levels_in_a_row_keep_memory_pools_listeners_and_objects_flat()
+    {
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("RUNESTROKE_SOAK_LEVELS"), out int n) ? n : 20;
+        var store = new MemoryIntStore();
+        var ended = new List<LevelOutcome>();
+        var stuck = new List<string>();
+        Engine engine = null!;
+        IdleInPlay hand = null!;
+        void Open(int seed)
+        {
+            ProcessState.Reset();
+            engine = new Engine(new EngineServices { Headless = true, Seed = seed, Log = new RecordingLog { Enabled = false }, Store = store });
+            GameContent.Register(engine);
+            engine.Start();
+            // The bot times its first wait from zero; a bot made later gets its allowance from now.
+            var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = (float)engine.Clock.TimeExact + 600f });
+            bot.LevelEnded += ended.Add;
+            // Every fifth attempt the hand does not draw while a level is played, so losses and reloads come in too.
+            hand = new IdleInPlay(bot);
+            engine.Pointer.Source = hand;
+        }
+        Open(11);
+        var figures = new List<Figures>();
+        int measureIn = -1, frames = 0, lastEnded = 0;
+        string lastResult = "";
+        while (figures.Count < levels)
+        {
+            Assert.True(++frames < levels * 60 * 400, $"{figures.Count} levels in {frames / 60} s of game time: play is stuck");
+            int loads = engine.Scenes.LoadCount;
+            engine.RunFrame(Dt);
+            var fault = GameInvariants.Check(store, engine.Scenes.LoadCount != loads);
+            Assert.True(fault == null, $"after {ended.Count} levels, level {GameManager.level}: {fault}");
+            if (ended.Count != lastEnded)
+            {
+                lastEnded = ended.Count;
+                var outcome = ended[^1];
+                lastResult = outcome.Result;
+                if (outcome.Note != null)
+                {
+                    // A level the bot cannot finish (its own test names it) would hold the run for good: the
+                    // program starts again from the saved progress, one level on.
+                    stuck.Add(outcome.Line);
+                    store.Set(GameManager.LevelKey, outcome.Level + 1);
+                    Open(11 + stuck.Count);
+                    measureIn = 3;
+                    continue;
+                }
+                hand.Idle = ended.Count % 5 == 4;
+            }
+            if (engine.Scenes.LoadCount != loads) measureIn = 3; // the next level's menu is up, the last level's objects gone
+            if (measureIn >= 0 && measureIn-- == 0 && ended.Count > figures.Count)
+            {
+                var stores = Pool.Instance!;
+                int cubes = stores.activeCubes.Count, spells = stores.activeSpells.Count;
+                foreach (var kind in stores.cubeTypes) cubes += kind.pooledCubes.Count;
+                foreach (var kind in stores.spellTypes) spells += kind.pooledSpells.Count;
+                figures.Add(new Figures(ended.Count, GameManager.level, engine.Scenes.CurrentIndex, lastResult,
+                    GC.GetTotalMemory(forceFullCollection: true), engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
+                    engine.Roots.Where(r => r.Alive && r.KeepsAcrossLoads).Sum(Count)));
+            }
+        }
+        foreach (var f in figures) _out.WriteLine(f.ToString());
+        foreach (var line in stuck) _out.WriteLine("stuck, started again one level on: " + line);
+        Assert.True(stuck.Count <= levels / 20, $"{stuck.Count} of {levels} levels stuck");
+        Assert.Contains(figures, f => f.Result == "won");
+        Assert.Contains(figures, f => f.Result != "won");
+        var settled = figures.Skip(10).ToList();
+        _out.WriteLine($"heap after level 10: mean {settled.Average(f => (double)f.Heap) / 1e6:F2} MB, min {settled.Min(f => f.Heap) / 1e6:F2}, max {settled.Max(f => f.Heap) / 1e6:F2}; " +
+                       $"pool cubes {figures[9].PoolCubes} -> {figures[^1].PoolCubes}, spells {figures[9].PoolSpells} -> {figures[^1].PoolSpells}; {frames / 60} s of game");
+        var pool = Pool.Instance!;
+        foreach (var f in settled) Assert.InRange(f.Listeners, 0, 1); // the in-game screen's own, once it shows
+        // Levels differ in what they hold (a drawn scene's enemies grow with the level), so a level is held to
+        // its own visits: the reload after a loss must hold what the visit before it held.
+        for (int i = 11; i < figures.Count; i++)
+        {
+            var (before, reload) = (figures[i - 1], figures[i]);
+            if (reload.Result != "lost" || reload.Scene != before.Scene) continue;
+            Assert.True(Math.Abs(reload.Heap - before.Heap) <= before.Heap * 0.05, $"scene {reload.Scene}: heap {before.Heap}, then {reload.Heap} on its reload");
+            Assert.True(reload.Objects == before.Objects, $"scene {reload.Scene}: {before.Objects} objects besides its screen, then {reload.Objects} on its reload");
+        }
+        // Across levels the heap may only wander, not climb: the least-squares drift over the run.
+        double xm = settled.Average(f => (double)f.Played), ym = settled.Average(f => (double)f.Heap);
+        double slope = settled.Sum(f => (f.Played - xm) * (f.Heap - ym)) / Math.Max(settled.Sum(f => (f.Played - xm) * (f.Played - xm)), 1);
+        double drift = slope * settled.Count / ym;
+        _out.WriteLine($"heap drift after level 10: {slope / 1e3:F1} KB a level, {drift * 100:F1}% of the mean over {settled.Count} levels");
+        Assert.InRange(figures[^1].PoolCubes, 0, figures[9].PoolCubes + PoolExtentions.RefillCount * pool.cubeTypes.Count);
+        Assert.InRange(figures[^1].PoolSpells, 0, figures[9].PoolSpells + PoolExtentions.RefillCount * pool.spellTypes.Count);
+        // Ten levels are too few to tell a drift from the levels' own spread; the long run is held to it.
+        if (settled.Count >= 50) Assert.InRange(drift, -0.05, 0.05);
+    }
+}
