@@ -44,12 +44,7 @@ public class BossBreakUpBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
-        GameServices.Attach(_engine);
-        GameLayers.Apply(_engine.Physics.Layers);
-        _engine.Scenes.Add("bench", Build);
-        _engine.Start();
-        _engine.RunFrame(Frame);
+        _engine = BenchScene.Start(Build, Frame);
         _pool = Pool.Instance!;
         for (int i = 0; i < Cubes; i++) _debris[i] = new Vector3((i % 30 - 15) * 0.7f, 2 + (i / 900) * 0.7f, 20 + ((i / 30) % 30) * 0.7f);
         // Pools, lists and caches reach their working size; the physics' store of contacts keeps growing
@@ -75,17 +70,7 @@ public class BossBreakUpBenchmark
         e.CreateObject("Progress").AddComponent<ProgressController>();
 
         // A launched line: a container of 11 thin boxes flying along +Z beside the boss.
-        _line = e.CreateObject("line");
-        for (int k = 0; k < 11; k++)
-        {
-            var part = _line.AddChild("part");
-            part.Tag = "Line";
-            part.LocalPosition = new Vector3(0, 0, -0.25f * k);
-            var box = part.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(3f, 0.1f, 0.1f);
-            box.Layer = GameLayers.Line;
-        }
+        _line = BenchScene.FlyingLine(e);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]

@@ -29,28 +29,13 @@ public class MovingTriggersBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
-        GameServices.Attach(_engine);
-        GameLayers.Apply(_engine.Physics.Layers);
-        _engine.Scenes.Add("bench", e =>
+        _engine = BenchScene.Start(e =>
         {
             Content.Pool.PoolBuilder.Build(e, 200, 1);
             _boss = BossRig.Build(e, "boss", new Vector3(0, 0, 30), Cubes, current: true);
             _boss.countToKill = int.MaxValue;
-            _line = e.CreateObject("line");
-            for (int k = 0; k < 11; k++)
-            {
-                var part = _line.AddChild("part");
-                part.Tag = "Line";
-                part.LocalPosition = new Vector3(0, 0, -0.25f * k);
-                var box = part.AddComponent<BoxCollider>();
-                box.IsTrigger = true;
-                box.Size = new Vector3(3f, 0.1f, 0.1f);
-                box.Layer = GameLayers.Line;
-            }
+            _line = BenchScene.FlyingLine(e);
         });
-        _engine.Start();
-        _engine.RunFrame(0.02f);
         _boss.animator!.Speed = Moving ? 1f : 0f;
         for (int i = 0; i < 3; i++) Flight();
     }

@@ -37,12 +37,7 @@ public class SpellFlightBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
-        GameServices.Attach(_engine);
-        GameLayers.Apply(_engine.Physics.Layers);
-        _engine.Scenes.Add("bench", Build);
-        _engine.Start();
-        _engine.RunFrame(Frame);
+        _engine = BenchScene.Start(Build, Frame);
         _pool = Pool.Instance!;
         GameManager.gameState = GameState.Fly;
         for (int i = 0; i < 6; i++) Flight(); // stores, lists and caches reach their working size
