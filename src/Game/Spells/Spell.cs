@@ -97,6 +97,13 @@ public class Spell : Component
         ReturnToStore();
     }
 
+    /// <summary>Back in its store a spell lets go of the level it flew in: a kept spell must not hold an unloaded scene.</summary>
+    public override void OnDisable()
+    {
+        lineDrawing = null;
+        enemy = null;
+    }
+
     /// <summary>Back to the store of the spell's own kind.</summary>
     protected void ReturnToStore() => Pool.Instance?.ReturnSpell(this, deathWays);
 }

@@ -6,7 +6,8 @@ namespace Runestroke.Platform.Physics;
 /// <summary>A collider's entry in the platform's own overlap trees (outside Jitter's world).</summary>
 internal sealed class ColliderProxy : IDynamicTreeProxy
 {
-    public readonly Collider Collider;
+    // Let go once the collider is destroyed: Jitter's trees keep stale slots to removed entries.
+    public Collider Collider;
 
     public ColliderProxy(Collider collider) => Collider = collider;
 

@@ -9,7 +9,8 @@ namespace Runestroke.Platform.Physics;
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
-    public readonly Collider Collider;
+    // Let go once the collider is destroyed: Jitter's trees keep stale slots to removed entries.
+    public Collider Collider;
     public volatile int Layer;
 
     public ColliderShape(Collider collider, RigidBodyShape shape) : base(shape, JVector.Zero, JMatrix.Identity)

@@ -78,12 +78,19 @@ public sealed partial class PhysicsWorld
             c.FollowerBody = null;
         }
         DropShapes(c);
+        // Nothing reads these once out of the trees; a stale slot must not hold the dead object's scene.
+        if (c.Proxy != null) c.Proxy.Collider = null!;
+        c.Proxy = null;
     }
 
     private void DropShapes(Collider c)
     {
         if (c.JitterShapes == null) return;
-        foreach (var s in c.JitterShapes) _shapes.Remove(s.ShapeId);
+        foreach (var s in c.JitterShapes)
+        {
+            _shapes.Remove(s.ShapeId);
+            s.Collider = null!;
+        }
         c.JitterShapes = null;
         c.JitterScale = new Vector3(float.NaN);
     }

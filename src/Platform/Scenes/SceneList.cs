@@ -36,6 +36,9 @@ public sealed class SceneList
     /// <summary>The scene index a load was requested for this frame, or -1.</summary>
     public int RequestedIndex => _requested;
 
+    /// <summary>Raised during a load once the old scene's objects are gone and before the next scene is built: what lives then outlives every scene.</summary>
+    public event Action? Unloaded;
+
     public string NameOf(int index) => _scenes[index].Name;
 
     /// <summary>Adds a scene at the next index and returns that index.</summary>
@@ -75,6 +78,7 @@ public sealed class SceneList
         if (index < 0 || index >= _scenes.Count)
             throw new ArgumentOutOfRangeException(nameof(index), $"Scene {index} does not exist; the build has {_scenes.Count} scenes.");
         _engine.DestroySceneObjects();
+        Unloaded?.Invoke();
         CurrentIndex = index;
         _engine.Clock.MarkSceneLoaded();
         IsBuilding = true;

@@ -2,6 +2,7 @@ using Runestroke.App.Autoplay;
 using Runestroke.Content;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Level;
 using Runestroke.Game.Spells;
 using Runestroke.Platform;
 using Runestroke.Platform.Logging;
@@ -13,10 +14,11 @@ namespace Runestroke.App.Tests.Running;
 
 /// <summary>
 /// Many levels in a row in one process, played by the bot: won ones load the next level, lost ones (every
-/// fifth attempt the bot's hand stays up in play) load the same again. After the first ten a reload holds
-/// the heap (within 5%) and the objects of the visit before it, the heap drifts by no more than 5% over a
-/// long run, the pool grows by no more than a refill a store and no listener outlives its scene; the
-/// game's rules hold after every frame. RUNESTROKE_SOAK_LEVELS sets the length (the long run is 200).
+/// fifth attempt the bot's hand stays up in play) load the same again. After the first ten, the heap that
+/// outlives a level (taken as each load has destroyed the old scene and not yet built the next) stays
+/// within 5% of its mean, a reload holds the objects of the visit before it, the pool grows by no more
+/// than a refill a store and no listener outlives its scene; the game's rules hold after every frame.
+/// RUNESTROKE_SOAK_LEVELS sets the length (the long run is 200).
 /// </summary>
 public sealed class SoakTests : IDisposable
 {
@@ -39,7 +41,8 @@ public sealed class SoakTests : IDisposable
         public Runestroke.Platform.Input.PointerSample Sample()
         {
             var s = bot.Sample();
-            return Idle && GameManager.gameState == GameState.Fly ? new Runestroke.Platform.Input.PointerSample(false, s.Position) : s;
+            // A chest level has no enemy to lose to: a hand kept up there would wait for good.
+            return Idle && GameManager.gameState == GameState.Fly && BonusLevel.Instance == null ? new Runestroke.Platform.Input.PointerSample(false, s.Position) : s;
         }
     }
 
@@ -53,7 +56,16 @@ public sealed class SoakTests : IDisposable
         return n;
     }
 
-    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
+    /// <summary>The live heap: finalizers run and their objects gone too.</summary>
+    private static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: false);
+    }
+
+    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, long Between, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
 
     [Fact]
     public void Levels_in_a_row_keep_memory_pools_listeners_and_objects_flat()
@@ -64,11 +76,13 @@ public sealed class SoakTests : IDisposable
         var stuck = new List<string>();
         Engine engine = null!;
         IdleInPlay hand = null!;
+        long between = 0; // the heap between the last scene and the next
         void Open(int seed)
         {
             ProcessState.Reset();
             engine = new Engine(new EngineServices { Headless = true, Seed = seed, Log = new RecordingLog { Enabled = false }, Store = store });
             GameContent.Register(engine);
+            engine.Scenes.Unloaded += () => between = SettledHeap();
             engine.Start();
             // The bot times its first wait from zero; a bot made later gets its allowance from now.
             var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = (float)engine.Clock.TimeExact + 600f });
@@ -113,7 +127,7 @@ public sealed class SoakTests : IDisposable
                 foreach (var kind in stores.cubeTypes) cubes += kind.pooledCubes.Count;
                 foreach (var kind in stores.spellTypes) spells += kind.pooledSpells.Count;
                 figures.Add(new Figures(ended.Count, GameManager.level, engine.Scenes.CurrentIndex, lastResult,
-                    GC.GetTotalMemory(forceFullCollection: true), engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
+                    SettledHeap(), between, engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
                     engine.Roots.Where(r => r.Alive && r.KeepsAcrossLoads).Sum(Count)));
             }
         }
@@ -123,27 +137,29 @@ public sealed class SoakTests : IDisposable
         Assert.Contains(figures, f => f.Result == "won");
         Assert.Contains(figures, f => f.Result != "won");
         var settled = figures.Skip(10).ToList();
-        _out.WriteLine($"heap after level 10: mean {settled.Average(f => (double)f.Heap) / 1e6:F2} MB, min {settled.Min(f => f.Heap) / 1e6:F2}, max {settled.Max(f => f.Heap) / 1e6:F2}; " +
+        double mean = settled.Average(f => (double)f.Between);
+        _out.WriteLine($"heap between levels after level 10: mean {mean / 1e6:F2} MB, min {settled.Min(f => f.Between) / 1e6:F2}, max {settled.Max(f => f.Between) / 1e6:F2}; " +
+                       $"with the next level loaded {settled.Min(f => f.Heap) / 1e6:F2}-{settled.Max(f => f.Heap) / 1e6:F2} MB; " +
                        $"pool cubes {figures[9].PoolCubes} -> {figures[^1].PoolCubes}, spells {figures[9].PoolSpells} -> {figures[^1].PoolSpells}; {frames / 60} s of game");
         var pool = Pool.Instance!;
         foreach (var f in settled) Assert.InRange(f.Listeners, 0, 1); // the in-game screen's own, once it shows
-        // Levels differ in what they hold (a drawn scene's enemies grow with the level), so a level is held to
-        // its own visits: the reload after a loss must hold what the visit before it held.
+        // What outlives a level is the same whatever the level held: a leak shows as a climb here.
+        foreach (var f in settled)
+            Assert.True(Math.Abs(f.Between - mean) <= mean * 0.05, $"after {f.Played} levels: {f.Between} bytes outlive the level, mean {mean:F0}");
+        // Nor may it creep: the least-squares drift over the run, held once the run is long enough to tell.
+        double xm = settled.Average(f => (double)f.Played);
+        double slope = settled.Sum(f => (f.Played - xm) * (f.Between - mean)) / Math.Max(settled.Sum(f => (f.Played - xm) * (f.Played - xm)), 1);
+        double drift = slope * settled.Count / mean;
+        _out.WriteLine($"heap drift between levels after level 10: {slope / 1e3:F1} KB a level, {drift * 100:F1}% of the mean over {settled.Count} levels");
+        if (settled.Count >= 50) Assert.InRange(drift, -0.05, 0.05);
+        // A level is held to its own visits: the reload after a loss must hold what the visit before it held.
         for (int i = 11; i < figures.Count; i++)
         {
             var (before, reload) = (figures[i - 1], figures[i]);
             if (reload.Result != "lost" || reload.Scene != before.Scene) continue;
-            Assert.True(Math.Abs(reload.Heap - before.Heap) <= before.Heap * 0.05, $"scene {reload.Scene}: heap {before.Heap}, then {reload.Heap} on its reload");
             Assert.True(reload.Objects == before.Objects, $"scene {reload.Scene}: {before.Objects} objects besides its screen, then {reload.Objects} on its reload");
         }
-        // Across levels the heap may only wander, not climb: the least-squares drift over the run.
-        double xm = settled.Average(f => (double)f.Played), ym = settled.Average(f => (double)f.Heap);
-        double slope = settled.Sum(f => (f.Played - xm) * (f.Heap - ym)) / Math.Max(settled.Sum(f => (f.Played - xm) * (f.Played - xm)), 1);
-        double drift = slope * settled.Count / ym;
-        _out.WriteLine($"heap drift after level 10: {slope / 1e3:F1} KB a level, {drift * 100:F1}% of the mean over {settled.Count} levels");
         Assert.InRange(figures[^1].PoolCubes, 0, figures[9].PoolCubes + PoolExtentions.RefillCount * pool.cubeTypes.Count);
         Assert.InRange(figures[^1].PoolSpells, 0, figures[9].PoolSpells + PoolExtentions.RefillCount * pool.spellTypes.Count);
-        // Ten levels are too few to tell a drift from the levels' own spread; the long run is held to it.
-        if (settled.Count >= 50) Assert.InRange(drift, -0.05, 0.05);
     }
 }

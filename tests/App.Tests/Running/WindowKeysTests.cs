@@ -6,7 +6,7 @@ namespace Runestroke.App.Tests.Running;
 public class WindowKeysTests
 {
     // Keys are held for a moment: a press and release inside one frame is not a press to the window.
-    // Software rendering on a loaded machine can run a few frames a second, so hold long and poll.
+    // Software rendering on a loaded machine can run a few frames a second, so hold long, poll, and press again.
     private const string Script =
         """
         set -e
@@ -15,16 +15,20 @@ public class WindowKeysTests
         xdotool search --sync --name '^Runestroke$' >/dev/null
         sleep 1
         hold() { xdotool keydown "$1"; sleep 0.6; xdotool keyup "$1"; sleep 0.6; }
-        hold F11
-        for i in $(seq 40); do
-          geo=$(xdotool search --name '^Runestroke$' getwindowgeometry)
-          case "$geo" in *1280x1024*) break;; esac
-          sleep 0.25
+        # A frame of the first seconds can outlast a held key: press again until it takes, not before it had time to.
+        full() { case "$(xdotool search --name '^Runestroke$' getwindowgeometry)" in *1280x1024*) return 0;; esac; return 1; }
+        for try in 1 2 3 4; do
+          hold F11
+          for i in $(seq 20); do full && break; sleep 0.25; done
+          full && break
         done
-        echo "$geo"
-        hold ctrl+q
+        xdotool search --name '^Runestroke$' getwindowgeometry
         set +e
-        for i in $(seq 60); do kill -0 $app 2>/dev/null || break; sleep 0.25; done
+        for try in 1 2 3 4; do
+          hold ctrl+q
+          for i in $(seq 30); do kill -0 $app 2>/dev/null || break; sleep 0.25; done
+          kill -0 $app 2>/dev/null || break
+        done
         if kill -0 $app 2>/dev/null; then echo "program still running after Ctrl+Q"; kill -9 $app; fi
         wait $app
         echo "program exit $?"

@@ -118,8 +118,10 @@ public sealed class SpellTests : GameTest
         Assert.True(spell.Object.ActiveSelf);
         float covered = spell.Object.Position.Z - start.Z;
         Assert.InRange(covered, speed * (timer - 0.12f), speed * timer);
+        Assert.Same(w.Enemies[0], spell.enemy);
         w.Run(0.2f);
         Assert.False(spell.Object.ActiveSelf);
+        Assert.Null(spell.enemy); // a kept spell holds nothing of the level it flew in
         Assert.False(w.Enemies[0].deadIsInvoked);
         Assert.Empty(w.Pool.activeSpells);
     }

@@ -321,4 +321,45 @@ public class LifecycleTests
         for (int i = 0; i < 60; i++) { wall.Position += new Vector3(0.05f, 0, 0); e.Steps(1); }
         Assert.True(o.Position.X > 0.1f, $"{o.Position.X}");
     }
+
+    [Fact]
+    public void Destroyed_objects_are_not_kept_alive_by_the_world_while_others_stay_in_it()
+    {
+        var e = PhysicsScene.Engine();
+        e.Ground();
+        var gone = DestroyedBeforeTheLiving(e, out var living);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "a destroyed collider is still reachable through the physics world");
+        Assert.True(living.Alive);
+
+        // The dead come first and the living after, so the trees' removals leave slots behind.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static WeakReference DestroyedBeforeTheLiving(Engine e, out SceneObject living)
+        {
+            var dead = Build(e, "dead");
+            living = Build(e, "living");
+            e.Steps(5);
+            e.Destroy(dead);
+            e.Steps(5);
+            return new WeakReference(dead.Children[0].GetComponent<BoxCollider>());
+        }
+
+        static SceneObject Build(Engine e, string name)
+        {
+            var root = e.CreateObject(name);
+            for (int i = 0; i < 20; i++)
+            {
+                var cube = root.AddChild("cube");
+                cube.LocalPosition = new Vector3(i % 5, 1 + i / 5, 0);
+                var box = cube.AddComponent<BoxCollider>();
+                box.Size = new Vector3(0.5f);
+                box.IsTrigger = i % 2 == 0;
+                if (i % 3 == 0) cube.AddComponent<Body>();
+            }
+            return root;
+        }
+
+    }
 }
