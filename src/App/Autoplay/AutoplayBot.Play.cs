@@ -141,8 +141,8 @@ public sealed partial class AutoplayBot
         var view = View;
         float width = MathF.Max(max.X - min.X, 1.6f);
         float midX = (min.X + max.X) / 2f;
-        float y = max.Y - (max.Y - min.Y) * Heights[_strokes % Heights.Length];
-        float tilt = (_strokes % 2 == 0 ? 1f : -1f) * 0.15f;
+        float y = max.Y - (max.Y - min.Y) * Heights[_planned % Heights.Length];
+        float tilt = (_planned % 2 == 0 ? 1f : -1f) * 0.15f;
         var from = new Vector2(midX - width * 0.65f, y - tilt);
         var to = new Vector2(midX + width * 0.65f, y + tilt);
         const int steps = 10;
@@ -154,7 +154,7 @@ public sealed partial class AutoplayBot
             points[i] = Vector2.Clamp(new Vector2(s.X, s.Y), Vector2.One, view - Vector2.One);
         }
         _hand.Drag(points).Idle(StrokeGap);
-        _strokes++;
+        _planned++;
     }
 
     /// <summary>The rune's shape drawn large in the middle of the view, corner to corner a few frames each.</summary>
@@ -168,6 +168,5 @@ public sealed partial class AutoplayBot
             for (int k = 0; k < 3; k++) points.Add(Vector2.Lerp(corners[i], corners[i + 1], k / 3f));
         points.Add(corners[^1]);
         _hand.Drag(points).Idle(StrokeGap * 2);
-        _casts++;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.App.Reporting;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
@@ -36,13 +37,14 @@ public sealed partial class AutoplayBot : IPointerSource
     private int _level;
     private string _scene = "";
     private double _startedAt;
-    private int _strokes;
-    private int _casts;
+    private readonly PlayTally _tally;
+    private int _planned; // strokes planned this level: they take the figure's heights in turn
 
     public AutoplayBot(Engine engine, AutoplayPlan plan)
     {
         _engine = engine;
         _plan = plan;
+        _tally = new PlayTally(engine);
     }
 
     /// <summary>Every attempt seen to end, in order.</summary>
@@ -108,8 +110,8 @@ public sealed partial class AutoplayBot : IPointerSource
         _level = GameManager.level;
         _scene = _engine.Scenes.CurrentName;
         _startedAt = _engine.Clock.TimeExact;
-        _strokes = 0;
-        _casts = 0;
+        _planned = 0;
+        _tally.Reset();
     }
 
     private void End(bool won, string? note)
@@ -119,7 +121,7 @@ public sealed partial class AutoplayBot : IPointerSource
         if (LineDrawing.Instance is { } drawing)
             foreach (var e in drawing.enemies)
                 if (e is { deadIsInvoked: true }) kills++;
-        var outcome = new LevelOutcome(_level, _scene, won, (float)(_engine.Clock.TimeExact - _startedAt), kills, _casts, _strokes, note);
+        var outcome = new LevelOutcome(_level, _scene, won, (float)(_engine.Clock.TimeExact - _startedAt), kills, _tally.Casts, _tally.Strokes, note);
         _outcomes.Add(outcome);
         _startedAt = _engine.Clock.TimeExact; // from here the wait for the next start is timed
         if (_attemptsLevel != _level)

@@ -16,17 +16,16 @@ namespace Runestroke.App.Reporting;
 /// prints it (<see cref="LevelOutcome.Line"/>), from the level events, and an event log
 /// (every analytics event, kill, cast and stroke with its frame) that two runs can be compared by.
 /// It only reads the game: the analytics events pass through it, kills come from the progress
-/// counter's notification, casts from spells leaving the pool, strokes from launched lines.
+/// counter's notification, casts and strokes from the one <see cref="PlayTally"/> the bot counts by.
 /// </summary>
-public sealed class LevelReporter : IEngineSystem, IDisposable
+public sealed class LevelReporter : IDisposable
 {
     private readonly Engine _engine;
     private readonly TextWriter? _output;
-    private readonly HashSet<Spell> _spells = new(), _spellsNow = new();
+    private readonly PlayTally _tally;
     private readonly Action _onKill;
-    private SceneObject? _lastLine;
     private bool _playing;
-    private int _level, _casts, _strokes;
+    private int _level;
     private double _startedAt;
 
     /// <summary>Starts watching; each finished level's line goes to <paramref name="output"/> as well as to <see cref="Lines"/>.</summary>
@@ -37,7 +36,7 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
         engine.Analytics = new TeeAnalytics(engine.Analytics, OnEvent);
         _onKill = OnKill;
         ProgressController.Increment += _onKill;
-        engine.AddSystem(this);
+        _tally = new PlayTally(engine, what => Events.Add($"{Frame} {what}"));
     }
 
     /// <summary>One line per level that started and finished, in order.</summary>
@@ -63,7 +62,7 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
         {
             _playing = true;
             _level = p.TryGet("level_number", out var l) ? l.Number : 0;
-            _casts = _strokes = 0;
+            _tally.Reset();
             _startedAt = _engine.Clock.TimeExact;
         }
         else if (name == Analytics.LevelFinishEvent && _playing)
@@ -76,32 +75,11 @@ public sealed class LevelReporter : IEngineSystem, IDisposable
                 foreach (var e in drawing.enemies)
                     if (e is { deadIsInvoked: true }) kills++;
             var outcome = new LevelOutcome(_level, _engine.Scenes.CurrentName, result == "win", (float)(_engine.Clock.TimeExact - _startedAt),
-                kills, _casts, _strokes, result is "win" or "lose" ? null : "left");
+                kills, _tally.Casts, _tally.Strokes, result is "win" or "lose" ? null : "left");
             string line = outcome.Line;
             Lines.Add(line);
             _output?.WriteLine(line);
         }
-    }
-
-    void IEngineSystem.Advance(float frameTime)
-    {
-        if (LineDrawing.Instance?.previousLine is { } line && !ReferenceEquals(line, _lastLine))
-        {
-            _lastLine = line;
-            _strokes++;
-            Events.Add($"{Frame} stroke");
-        }
-        _spellsNow.Clear();
-        if (Pool.Instance is { } pool)
-            foreach (var spell in pool.activeSpells.Keys)
-            {
-                _spellsNow.Add(spell);
-                if (_spells.Contains(spell)) continue;
-                _casts++;
-                Events.Add($"{Frame} cast {pool.activeSpells[spell]}");
-            }
-        _spells.Clear();
-        _spells.UnionWith(_spellsNow);
     }
 
     public void Dispose() => ProgressController.Increment -= _onKill;

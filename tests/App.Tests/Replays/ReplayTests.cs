@@ -53,10 +53,8 @@ public sealed class ReplayTests : IDisposable
     {
         var run = Record(seed: 11);
         Assert.True(run.Lines.Count >= 3, $"the bot finished {run.Lines.Count} levels in {run.Frames} frames");
-        // The watcher reads the levels as the bot does (level, scene, result, seconds, kills); its casts and
-        // strokes are spells that flew and lines launched, the bot's are what it drew.
-        static string Head(string line) => line[..line.IndexOf("  casts", StringComparison.Ordinal)];
-        Assert.Equal(run.BotLines.Select(Head), run.Lines.Take(run.BotLines.Count).Select(Head));
+        // The watcher reads the levels as the bot does, casts and strokes included: what the bot printed, a replay prints.
+        Assert.Equal(run.BotLines, run.Lines.Take(run.BotLines.Count));
         Assert.Contains(run.Events, e => e.EndsWith(" kill", StringComparison.Ordinal));
         Assert.Contains(run.Events, e => e.EndsWith(" stroke", StringComparison.Ordinal));
 
