@@ -142,5 +142,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         list.RemoveAt(last);
     }
 
-    void IEngineSystem.SceneUnloaded() => _events.Clear();
+    /// <summary>Islands the Jitter world holds for reuse.</summary>
+    internal int PooledIslands => JitterIslandPool.Count(_world);
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        _events.Clear();
+        JitterIslandPool.Trim(_world);
+    }
 }

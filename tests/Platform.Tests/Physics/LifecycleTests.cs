@@ -264,7 +264,9 @@ public class LifecycleTests
         var surv = e.Roots.First(r => r.Name == "survivor");
         surv.KeepAcrossLoads();
         e.Scenes.Load(1);
-        e.RunFrames(2, 0.02f);
+        e.RunFrames(1, 0.02f);
+        Assert.Equal(0, e.Physics.PooledIslands); // the islands of the bodies gone are let go of, not kept for good
+        e.RunFrames(1, 0.02f);
         Assert.Equal(1, e.Physics.BodyCount);
         Assert.Equal(1, e.Physics.ColliderCount);
         Assert.Equal(0, e.Physics.TriggerPairCount + e.Physics.CollisionPairCount);
