@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Enemies;
 using Runestroke.Platform.Objects;
 
 namespace Runestroke.Game.Level;
@@ -31,11 +32,18 @@ public sealed partial class CustomPathFollower
         return Rotations.RotateTowards(rotation, Rotations.LookRotation(toTarget), maxDegrees);
     }
 
-    // Slows down by the horizontal distance to the current enemy; climbs back by 1 a step once it is far.
+    // Slows down by the horizontal distance to the current enemy; climbs back by 1 a step once it is far,
+    // and once every enemy is down: the index then wraps to the first enemy, long dead, and the road to
+    // the win is clear, not a crawl past a corpse that may stand close by (a level ridden in a ring).
     private void ControlSpeed()
     {
         var drawing = lineDrawing;
-        if (drawing == null || drawing.enemyCount < 0 || drawing.enemyCount >= drawing.enemies.Count) return;
+        if (drawing == null || drawing.enemyCount < 0) return;
+        if (drawing.enemyCount >= drawing.enemies.Count || AllDown(drawing.enemies))
+        {
+            if (speed < startSpeed) speed += 1f;
+            return;
+        }
         var enemy = drawing.enemies[drawing.enemyCount];
         if (enemy == null || !enemy.Alive) return;
         var cam = cameraTransform ?? Object;
@@ -49,5 +57,12 @@ public sealed partial class CustomPathFollower
         }
         else if (d2 >= CrawlDistanceSquared) speed = MathF.Sqrt(d2 * 0.0625f);
         else speed = MathF.Sqrt(d2 / 484f);
+    }
+
+    private static bool AllDown(List<EnemyController> enemies)
+    {
+        foreach (var e in enemies)
+            if (e is { Alive: true, deadIsInvoked: false }) return false;
+        return true;
     }
 }

@@ -62,7 +62,7 @@ public sealed class CameraRailTests : GameTest
     }
 
     [Fact]
-    public void Speed_stays_put_in_any_state_but_play_and_after_the_last_enemy()
+    public void Speed_stays_put_in_any_state_but_play_and_climbs_back_to_cruise_after_the_last_enemy()
     {
         var engine = Straight(new Vector3(20, 0, 0));
         GameManager.gameState = GameState.MainMenu;
@@ -75,6 +75,14 @@ public sealed class CameraRailTests : GameTest
         _rail.Drawing.enemyCount = 1; // the only enemy is dead
         RailFixture.StepOnce(engine);
         Assert.Equal(15f, _rail.Follower.speed);
+
+        // Past the last death the index wraps to the first enemy, which died close with the camera at a
+        // crawl: the clear road is ridden at cruise again, not crawled past the corpse.
+        _rail.Drawing.enemyCount = 0;
+        _rail.Drawing.enemies[0].deadIsInvoked = true;
+        _rail.Follower.speed = 0.8f;
+        for (int i = 0; i < 15; i++) RailFixture.StepOnce(engine);
+        Assert.Equal(15.8f, _rail.Follower.speed, 3);
     }
 
     [Theory]
