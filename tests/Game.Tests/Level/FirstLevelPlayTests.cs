@@ -1,36 +1,13 @@
-using Runestroke.Content.Enemies;
-using Runestroke.Content.Scenes;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Storage;
 
-namespace Runestroke.Game.Tests.Content;
+namespace Runestroke.Game.Tests.Level;
 
-public sealed class TestEnemyPlacementTests : GameTest
+/// <summary>The first level as a player meets it: the camera rides up, enemies charge and strike, a stroke cuts cubes.</summary>
+public sealed class FirstLevelPlayTests : GameTest
 {
-    [Fact]
-    public void The_placement_lists_the_enemies_in_the_order_they_are_fought()
-    {
-        LineDrawing? drawing = null;
-        IReadOnlyList<EnemyController>? placed = null;
-        CreateBare(1, e =>
-        {
-            drawing = e.CreateObject("LineDrawing").AddComponent<LineDrawing>();
-            placed = TestEnemyPlacement.Place(e, 5);
-        });
-        Engine.Start();
-        Assert.Equal(placed, drawing!.enemies);
-        Assert.Equal(new[] { "Grunt", "Light armored", "Boss" }, drawing.enemies.Select(e => e.Object.Name));
-    }
-
-    [Theory]
-    [InlineData(1, DeathWays.explodeGreen)]
-    [InlineData(5, DeathWays.frozen)]
-    [InlineData(40, DeathWays.lightning)]
-    public void Armor_takes_the_kind_of_the_newest_unlocked_rune(int level, DeathWays kind) =>
-        Assert.Equal(kind, TestEnemyPlacement.ArmorKind(level));
-
     [Fact]
     public void In_play_the_camera_walks_up_the_first_enemy_charges_and_after_its_death_the_next_is_current()
     {
