@@ -7,13 +7,14 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Fewest moving bodies for which a step goes to Jitter's worker pool. Waking the pool and the locks
-    /// of its contact search cost more than they save for the few dozen bodies of an ordinary moment
-    /// (a level's steps took about twice as long threaded); a break-up of hundreds of loose cubes gains.
+    /// of its contact search cost more than they save for the few dozen bodies of an ordinary moment (a
+    /// level's steps took about twice as long threaded, and on a busy machine even a break-up of 1,500
+    /// loose cubes, which touch only the ground, was no faster); a large heap of touching bodies gains.
     /// Which side a step takes changes nothing in the deterministic solver's results.
     /// </summary>
     internal int ThreadedFrom { get; set; } = DefaultThreadedFrom;
 
-    internal const int DefaultThreadedFrom = 256;
+    internal const int DefaultThreadedFrom = 512;
 
     /// <summary>Stopwatch ticks spent in Jitter's own step and in the whole of <see cref="Simulate"/> (diagnostics).</summary>
     internal long JitterTicks, SimulateTicks;
