@@ -60,12 +60,14 @@ public static class LevelSpeedHarness
         long wall0 = Stopwatch.GetTimestamp();
         int frames = 0;
         long heldBytes = 0, releaseBytes = 0, otherBytes = 0;
-        int heldFrames = 0, releaseFrames = 0, otherFrames = 0, lines = 0;
-        long loadTicks = 0;
+        int heldFrames = 0, releaseFrames = 0, otherFrames = 0;
+        long loadTicks = 0, countTicks = 0, botTicks = 0;
         int scene = engine.Scenes.CurrentIndex;
         while (frames < 60 * 300 && GameManager.gameState is not (GameState.Win or GameState.Lose))
         {
+            long tb = Stopwatch.GetTimestamp();
             bot.BeforeFrame();
+            botTicks += Stopwatch.GetTimestamp() - tb;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             engine.RunFrame(Frame);
@@ -74,15 +76,20 @@ public static class LevelSpeedHarness
             if (engine.Scenes.CurrentIndex != scene) { loadTicks += t; scene = engine.Scenes.CurrentIndex; }
             long b = GC.GetAllocatedBytesForCurrentThread() - b0;
             bytes.Add(b);
-            lines = engine.Roots.Count(r => r.Alive && r.Name == "Line container");
             if (frames < 120) { }
             else if (engine.Pointer.Released) { releaseBytes += b; releaseFrames++; }
             else if (engine.Pointer.Held) { heldBytes += b; heldFrames++; }
-            else if (lines > 0) { otherBytes += b; otherFrames++; }
+            else
+            {
+                // Looking for lines walks every root (the pools' objects too): this harness's own time, not the game's.
+                long c0 = Stopwatch.GetTimestamp();
+                if (engine.Roots.Any(r => r.Alive && r.Name == "Line container")) { otherBytes += b; otherFrames++; }
+                countTicks += Stopwatch.GetTimestamp() - c0;
+            }
             frames++;
         }
-        double wall = Stopwatch.GetElapsedTime(wall0).TotalSeconds, game = frames * Frame;
         double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
+        double wall = Stopwatch.GetElapsedTime(wall0).TotalSeconds - Seconds(countTicks), game = frames * Frame;
         var steady = ms.Skip(120).Order().ToList();
         var steadyBytes = bytes.Skip(120).Order().ToList();
         int zero = bytes.Skip(120).Count(b => b == 0);
@@ -90,7 +97,7 @@ public static class LevelSpeedHarness
                          $"{bot.Strokes} strokes");
         if (engine.HasPhysics)
             output.WriteLine($"  wall time: frames {ms.Sum() / 1000:F3} s, of it the level's load {Seconds(loadTicks):F3} s, physics steps {Seconds(engine.Physics.SimulateTicks):F3} s " +
-                             $"(Jitter's own {Seconds(engine.Physics.JitterTicks):F3} s); the bot and this harness {wall - ms.Sum() / 1000:F3} s");
+                             $"(Jitter's own {Seconds(engine.Physics.JitterTicks):F3} s); the bot {Seconds(botTicks):F3} s, this harness's bookkeeping {wall - ms.Sum() / 1000 - Seconds(botTicks):F3} s");
         if (steady.Count > 0)
             output.WriteLine($"  frames after the first two seconds: median {steady[steady.Count / 2]:F3} ms, p99 {steady[(int)(steady.Count * 0.99)]:F3} ms, worst {steady[^1]:F3} ms; " +
                              $"bytes median {steadyBytes[steadyBytes.Count / 2]}, p99 {steadyBytes[(int)(steadyBytes.Count * 0.99)]}, max {steadyBytes[^1]}; {zero} of {steady.Count} frames allocate nothing");
