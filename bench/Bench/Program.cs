@@ -4,7 +4,7 @@ using Runestroke.Bench.Strokes;
 // dotnet run -c Release --project bench/Bench -- --filter '*'
 // dotnet run -c Release --project bench/Bench -- --recognition-report
 // dotnet run -c Release --project bench/Bench -- --worst-moment [rounds]
-// dotnet run -c Release --project bench/Bench -- --level-speed [level ...]
+// dotnet run -c Release --project bench/Bench -- --level-speed [level ...]   (five rounds over the levels, the last three warm)
 if (args is ["--worst-moment", ..])
 {
     Runestroke.Bench.Core.WorstMomentHarness.Run(Console.Out, args.Length > 1 ? int.Parse(args[1]) : 40);

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Runestroke.Platform.Objects;
 
 namespace Runestroke.Platform.Physics;
@@ -17,6 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, OverlapPair> _collisionPairs = new(4096);
     private readonly List<ContactEvent> _events = new(1024);
     private readonly List<IDynamicTreeProxy> _hits = new(256);
+    private readonly List<Collider> _near = new(256);
     private bool _delivering;
 
     /// <summary>Trigger overlaps currently known.</summary>
@@ -81,13 +83,24 @@ public sealed partial class PhysicsWorld
         var members = small.Members;
         if ((long)small.Count * large.Count <= DirectPairLimit)
         {
+            // Only members of the larger side inside the bounds of the whole smaller side can touch any
+            // of it: flying lines are mostly far from the enemy's cubes, so most steps test none. Kept in
+            // member order, so pairs are found (and entered) in the order a test of every pair finds them.
+            var reach = UnionBox(members);
             var others = large.Members;
+            _near.Clear();
+            for (int j = 0; j < others.Length; j++)
+            {
+                var y = ((ColliderProxy)others[j]).Collider;
+                if (JitterMath.BoxesTouch(reach, y.WorldBox)) _near.Add(y);
+            }
+            if (_near.Count == 0) return;
             for (int i = 0; i < members.Length; i++)
             {
                 var x = ((ColliderProxy)members[i]).Collider;
-                for (int j = 0; j < others.Length; j++)
+                for (int j = 0; j < _near.Count; j++)
                 {
-                    var y = ((ColliderProxy)others[j]).Collider;
+                    var y = _near[j];
                     if (ReferenceEquals(x, y) || (self && x.Id > y.Id) || !JitterMath.BoxesTouch(x.WorldBox, y.WorldBox)) continue;
                     Consider(x, y);
                 }
@@ -108,6 +121,18 @@ public sealed partial class PhysicsWorld
                 Consider(x, y);
             }
         }
+    }
+
+    private static JBoundingBox UnionBox(ReadOnlySpan<IDynamicTreeProxy> members)
+    {
+        var box = ((ColliderProxy)members[0]).Collider.WorldBox;
+        for (int i = 1; i < members.Length; i++)
+        {
+            ref readonly var b = ref ((ColliderProxy)members[i]).Collider.WorldBox;
+            box.Min = JVector.Min(box.Min, b.Min);
+            box.Max = JVector.Max(box.Max, b.Max);
+        }
+        return box;
     }
 
     private void Consider(Collider x, Collider y)

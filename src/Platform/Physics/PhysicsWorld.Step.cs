@@ -5,6 +5,17 @@ public sealed partial class PhysicsWorld
 {
     private int _stamp;
 
+    /// <summary>
+    /// Fewest moving bodies for which a step goes to Jitter's worker pool. Waking the pool and the locks
+    /// of its contact search cost more than they save for the few dozen bodies of an ordinary moment (a
+    /// level's steps took about twice as long threaded, and on a busy machine even a break-up of 1,500
+    /// loose cubes, which touch only the ground, was no faster); a large heap of touching bodies gains.
+    /// Which side a step takes changes nothing in the deterministic solver's results.
+    /// </summary>
+    internal int ThreadedFrom { get; set; } = DefaultThreadedFrom;
+
+    internal const int DefaultThreadedFrom = 512;
+
     /// <summary>Stopwatch ticks spent in Jitter's own step and in the whole of <see cref="Simulate"/> (diagnostics).</summary>
     internal long JitterTicks, SimulateTicks;
 
@@ -25,7 +36,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _followers.Count; i++) PushFollower(_followers[i]);
 
         long before = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (MultiThreaded)
+        if (MultiThreaded && _world.RawData.ActiveRigidBodies.Length >= ThreadedFrom)
         {
             // Jitter's worker pool is one per process; two engines (parallel tests) must not step on it at once.
             lock (SharedWorkersGate) _world.Step(step, true);

@@ -35,10 +35,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             if (!_threadsSet)
             {
-                // Jitter's worker pool is process-wide. The break-up of a large enemy (1,500 loose cubes
-                // falling at once) costs about 5 ms a step on one thread and about 1.5 ms on eight; more
-                // threads gained nothing measurable. Eight (or the cores less one) leaves room for the
-                // recognizer's workers and the render thread.
+                // Jitter's worker pool is process-wide and takes only steps of many moving bodies
+                // (ThreadedFrom). Eight (or the cores less one) leaves room for the recognizer's workers
+                // and the render thread.
                 Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
                 _threadsSet = true;
             }
@@ -67,7 +66,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         set => _world.Gravity = value.ToJ();
     }
 
-    /// <summary>Steps Jitter on its worker threads (default). Off: everything on the main thread.</summary>
+    /// <summary>Steps of <see cref="ThreadedFrom"/> or more moving bodies go to Jitter's worker threads (default). Off: every step on the main thread.</summary>
     public bool MultiThreaded { get; set; } = true;
 
     private static readonly object SharedWorkersGate = new();
