@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld
                     Consider(x, y);
                 }
             }
+            _near.Clear(); // held colliders would keep their scene alive past a load
             return;
         }
         large.SyncTree();
@@ -121,6 +122,7 @@ public sealed partial class PhysicsWorld
                 Consider(x, y);
             }
         }
+        _hits.Clear();
     }
 
     private static JBoundingBox UnionBox(ReadOnlySpan<IDynamicTreeProxy> members)
