@@ -12,8 +12,6 @@ namespace Runestroke.Platform;
 /// </summary>
 public sealed partial class Engine
 {
-    private const int ReusedPerTemplate = 4;
-
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _reusable = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Destroyed clone trees waiting for a new clone of their template (diagnostics and tests).</summary>
@@ -39,8 +37,8 @@ public sealed partial class Engine
         var template = root.ReusableFrom;
         root.ReusableFrom = null;
         if (template == null || root.Parent != null || root.ReuseNodes == null) return;
-        if (!_reusable.TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(ReusedPerTemplate);
-        if (stack.Count < ReusedPerTemplate) stack.Push(root);
+        if (!_reusable.TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(Math.Min(template.ReuseLimit, 256));
+        if (stack.Count < template.ReuseLimit) stack.Push(root);
     }
 
     /// <summary>A kept clone tree of <paramref name="template"/> made fresh again, or null when none fits.</summary>

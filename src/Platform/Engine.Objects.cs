@@ -298,6 +298,12 @@ public sealed partial class Engine
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i]);
         obj.Alive = false;
         obj.TornDown = true;
+        // A reusing clone put under another object goes with it and is kept all the same.
+        if (obj.ReusableFrom != null && obj.Parent is { TornDown: false, Alive: false })
+        {
+            obj.DetachParentRaw();
+            KeepForReuse(obj);
+        }
     }
 
     private void FinishComponent(Component c)

@@ -1,4 +1,6 @@
 using Runestroke.Content.Hands;
+using Runestroke.Game.Flow;
+using Runestroke.Platform.Physics;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Rendering;
 
@@ -33,6 +35,14 @@ public static class SkinAssets
         // What the player draws stays in sight, even where the stroke's depth lies inside the ground or an enemy.
         line.DrawnOnTop = true;
         template.AddComponent<MeshRenderer>().Material = material;
+        // The launched line's shape, switched on at the launch; the copies behind it take the same one.
+        var collider = template.AddComponent<MeshCollider>();
+        collider.Layer = GameLayers.Line;
+        collider.IsTrigger = true;
+        collider.Enabled = false;
+        // Lines and their copies are cloned a dozen at a launch and all go together: the next take their storage.
+        template.ReusesClones = true;
+        template.ReuseLimit = 128;
         return template;
     }
 
@@ -41,6 +51,9 @@ public static class SkinAssets
     {
         var look = skin.Line;
         var template = SceneObject.CreateTemplate("Trail " + skin.Name);
+        // Hundreds of dots a launch, gone with their line: the next launch's dots take their storage.
+        template.ReusesClones = true;
+        template.ReuseLimit = 1024;
         var trail = template.AddComponent<TrailRenderer>();
         // The line leaves at over 90 units a second: a few hundredths of a second make a streak of a few units.
         trail.Time = 0.03f + look.Glow * 0.03f;
