@@ -36,9 +36,23 @@ public sealed partial class Engine
     {
         var template = root.ReusableFrom;
         root.ReusableFrom = null;
-        if (template == null || root.Parent != null || root.ReuseNodes == null) return;
+        if (template == null || root.ReuseNodes == null) return;
+        template.ReuseSceneLoad = Scenes.LoadCount;
         if (!_reusable.TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(Math.Min(template.ReuseLimit, 256));
         if (stack.Count < template.ReuseLimit) stack.Push(root);
+    }
+
+    /// <summary>
+    /// At a scene load: a template whose clones went in the scene that ends is likely to be cloned in the
+    /// next too (one that outlives scenes, as a skin's line does), so its kept clones stay; the others'
+    /// (a scene's own templates, gone with it) are let go.
+    /// </summary>
+    private void DropStaleReusables()
+    {
+        List<SceneObject>? stale = null;
+        foreach (var template in _reusable.Keys)
+            if (template.ReuseSceneLoad != Scenes.LoadCount) (stale ??= new List<SceneObject>()).Add(template);
+        if (stale != null) foreach (var template in stale) _reusable.Remove(template);
     }
 
     /// <summary>A kept clone tree of <paramref name="template"/> made fresh again, or null when none fits.</summary>

@@ -277,7 +277,11 @@ public sealed partial class Engine
         DestroyTree(obj);
         if (obj.Parent != null && !obj.Parent.TornDown) obj.Parent.ChildList.Remove(obj);
         RemoveRoot(obj);
-        if (obj.ReusableFrom != null) KeepForReuse(obj);
+        if (obj.ReusableFrom != null)
+        {
+            if (obj.Parent != null) obj.DetachParentRaw();
+            KeepForReuse(obj);
+        }
     }
 
     private void UpdateActivationForDestroy(SceneObject obj)

@@ -54,13 +54,16 @@ public sealed partial class LineDrawing
         PlaceTrailDots(line, lr, container);
         var collider = Solidify(line, lr, camera!);
         var dir = camera!.Forward;
-        // A template with the collider makes the copies afresh (reusing storage); one without, from the line.
-        var template = linePrefab?.GetComponent<MeshCollider>() != null ? linePrefab : null;
+        var template = lineCopyPrefab;
+        // Without a copy template the copies are the line's own clones, their mesh renderers off.
+        var shown = template == null ? line.GetComponent<MeshRenderer>() : null;
+        if (shown != null) shown.Enabled = false;
         for (int i = 1; i <= LineCopies; i++)
         {
             var copy = template != null ? CopyOf(line, collider, template, container) : Engine.Clone(line, container, keepWorld: true);
             copy.Translate(dir * (i * CopySpacing), Space.World);
         }
+        if (shown != null) shown.Enabled = true;
 
         currentLine = null;
         previousLine = container;
@@ -68,25 +71,16 @@ public sealed partial class LineDrawing
     }
 
     /// <summary>
-    /// One of the copies behind the line: a fresh clone of the line's template (whose storage a destroyed
-    /// copy lends, so launching allocates nothing) standing where the line stands, its shape the line's
-    /// collider's, drawn by nobody.
+    /// One of the copies behind the line: a clone of the copy template (whose storage a destroyed copy
+    /// lends, so launching allocates nothing) standing where the line stands, with the line's shape.
     /// </summary>
-    private SceneObject CopyOf(SceneObject line, MeshCollider? shape, SceneObject template, SceneObject container)
+    private SceneObject CopyOf(SceneObject line, MeshCollider shape, SceneObject template, SceneObject container)
     {
         var copy = Engine.Clone(template, line.Position, line.Rotation, container);
         copy.LocalScale = line.LocalScale;
         copy.Name = line.Name;
-        var lr = copy.GetComponent<LineRenderer>();
-        if (lr != null) lr.Enabled = false;
-        var shown = copy.GetComponent<MeshRenderer>();
-        if (shown != null)
-        {
-            shown.Mesh = line.GetComponent<MeshRenderer>()?.Mesh;
-            shown.Enabled = false;
-        }
         var collider = copy.GetComponent<MeshCollider>();
-        if (collider != null && shape != null)
+        if (collider != null)
         {
             collider.Mesh = shape.Mesh;
             collider.Enabled = true;

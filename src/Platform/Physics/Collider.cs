@@ -29,7 +29,7 @@ public abstract class Collider : Component
     internal int FollowerSlot = -1;
     internal int FollowerVersion = int.MinValue;
     internal ColliderShape[]? JitterShapes;
-    internal ColliderProxy? Proxy;
+    [KeptOnReuse] internal ColliderProxy? Proxy; // a reused collider enters the trees with its old entry
     internal ProxyTree? Tree;
     internal int PoseVersion = int.MinValue;
     internal bool ShapeDirty = true;

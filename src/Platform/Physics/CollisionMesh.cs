@@ -35,8 +35,9 @@ public sealed class CollisionMesh
             if (!float.IsFinite(vertices[i].X) || !float.IsFinite(vertices[i].Y) || !float.IsFinite(vertices[i].Z))
                 throw new ArgumentException($"Vertex {i} is not a finite point.", nameof(vertices));
 
-        if (_vertices.Length < vertices.Length) _vertices = new Vector3[vertices.Length];
-        if (_indices.Length < indices.Length) _indices = new int[indices.Length];
+        // A refill grows by halves, so that a mesh filled again and again soon stops growing.
+        if (_vertices.Length < vertices.Length) _vertices = new Vector3[Grown(_vertices.Length, vertices.Length)];
+        if (_indices.Length < indices.Length) _indices = new int[Grown(_indices.Length, indices.Length)];
         vertices.CopyTo(_vertices);
         indices.CopyTo(_indices);
         _vertexCount = vertices.Length;
@@ -44,8 +45,8 @@ public sealed class CollisionMesh
         int n = _indexCount / 3;
         if (TriangleMin.Length < n)
         {
-            TriangleMin = new Vector3[n];
-            TriangleMax = new Vector3[n];
+            TriangleMin = new Vector3[Grown(TriangleMin.Length, n)];
+            TriangleMax = new Vector3[TriangleMin.Length];
         }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -61,6 +62,8 @@ public sealed class CollisionMesh
         BoundsMin = min;
         BoundsMax = max;
     }
+
+    private static int Grown(int had, int need) => had == 0 ? need : Math.Max(need, had + had / 2);
 
     /// <summary>Vertices in the object's local space.</summary>
     public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertexCount);

@@ -169,7 +169,7 @@ public sealed class LineRenderer : Component, IRegistrySlot
 
     private static T[] Scratch<T>(ref T[]? array, int n)
     {
-        if (array == null || array.Length < n) array = new T[Math.Max(n, 256)];
+        if (array == null || array.Length < n) array = new T[Math.Max(n, Math.Max(256, (array?.Length ?? 0) * 2))];
         return array;
     }
 

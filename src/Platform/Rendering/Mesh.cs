@@ -115,9 +115,10 @@ public sealed class Mesh
         return this;
     }
 
+    // A first fill takes what it needs; a mesh filled again grows by halves, so that it soon stops growing.
     private static void Fit<T>(ref T[] array, int n)
     {
-        if (array.Length < n) array = new T[n];
+        if (array.Length < n) array = new T[array.Length == 0 ? n : Math.Max(n, array.Length + array.Length / 2)];
     }
 
     public override string ToString() => $"{(Name.Length > 0 ? Name : "mesh")} ({VertexCount} vertices, {TriangleCount} triangles)";
