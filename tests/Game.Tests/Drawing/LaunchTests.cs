@@ -63,16 +63,49 @@ public sealed class LaunchTests : DrawingGame
         var offsets = lines.Select(l => Vector3.Dot(l.Position - first, forward)).OrderBy(x => x).ToArray();
         for (int k = 0; k <= 10; k++) Assert.Equal(k * 0.25f, offsets[k], 3);
 
-        Assert.Equal(1, lines.Count(l => l.GetComponent<MeshRenderer>()!.Visible));
+        // The copies carry only the line's shape.
+        Assert.Equal(1, lines.Count(l => l.GetComponent<MeshRenderer>() is { Visible: true }));
         foreach (var l in lines)
         {
             Assert.Equal("Line", l.Tag);
             var collider = l.GetComponent<MeshCollider>()!;
             Assert.Equal(GameLayers.Line, collider.Layer);
+            Assert.True(collider.IsTrigger && collider.Enabled);
             Assert.True(collider.Mesh!.TriangleCount > 0);
-            Assert.False(l.GetComponent<LineRenderer>()!.Enabled);
+            Assert.Same(lines[0].GetComponent<MeshCollider>()!.Mesh, collider.Mesh);
+            Assert.False(l.GetComponent<LineRenderer>() is { Enabled: true });
         }
-        Assert.Same(lines[0].GetComponent<MeshRenderer>()!.Mesh, lines[1].GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    [Fact]
+    public void A_later_launch_takes_the_gone_groups_objects_and_is_as_fresh_as_the_first()
+    {
+        Start(GameState.Fly);
+        foreach (var enemy in Drawing.enemies) enemy.Object.SetActive(false);
+        Drag(Straight(0.5f, 8));
+        var first = Assert.Single(Containers());
+        var firstObjects = first.Children.ToList();
+        int firstTriangles = FlyLines(first)[0].GetComponent<MeshCollider>()!.Mesh!.TriangleCount;
+        Engine.RunUntil(() => Containers().Count == 0, 300);
+
+        Drag(Straight(0.5f, 3, y: -3f));
+        var second = Assert.Single(Containers());
+        var lines = FlyLines(second);
+        Assert.Equal(11, lines.Count);
+        Assert.All(lines.Skip(1), l => Assert.Contains(l, firstObjects));
+        Assert.All(second.Children.Where(c => c.GetComponent<TrailRenderer>() != null), d => Assert.Contains(d, firstObjects));
+
+        // The shorter stroke's own shape, shared by all eleven; the first line's is gone.
+        var mesh = lines[0].GetComponent<MeshRenderer>()!.Mesh!;
+        var shape = lines[0].GetComponent<MeshCollider>()!.Mesh!;
+        Assert.True(shape.TriangleCount < firstTriangles);
+        Assert.Equal(mesh.Positions.ToArray(), shape.Vertices.ToArray());
+        Assert.All(lines, l => Assert.Same(shape, l.GetComponent<MeshCollider>()!.Mesh));
+        var forward = Drawing.camera!.Forward;
+        var offsets = lines.Select(l => Vector3.Dot(l.Position - lines[0].Position, forward)).OrderBy(x => x).ToArray();
+        for (int k = 0; k <= 10; k++) Assert.Equal(k * 0.25f, offsets[k], 3);
+        // The dots start their trails anew: nothing of the old flight's streaks.
+        Assert.All(second.Children.Select(c => c.GetComponent<TrailRenderer>()).OfType<TrailRenderer>(), t => Assert.InRange(t.PointCount, 0, 1));
     }
 
     [Fact]
