@@ -84,6 +84,10 @@ public abstract class Collider : Component
 
     internal abstract ShapeKind Kind { get; }
 
+    // The overlap-tree entry is made with the collider, not when it is first switched on: an enemy's
+    // hundreds of cube triggers come on at once in the middle of play.
+    public override void OnCreate() => Proxy ??= new ColliderProxy(this);
+
     public sealed override void OnEnable() => Engine.Physics.Register(this);
 
     public sealed override void OnDisable() => World?.Unregister(this);

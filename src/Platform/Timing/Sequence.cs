@@ -21,8 +21,9 @@ public sealed class Sequence
     }
 
     /// <summary>Starts this finished sequence again on a new routine, as a new one would start.</summary>
-    internal void Restart(IEnumerator<Wait>? routine)
+    internal void Restart(Component owner, IEnumerator<Wait>? routine)
     {
+        Owner = owner;
         Routine = routine;
         Waiting = default;
         ResumeAt = 0;
@@ -32,7 +33,7 @@ public sealed class Sequence
     }
 
     /// <summary>The component that runs the sequence.</summary>
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool Done => Routine == null;
