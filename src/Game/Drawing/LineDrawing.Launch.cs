@@ -88,6 +88,21 @@ public sealed partial class LineDrawing
         return copy;
     }
 
+    private SceneObject? _dotsTemplate;
+
+    /// <summary>The empty object that holds a launched group's trail dots and effects.</summary>
+    private SceneObject DotsTemplate
+    {
+        get
+        {
+            if (_dotsTemplate != null) return _dotsTemplate;
+            _dotsTemplate = SceneObject.CreateTemplate("Trail dots");
+            _dotsTemplate.ReusesClones = true;
+            _dotsTemplate.ReuseLimit = 16;
+            return _dotsTemplate;
+        }
+    }
+
     private void StartLevel()
     {
         UIManager.Instance?.ShowWindow(EUIType.InGameScreen);
@@ -99,14 +114,17 @@ public sealed partial class LineDrawing
 
     /// <summary>Dots every 0.1 along segments longer than 0.3, the skin's effect at the last of them, and a dot at each segment's start.</summary>
     /// <remarks>
-    /// The dots are cloned straight into the container, which still stands at the origin unturned, so
-    /// each lies where it would at the scene root; the flight's own parenting then has nothing to move.
+    /// The dots are cloned into one holder under the container, both still standing at the origin
+    /// unturned, so each lies where it would at the scene root; the flight's own parenting then has
+    /// nothing to move. The holder is a reused clone too, so its room for hundreds of children stays.
     /// </remarks>
     private void PlaceTrailDots(SceneObject line, LineRenderer lr, SceneObject container)
     {
         var dot = trail?.Object;
         var skin = SkinController.Instance?.handsSettings?.skinPrefab;
         var effect = skin is { VFXForLeft: false } ? skin.VFX : null;
+        if (dot == null && effect == null) return;
+        var holder = Engine.Clone(DotsTemplate, container);
         var toWorld = line.WorldMatrix;
         int n = lr.PositionCount;
         for (int i = 0; i + 1 < n; i++)
@@ -119,11 +137,11 @@ public sealed partial class LineDrawing
                 while (Vector3.Distance(c, b) > DotSpacing)
                 {
                     c = VectorMath.MoveTowards(c, b, DotSpacing);
-                    if (dot != null) Engine.Clone(dot, c, Quaternion.Identity, container);
+                    if (dot != null) Engine.Clone(dot, c, Quaternion.Identity, holder);
                 }
-                if (effect != null) Engine.Clone(effect, c, Quaternion.Identity, container);
+                if (effect != null) Engine.Clone(effect, c, Quaternion.Identity, holder);
             }
-            if (dot != null) Engine.Clone(dot, a, Quaternion.Identity, container);
+            if (dot != null) Engine.Clone(dot, a, Quaternion.Identity, holder);
         }
     }
 

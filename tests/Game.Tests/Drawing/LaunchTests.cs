@@ -84,7 +84,7 @@ public sealed class LaunchTests : DrawingGame
         foreach (var enemy in Drawing.enemies) enemy.Object.SetActive(false);
         Drag(Straight(0.5f, 8));
         var first = Assert.Single(Containers());
-        var firstObjects = first.Children.ToList();
+        var firstObjects = Group(first).ToList();
         int firstTriangles = FlyLines(first)[0].GetComponent<MeshCollider>()!.Mesh!.TriangleCount;
         Engine.RunUntil(() => Containers().Count == 0, 300);
 
@@ -93,7 +93,8 @@ public sealed class LaunchTests : DrawingGame
         var lines = FlyLines(second);
         Assert.Equal(11, lines.Count);
         Assert.All(lines.Skip(1), l => Assert.Contains(l, firstObjects));
-        Assert.All(second.Children.Where(c => c.GetComponent<TrailRenderer>() != null), d => Assert.Contains(d, firstObjects));
+        Assert.NotEmpty(Dots(second));
+        Assert.All(Dots(second), d => Assert.Contains(d, firstObjects));
 
         // The shorter stroke's own shape, shared by all eleven; the first line's is gone.
         var mesh = lines[0].GetComponent<MeshRenderer>()!.Mesh!;
@@ -105,7 +106,7 @@ public sealed class LaunchTests : DrawingGame
         var offsets = lines.Select(l => Vector3.Dot(l.Position - lines[0].Position, forward)).OrderBy(x => x).ToArray();
         for (int k = 0; k <= 10; k++) Assert.Equal(k * 0.25f, offsets[k], 3);
         // The dots start their trails anew: nothing of the old flight's streaks.
-        Assert.All(second.Children.Select(c => c.GetComponent<TrailRenderer>()).OfType<TrailRenderer>(), t => Assert.InRange(t.PointCount, 0, 1));
+        Assert.All(Dots(second), d => Assert.InRange(d.GetComponent<TrailRenderer>()!.PointCount, 0, 1));
     }
 
     [Fact]
@@ -199,9 +200,12 @@ public sealed class LaunchTests : DrawingGame
         Drawing.UpdateSkin();
     }
 
-    private List<SceneObject> Dots(SceneObject container) =>
-        container.Children.Where(c => c.Alive && c.GetComponent<TrailRenderer>() != null).ToList();
+    private static List<SceneObject> Dots(SceneObject container) =>
+        Group(container).Where(c => c.Alive && c.GetComponent<TrailRenderer>() != null).ToList();
 
-    private List<SceneObject> Effects(SceneObject container) =>
-        container.Children.Where(c => c.Alive && c.GetComponent<Platform.Particles.ParticleEffect>() != null).ToList();
+    private static List<SceneObject> Effects(SceneObject container) =>
+        Group(container).Where(c => c.Alive && c.GetComponent<Platform.Particles.ParticleEffect>() != null).ToList();
+
+    /// <summary>The container's children and theirs (the dots stand in a holder of their own).</summary>
+    private static IEnumerable<SceneObject> Group(SceneObject container) => container.Children.Concat(container.Children.SelectMany(c => c.Children));
 }
