@@ -13,6 +13,8 @@ namespace Runestroke.Platform;
 public sealed partial class Engine
 {
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _reusable = new(ReferenceEqualityComparer.Instance);
+    // The scene load in which a clone of each template was last kept (templates may serve several engines).
+    private readonly Dictionary<SceneObject, int> _reusableLoad = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Destroyed clone trees waiting for a new clone of their template (diagnostics and tests).</summary>
     public int ReusableCloneCount(SceneObject template) => _reusable.TryGetValue(template, out var stack) ? stack.Count : 0;
@@ -37,7 +39,7 @@ public sealed partial class Engine
         var template = root.ReusableFrom;
         root.ReusableFrom = null;
         if (template == null || root.ReuseNodes == null) return;
-        template.ReuseSceneLoad = Scenes.LoadCount;
+        _reusableLoad[template] = Scenes.LoadCount;
         if (!_reusable.TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(Math.Min(template.ReuseLimit, 256));
         if (stack.Count < template.ReuseLimit) stack.Push(root);
     }
@@ -50,9 +52,14 @@ public sealed partial class Engine
     private void DropStaleReusables()
     {
         List<SceneObject>? stale = null;
-        foreach (var template in _reusable.Keys)
-            if (template.ReuseSceneLoad != Scenes.LoadCount) (stale ??= new List<SceneObject>()).Add(template);
-        if (stale != null) foreach (var template in stale) _reusable.Remove(template);
+        foreach (var (template, load) in _reusableLoad)
+            if (load != Scenes.LoadCount) (stale ??= new List<SceneObject>()).Add(template);
+        if (stale == null) return;
+        foreach (var template in stale)
+        {
+            _reusable.Remove(template);
+            _reusableLoad.Remove(template);
+        }
     }
 
     /// <summary>A kept clone tree of <paramref name="template"/> made fresh again, or null when none fits.</summary>

@@ -88,19 +88,15 @@ public sealed partial class LineDrawing
         return copy;
     }
 
-    private SceneObject? _dotsTemplate;
+    /// <summary>The empty object that holds a launched group's trail dots and effects (never changed, so one serves every engine).</summary>
+    private static readonly SceneObject DotsTemplate = NewDotsTemplate();
 
-    /// <summary>The empty object that holds a launched group's trail dots and effects.</summary>
-    private SceneObject DotsTemplate
+    private static SceneObject NewDotsTemplate()
     {
-        get
-        {
-            if (_dotsTemplate != null) return _dotsTemplate;
-            _dotsTemplate = SceneObject.CreateTemplate("Trail dots");
-            _dotsTemplate.ReusesClones = true;
-            _dotsTemplate.ReuseLimit = 16;
-            return _dotsTemplate;
-        }
+        var template = SceneObject.CreateTemplate("Trail dots");
+        template.ReusesClones = true;
+        template.ReuseLimit = 16;
+        return template;
     }
 
     private void StartLevel()

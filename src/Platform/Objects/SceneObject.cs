@@ -54,9 +54,6 @@ public sealed partial class SceneObject
     /// </summary>
     public int ReuseLimit { get; set; } = 4;
 
-    /// <summary>On a reusing template: the scene load in which a clone of it was last kept.</summary>
-    internal int ReuseSceneLoad = -1;
-
     /// <summary>The template whose <see cref="ReusesClones"/> this clone root came from, or null.</summary>
     internal SceneObject? ReusableFrom;
 
