@@ -15,10 +15,27 @@ public sealed partial class StrokeRecognizer
 
     private void StartJob(Vector2[][] strokes, int generation)
     {
-        var patterns = Patterns.Where(p => p != null).ToArray();
+        var patterns = CurrentPatterns();
         var job = new RecognitionJob(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
         _pending.Add(job);
         job.Start();
+    }
+
+    // The patterns of the last job: jobs only read them, so the next takes the same array while the list holds the same ones.
+    private StrokePattern[] _lastPatterns = Array.Empty<StrokePattern>();
+
+    private StrokePattern[] CurrentPatterns()
+    {
+        int k = 0;
+        bool same = true;
+        foreach (var p in Patterns)
+        {
+            if (p == null) continue;
+            if (k >= _lastPatterns.Length || !ReferenceEquals(_lastPatterns[k], p)) same = false;
+            k++;
+        }
+        if (same && k == _lastPatterns.Length) return _lastPatterns;
+        return _lastPatterns = Patterns.Where(p => p != null).ToArray();
     }
 
     /// <summary>Reports finished jobs in the order they were started, each in a frame after its start.</summary>
