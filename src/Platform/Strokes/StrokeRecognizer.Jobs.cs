@@ -5,6 +5,8 @@ namespace Runestroke.Platform.Strokes;
 public sealed partial class StrokeRecognizer
 {
     private readonly List<RecognitionJob> _pending = new();
+    // Reported jobs, done on their workers, kept for the next strokes.
+    private readonly Stack<RecognitionJob> _freeJobs = new();
     private int _generation;
 
     /// <summary>Comparisons started and not yet reported.</summary>
@@ -16,7 +18,13 @@ public sealed partial class StrokeRecognizer
     private void StartJob(Vector2[][] strokes, int generation)
     {
         var patterns = CurrentPatterns();
-        var job = new RecognitionJob(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        RecognitionJob job;
+        if (_freeJobs.Count > 0)
+        {
+            job = _freeJobs.Pop();
+            job.Reset(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        }
+        else job = new RecognitionJob(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
         _pending.Add(job);
         job.Start();
     }
@@ -59,6 +67,7 @@ public sealed partial class StrokeRecognizer
             if (matched && ClearAfterMatch && latest) _kept.Clear();
             // One stroke fewer, unless a newer stroke has closed since (its own comparison supersedes this one).
             else if (!matched && latest && job.Strokes.Length > EffectiveMinimum) StartJob(job.Strokes[1..], job.Generation);
+            _freeJobs.Push(job);
             Recognized.Invoke(result);
         }
     }
