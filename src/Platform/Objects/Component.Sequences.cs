@@ -28,13 +28,10 @@ public abstract partial class Component
     /// <summary>Stops every sequence this component runs.</summary>
     public void StopAllSequences()
     {
-        var list = RunningSequences;
-        if (list == null) return;
         // A sequence's cleanup may stop its siblings, so take the last one each time.
-        while (list.Count > 0)
+        while (LastSequence is { } s)
         {
-            var s = list[^1];
-            if (s.Done) list.RemoveAt(list.Count - 1);
+            if (s.Done) s.Unlink();
             else s.Stop();
         }
     }

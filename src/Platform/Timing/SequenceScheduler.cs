@@ -36,7 +36,7 @@ public sealed class SequenceScheduler
             s.Restart(owner, routine);
         }
         else s = new Sequence(owner, routine);
-        (owner.RunningSequences ??= new List<Sequence>(2)).Add(s);
+        s.Link();
         Advance(s);
         return s;
     }
