@@ -5,6 +5,7 @@ using Runestroke.Bench.Strokes;
 // dotnet run -c Release --project bench/Bench -- --recognition-report
 // dotnet run -c Release --project bench/Bench -- --worst-moment [rounds]
 // dotnet run -c Release --project bench/Bench -- --level-speed [level ...]   (five rounds over the levels, the last three warm)
+// dotnet run -c Release --project bench/Bench -- --frame-bytes [level] [seconds] [--types]
 if (args is ["--worst-moment", ..])
 {
     Runestroke.Bench.Core.WorstMomentHarness.Run(Console.Out, args.Length > 1 ? int.Parse(args[1]) : 40);
@@ -13,6 +14,11 @@ if (args is ["--worst-moment", ..])
 if (args is ["--level-speed", ..])
 {
     Runestroke.Bench.Core.LevelSpeedHarness.Run(Console.Out, args.Length > 1 ? args.Skip(1).Select(int.Parse).ToArray() : new[] { 1, 5 });
+    return;
+}
+if (args is ["--frame-bytes", ..])
+{
+    Runestroke.Bench.Core.FrameBytesHarness.Run(Console.Out, args.Length > 1 ? int.Parse(args[1]) : 1, warmSeconds: 60, args.Length > 2 ? float.Parse(args[2]) : 240, args.Contains("--types"));
     return;
 }
 if (args is ["--recognition-report"])

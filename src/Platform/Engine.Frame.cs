@@ -169,7 +169,7 @@ public sealed partial class Engine
         }
         _firstRunQueue.RemoveAll(static c => c.Destroyed);
         Sequences.Prune();
-        _reusable.Clear(); // a new scene builds its own templates: the old ones' clones would only be kept alive
+        DropStaleReusables();
         for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded();
     }
 }

@@ -277,7 +277,11 @@ public sealed partial class Engine
         DestroyTree(obj);
         if (obj.Parent != null && !obj.Parent.TornDown) obj.Parent.ChildList.Remove(obj);
         RemoveRoot(obj);
-        if (obj.ReusableFrom != null) KeepForReuse(obj);
+        if (obj.ReusableFrom != null)
+        {
+            if (obj.Parent != null) obj.DetachParentRaw();
+            KeepForReuse(obj);
+        }
     }
 
     private void UpdateActivationForDestroy(SceneObject obj)
@@ -298,6 +302,12 @@ public sealed partial class Engine
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i]);
         obj.Alive = false;
         obj.TornDown = true;
+        // A reusing clone put under another object goes with it and is kept all the same.
+        if (obj.ReusableFrom != null && obj.Parent is { TornDown: false, Alive: false })
+        {
+            obj.DetachParentRaw();
+            KeepForReuse(obj);
+        }
     }
 
     private void FinishComponent(Component c)

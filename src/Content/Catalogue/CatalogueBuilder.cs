@@ -31,6 +31,7 @@ public static class CatalogueBuilder
             var skin = new HandsType
             {
                 linePrefab = SkinAssets.Line(entry),
+                lineCopyPrefab = SkinAssets.LineCopy(entry),
                 leftHand = SkinAssets.Hand(entry, left: true),
                 rightHand = SkinAssets.Hand(entry, left: false),
                 trailRenderer = SkinAssets.Trail(entry),

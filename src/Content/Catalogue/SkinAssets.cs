@@ -1,4 +1,6 @@
 using Runestroke.Content.Hands;
+using Runestroke.Game.Flow;
+using Runestroke.Platform.Physics;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Rendering;
 
@@ -33,7 +35,35 @@ public static class SkinAssets
         // What the player draws stays in sight, even where the stroke's depth lies inside the ground or an enemy.
         line.DrawnOnTop = true;
         template.AddComponent<MeshRenderer>().Material = material;
+        AddShape(template);
+        // A line goes with its group: the next stroke takes its storage (its room for points, its mesh).
+        template.ReusesClones = true;
+        template.ReuseLimit = 16;
         return template;
+    }
+
+    /// <summary>
+    /// The template of the invisible copies behind a launched line (see LineDrawing): tagged as the line
+    /// and with the same switched-off collider, which takes the line's shape at the launch.
+    /// </summary>
+    public static SceneObject LineCopy(SkinCatalogue.Entry skin)
+    {
+        var template = SceneObject.CreateTemplate("Line copy " + skin.Name);
+        template.Tag = "Line";
+        AddShape(template);
+        // Ten a launch, all gone with their line: the next launch's copies take their storage.
+        template.ReusesClones = true;
+        template.ReuseLimit = 160;
+        return template;
+    }
+
+    // A launched line's shape, switched on at the launch.
+    private static void AddShape(SceneObject template)
+    {
+        var collider = template.AddComponent<MeshCollider>();
+        collider.Layer = GameLayers.Line;
+        collider.IsTrigger = true;
+        collider.Enabled = false;
     }
 
     /// <summary>The trail dot template: each dot streaks behind the flying line in the skin's colours.</summary>
@@ -41,6 +71,9 @@ public static class SkinAssets
     {
         var look = skin.Line;
         var template = SceneObject.CreateTemplate("Trail " + skin.Name);
+        // Hundreds of dots a launch, gone with their line: the next launch's dots take their storage.
+        template.ReusesClones = true;
+        template.ReuseLimit = 1024;
         var trail = template.AddComponent<TrailRenderer>();
         // The line leaves at over 90 units a second: a few hundredths of a second make a streak of a few units.
         trail.Time = 0.03f + look.Glow * 0.03f;

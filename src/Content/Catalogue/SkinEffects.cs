@@ -21,7 +21,13 @@ public static class SkinEffects
         // Light added on a bright sky turns white; only the pale flashes add, the rest cover to keep their colour.
         e.Additive = look.Kind is EffectKind.Puff or EffectKind.Bolt or EffectKind.Glitter or EffectKind.Snow;
         if (skin.EffectForLeft) Palm(e, look.Kind);
-        else Trail(e, look.Kind);
+        else
+        {
+            Trail(e, look.Kind);
+            // Cloned along every launched line and gone with it: the next line's take their storage.
+            template.ReusesClones = true;
+            template.ReuseLimit = 256;
+        }
         return template;
     }
 

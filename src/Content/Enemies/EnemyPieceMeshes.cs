@@ -72,6 +72,9 @@ internal static class EnemyPieceMeshes
         {
             if (Bursts.TryGetValue(colour, out var t)) return t;
             t = SceneObject.CreateTemplate("Part burst");
+            // Nobody keeps a burst once played: a played one lends its storage to the next.
+            t.ReusesClones = true;
+            t.ReuseLimit = 64;
             var fx = t.AddComponent<ParticleEffect>();
             fx.Duration = 0.4f;
             fx.Rate = 0;

@@ -42,6 +42,7 @@ public static class LevelDrawing
         // The selected skin replaces these when drawing first runs; skin 0's are the scene's own.
         var first = SkinController.Instance?.skins?.skins is { Count: > 0 } list ? list[0]?.skinPrefab : null;
         drawing.linePrefab = first?.linePrefab;
+        drawing.lineCopyPrefab = first?.lineCopyPrefab;
         drawing.trail = first?.trailRenderer;
         drawing.handsController = HandsBuilder.Build(engine);
 

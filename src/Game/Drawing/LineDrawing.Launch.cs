@@ -51,19 +51,52 @@ public sealed partial class LineDrawing
         if (!levelStarted) StartLevel();
         handsController?.Push();
 
-        var trails = new List<SceneObject>(TrailDotEstimate(lr));
-        PlaceTrailDots(line, lr, trails, container);
-        Solidify(line, lr, camera!);
-
-        var flyLines = new List<SceneObject>(LineCopies + 1) { line };
-        var shown = line.GetComponent<MeshRenderer>();
+        PlaceTrailDots(line, lr, container);
+        var collider = Solidify(line, lr, camera!);
+        var dir = camera!.Forward;
+        var template = lineCopyPrefab;
+        // Without a copy template the copies are the line's own clones, their mesh renderers off.
+        var shown = template == null ? line.GetComponent<MeshRenderer>() : null;
         if (shown != null) shown.Enabled = false;
-        for (int i = 0; i < LineCopies; i++) flyLines.Add(Engine.Clone(line, container, keepWorld: true));
+        for (int i = 1; i <= LineCopies; i++)
+        {
+            var copy = template != null ? CopyOf(line, collider, template, container) : Engine.Clone(line, container, keepWorld: true);
+            copy.Translate(dir * (i * CopySpacing), Space.World);
+        }
         if (shown != null) shown.Enabled = true;
 
         currentLine = null;
         previousLine = container;
-        StartSequence(Fly(flyLines, trails, container));
+        Fly(line, container, dir);
+    }
+
+    /// <summary>
+    /// One of the copies behind the line: a clone of the copy template (whose storage a destroyed copy
+    /// lends, so launching allocates nothing) standing where the line stands, with the line's shape.
+    /// </summary>
+    private SceneObject CopyOf(SceneObject line, MeshCollider shape, SceneObject template, SceneObject container)
+    {
+        var copy = Engine.Clone(template, line.Position, line.Rotation, container);
+        copy.LocalScale = line.LocalScale;
+        copy.Name = line.Name;
+        var collider = copy.GetComponent<MeshCollider>();
+        if (collider != null)
+        {
+            collider.Mesh = shape.Mesh;
+            collider.Enabled = true;
+        }
+        return copy;
+    }
+
+    /// <summary>The empty object that holds a launched group's trail dots and effects (never changed, so one serves every engine).</summary>
+    private static readonly SceneObject DotsTemplate = NewDotsTemplate();
+
+    private static SceneObject NewDotsTemplate()
+    {
+        var template = SceneObject.CreateTemplate("Trail dots");
+        template.ReusesClones = true;
+        template.ReuseLimit = 16;
+        return template;
     }
 
     private void StartLevel()
@@ -77,14 +110,17 @@ public sealed partial class LineDrawing
 
     /// <summary>Dots every 0.1 along segments longer than 0.3, the skin's effect at the last of them, and a dot at each segment's start.</summary>
     /// <remarks>
-    /// The dots are cloned straight into the container, which still stands at the origin unturned, so
-    /// each lies where it would at the scene root; the flight's own parenting then has nothing to move.
+    /// The dots are cloned into one holder under the container, both still standing at the origin
+    /// unturned, so each lies where it would at the scene root; the flight's own parenting then has
+    /// nothing to move. The holder is a reused clone too, so its room for hundreds of children stays.
     /// </remarks>
-    private void PlaceTrailDots(SceneObject line, LineRenderer lr, List<SceneObject> trails, SceneObject container)
+    private void PlaceTrailDots(SceneObject line, LineRenderer lr, SceneObject container)
     {
         var dot = trail?.Object;
         var skin = SkinController.Instance?.handsSettings?.skinPrefab;
         var effect = skin is { VFXForLeft: false } ? skin.VFX : null;
+        if (dot == null && effect == null) return;
+        var holder = Engine.Clone(DotsTemplate, container);
         var toWorld = line.WorldMatrix;
         int n = lr.PositionCount;
         for (int i = 0; i + 1 < n; i++)
@@ -97,30 +133,39 @@ public sealed partial class LineDrawing
                 while (Vector3.Distance(c, b) > DotSpacing)
                 {
                     c = VectorMath.MoveTowards(c, b, DotSpacing);
-                    if (dot != null) trails.Add(Engine.Clone(dot, c, Quaternion.Identity, container));
+                    if (dot != null) Engine.Clone(dot, c, Quaternion.Identity, holder);
                 }
-                if (effect != null) trails.Add(Engine.Clone(effect, c, Quaternion.Identity, container));
+                if (effect != null) Engine.Clone(effect, c, Quaternion.Identity, holder);
             }
-            if (dot != null) trails.Add(Engine.Clone(dot, a, Quaternion.Identity, container));
+            if (dot != null) Engine.Clone(dot, a, Quaternion.Identity, holder);
         }
     }
 
-    /// <summary>The line's shape baked into a mesh in its own local space: shown by its mesh renderer and its collider's shape.</summary>
-    private static void Solidify(SceneObject line, LineRenderer lr, Camera camera)
+    /// <summary>
+    /// The line's shape baked into its own mesh in its own local space: shown by its mesh renderer and its
+    /// collider's shape (the template's switched-off collider, or one added for a template without).
+    /// </summary>
+    private static MeshCollider Solidify(SceneObject line, LineRenderer lr, Camera camera)
     {
-        var mesh = lr.BakeMesh(camera, out int outline);
-        lr.TrimExcess(); // the ten copies need not carry the room kept for drawing
+        var mesh = lr.BakeOwnMesh(camera, out int outline);
         // The collider takes the strip without its lighter core: the same shape at half the triangles
         // that every cube the line's bounds reach is tested against. A trigger: everything a line touches
         // answers as a trigger does, and a solid line would shove the bodies it flies through.
-        var collider = new MeshCollider { Layer = GameLayers.Line, IsTrigger = true };
-        collider.SetMesh(mesh.Positions, mesh.Indices[..outline]);
-        line.AddComponent(collider);
+        var collider = line.GetComponent<MeshCollider>();
+        if (collider != null)
+        {
+            collider.SetOwnMesh(mesh.Positions, mesh.Indices[..outline]);
+            collider.Enabled = true;
+        }
+        else
+        {
+            collider = new MeshCollider { Layer = GameLayers.Line, IsTrigger = true };
+            collider.SetMesh(mesh.Positions, mesh.Indices[..outline]);
+            line.AddComponent(collider);
+        }
         var shown = line.GetComponent<MeshRenderer>();
         if (shown != null) shown.Mesh = mesh;
         lr.Enabled = false;
+        return collider;
     }
-
-    // Only a first capacity for the trail list: the stroke's length is already summed point by point.
-    private int TrailDotEstimate(LineRenderer lr) => Math.Min(lr.PositionCount + (int)(length / DotSpacing) + 16, 1 << 16);
 }

@@ -16,7 +16,11 @@ public sealed partial class LineDrawing
             if (hands.leftHandSkin != null && skin.leftHand != null) hands.leftHandSkin.SharedMesh = skin.leftHand.SharedMesh;
             if (hands.rightHandSkin != null && skin.rightHand != null) hands.rightHandSkin.SharedMesh = skin.rightHand.SharedMesh;
         }
-        if (skin.linePrefab != null) linePrefab = skin.linePrefab;
+        if (skin.linePrefab != null)
+        {
+            linePrefab = skin.linePrefab;
+            lineCopyPrefab = skin.lineCopyPrefab;
+        }
         if (skin.trailRenderer != null) trail = skin.trailRenderer;
         if (hands == null) return;
 

@@ -21,6 +21,8 @@ public sealed partial class LineDrawing : Component
     public List<EnemyController> enemies = new();
     public List<SceneObject> targets = new();
     public SceneObject? linePrefab;
+    /// <summary>Template of a launched line's copies; without one they are cloned from the line itself.</summary>
+    public SceneObject? lineCopyPrefab;
     public float lineFlySpeed = 5f;
     public float lineFlyAcceleration = 40f;
     /// <summary>Seconds a launched line lives.</summary>

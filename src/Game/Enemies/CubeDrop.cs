@@ -68,7 +68,7 @@ public sealed class CubeDrop : Component
             }
             DropPart(other, DeathWays.fallGreen, LineCubeTime);
         }
-        StartSequence(IELineDestroy(line));
+        LineRemoval.Start(this, line, LineLife);
     }
 
     /// <summary>

@@ -62,7 +62,7 @@ public sealed partial class EnemyController
             }
             case BreakUpKind.Hole:
                 q.IsKinematic = true;
-                StartSequence(IESuck(q, point, 10f, Engine.Random.Range(0f, 0.5f)));
+                CubeMotion.Suck(this, q, point, 10f, Engine.Random.Range(0f, 0.5f));
                 Expire(c, q, HoleTime);
                 break;
             default:
@@ -71,7 +71,7 @@ public sealed partial class EnemyController
                 var random = Engine.Random;
                 var pos = new Vector3(random.Range(-2f, 3f), random.Range(0f, 2f), random.Range(-2f, 3f));
                 int rotationSpeed = random.Range(3, 15);
-                StartSequence(IERotation(q, Object, rotationSpeed, 1.3f, pos));
+                CubeMotion.Spin(this, q, Object, rotationSpeed, 1.3f, pos);
                 Expire(c, q, SpinTime);
                 break;
             }

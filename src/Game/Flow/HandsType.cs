@@ -10,6 +10,9 @@ public sealed class HandsType
     /// <summary>Template cloned for each line the player draws.</summary>
     public SceneObject? linePrefab;
 
+    /// <summary>Template of the copies set behind a launched line: its shape's collider only, switched off.</summary>
+    public SceneObject? lineCopyPrefab;
+
     /// <summary>Its shared mesh is the left hand's mesh in this skin.</summary>
     public SkinnedMeshRenderer? leftHand;
 

@@ -13,8 +13,9 @@ public abstract partial class Component
 
     /// <summary>
     /// As <see cref="StartSequence(IEnumerator{Wait})"/>, but runs on <paramref name="reuse"/> when that
-    /// is a finished sequence of this component the scheduler has let go of, so that nothing is allocated.
-    /// Only for a handle nobody else holds or waits on: it stands for the new routine from here on.
+    /// is a finished sequence the scheduler has let go of (of this component or, for a routine that goes
+    /// from owner to owner with its handle, of another), so that nothing is allocated. Only for a handle
+    /// nobody else holds or waits on: it stands for the new routine, and this owner, from here on.
     /// </summary>
     public Sequence StartSequence(IEnumerator<Wait> routine, Sequence? reuse) => Engine.Sequences.Start(this, routine, reuse);
 
@@ -27,13 +28,10 @@ public abstract partial class Component
     /// <summary>Stops every sequence this component runs.</summary>
     public void StopAllSequences()
     {
-        var list = RunningSequences;
-        if (list == null) return;
         // A sequence's cleanup may stop its siblings, so take the last one each time.
-        while (list.Count > 0)
+        while (LastSequence is { } s)
         {
-            var s = list[^1];
-            if (s.Done) list.RemoveAt(list.Count - 1);
+            if (s.Done) s.Unlink();
             else s.Stop();
         }
     }

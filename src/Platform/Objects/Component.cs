@@ -18,7 +18,8 @@ public abstract partial class Component
     internal int PhysicsSlot = -1;
     internal int AdvanceSlot = -1;
     internal int AppEventSlot = -1;
-    internal List<Sequence>? RunningSequences;
+    // The running sequences, oldest first, as a list through the sequences themselves (no storage of its own).
+    internal Sequence? FirstSequence, LastSequence;
     internal bool Destroyed;
 
     private bool _enabled = true;
@@ -41,7 +42,7 @@ public abstract partial class Component
         EnabledCalled = false;
         FirstRunDone = false;
         QueuedForFirstRun = false;
-        RunningSequences?.Clear();
+        FirstSequence = LastSequence = null;
         Destroyed = false;
         _enabled = enabled;
     }

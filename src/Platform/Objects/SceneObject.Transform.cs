@@ -192,6 +192,13 @@ public sealed partial class SceneObject
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     /// <summary>Sets the parent during construction without placement or activation work.</summary>
+    /// <summary>Forgets the parent without touching its child list (a torn-down parent's, kept as it was).</summary>
+    internal void DetachParentRaw()
+    {
+        Parent = null;
+        MarkDirty();
+    }
+
     internal void AttachParentRaw(SceneObject parent)
     {
         Parent = parent;

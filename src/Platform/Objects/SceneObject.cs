@@ -41,12 +41,18 @@ public sealed partial class SceneObject
     public bool Alive { get; internal set; } = true;
 
     /// <summary>
-    /// On a template: a clone destroyed as a whole hands its objects and components on to a later clone
-    /// of this template, which then allocates nothing. The later clone is as fresh as any (serialized
+    /// On a template: a clone destroyed as a whole (on its own or with the object it was put under) hands
+    /// its objects and components on to a later clone of this template, which then allocates nothing. The later clone is as fresh as any (serialized
     /// fields copied, the others reset, creation callbacks inside the clone call), but it is the same
     /// instance as the destroyed one, so only set this where nobody keeps references to destroyed clones.
     /// </summary>
     public bool ReusesClones { get; set; }
+
+    /// <summary>
+    /// With <see cref="ReusesClones"/>: how many destroyed clones wait for reuse at most (a template cloned
+    /// by the hundred at once, such as a trail dot, needs room for that many).
+    /// </summary>
+    public int ReuseLimit { get; set; } = 4;
 
     /// <summary>The template whose <see cref="ReusesClones"/> this clone root came from, or null.</summary>
     internal SceneObject? ReusableFrom;

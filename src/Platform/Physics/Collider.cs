@@ -29,7 +29,7 @@ public abstract class Collider : Component
     internal int FollowerSlot = -1;
     internal int FollowerVersion = int.MinValue;
     internal ColliderShape[]? JitterShapes;
-    internal ColliderProxy? Proxy;
+    [KeptOnReuse] internal ColliderProxy? Proxy; // a reused collider enters the trees with its old entry
     internal ProxyTree? Tree;
     internal int PoseVersion = int.MinValue;
     internal bool ShapeDirty = true;
@@ -83,6 +83,10 @@ public abstract class Collider : Component
     public Vector3 BoundsMax => WorldBox.Max.ToV();
 
     internal abstract ShapeKind Kind { get; }
+
+    // The overlap-tree entry is made with the collider, not when it is first switched on: an enemy's
+    // hundreds of cube triggers come on at once in the middle of play.
+    public override void OnCreate() => Proxy ??= new ColliderProxy(this);
 
     public sealed override void OnEnable() => Engine.Physics.Register(this);
 

@@ -14,6 +14,7 @@ namespace Runestroke.Platform.Physics;
 public sealed class MeshCollider : Collider
 {
     [Serialized] private CollisionMesh? _mesh;
+    [KeptOnReuse] private CollisionMesh? _ownMesh;
 
     /// <summary>The mesh, shared and never changed once built; null makes a collider that touches nothing.</summary>
     public CollisionMesh? Mesh
@@ -30,6 +31,22 @@ public sealed class MeshCollider : Collider
 
     /// <summary>Builds a mesh from vertices and three indices per triangle, in the object's local space, and uses it.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices) => Mesh = new CollisionMesh(vertices, indices);
+
+    /// <summary>
+    /// As <see cref="SetMesh"/>, into this collider's own mesh, made at its first use and refilled by the
+    /// next (a clone reusing this one's storage refills it too), so that it allocates nothing once grown.
+    /// Only for a collider set up once in its life whose mesh others share no longer than it lives.
+    /// </summary>
+    public void SetOwnMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
+        if (_ownMesh == null) _ownMesh = new CollisionMesh(vertices, indices);
+        else
+        {
+            Mesh = null; // the world lets go of the old shape before it changes
+            _ownMesh.Fill(vertices, indices);
+        }
+        Mesh = _ownMesh;
+    }
 
     internal override ShapeKind Kind => ShapeKind.Mesh;
 

@@ -10,8 +10,11 @@ namespace Runestroke.Platform.Rendering;
 /// </summary>
 public sealed class LineRenderer : Component, IRegistrySlot
 {
-    [Serialized] private Vector3[] _positions = new Vector3[2];
+    // Not copied field by field: a clone takes the points in use (see OnClonedFrom), and a clone that
+    // reuses a destroyed one's storage keeps its room, so drawing into it again allocates nothing.
+    [KeptOnReuse] private Vector3[] _positions = new Vector3[2];
     [Serialized] private int _count = 2;
+    [KeptOnReuse] private Mesh? _ownMesh;
 
     /// <summary>Full width at the first point, in world units.</summary>
     [field: Serialized] public float StartWidth { get; set; } = 0.1f;
@@ -139,9 +142,43 @@ public sealed class LineRenderer : Component, IRegistrySlot
     /// </summary>
     public Mesh BakeMesh(Vector3 eye, string name = "baked line") => BakeMesh(eye, out _, name);
 
-    private Mesh BakeMesh(Vector3 eye, out int outlineIndices, string name = "baked line")
+    /// <summary>
+    /// As <see cref="BakeMesh(Camera, out int)"/>, but into this renderer's own mesh, made at its first
+    /// bake and overwritten by the next (a clone reusing this one's storage bakes into it too): for a
+    /// line baked once in its life, such as a launched stroke, so that baking allocates nothing.
+    /// </summary>
+    public Mesh BakeOwnMesh(Camera camera, out int outlineIndices)
     {
-        var geometry = new DynamicGeometry();
+        ArgumentNullException.ThrowIfNull(camera);
+        _ownMesh ??= new Mesh("baked line");
+        return BakeMesh(camera.Position, out outlineIndices, _ownMesh);
+    }
+
+    protected internal override void OnClonedFrom(Component source, CloneContext context)
+    {
+        var from = (LineRenderer)source;
+        if (_positions.Length < from._count) _positions = new Vector3[Math.Max(2, from._count)];
+        Array.Copy(from._positions, _positions, from._count);
+    }
+
+    [ThreadStatic] private static DynamicGeometry? _bakeGeometry;
+    [ThreadStatic] private static Vector3[]? _bakePositions, _bakeNormals;
+    [ThreadStatic] private static Colour[]? _bakeColours;
+    [ThreadStatic] private static Vector2[]? _bakeUvs;
+    [ThreadStatic] private static int[]? _bakeIndices;
+
+    private static T[] Scratch<T>(ref T[]? array, int n)
+    {
+        if (array == null || array.Length < n) array = new T[Math.Max(n, Math.Max(256, (array?.Length ?? 0) * 2))];
+        return array;
+    }
+
+    private Mesh BakeMesh(Vector3 eye, out int outlineIndices, string name = "baked line") => BakeMesh(eye, out outlineIndices, new Mesh(name));
+
+    private Mesh BakeMesh(Vector3 eye, out int outlineIndices, Mesh into)
+    {
+        var geometry = _bakeGeometry ??= new DynamicGeometry();
+        geometry.Clear();
         outlineIndices = 0;
         if (_count > 0)
         {
@@ -154,10 +191,11 @@ public sealed class LineRenderer : Component, IRegistrySlot
         Matrix4x4.Invert(Object.WorldMatrix, out var toLocal);
         var toLocalRotation = Quaternion.Inverse(Object.Rotation);
         var verts = geometry.Vertices;
-        var positions = new Vector3[verts.Length];
-        var normals = new Vector3[verts.Length];
-        var colours = new Colour[verts.Length];
-        var uvs = new Vector2[verts.Length];
+        int nv = verts.Length;
+        var positions = Scratch(ref _bakePositions, nv);
+        var normals = Scratch(ref _bakeNormals, nv);
+        var colours = Scratch(ref _bakeColours, nv);
+        var uvs = Scratch(ref _bakeUvs, nv);
         for (int i = 0; i < verts.Length; i++)
         {
             var w = verts[i].Position;
@@ -169,7 +207,7 @@ public sealed class LineRenderer : Component, IRegistrySlot
             uvs[i] = verts[i].Uv;
         }
         var src = geometry.Indices;
-        var indices = new int[src.Length];
+        var indices = Scratch(ref _bakeIndices, src.Length);
         for (int i = 0; i < src.Length; i += 3)
         {
             int a = src[i], b = src[i + 1], c = src[i + 2];
@@ -181,7 +219,8 @@ public sealed class LineRenderer : Component, IRegistrySlot
             indices[i + 1] = b;
             indices[i + 2] = c;
         }
-        return new Mesh(name, positions, normals, colours, uvs, indices);
+        into.SetData(positions.AsSpan(0, nv), normals.AsSpan(0, nv), colours.AsSpan(0, nv), uvs.AsSpan(0, nv), indices.AsSpan(0, src.Length));
+        return into;
     }
 
     // The core: this share of the width, this much lighter, this far in front of the strip.

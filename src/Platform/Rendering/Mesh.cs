@@ -19,6 +19,9 @@ public sealed class Mesh
     private Colour[] _colours = Array.Empty<Colour>();
     private Vector2[] _uvs = Array.Empty<Vector2>();
     private int[] _indices = Array.Empty<int>();
+    // The arrays may be longer than the data: new data of a size that fits is copied into them.
+    private int _vertexCount;
+    private int _indexCount;
 
     public Mesh(string name = "") => Name = name;
 
@@ -43,16 +46,16 @@ public sealed class Mesh
     /// <summary>Built-in meshes refuse changes, since every scene shares them.</summary>
     public bool ReadOnly { get; private set; }
 
-    public ReadOnlySpan<Vector3> Positions => _positions;
-    public ReadOnlySpan<Vector3> Normals => _normals;
-    public ReadOnlySpan<Colour> Colours => _colours;
-    public ReadOnlySpan<Vector2> Uvs => _uvs;
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<Colour> Colours => _colours.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, _vertexCount);
 
     /// <summary>Three vertex indices per triangle.</summary>
-    public ReadOnlySpan<int> Indices => _indices;
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
 
-    public int VertexCount => _positions.Length;
-    public int TriangleCount => _indices.Length / 3;
+    public int VertexCount => _vertexCount;
+    public int TriangleCount => _indexCount / 3;
 
     /// <summary>Local bounds of the vertices.</summary>
     public Bounds Bounds { get; private set; }
@@ -81,12 +84,20 @@ public sealed class Mesh
                 throw new ArgumentException($"Vertex {i} is not a finite point.", nameof(positions));
         }
 
-        _positions = positions.ToArray();
-        _normals = normals.IsEmpty ? Fill(n, Vector3.UnitY) : normals.ToArray();
-        _colours = colours.IsEmpty ? Fill(n, Colour.White) : colours.ToArray();
-        _uvs = uvs.IsEmpty ? new Vector2[n] : uvs.ToArray();
-        _indices = indices.ToArray();
-        Bounds = Bounds.Around(_positions);
+        // Room is kept, so a mesh baked again and again (a launched line's) stops allocating.
+        Fit(ref _positions, n);
+        Fit(ref _normals, n);
+        Fit(ref _colours, n);
+        Fit(ref _uvs, n);
+        Fit(ref _indices, indices.Length);
+        positions.CopyTo(_positions);
+        if (normals.IsEmpty) Array.Fill(_normals, Vector3.UnitY, 0, n); else normals.CopyTo(_normals);
+        if (colours.IsEmpty) Array.Fill(_colours, Colour.White, 0, n); else colours.CopyTo(_colours);
+        if (uvs.IsEmpty) Array.Clear(_uvs, 0, n); else uvs.CopyTo(_uvs);
+        indices.CopyTo(_indices);
+        _vertexCount = n;
+        _indexCount = indices.Length;
+        Bounds = Bounds.Around(Positions);
         Version++;
     }
 
@@ -94,7 +105,7 @@ public sealed class Mesh
     public void SetColours(Colour colour)
     {
         if (ReadOnly) throw new InvalidOperationException($"The built-in mesh {Name} cannot be changed; build a new mesh instead.");
-        Array.Fill(_colours, colour);
+        Array.Fill(_colours, colour, 0, _vertexCount);
         Version++;
     }
 
@@ -104,11 +115,10 @@ public sealed class Mesh
         return this;
     }
 
-    private static T[] Fill<T>(int n, T value)
+    // A first fill takes what it needs; a mesh filled again grows by halves, so that it soon stops growing.
+    private static void Fit<T>(ref T[] array, int n)
     {
-        var a = new T[n];
-        Array.Fill(a, value);
-        return a;
+        if (array.Length < n) array = new T[array.Length == 0 ? n : Math.Max(n, array.Length + array.Length / 2)];
     }
 
     public override string ToString() => $"{(Name.Length > 0 ? Name : "mesh")} ({VertexCount} vertices, {TriangleCount} triangles)";

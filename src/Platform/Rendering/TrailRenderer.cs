@@ -12,8 +12,9 @@ namespace Runestroke.Platform.Rendering;
 public sealed class TrailRenderer : Component, IRegistrySlot
 {
     // Room is made at the first point: a launched line clones hundreds of trail objects at once.
-    private Vector3[] _points = Array.Empty<Vector3>();
-    private float[] _times = Array.Empty<float>();
+    // Kept when a destroyed trail's storage serves a new clone (Clear empties it at OnEnable).
+    [KeptOnReuse] private Vector3[] _points = Array.Empty<Vector3>();
+    [KeptOnReuse] private float[] _times = Array.Empty<float>();
     private int _head; // index of the oldest point
     private int _count;
 

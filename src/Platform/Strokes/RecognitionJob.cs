@@ -9,41 +9,65 @@ namespace Runestroke.Platform.Strokes;
 /// </summary>
 internal sealed class RecognitionJob
 {
-    private readonly MatchScore[] _parts;
+    private MatchScore[] _parts = Array.Empty<MatchScore>();
+    private Action[] _runs = Array.Empty<Action>();
     private int _remaining;
     private int _done;
     private readonly ManualResetEventSlim _finished = new(false);
     private Exception? _error;
 
-    public RecognitionJob(Vector2[][] strokes, StrokePattern[] patterns, float minimumSize, long frame, int generation)
+    public RecognitionJob(Vector2[][] strokes, StrokePattern[] patterns, float minimumSize, long frame, int generation) =>
+        Reset(strokes, patterns, minimumSize, frame, generation);
+
+    /// <summary>
+    /// Makes a reported job a new one (the recognizer keeps them for the next strokes). Only once
+    /// <see cref="Done"/>: its workers have let go of it by then.
+    /// </summary>
+    public void Reset(Vector2[][] strokes, StrokePattern[] patterns, float minimumSize, long frame, int generation)
     {
         Strokes = strokes;
         Patterns = patterns;
         MinimumSize = minimumSize;
         Frame = frame;
         Generation = generation;
-        _parts = new MatchScore[Math.Max(1, Math.Min(StrokeWorkers.Count, patterns.Length))];
+        int parts = Math.Max(1, Math.Min(StrokeWorkers.Count, patterns.Length));
+        if (_parts.Length != parts) _parts = new MatchScore[parts];
+        if (_runs.Length < parts)
+        {
+            var runs = new Action[parts];
+            _runs.CopyTo(runs, 0);
+            for (int i = _runs.Length; i < parts; i++)
+            {
+                int part = i;
+                runs[i] = () => RunPart(part);
+            }
+            _runs = runs;
+        }
+        _finished.Reset();
+        _error = null;
+        Volatile.Write(ref _done, 0);
     }
 
     /// <summary>The strokes compared, oldest first.</summary>
-    public Vector2[][] Strokes { get; }
+    public Vector2[][] Strokes { get; private set; } = null!;
 
-    public StrokePattern[] Patterns { get; }
+    public StrokePattern[] Patterns { get; private set; } = null!;
 
-    public float MinimumSize { get; }
+    public float MinimumSize { get; private set; }
 
     /// <summary>The frame in which the job was started; it is reported in a later frame.</summary>
-    public long Frame { get; }
+    public long Frame { get; private set; }
 
     /// <summary>Which closed stroke the job belongs to; retries stop once a newer stroke has closed.</summary>
-    public int Generation { get; }
+    public int Generation { get; private set; }
 
     public bool Done => Volatile.Read(ref _done) == 1;
 
     /// <summary>Blocks the calling (main) thread until every part has finished on its worker.</summary>
     public void Wait()
     {
-        if (!Done) _finished.Wait();
+        // The event is set just before the job reads as done.
+        while (!Done) _finished.Wait();
     }
 
     /// <summary>What went wrong on a worker, if anything.</summary>
@@ -52,11 +76,7 @@ internal sealed class RecognitionJob
     public void Start()
     {
         _remaining = _parts.Length;
-        for (int i = 0; i < _parts.Length; i++)
-        {
-            int part = i;
-            StrokeWorkers.Run(() => RunPart(part));
-        }
+        for (int i = 0; i < _parts.Length; i++) StrokeWorkers.Run(_runs[i]);
     }
 
     /// <summary>The best pattern over all parts (ties to the earlier pattern); valid once <see cref="Done"/>.</summary>
@@ -90,8 +110,9 @@ internal sealed class RecognitionJob
         {
             if (Interlocked.Decrement(ref _remaining) == 0)
             {
-                Volatile.Write(ref _done, 1);
+                // Set first: once the job reads as done the main thread may reset it for the next strokes.
                 _finished.Set();
+                Volatile.Write(ref _done, 1);
             }
         }
     }

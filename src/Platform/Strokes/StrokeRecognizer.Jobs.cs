@@ -5,6 +5,8 @@ namespace Runestroke.Platform.Strokes;
 public sealed partial class StrokeRecognizer
 {
     private readonly List<RecognitionJob> _pending = new();
+    // Reported jobs, done on their workers, kept for the next strokes.
+    private readonly Stack<RecognitionJob> _freeJobs = new();
     private int _generation;
 
     /// <summary>Comparisons started and not yet reported.</summary>
@@ -15,10 +17,33 @@ public sealed partial class StrokeRecognizer
 
     private void StartJob(Vector2[][] strokes, int generation)
     {
-        var patterns = Patterns.Where(p => p != null).ToArray();
-        var job = new RecognitionJob(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        var patterns = CurrentPatterns();
+        RecognitionJob job;
+        if (_freeJobs.Count > 0)
+        {
+            job = _freeJobs.Pop();
+            job.Reset(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        }
+        else job = new RecognitionJob(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
         _pending.Add(job);
         job.Start();
+    }
+
+    // The patterns of the last job: jobs only read them, so the next takes the same array while the list holds the same ones.
+    private StrokePattern[] _lastPatterns = Array.Empty<StrokePattern>();
+
+    private StrokePattern[] CurrentPatterns()
+    {
+        int k = 0;
+        bool same = true;
+        foreach (var p in Patterns)
+        {
+            if (p == null) continue;
+            if (k >= _lastPatterns.Length || !ReferenceEquals(_lastPatterns[k], p)) same = false;
+            k++;
+        }
+        if (same && k == _lastPatterns.Length) return _lastPatterns;
+        return _lastPatterns = Patterns.Where(p => p != null).ToArray();
     }
 
     /// <summary>Reports finished jobs in the order they were started, each in a frame after its start.</summary>
@@ -42,6 +67,7 @@ public sealed partial class StrokeRecognizer
             if (matched && ClearAfterMatch && latest) _kept.Clear();
             // One stroke fewer, unless a newer stroke has closed since (its own comparison supersedes this one).
             else if (!matched && latest && job.Strokes.Length > EffectiveMinimum) StartJob(job.Strokes[1..], job.Generation);
+            _freeJobs.Push(job);
             Recognized.Invoke(result);
         }
     }

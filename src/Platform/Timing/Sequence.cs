@@ -13,6 +13,8 @@ public sealed class Sequence
     internal Sequence? Awaited;
     internal bool Resuming; // inside the routine's MoveNext
     internal bool Queued; // held by one of the scheduler's buckets
+    private Sequence? _prevRunning, _nextRunning; // the owner's running sequences
+    private bool _linked;
 
     internal Sequence(Component? owner, IEnumerator<Wait>? routine)
     {
@@ -21,8 +23,9 @@ public sealed class Sequence
     }
 
     /// <summary>Starts this finished sequence again on a new routine, as a new one would start.</summary>
-    internal void Restart(IEnumerator<Wait>? routine)
+    internal void Restart(Component owner, IEnumerator<Wait>? routine)
     {
+        Owner = owner;
         Routine = routine;
         Waiting = default;
         ResumeAt = 0;
@@ -32,7 +35,7 @@ public sealed class Sequence
     }
 
     /// <summary>The component that runs the sequence.</summary>
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool Done => Routine == null;
@@ -43,7 +46,7 @@ public sealed class Sequence
         if (Routine == null) return;
         var r = Routine;
         Routine = null;
-        Owner?.RunningSequences?.Remove(this);
+        Unlink();
         // Stopped from inside its own step: the scheduler disposes it once the step returns,
         // so its cleanup runs once and after the code that stopped it.
         if (!Resuming) r.Dispose();
@@ -52,6 +55,32 @@ public sealed class Sequence
     internal void Finish()
     {
         Routine = null;
-        Owner?.RunningSequences?.Remove(this);
+        Unlink();
+    }
+
+    /// <summary>Joins the end of the owner's running sequences.</summary>
+    internal void Link()
+    {
+        var owner = Owner;
+        if (_linked || owner == null) return;
+        _linked = true;
+        _prevRunning = owner.LastSequence;
+        _nextRunning = null;
+        if (_prevRunning != null) _prevRunning._nextRunning = this;
+        else owner.FirstSequence = this;
+        owner.LastSequence = this;
+    }
+
+    /// <summary>Leaves the owner's running sequences.</summary>
+    internal void Unlink()
+    {
+        var owner = Owner;
+        if (!_linked || owner == null) return;
+        _linked = false;
+        if (_prevRunning != null) _prevRunning._nextRunning = _nextRunning;
+        else if (owner.FirstSequence == this) owner.FirstSequence = _nextRunning;
+        if (_nextRunning != null) _nextRunning._prevRunning = _prevRunning;
+        else if (owner.LastSequence == this) owner.LastSequence = _prevRunning;
+        _prevRunning = _nextRunning = null;
     }
 }

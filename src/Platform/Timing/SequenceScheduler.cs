@@ -23,7 +23,7 @@ public sealed class SequenceScheduler
     internal Sequence Start(Component owner, IEnumerator<Wait> routine, Sequence? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        bool reusable = reuse is { Done: true, Queued: false, Resuming: false } && reuse.Owner == owner;
+        bool reusable = reuse is { Done: true, Queued: false, Resuming: false };
         if (!owner.Alive || !owner.Object.ActiveInHierarchy)
         {
             routine.Dispose();
@@ -33,10 +33,10 @@ public sealed class SequenceScheduler
         if (reusable)
         {
             s = reuse!;
-            s.Restart(routine);
+            s.Restart(owner, routine);
         }
         else s = new Sequence(owner, routine);
-        (owner.RunningSequences ??= new List<Sequence>(2)).Add(s);
+        s.Link();
         Advance(s);
         return s;
     }

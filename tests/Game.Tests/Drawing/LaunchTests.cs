@@ -63,16 +63,50 @@ public sealed class LaunchTests : DrawingGame
         var offsets = lines.Select(l => Vector3.Dot(l.Position - first, forward)).OrderBy(x => x).ToArray();
         for (int k = 0; k <= 10; k++) Assert.Equal(k * 0.25f, offsets[k], 3);
 
-        Assert.Equal(1, lines.Count(l => l.GetComponent<MeshRenderer>()!.Visible));
+        // The copies carry only the line's shape.
+        Assert.Equal(1, lines.Count(l => l.GetComponent<MeshRenderer>() is { Visible: true }));
         foreach (var l in lines)
         {
             Assert.Equal("Line", l.Tag);
             var collider = l.GetComponent<MeshCollider>()!;
             Assert.Equal(GameLayers.Line, collider.Layer);
+            Assert.True(collider.IsTrigger && collider.Enabled);
             Assert.True(collider.Mesh!.TriangleCount > 0);
-            Assert.False(l.GetComponent<LineRenderer>()!.Enabled);
+            Assert.Same(lines[0].GetComponent<MeshCollider>()!.Mesh, collider.Mesh);
+            Assert.False(l.GetComponent<LineRenderer>() is { Enabled: true });
         }
-        Assert.Same(lines[0].GetComponent<MeshRenderer>()!.Mesh, lines[1].GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    [Fact]
+    public void A_later_launch_takes_the_gone_groups_objects_and_is_as_fresh_as_the_first()
+    {
+        Start(GameState.Fly);
+        foreach (var enemy in Drawing.enemies) enemy.Object.SetActive(false);
+        Drag(Straight(0.5f, 8));
+        var first = Assert.Single(Containers());
+        var firstObjects = Group(first).ToList();
+        int firstTriangles = FlyLines(first)[0].GetComponent<MeshCollider>()!.Mesh!.TriangleCount;
+        Engine.RunUntil(() => Containers().Count == 0, 300);
+
+        Drag(Straight(0.5f, 3, y: -3f));
+        var second = Assert.Single(Containers());
+        var lines = FlyLines(second);
+        Assert.Equal(11, lines.Count);
+        Assert.All(lines.Skip(1), l => Assert.Contains(l, firstObjects));
+        Assert.NotEmpty(Dots(second));
+        Assert.All(Dots(second), d => Assert.Contains(d, firstObjects));
+
+        // The shorter stroke's own shape, shared by all eleven; the first line's is gone.
+        var mesh = lines[0].GetComponent<MeshRenderer>()!.Mesh!;
+        var shape = lines[0].GetComponent<MeshCollider>()!.Mesh!;
+        Assert.True(shape.TriangleCount < firstTriangles);
+        Assert.Equal(mesh.Positions.ToArray(), shape.Vertices.ToArray());
+        Assert.All(lines, l => Assert.Same(shape, l.GetComponent<MeshCollider>()!.Mesh));
+        var forward = Drawing.camera!.Forward;
+        var offsets = lines.Select(l => Vector3.Dot(l.Position - lines[0].Position, forward)).OrderBy(x => x).ToArray();
+        for (int k = 0; k <= 10; k++) Assert.Equal(k * 0.25f, offsets[k], 3);
+        // The dots start their trails anew: nothing of the old flight's streaks.
+        Assert.All(Dots(second), d => Assert.InRange(d.GetComponent<TrailRenderer>()!.PointCount, 0, 1));
     }
 
     [Fact]
@@ -166,9 +200,12 @@ public sealed class LaunchTests : DrawingGame
         Drawing.UpdateSkin();
     }
 
-    private List<SceneObject> Dots(SceneObject container) =>
-        container.Children.Where(c => c.Alive && c.GetComponent<TrailRenderer>() != null).ToList();
+    private static List<SceneObject> Dots(SceneObject container) =>
+        Group(container).Where(c => c.Alive && c.GetComponent<TrailRenderer>() != null).ToList();
 
-    private List<SceneObject> Effects(SceneObject container) =>
-        container.Children.Where(c => c.Alive && c.GetComponent<Platform.Particles.ParticleEffect>() != null).ToList();
+    private static List<SceneObject> Effects(SceneObject container) =>
+        Group(container).Where(c => c.Alive && c.GetComponent<Platform.Particles.ParticleEffect>() != null).ToList();
+
+    /// <summary>The container's children and theirs (the dots stand in a holder of their own).</summary>
+    private static IEnumerable<SceneObject> Group(SceneObject container) => container.Children.Concat(container.Children.SelectMany(c => c.Children));
 }

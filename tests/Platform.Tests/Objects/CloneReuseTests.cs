@@ -101,8 +101,12 @@ public class CloneReuseTests
         Assert.Null(second.Find("Flash"));
         Assert.Equal(1, effect.Frames);
 
-        // A new scene builds its own templates: clones kept for the old ones are let go.
+        // A template used in the scene that ends (one that outlives scenes) keeps its clones for the
+        // next; one not used in a whole scene (an old scene's own) has them let go.
         e.Destroy(second);
+        e.RunFrame(0.02f);
+        Assert.Equal(1, e.ReusableCloneCount(template));
+        e.Scenes.Load(0);
         e.RunFrame(0.02f);
         Assert.Equal(1, e.ReusableCloneCount(template));
         e.Scenes.Load(0);
@@ -146,5 +150,39 @@ public class CloneReuseTests
         var k2 = e.Clone(keeps);
         Assert.NotSame(k1, k2);
         Assert.Empty(k2.GetComponent<Remembers>()!.Seen);
+    }
+
+    [Fact]
+    public void Clones_put_under_another_object_are_kept_when_it_goes_up_to_the_templates_limit()
+    {
+        var e = TestEngine.Started();
+        var dot = Template(reuse: true);
+        dot.ReuseLimit = 3;
+        var group = e.CreateObject("Group");
+        var clones = Enumerable.Range(0, 5).Select(i => e.Clone(dot, new Vector3(i, 0, 0), Quaternion.Identity, group)).ToList();
+        e.Destroy(group);
+        e.RunFrame(0.02f);
+        Assert.Equal(3, e.ReusableCloneCount(dot));
+
+        // Taken back at the scene's root: as fresh as any, with no trace of the old parent.
+        var again = e.Clone(dot, new Vector3(0, 0, 9), Quaternion.Identity);
+        Assert.Contains(again, clones);
+        Assert.Null(again.Parent);
+        Assert.Contains(again, e.Roots);
+        Assert.Equal(new Vector3(0, 0, 9), again.Position);
+        Assert.True(again.Alive && again.ActiveInHierarchy);
+        Assert.Equal(new[] { "Flash", "Ring" }, again.Children.Select(c => c.Name));
+
+        // One destroyed alone from under a live parent is kept too, and leaves that parent.
+        var holder = e.CreateObject("Holder");
+        var child = e.Clone(dot, holder);
+        e.Destroy(child);
+        e.RunFrame(0.02f);
+        Assert.Empty(holder.Children);
+        Assert.Equal(2, e.ReusableCloneCount(dot));
+        var under = e.Clone(dot, holder);
+        Assert.Same(child, under);
+        Assert.Same(holder, under.Parent);
+        Assert.Single(holder.Children);
     }
 }

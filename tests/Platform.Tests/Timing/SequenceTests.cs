@@ -61,6 +61,16 @@ public class SequenceTests
         engine.RunFrame(0.02f);
         Assert.Equal(new[] { "a0@0", "b0@0", "a-end@1", "b-end@1", "c0@1", "d0@1", "d-end@2" }, r.Journal);
         Assert.Equal(0, engine.Sequences.WaitingCount);
+
+        // A finished handle may go with its routine to another component: it is that one's from then on.
+        var other = engine.CreateObject("other").AddComponent<Runner>();
+        var e = other.StartSequence(other.Steps("e", 5), d);
+        Assert.Same(d, e);
+        Assert.Same(other, e.Owner);
+        r.Object.SetActive(false);
+        Assert.False(e.Done);
+        other.Object.SetActive(false);
+        Assert.True(e.Done);
     }
 
     [Theory]
