@@ -34,7 +34,7 @@ public sealed class Sequence
         Awaited = null;
     }
 
-    /// <summary>The component that runs the sequence.</summary>
+    /// <summary>The component that runs the sequence; none once it is done.</summary>
     public Component? Owner { get; private set; }
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
@@ -47,6 +47,7 @@ public sealed class Sequence
         var r = Routine;
         Routine = null;
         Unlink();
+        Owner = null; // a kept handle must not hold its old owner's scene
         // Stopped from inside its own step: the scheduler disposes it once the step returns,
         // so its cleanup runs once and after the code that stopped it.
         if (!Resuming) r.Dispose();
@@ -56,6 +57,7 @@ public sealed class Sequence
     {
         Routine = null;
         Unlink();
+        Owner = null; // a kept handle must not hold its old owner's scene
     }
 
     /// <summary>Joins the end of the owner's running sequences.</summary>

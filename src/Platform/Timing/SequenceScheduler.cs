@@ -27,7 +27,7 @@ public sealed class SequenceScheduler
         if (!owner.Alive || !owner.Object.ActiveInHierarchy)
         {
             routine.Dispose();
-            return reusable ? reuse! : new Sequence(owner, null);
+            return reusable ? reuse! : new Sequence(null, null);
         }
         Sequence s;
         if (reusable)

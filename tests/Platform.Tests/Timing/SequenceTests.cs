@@ -51,6 +51,7 @@ public class SequenceTests
         Assert.NotSame(a, b);
         engine.RunFrame(0.02f);
         Assert.True(a.Done && b.Done);
+        Assert.Null(a.Owner); // a handle kept for later holds nothing of its old owner
         var c = r.StartSequence(r.Steps("c", 2), a);
         Assert.Same(a, c);
         // Stopped but still waiting in the scheduler: not reused, and it never resumes.
