@@ -82,12 +82,7 @@ public sealed class SoakTests : IDisposable
             ProcessState.Reset();
             engine = new Engine(new EngineServices { Headless = true, Seed = seed, Log = new RecordingLog { Enabled = false }, Store = store });
             GameContent.Register(engine);
-            engine.Scenes.Unloaded += () => { between = SettledHeap();
-                if (Environment.GetEnvironmentVariable("SOAK_DUMP") is { } dump && dump.Split(',').Contains(ended.Count.ToString()))
-                {
-                    File.WriteAllText($"/tmp/soakdump/{ended.Count}.pid", Environment.ProcessId.ToString());
-                    while (!File.Exists($"/tmp/soakdump/{ended.Count}.go")) Thread.Sleep(200);
-                } };
+            engine.Scenes.Unloaded += () => between = SettledHeap();
             engine.Start();
             // The bot times its first wait from zero; a bot made later gets its allowance from now.
             var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = (float)engine.Clock.TimeExact + 600f });
