@@ -19,6 +19,17 @@ public sealed partial class Engine
     /// <summary>Destroyed clone trees waiting for a new clone of their template (diagnostics and tests).</summary>
     public int ReusableCloneCount(SceneObject template) => _reusable.TryGetValue(template, out var stack) ? stack.Count : 0;
 
+    /// <summary>Templates with kept clones, and the clone trees kept in all (diagnostics and tests).</summary>
+    public (int Templates, int Clones) ReusableTotals
+    {
+        get
+        {
+            int clones = 0;
+            foreach (var stack in _reusable.Values) clones += stack.Count;
+            return (_reusable.Count, clones);
+        }
+    }
+
     /// <summary>Lists a new clone's objects in the template's order, so that the clone can be reused.</summary>
     private static void NoteReuseNodes(SceneObject copy)
     {
@@ -54,6 +65,7 @@ public sealed partial class Engine
         List<SceneObject>? stale = null;
         foreach (var (template, load) in _reusableLoad)
             if (load != Scenes.LoadCount) (stale ??= new List<SceneObject>()).Add(template);
+
         if (stale == null) return;
         foreach (var template in stale)
         {

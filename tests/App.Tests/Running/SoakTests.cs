@@ -65,7 +65,7 @@ public sealed class SoakTests : IDisposable
         return GC.GetTotalMemory(forceFullCollection: false);
     }
 
-    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, long Between, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
+    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, long Between, int KeptClones, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
 
     [Fact]
     public void Levels_in_a_row_keep_memory_pools_listeners_and_objects_flat()
@@ -77,12 +77,17 @@ public sealed class SoakTests : IDisposable
         Engine engine = null!;
         IdleInPlay hand = null!;
         long between = 0; // the heap between the last scene and the next
+        int keptClones = 0; // destroyed clones kept for their templates' next clones, then
         void Open(int seed)
         {
             ProcessState.Reset();
             engine = new Engine(new EngineServices { Headless = true, Seed = seed, Log = new RecordingLog { Enabled = false }, Store = store });
             GameContent.Register(engine);
-            engine.Scenes.Unloaded += () => between = SettledHeap();
+            engine.Scenes.Unloaded += () =>
+            {
+                between = SettledHeap();
+                keptClones = engine.ReusableTotals.Clones;
+            };
             engine.Start();
             // The bot times its first wait from zero; a bot made later gets its allowance from now.
             var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = (float)engine.Clock.TimeExact + 600f });
@@ -127,7 +132,7 @@ public sealed class SoakTests : IDisposable
                 foreach (var kind in stores.cubeTypes) cubes += kind.pooledCubes.Count;
                 foreach (var kind in stores.spellTypes) spells += kind.pooledSpells.Count;
                 figures.Add(new Figures(ended.Count, GameManager.level, engine.Scenes.CurrentIndex, lastResult,
-                    SettledHeap(), between, engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
+                    SettledHeap(), between, keptClones, engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
                     engine.Roots.Where(r => r.Alive && r.KeepsAcrossLoads).Sum(Count)));
             }
         }
