@@ -13,8 +13,6 @@ namespace Runestroke.Platform;
 public sealed partial class Engine
 {
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _reusable = new(ReferenceEqualityComparer.Instance);
-    // The scene load in which a clone of each template was last kept (templates may serve several engines).
-    private readonly Dictionary<SceneObject, int> _reusableLoad = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Destroyed clone trees waiting for a new clone of their template (diagnostics and tests).</summary>
     public int ReusableCloneCount(SceneObject template) => _reusable.TryGetValue(template, out var stack) ? stack.Count : 0;
@@ -50,29 +48,16 @@ public sealed partial class Engine
         var template = root.ReusableFrom;
         root.ReusableFrom = null;
         if (template == null || root.ReuseNodes == null) return;
-        _reusableLoad[template] = Scenes.LoadCount;
         if (!_reusable.TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(Math.Min(template.ReuseLimit, 256));
         if (stack.Count < template.ReuseLimit) stack.Push(root);
     }
 
     /// <summary>
-    /// At a scene load: a template whose clones went in the scene that ends is likely to be cloned in the
-    /// next too (one that outlives scenes, as a skin's line does), so its kept clones stay; the others'
-    /// (a scene's own templates, gone with it) are let go.
+    /// At a scene load every kept clone is let go: a scene's own templates go with it, and the kept clones
+    /// of those that outlive scenes (a skin's line) hold storage grown to the longest use they met, so
+    /// keeping them would make what a level leaves behind depend on the levels before it.
     /// </summary>
-    private void DropStaleReusables()
-    {
-        List<SceneObject>? stale = null;
-        foreach (var (template, load) in _reusableLoad)
-            if (load != Scenes.LoadCount) (stale ??= new List<SceneObject>()).Add(template);
-
-        if (stale == null) return;
-        foreach (var template in stale)
-        {
-            _reusable.Remove(template);
-            _reusableLoad.Remove(template);
-        }
-    }
+    private void DropReusables() => _reusable.Clear();
 
     /// <summary>A kept clone tree of <paramref name="template"/> made fresh again, or null when none fits.</summary>
     private SceneObject? TakeReusable(SceneObject template, CloneContext context, List<(Component, Component)> pairs)

@@ -169,7 +169,7 @@ public sealed partial class Engine
         }
         _firstRunQueue.RemoveAll(static c => c.Destroyed);
         Sequences.Prune();
-        DropStaleReusables();
+        DropReusables();
         for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded();
     }
 }

@@ -101,12 +101,8 @@ public class CloneReuseTests
         Assert.Null(second.Find("Flash"));
         Assert.Equal(1, effect.Frames);
 
-        // A template used in the scene that ends (one that outlives scenes) keeps its clones for the
-        // next; one not used in a whole scene (an old scene's own) has them let go.
+        // A scene load lets every kept clone go, so what a level leaves behind does not hang on the levels before.
         e.Destroy(second);
-        e.RunFrame(0.02f);
-        Assert.Equal(1, e.ReusableCloneCount(template));
-        e.Scenes.Load(0);
         e.RunFrame(0.02f);
         Assert.Equal(1, e.ReusableCloneCount(template));
         e.Scenes.Load(0);
