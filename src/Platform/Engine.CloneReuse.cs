@@ -48,6 +48,9 @@ public sealed partial class Engine
         var template = root.ReusableFrom;
         root.ReusableFrom = null;
         if (template == null || root.ReuseNodes == null) return;
+        // Children put under it in its life (a line group's lines) went with it: a kept root must not
+        // hold them, nor through them the scene they lived in. A new clone starts without them anyway.
+        root.ChildList.Clear();
         if (!_reusable.TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(Math.Min(template.ReuseLimit, 256));
         if (stack.Count < template.ReuseLimit) stack.Push(root);
     }

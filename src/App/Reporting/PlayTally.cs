@@ -15,6 +15,7 @@ public sealed class PlayTally : IEngineSystem
     private readonly HashSet<Spell> _spells = new(), _spellsNow = new();
     private readonly Action<string>? _noted;
     private SceneObject? _lastLine;
+    private int _lastLaunch;
 
     /// <summary>Looks at <paramref name="engine"/> each frame; <paramref name="noted"/> hears "stroke" and "cast KIND" as they happen.</summary>
     public PlayTally(Engine engine, Action<string>? noted = null)
@@ -32,9 +33,11 @@ public sealed class PlayTally : IEngineSystem
 
     void IEngineSystem.Advance(float frameTime)
     {
-        if (LineDrawing.Instance?.previousLine is { } line && !ReferenceEquals(line, _lastLine))
+        // By launch too: a later launch may reuse a gone line's container.
+        if (LineDrawing.Instance?.previousLine is { } line && (!ReferenceEquals(line, _lastLine) || LineGroup.LaunchOf(line) != _lastLaunch))
         {
             _lastLine = line;
+            _lastLaunch = LineGroup.LaunchOf(line);
             Strokes++;
             _noted?.Invoke("stroke");
         }

@@ -36,17 +36,16 @@ public sealed partial class LineDrawing
         var cam = camera?.Object;
         if (cam != null) line.Rotation = cam.Rotation;
 
-        var container = Engine.CreateObject("Line container");
-        line.SetParent(container, keepWorld: true);
         var lr = lineRenderer;
         if (length < 1f || lr == null || cam == null)
         {
             Engine.Destroy(line);
             currentLine = null;
-            Engine.Destroy(container);
             ClearAll();
             return;
         }
+        var container = NewContainer();
+        line.SetParent(container, keepWorld: true);
 
         if (!levelStarted) StartLevel();
         handsController?.Push();
@@ -86,6 +85,26 @@ public sealed partial class LineDrawing
             collider.Enabled = true;
         }
         return copy;
+    }
+
+    /// <summary>The launched group's container, numbered with its launch (see <see cref="LineGroup"/>), standing at the origin unturned.</summary>
+    private SceneObject NewContainer()
+    {
+        var container = Engine.Clone(ContainerTemplate);
+        container.GetComponent<LineGroup>()!.StartLaunch();
+        return container;
+    }
+
+    /// <summary>The container of a launched group: a reused clone, as nobody acts on a gone group by the object alone.</summary>
+    private static readonly SceneObject ContainerTemplate = NewContainerTemplate();
+
+    private static SceneObject NewContainerTemplate()
+    {
+        var template = SceneObject.CreateTemplate("Line container");
+        template.AddComponent(new LineGroup());
+        template.ReusesClones = true;
+        template.ReuseLimit = 16;
+        return template;
     }
 
     /// <summary>The empty object that holds a launched group's trail dots and effects (never changed, so one serves every engine).</summary>

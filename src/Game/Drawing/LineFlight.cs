@@ -15,6 +15,8 @@ internal sealed class LineFlight : IEnumerator<Wait>
 {
     private readonly LineDrawing _drawing;
     private SceneObject? _line, _container;
+    private LineGroup? _group;
+    private int _launch;
     private float _timer;
     private Vector3 _dir, _down;
 
@@ -34,6 +36,8 @@ internal sealed class LineFlight : IEnumerator<Wait>
     {
         _line = line;
         _container = container;
+        _group = container.GetComponent<LineGroup>();
+        _launch = _group?.Launch ?? 0;
         _dir = dir;
         _timer = _drawing.lineLifespan;
         _down = new Vector3(0, _drawing.lineGravityModifier, 0);
@@ -43,8 +47,10 @@ internal sealed class LineFlight : IEnumerator<Wait>
     public bool MoveNext()
     {
         var container = _container!;
+        // A container gone and taken over by a later launch is that launch's: left alone.
+        bool own = container.Alive && (_group?.Launch ?? 0) == _launch;
         // The line's parent tells it apart from a later clone that took over its storage.
-        if (_timer > 0 && _line!.Alive && _line.Parent == container)
+        if (own && _timer > 0 && _line!.Alive && _line.Parent == container)
         {
             if (container.ActiveSelf)
             {
@@ -56,7 +62,7 @@ internal sealed class LineFlight : IEnumerator<Wait>
             }
             return true;
         }
-        _drawing.Engine.Destroy(container);
+        if (own) _drawing.Engine.Destroy(container);
         Dispose();
         return false;
     }
@@ -65,6 +71,7 @@ internal sealed class LineFlight : IEnumerator<Wait>
     {
         Busy = false;
         _line = _container = null;
+        _group = null;
     }
 
     public void Reset() => throw new NotSupportedException();

@@ -1,3 +1,4 @@
+using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Particles;
@@ -34,7 +35,11 @@ public sealed class BodyPartDeactivation : Component
     {
         if (other != null) SoundManager.Instance?.PlayEnemyCrack(Object);
         Hit();
-        if (other != null) StartSequence(IELineDestroy(other.Object.Parent ?? other.Object));
+        if (other != null)
+        {
+            var line = other.Object.Parent ?? other.Object;
+            StartSequence(IELineDestroy(line, LineGroup.LaunchOf(line)));
+        }
     }
 
     /// <summary>Does not ask whether this part has shattered already: a second hit explodes it again.</summary>
@@ -81,9 +86,12 @@ public sealed class BodyPartDeactivation : Component
         clone.GetComponentInChildren<ParticleEffect>()?.Play();
     }
 
-    public IEnumerator<Wait> IELineDestroy(SceneObject line)
+    public IEnumerator<Wait> IELineDestroy(SceneObject line) => IELineDestroy(line, LineGroup.LaunchOf(line));
+
+    // The launch is taken at the hit: by the time the timer runs out the container may serve another.
+    private static IEnumerator<Wait> IELineDestroy(SceneObject line, int launch)
     {
         yield return Wait.Seconds(LineLife);
-        if (line.Alive) line.SetActive(false);
+        if (line.Alive && LineGroup.LaunchOf(line) == launch) line.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
 using Runestroke.Platform.Objects;
@@ -53,19 +54,11 @@ public sealed class CubeDrop : Component
         var enemy = enemyController;
         if (enemy == null) return;
         var line = other.Object.Parent ?? other.Object;
-        if (!enemy.linesHits.Contains(line))
-        {
-            enemy.linesHits.Add(line);
-            SoundManager.Instance?.PlayEnemyHited(Object);
-        }
+        if (enemy.NoteLineHit(line)) SoundManager.Instance?.PlayEnemyHited(Object);
         if (enemy.hasArmor) enemy.DropArmor(false);
         else
         {
-            if (Vibration.On && !enemy.lines.Contains(line))
-            {
-                enemy.lines.Add(line);
-                Vibration.Medium();
-            }
+            if (Vibration.On && enemy.NoteLinePulse(line)) Vibration.Medium();
             DropPart(other, DeathWays.fallGreen, LineCubeTime);
         }
         LineRemoval.Start(this, line, LineLife);
@@ -127,9 +120,12 @@ public sealed class CubeDrop : Component
     }
 
     /// <summary>Removes the line 0.1 s after this cube's touch; the first cube's timer wins.</summary>
-    public IEnumerator<Wait> IELineDestroy(SceneObject line)
+    public IEnumerator<Wait> IELineDestroy(SceneObject line) => IELineDestroy(line, LineGroup.LaunchOf(line));
+
+    // The launch is taken at the touch: by the time the timer runs out the container may serve another.
+    private static IEnumerator<Wait> IELineDestroy(SceneObject line, int launch)
     {
         yield return Wait.Seconds(LineLife);
-        if (line.Alive) line.Destroy();
+        if (line.Alive && LineGroup.LaunchOf(line) == launch) line.Destroy();
     }
 }

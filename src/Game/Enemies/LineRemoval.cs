@@ -1,11 +1,12 @@
 using System.Collections;
+using Runestroke.Game.Drawing;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Timing;
 
 namespace Runestroke.Game.Enemies;
 
 /// <summary>
-/// Destroys a touched line a moment after the touch, as <see cref="CubeDrop.IELineDestroy"/> does, but as
+/// Destroys a touched line a moment after the touch, as <see cref="CubeDrop.IELineDestroy(SceneObject)"/> does, but as
 /// a plain object kept with its sequence handle on a free list once done, so that the thousands of cube
 /// touches of steady play allocate nothing. The sequence is the touched cube's, as the iterator's was.
 /// </summary>
@@ -15,6 +16,7 @@ internal sealed class LineRemoval : IEnumerator<Wait>
     [ThreadStatic] private static Stack<LineRemoval>? _free;
 
     private SceneObject? _line;
+    private int _launch;
     private float _delay;
     private bool _waited, _done = true;
     private Sequence? _handle;
@@ -29,6 +31,7 @@ internal sealed class LineRemoval : IEnumerator<Wait>
         var free = _free ??= new Stack<LineRemoval>();
         var r = free.Count > 0 ? free.Pop() : new LineRemoval();
         r._line = line;
+        r._launch = LineGroup.LaunchOf(line);
         r._delay = delay;
         r._waited = false;
         r._done = false;
@@ -44,8 +47,10 @@ internal sealed class LineRemoval : IEnumerator<Wait>
             return true;
         }
         var line = _line!;
+        int launch = _launch;
         Dispose();
-        if (line.Alive) line.Destroy();
+        // A container that went meanwhile may be serving a later launch by now.
+        if (line.Alive && LineGroup.LaunchOf(line) == launch) line.Destroy();
         return false;
     }
 

@@ -1,3 +1,4 @@
+using Runestroke.Game.Drawing;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Physics;
 using Runestroke.Platform.UI;
@@ -12,14 +13,18 @@ public sealed class LineContactHook : Component
 {
     public EventHook onLineEnter = new();
     [NonSerialized] private SceneObject? _lastLine;
+    // A gone line's container serves later launches: the same object may be a new line.
+    [NonSerialized] private int _lastLaunch;
 
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag(LevelTags.Line)) return;
         // The launched line with its copies is the parent, as for the line destroyer.
         var line = other.Object.Parent ?? other.Object;
-        if (line == _lastLine) return;
+        int launch = LineGroup.LaunchOf(line);
+        if (line == _lastLine && launch == _lastLaunch) return;
         _lastLine = line;
+        _lastLaunch = launch;
         onLineEnter.Invoke();
     }
 }

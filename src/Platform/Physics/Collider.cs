@@ -86,7 +86,11 @@ public abstract class Collider : Component
 
     // The overlap-tree entry is made with the collider, not when it is first switched on: an enemy's
     // hundreds of cube triggers come on at once in the middle of play.
-    public override void OnCreate() => Proxy ??= new ColliderProxy(this);
+    public override void OnCreate()
+    {
+        Proxy ??= new ColliderProxy(this);
+        Proxy.Collider = this; // let go of when this collider was destroyed before
+    }
 
     public sealed override void OnEnable() => Engine.Physics.Register(this);
 

@@ -78,9 +78,9 @@ public sealed partial class PhysicsWorld
             c.FollowerBody = null;
         }
         DropShapes(c);
-        // Nothing reads these once out of the trees; a stale slot must not hold the dead object's scene.
+        // Nothing reads the entry once out of the trees; a stale slot must not hold the dead object's
+        // scene. The collider keeps it: reused for a later clone, it enters the trees with it again.
         if (c.Proxy != null) c.Proxy.Collider = null!;
-        c.Proxy = null;
     }
 
     private void DropShapes(Collider c)

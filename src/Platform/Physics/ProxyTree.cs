@@ -36,6 +36,7 @@ internal sealed class ProxyTree
     public void Add(Collider c)
     {
         c.Proxy ??= new ColliderProxy(c);
+        c.Proxy.Collider = c;
         c.RefreshPose();
         c.Proxy.FatBox = Grow(c.WorldBox);
         _tree.AddProxy(c.Proxy, false);

@@ -16,16 +16,14 @@ internal sealed class RecognitionJob
     private readonly ManualResetEventSlim _finished = new(false);
     private Exception? _error;
 
-    public RecognitionJob(Vector2[][] strokes, StrokePattern[] patterns, float minimumSize, long frame, int generation) =>
-        Reset(strokes, patterns, minimumSize, frame, generation);
-
     /// <summary>
-    /// Makes a reported job a new one (the recognizer keeps them for the next strokes). Only once
-    /// <see cref="Done"/>: its workers have let go of it by then.
+    /// Makes a new or reported job compare <paramref name="strokes"/> from <paramref name="from"/> on (the
+    /// recognizer keeps jobs for the next strokes). Only once <see cref="Done"/>: its workers have let go of it by then.
     /// </summary>
-    public void Reset(Vector2[][] strokes, StrokePattern[] patterns, float minimumSize, long frame, int generation)
+    public void Reset(List<KeptStroke> strokes, int from, StrokePattern[] patterns, float minimumSize, long frame, int generation)
     {
-        Strokes = strokes;
+        Strokes.Clear();
+        for (int i = from; i < strokes.Count; i++) Strokes.Add(strokes[i]);
         Patterns = patterns;
         MinimumSize = minimumSize;
         Frame = frame;
@@ -48,8 +46,8 @@ internal sealed class RecognitionJob
         Volatile.Write(ref _done, 0);
     }
 
-    /// <summary>The strokes compared, oldest first.</summary>
-    public Vector2[][] Strokes { get; private set; } = null!;
+    /// <summary>The strokes compared, oldest first: the job's own list, which only the main thread changes, and only while the job is not running.</summary>
+    public List<KeptStroke> Strokes { get; } = new();
 
     public StrokePattern[] Patterns { get; private set; } = null!;
 

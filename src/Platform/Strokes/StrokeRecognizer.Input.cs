@@ -4,7 +4,10 @@ namespace Runestroke.Platform.Strokes;
 
 public sealed partial class StrokeRecognizer
 {
-    private readonly List<Vector2[]> _kept = new();
+    private readonly List<KeptStroke> _kept = new();
+    // Storage of strokes nothing holds any more, for the next ones.
+    private readonly Stack<KeptStroke> _freeStrokes = new();
+    private const int FreeStrokeLimit = 16;
     private List<Vector2>? _current;
     // The list of the last closed stroke, kept for the next one so that long drags stop allocating.
     private List<Vector2>? _spare;
@@ -12,7 +15,7 @@ public sealed partial class StrokeRecognizer
     private int _pointsThisFrame;
     private bool _warnedThisStroke;
 
-    /// <summary>The kept strokes, oldest first, in pixels of the game view.</summary>
+    /// <summary>The kept strokes, oldest first, in pixels of the game view (each valid while it is kept: its storage serves later strokes).</summary>
     public IReadOnlyList<IReadOnlyList<Vector2>> Strokes => _kept;
 
     /// <summary>True while a drag is being recorded.</summary>
@@ -68,7 +71,8 @@ public sealed partial class StrokeRecognizer
     public void EndStroke()
     {
         if (_current == null) return;
-        var stroke = _current.ToArray();
+        var stroke = _freeStrokes.Count > 0 ? _freeStrokes.Pop() : new KeptStroke();
+        stroke.CopyFrom(_current);
         _spare = _current;
         _current = null;
         Keep(stroke);
@@ -105,7 +109,22 @@ public sealed partial class StrokeRecognizer
     }
 
     /// <summary>Forgets every kept stroke.</summary>
-    public void ClearStrokes() => _kept.Clear();
+    public void ClearStrokes() => DropKept(_kept.Count);
+
+    /// <summary>Lets go of the oldest <paramref name="count"/> kept strokes.</summary>
+    private void DropKept(int count)
+    {
+        for (int i = 0; i < count; i++) Release(_kept[i]);
+        _kept.RemoveRange(0, count);
+    }
+
+    private void Hold(KeptStroke stroke) => stroke.Holders++;
+
+    /// <summary>One holder fewer; with none left the storage serves a later stroke.</summary>
+    private void Release(KeptStroke stroke)
+    {
+        if (--stroke.Holders == 0 && _freeStrokes.Count < FreeStrokeLimit) _freeStrokes.Push(stroke);
+    }
 
     private void ReadPointer()
     {
@@ -119,16 +138,14 @@ public sealed partial class StrokeRecognizer
         }
     }
 
-    private void Keep(Vector2[] stroke)
+    private void Keep(KeptStroke stroke)
     {
         if (_kept.Count + 1 > EffectiveMaximum)
-        {
-            if (Removal == StrokeRemoval.DropAll) _kept.Clear();
-            else _kept.RemoveRange(0, _kept.Count + 1 - EffectiveMaximum);
-        }
+            DropKept(Removal == StrokeRemoval.DropAll ? _kept.Count : _kept.Count + 1 - EffectiveMaximum);
+        Hold(stroke);
         _kept.Add(stroke);
         _generation++;
-        if (_kept.Count >= EffectiveMinimum) StartJob(_kept.ToArray(), _generation);
+        if (_kept.Count >= EffectiveMinimum) StartJob(_kept, 0, _generation);
     }
 
     private void Warn(string what)

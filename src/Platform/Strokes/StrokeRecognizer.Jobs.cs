@@ -15,16 +15,13 @@ public sealed partial class StrokeRecognizer
     /// <summary>True when every pending comparison has finished on its worker (it is reported in the next frame).</summary>
     internal bool PendingDone => _pending.TrueForAll(j => j.Done);
 
-    private void StartJob(Vector2[][] strokes, int generation)
+    /// <summary>Compares <paramref name="strokes"/> from <paramref name="from"/> on; the job holds them until it is reported.</summary>
+    private void StartJob(List<KeptStroke> strokes, int from, int generation)
     {
         var patterns = CurrentPatterns();
-        RecognitionJob job;
-        if (_freeJobs.Count > 0)
-        {
-            job = _freeJobs.Pop();
-            job.Reset(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
-        }
-        else job = new RecognitionJob(strokes, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        var job = _freeJobs.Count > 0 ? _freeJobs.Pop() : new RecognitionJob();
+        job.Reset(strokes, from, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        foreach (var s in job.Strokes) Hold(s);
         _pending.Add(job);
         job.Start();
     }
@@ -62,11 +59,14 @@ public sealed partial class StrokeRecognizer
 
             var best = job.Best;
             bool matched = best.Index >= 0 && best.Score >= AcceptanceThreshold;
-            var result = matched ? new RecognitionResult(job.Patterns[best.Index], best.Score, job.Strokes.Length) : RecognitionResult.Empty;
+            var result = matched ? new RecognitionResult(job.Patterns[best.Index], best.Score, job.Strokes.Count) : RecognitionResult.Empty;
             bool latest = job.Generation == _generation;
-            if (matched && ClearAfterMatch && latest) _kept.Clear();
+            if (matched && ClearAfterMatch && latest) ClearStrokes();
             // One stroke fewer, unless a newer stroke has closed since (its own comparison supersedes this one).
-            else if (!matched && latest && job.Strokes.Length > EffectiveMinimum) StartJob(job.Strokes[1..], job.Generation);
+            else if (!matched && latest && job.Strokes.Count > EffectiveMinimum) StartJob(job.Strokes, 1, job.Generation);
+            // Done on its workers: the job lets go of its strokes.
+            foreach (var s in job.Strokes) Release(s);
+            job.Strokes.Clear();
             _freeJobs.Push(job);
             Recognized.Invoke(result);
         }

@@ -110,6 +110,41 @@ public sealed class LaunchTests : DrawingGame
     }
 
     [Fact]
+    public void A_container_gone_early_serves_the_next_launch_which_flies_on_its_own_flight_and_timers()
+    {
+        Start(GameState.Fly);
+        foreach (var enemy in Drawing.enemies) enemy.Object.SetActive(false);
+        Drag(Straight(0.5f, 4));
+        var first = Assert.Single(Containers());
+        int firstLaunch = LineGroup.LaunchOf(first);
+        Hold(Straight(0.5f, 4, y: -3f));
+        // Timers a cube and a body part start at a touch; the group goes at once, and the stroke held
+        // meanwhile is launched within the tenth of a second.
+        Drawing.StartSequence(new Runestroke.Game.Enemies.CubeDrop().IELineDestroy(first));
+        Drawing.StartSequence(new Runestroke.Game.Enemies.BodyPartDeactivation().IELineDestroy(first));
+        Engine.Destroy(first);
+        Script.Frame(true, Engine.Pointer.Position);
+        RunQueued();
+        Release();
+        var second = Assert.Single(Containers());
+        Assert.Same(first, second);
+        Assert.NotEqual(firstLaunch, LineGroup.LaunchOf(second));
+        var start = second.Position;
+        Engine.RunFrames(10, Dt);
+        float travelled = Vector3.Distance(start, second.Position);
+        Engine.RunFrames(20, Dt);
+        Assert.True(second.Alive && second.ActiveSelf); // the gone launch's timers have run out on it
+
+        // The same stroke once nothing of an earlier launch is about: it travels as far, so one flight moves each.
+        Engine.RunUntil(() => Containers().Count == 0, 300);
+        Drag(Straight(0.5f, 4, y: -3f));
+        var third = Assert.Single(Containers());
+        start = third.Position;
+        Engine.RunFrames(10, Dt);
+        Assert.Equal(travelled, Vector3.Distance(start, third.Position), 3);
+    }
+
+    [Fact]
     public void The_baked_line_stands_where_the_pointer_marked_it_under_a_turned_camera()
     {
         Start(GameState.Fly);

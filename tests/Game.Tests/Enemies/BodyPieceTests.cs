@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Haptics;
@@ -66,6 +67,34 @@ public sealed class BodyPieceTests : GameTest
         w.Run(0.04f);
         Assert.False(line.Alive);
         if (armored) Assert.False(enemy.hasArmor); // the light layer goes with the touch, the flag 0.1 s later
+    }
+
+    [Fact]
+    public void A_container_serving_a_later_launch_is_a_new_line_and_the_earlier_launchs_timer_leaves_it_alone()
+    {
+        var w = World(new EnemyPlan(Far, Cubes: 25));
+        var enemy = w.Enemies[0];
+        var line = w.Line(EnemyWorld.CubeWorld(enemy, 0));
+        var group = line.AddComponent<LineGroup>();
+        group.StartLaunch();
+        w.Step();
+        Assert.Equal(1, w.Audio.Count(SoundManager.EnemyHited));
+        Assert.Equal(1, w.Haptics.Count(HapticImpact.Medium));
+
+        // The same object launched again, as a gone group's container is, touching other cubes.
+        w.Run(0.05f);
+        group.StartLaunch();
+        line.Position = EnemyWorld.CubeWorld(enemy, 12);
+        w.Step();
+        Assert.Equal(2, w.Audio.Count(SoundManager.EnemyHited));
+        Assert.Equal(2, w.Haptics.Count(HapticImpact.Medium));
+        Assert.Same(line, Assert.Single(enemy.linesHits));
+        Assert.Same(line, Assert.Single(enemy.lines));
+
+        w.Run(0.07f); // past the first touch's tenth of a second
+        Assert.True(line.Alive);
+        w.Run(0.05f);
+        Assert.False(line.Alive);
     }
 
     [Theory]

@@ -325,11 +325,13 @@ public class StrokeRecognizerTests
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference RunOneJob()
     {
-        var strokes = new[] { RecognizerRig.Rune(RuneShapes.Fireball).ToArray() };
-        var job = new RecognitionJob(strokes, RuneShapes.All.Select(r => r.Pattern).ToArray(), 10f, 0, 0);
+        var stroke = new KeptStroke();
+        stroke.CopyFrom(RecognizerRig.Rune(RuneShapes.Fireball).ToList());
+        var job = new RecognitionJob();
+        job.Reset(new List<KeptStroke> { stroke }, 0, RuneShapes.All.Select(r => r.Pattern).ToArray(), 10f, 0, 0);
         job.Start();
         Assert.True(SpinWait.SpinUntil(() => job.Done, 5000));
-        return new WeakReference(strokes);
+        return new WeakReference(stroke);
     }
 
     [Theory]
@@ -365,5 +367,39 @@ public class StrokeRecognizerTests
             gate.Set();
             recognizer.WorkerThreads = StrokeWorkers.DefaultCount;
         }
+    }
+
+    [Fact]
+    public void A_closed_stroke_keeps_its_points_until_its_comparisons_are_reported()
+    {
+        // Storage of a stroke that is no longer kept serves the next; a comparison still waiting for a
+        // worker must see the points it was started with all the same.
+        var rig = new RecognizerRig();
+        var gate = new ManualResetEventSlim(false);
+        var runes = new[] { RuneShapes.Fireball, RuneShapes.Tornado, RuneShapes.Lightning, RuneShapes.Fireball, RuneShapes.ToxicArrow };
+        try
+        {
+            rig.Recognizer.WorkerThreads = 1;
+            StrokeWorkers.Run(() => gate.Wait());
+            foreach (var rune in runes) rig.Recognizer.AddStroke(RecognizerRig.Rune(rune));
+            Assert.Equal(runes.Length, rig.Recognizer.PendingCount);
+            gate.Set();
+            rig.Settle();
+        }
+        finally
+        {
+            gate.Set();
+            rig.Recognizer.WorkerThreads = StrokeWorkers.DefaultCount;
+        }
+        Assert.Equal(runes.Select(r => r.Pattern), rig.Reports.Select(r => r.Result.Pattern));
+
+        // Once reported, the same storage serves strokes of any length.
+        rig.Reports.Clear();
+        rig.Recognizer.AddStroke(RecognizerRig.Line());
+        rig.Recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.Tornado));
+        Assert.Equal(RecognizerRig.Rune(RuneShapes.Tornado), rig.Recognizer.Strokes[0]);
+        rig.Settle();
+        Assert.Same(RecognitionResult.Empty, rig.Reports[0].Result);
+        Assert.Same(RuneShapes.Tornado.Pattern, rig.Reports[1].Result.Pattern);
     }
 }

@@ -1,0 +1,22 @@
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Game.Drawing;
+
+/// <summary>
+/// On a launched line's container: the launch it belongs to. Containers are reused once gone, so whoever
+/// keeps one past its launch (a hit list, a removal timer, a flight) tells its own launch from a later one
+/// by this number rather than by the object.
+/// </summary>
+public sealed class LineGroup : Component
+{
+    /// <summary>Launches so far on this thread (each test engine runs on its own); 0 is no launch.</summary>
+    [ThreadStatic] private static int _launches;
+
+    /// <summary>The launch that owns the container now.</summary>
+    public int Launch { get; private set; }
+
+    internal void StartLaunch() => Launch = ++_launches;
+
+    /// <summary>The launch of <paramref name="line"/>'s group, or 0 for an object that is no launched group.</summary>
+    public static int LaunchOf(SceneObject? line) => line?.GetComponent<LineGroup>()?.Launch ?? 0;
+}
