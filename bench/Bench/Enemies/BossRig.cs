@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Enemies;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
@@ -45,20 +46,9 @@ internal static class BossRig
         {
             var bone = bones[i / perBone];
             int k = i % perBone;
-            var cube = bone.AddChild("cube");
-            cube.LocalPosition = new Vector3((k % 5) * 0.3f, (k / 25) * 0.3f, ((k / 5) % 5) * 0.3f);
-            cube.LocalScale = new Vector3(0.3f);
-            var bc = cube.AddComponent<BoxCollider>();
-            bc.IsTrigger = true;
-            bc.Layer = GameLayers.EnemyCube;
-            bc.Enabled = current;
-            var mr = cube.AddComponent<MeshRenderer>();
-            mr.Mesh = BuiltInMeshes.Cube;
-            mr.Material = material;
-            var drop = cube.AddComponent<CubeDrop>();
-            drop.bc = bc;
-            drop.mr = mr;
-            drop.EnemyController = enemy;
+            var drop = EnemyBuilder.AddCube(bone, "cube", enemy, BuiltInMeshes.Cube, material, Vector3.One, hittable: current);
+            drop.Object.LocalPosition = new Vector3((k % 5) * 0.3f, (k / 25) * 0.3f, ((k / 5) % 5) * 0.3f);
+            drop.Object.LocalScale = new Vector3(0.3f);
             enemy.cubeDrops.Add(drop);
         }
         return enemy;

@@ -125,18 +125,29 @@ public static partial class EnemyBuilder
 
     private static CubeDrop BuildCube(SceneObject bone, EnemyDefinition d, Voxel v, EnemyController enemy)
     {
-        var o = bone.AddChild("Cube");
+        // A hair inside the cube, so the feet's triggers do not touch the foot plate or the ground.
+        var drop = AddCube(bone, "Cube", enemy, CubeMeshes.Cube, EnemyMaterials.ForTone(d.Palette, v.Tone), new Vector3(0.96f));
         var place = CellPlace(d, v.X, v.Y, v.Z) - BonePlace(d, v.Bone);
-        o.SetLocalPlacement(place, Quaternion.Identity, new Vector3(d.CubeSize));
+        drop.Object.SetLocalPlacement(place, Quaternion.Identity, new Vector3(d.CubeSize));
+        return drop;
+    }
+
+    /// <summary>
+    /// One cube piece of <paramref name="enemy"/>'s body under <paramref name="parent"/>: its renderer, its trigger
+    /// on the enemy-cube layer (off until the enemy is the current one, unless <paramref name="hittable"/>) and
+    /// the <see cref="CubeDrop"/> that knows both. The piece is not yet listed in the enemy's <c>cubeDrops</c>.
+    /// </summary>
+    public static CubeDrop AddCube(SceneObject parent, string name, EnemyController enemy, Mesh mesh, Material material, Vector3 triggerSize, bool hittable = false)
+    {
+        var o = parent.AddChild(name);
         var mr = o.AddComponent<MeshRenderer>();
-        mr.Mesh = CubeMeshes.Cube;
-        mr.Material = EnemyMaterials.ForTone(d.Palette, v.Tone);
+        mr.Mesh = mesh;
+        mr.Material = material;
         var bc = o.AddComponent<BoxCollider>();
-        bc.Enabled = false; // off until this enemy is the current one
         bc.IsTrigger = true;
         bc.Layer = GameLayers.EnemyCube;
-        // A hair inside the cube, so the feet's triggers do not touch the foot plate or the ground.
-        bc.Size = new Vector3(0.96f);
+        bc.Size = triggerSize;
+        bc.Enabled = hittable;
         var drop = o.AddComponent<CubeDrop>();
         drop.bc = bc;
         drop.mr = mr;

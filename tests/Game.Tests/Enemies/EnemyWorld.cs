@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Content.Catalogue;
+using Runestroke.Content.Enemies;
 using Runestroke.Content.Pool;
 using Runestroke.Content.Screens;
 using Runestroke.Content.Ui;
@@ -131,20 +132,8 @@ internal sealed class EnemyWorld
         var material = new Material("body", Colour.White);
         for (int i = 0; i < plan.Cubes; i++)
         {
-            var cube = root.AddChild("Cube " + i);
-            cube.LocalPosition = new Vector3((i % 5) * 0.5f - 1f, 1f + (i / 25) * 0.5f, ((i / 5) % 5) * 0.5f - 1f);
-            var bc = cube.AddComponent<BoxCollider>();
-            bc.IsTrigger = true;
-            bc.Layer = GameLayers.EnemyCube;
-            bc.Size = new Vector3(0.5f);
-            bc.Enabled = false;
-            var mr = cube.AddComponent<MeshRenderer>();
-            mr.Mesh = BuiltInMeshes.Cube;
-            mr.Material = material;
-            var drop = cube.AddComponent<CubeDrop>();
-            drop.bc = bc;
-            drop.mr = mr;
-            drop.EnemyController = enemy;
+            var drop = EnemyBuilder.AddCube(root, "Cube " + i, enemy, BuiltInMeshes.Cube, material, new Vector3(0.5f));
+            drop.Object.LocalPosition = new Vector3((i % 5) * 0.5f - 1f, 1f + (i / 25) * 0.5f, ((i / 5) % 5) * 0.5f - 1f);
             enemy.cubeDrops.Add(drop);
         }
         for (int p = 0; p < plan.Parts; p++)
