@@ -39,12 +39,13 @@ public sealed partial class CustomPathFollower
     {
         var drawing = lineDrawing;
         if (drawing == null || drawing.enemyCount < 0) return;
-        if (drawing.enemyCount >= drawing.enemies.Count || AllDown(drawing.enemies))
+        var enemy = drawing.enemyCount < drawing.enemies.Count ? drawing.enemies[drawing.enemyCount] : null;
+        // Only a dead current enemy can mean the last is down: the others are looked at then alone.
+        if (enemy == null ? drawing.enemyCount >= drawing.enemies.Count : enemy.deadIsInvoked && AllDown(drawing.enemies))
         {
             if (speed < startSpeed) speed += 1f;
             return;
         }
-        var enemy = drawing.enemies[drawing.enemyCount];
         if (enemy == null || !enemy.Alive) return;
         var cam = cameraTransform ?? Object;
         var e = enemy.Object.Position;

@@ -12,6 +12,7 @@ namespace Runestroke.Platform.Physics;
 internal static class JitterIslandPool
 {
     private static readonly FieldInfo? PoolField = typeof(World).GetField("islandPool", BindingFlags.NonPublic | BindingFlags.Instance);
+    private static readonly MethodInfo? Clear = PoolField?.FieldType.GetMethod("Clear", Type.EmptyTypes);
 
     /// <summary>Islands waiting in <paramref name="world"/>'s pool.</summary>
     public static int Count(World world) => (PoolField?.GetValue(world) as ICollection)?.Count ?? 0;
@@ -19,6 +20,6 @@ internal static class JitterIslandPool
     /// <summary>Empties the pool; a Jitter build without one leaves nothing to do.</summary>
     public static void Trim(World world)
     {
-        if (PoolField?.GetValue(world) is { } pool) pool.GetType().GetMethod("Clear", Type.EmptyTypes)?.Invoke(pool, null);
+        if (Clear != null && PoolField!.GetValue(world) is { } pool) Clear.Invoke(pool, null);
     }
 }
