@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using Runestroke.Game.Flow;
 
 namespace Runestroke.Content.Levels.Data;
@@ -14,16 +15,9 @@ public static class LevelVocabulary
     public static readonly string[] TriggerTypes = { "nextTarget", "modeSwitch", "win" };
     public static readonly string[] DecorModels = { "crystal", "rune", "wheel", "lantern" };
 
-    /// <summary>Rune kinds an armor may be of: the kinds of the six spells.</summary>
-    public static readonly IReadOnlyDictionary<string, DeathWays> ArmorTypes = new Dictionary<string, DeathWays>(StringComparer.Ordinal)
-    {
-        ["explodeGreen"] = DeathWays.explodeGreen,
-        ["frozen"] = DeathWays.frozen,
-        ["toxic"] = DeathWays.toxic,
-        ["tornado"] = DeathWays.tornado,
-        ["blackHole"] = DeathWays.blackHole,
-        ["lightning"] = DeathWays.lightning,
-    };
+    /// <summary>Rune kinds an armor may be of: the words of the spells' kinds.</summary>
+    public static IReadOnlyDictionary<string, DeathWays> ArmorTypes =>
+        SpellList.All.ToDictionary(s => s.Word, s => s.DeathWay, StringComparer.Ordinal);
 
     /// <summary>The armor an enemy kind wears: light and heavy come with their kinds, the rest wear none.</summary>
     public static string ArmorOf(string kind) => kind switch { "lightArmored" => "light", "heavyArmored" => "heavy", _ => "none" };
