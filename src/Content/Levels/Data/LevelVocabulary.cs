@@ -1,3 +1,4 @@
+using Runestroke.Content.Levels.World;
 using Runestroke.Game.Flow;
 
 namespace Runestroke.Content.Levels.Data;
@@ -7,7 +8,7 @@ public static class LevelVocabulary
 {
     public static readonly string[] Kinds = { "normal", "curved", "boss", "bonus" };
     public static readonly string[] Themes = { "meadow", "canyon", "snow", "volcanic", "nightForest", "skyTemple" };
-    public static readonly string[] Decorations = { "trees", "pines", "rocks", "ruins", "walls", "pillars", "arches", "torches", "crystals", "cacti", "mushrooms", "banners", "lavaCracks", "clouds" };
+    public static readonly string[] Decorations = DecorationKinds.Names;
     public static readonly string[] EnemyKinds = { "grunt", "runner", "lightArmored", "heavyArmored", "boss" };
     public static readonly string[] Armors = { "none", "light", "heavy" };
     public static readonly string[] PropTypes = { "explosive", "button", "dropPlatform", "lineDestroyer", "floating", "rotating" };
