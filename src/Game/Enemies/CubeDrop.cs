@@ -55,6 +55,7 @@ public sealed class CubeDrop : Component
         if (enemy == null) return;
         var line = other.Object.Parent ?? other.Object;
         if (enemy.NoteLineHit(line)) SoundManager.Instance?.PlayEnemyHited(Object);
+        LineGroup.NoteTouch(line);
         if (enemy.hasArmor) enemy.DropArmor(false);
         else
         {
