@@ -1,4 +1,5 @@
 using Runestroke.Content.Enemies;
+using Runestroke.Content.Levels.World;
 using Runestroke.Content.Spells;
 using Runestroke.Game.Flow;
 
@@ -9,7 +10,8 @@ public static class LevelVocabulary
 {
     public static readonly string[] Kinds = { "normal", "curved", "boss", "bonus" };
     public static readonly string[] Themes = { "meadow", "canyon", "snow", "volcanic", "nightForest", "skyTemple" };
-    public static readonly string[] Decorations = { "trees", "pines", "rocks", "ruins", "walls", "pillars", "arches", "torches", "crystals", "cacti", "mushrooms", "banners", "lavaCracks", "clouds" };
+    /// <summary>The decoration words, from the table of decoration kinds.</summary>
+    public static readonly string[] Decorations = DecorationKinds.Names;
     /// <summary>The enemy kinds' words, from the roster.</summary>
     public static string[] EnemyKinds => EnemyRoster.Words;
     public static readonly string[] Armors = { "none", "light", "heavy" };
