@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Runestroke.Content.Levels.Data;
+using Runestroke.Platform.Files;
 
 namespace Runestroke.Content.Levels;
 
@@ -35,15 +36,9 @@ public static class LevelLoader
     public static LevelLoadResult Load(string path)
     {
         string name = Path.GetFileName(path);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Refuse(name, "(file)", "the file does not exist");
-            if (info.Length > MaxFileBytes) return Refuse(name, "(file)", $"the file is {info.Length} bytes; a level file holds at most {MaxFileBytes}");
-            return Parse(name, File.ReadAllBytes(path));
-        }
-        catch (IOException e) { return Refuse(name, "(file)", "cannot be read: " + e.Message); }
-        catch (UnauthorizedAccessException e) { return Refuse(name, "(file)", "cannot be read: " + e.Message); }
+        if (!SafeFileReader.TryRead(path, MaxFileBytes, out var bytes, out var fault))
+            return Refuse(name, "(file)", $"the file {fault!.Problem}");
+        return Parse(name, bytes);
     }
 
     /// <summary>Reads and checks level text that came from <paramref name="fileName"/>.</summary>
