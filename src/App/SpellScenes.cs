@@ -24,7 +24,7 @@ public static class SpellScenes
 
     private static void Build(Engine engine, DeathWays way)
     {
-        RosterScene.Build(engine, EnemyKind.Grunt, running: false);
+        RosterScene.Build(engine, EnemyRoster.Grunt, running: false);
         PoolBuilder.Build(engine, 600, 2);
         engine.CreateObject("Director").AddComponent<SpellDirector>().way = way;
     }

@@ -24,7 +24,7 @@ public class RecognitionBenchmark
     public void Setup()
     {
         _patterns = RuneShapes.All.Select(r => r.Pattern).ToArray();
-        var runes = StrokeSynthesizer.RuneSet(1, 200, View).ToList();
+        var runes = StrokeSynthesizer.RuneSet(RuneShapes.All, 1, 200, View).ToList();
         var ordinary = StrokeSynthesizer.OrdinarySet(1001, 2000, View).ToList();
         _runes = runes.Take(Strokes * 5).Where((_, i) => i % 5 == 0).Select(r => new IReadOnlyList<Vector2>[] { r.Stroke }).ToArray();
         _ordinary = ordinary.Take(Strokes).Select(o => new IReadOnlyList<Vector2>[] { o.Stroke }).ToArray();

@@ -29,7 +29,7 @@ public static class RecognitionReport
         output.WriteLine();
         output.WriteLine("| Rune | " + string.Join(" | ", runeSeeds.Select(s => $"seed {s}")) + " |");
         output.WriteLine("|---|" + string.Concat(runeSeeds.Select(_ => "---:|")));
-        var runeSets = runeSeeds.Select(s => StrokeSynthesizer.RuneSet(s, perRune, View).ToList()).ToList();
+        var runeSets = runeSeeds.Select(s => StrokeSynthesizer.RuneSet(RuneShapes.All, s, perRune, View).ToList()).ToList();
         foreach (var rune in RuneShapes.All)
             output.WriteLine($"| {rune.Name} | " + string.Join(" | ", runeSets.Select(set =>
             {

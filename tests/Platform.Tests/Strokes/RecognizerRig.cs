@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Runestroke.Content.Strokes;
 using Runestroke.Platform.Input;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Platform.Tests.Strokes;
 
-/// <summary>A started engine with one recognizer of the six runes, a scripted pointer and a journal of reports.</summary>
+/// <summary>A started engine with one recognizer of the six test shapes, a scripted pointer and a journal of reports.</summary>
 internal sealed class RecognizerRig
 {
     public readonly Engine Engine;
@@ -20,7 +19,7 @@ internal sealed class RecognizerRig
         Engine = TestEngine.Started();
         Engine.Pointer.Source = Pointer;
         Recognizer = Engine.CreateObject("recognizer").AddComponent<StrokeRecognizer>();
-        Recognizer.Patterns.AddRange(RuneShapes.All.Select(r => r.Pattern));
+        Recognizer.Patterns.AddRange(TestRunes.All.Select(r => r.Pattern));
         setup?.Invoke(Recognizer);
         Recognizer.Recognized.AddListener(r => Reports.Add((r, Engine.Clock.FrameCount, Environment.CurrentManagedThreadId)));
     }

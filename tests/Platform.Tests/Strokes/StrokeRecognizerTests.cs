@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using Runestroke.Content.Strokes;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Strokes;
 
@@ -12,12 +11,12 @@ public class StrokeRecognizerTests
     public void A_dragged_rune_is_reported_as_its_very_pattern_on_the_main_thread_in_a_later_frame()
     {
         var rig = new RecognizerRig();
-        long released = rig.Drag(RecognizerRig.Rune(RuneShapes.Lightning));
+        long released = rig.Drag(RecognizerRig.Rune(TestRunes.Bolt));
         Assert.Empty(rig.Reports);
         rig.Settle();
 
         var (result, frame, thread) = Assert.Single(rig.Reports);
-        Assert.Same(RuneShapes.Lightning.Pattern, result.Pattern);
+        Assert.Same(TestRunes.Bolt.Pattern, result.Pattern);
         Assert.False(result.IsEmpty);
         Assert.InRange(result.Score, rig.Recognizer.AcceptanceThreshold, 1f);
         Assert.Equal(1, result.StrokeCount);
@@ -66,13 +65,13 @@ public class StrokeRecognizerTests
         SameFrameFeeder? feeder = feederFirst ? engine.CreateObject("feeder").AddComponent<SameFrameFeeder>() : null;
         var recognizer = engine.CreateObject("recognizer").AddComponent<StrokeRecognizer>();
         feeder ??= engine.CreateObject("feeder").AddComponent<SameFrameFeeder>();
-        recognizer.Patterns.Add(RuneShapes.Tornado.Pattern);
+        recognizer.Patterns.Add(TestRunes.Coil.Pattern);
         var frames = new List<long>();
         recognizer.Recognized.AddListener(_ => frames.Add(engine.Clock.FrameCount));
         engine.RunFrame(1f / 60f);
 
         feeder.Target = recognizer;
-        feeder.Stroke = RecognizerRig.Rune(RuneShapes.Tornado);
+        feeder.Stroke = RecognizerRig.Rune(TestRunes.Coil);
         engine.RunFrame(1f / 60f);
         long fed = engine.Clock.FrameCount;
         Assert.True(recognizer.PendingDone);
@@ -93,7 +92,7 @@ public class StrokeRecognizerTests
     {
         var template = SceneObject.CreateTemplate("drawing area");
         var recognizer = template.AddComponent<StrokeRecognizer>();
-        recognizer.Patterns.Add(RuneShapes.BlackHole.Pattern);
+        recognizer.Patterns.Add(TestRunes.Spiral.Pattern);
         recognizer.AcceptanceThreshold = 0.75f;
         var handler = template.AddChild("handler").AddComponent<Handler>();
         recognizer.Recognized.Bind(handler, nameof(Handler.OnRecognize));
@@ -103,13 +102,13 @@ public class StrokeRecognizerTests
         var liveRecognizer = clone.GetComponent<StrokeRecognizer>()!;
         var liveHandler = clone.GetComponentInChildren<Handler>()!;
         Assert.Equal(0.75f, liveRecognizer.AcceptanceThreshold);
-        Assert.Same(RuneShapes.BlackHole.Pattern, Assert.Single(liveRecognizer.Patterns));
+        Assert.Same(TestRunes.Spiral.Pattern, Assert.Single(liveRecognizer.Patterns));
 
-        liveRecognizer.AddStroke(RecognizerRig.Rune(RuneShapes.BlackHole));
+        liveRecognizer.AddStroke(RecognizerRig.Rune(TestRunes.Spiral));
         var until = DateTime.UtcNow.AddSeconds(20);
         while (liveHandler.Seen.Count == 0 && DateTime.UtcNow < until) engine.RunFrame(1f / 60f);
 
-        Assert.Same(RuneShapes.BlackHole.Pattern, Assert.Single(liveHandler.Seen).Pattern);
+        Assert.Same(TestRunes.Spiral.Pattern, Assert.Single(liveHandler.Seen).Pattern);
         Assert.Empty(handler.Seen);
     }
 
@@ -148,14 +147,14 @@ public class StrokeRecognizerTests
         Assert.Equal(3, rig.Reports.Count); // [line] then [line, line] and [line]
         rig.Reports.Clear();
 
-        rig.Recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.ToxicArrow));
+        rig.Recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Arrow));
         rig.Settle();
 
         // Three strokes, then the latest two, then the rune alone: one report per attempt, each in its own frame.
         Assert.Equal(3, rig.Reports.Count);
         Assert.Same(RecognitionResult.Empty, rig.Reports[0].Result);
         Assert.Same(RecognitionResult.Empty, rig.Reports[1].Result);
-        Assert.Same(RuneShapes.ToxicArrow.Pattern, rig.Reports[2].Result.Pattern);
+        Assert.Same(TestRunes.Arrow.Pattern, rig.Reports[2].Result.Pattern);
         Assert.Equal(1, rig.Reports[2].Result.StrokeCount);
         Assert.True(rig.Reports[0].Frame < rig.Reports[1].Frame && rig.Reports[1].Frame < rig.Reports[2].Frame);
         Assert.Empty(rig.Recognizer.Strokes); // the strokes that matched are used up
@@ -166,7 +165,7 @@ public class StrokeRecognizerTests
     {
         var rig = new RecognizerRig(r => { r.MaximumStrokes = 3; r.MinimumStrokes = 2; });
         rig.Recognizer.AddStroke(RecognizerRig.Line());
-        rig.Recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.Fireball));
+        rig.Recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Triangle));
         rig.Settle();
         // [line, rune] fails and one stroke would be below the minimum: a single empty report.
         Assert.Same(RecognitionResult.Empty, Assert.Single(rig.Reports).Result);
@@ -180,12 +179,12 @@ public class StrokeRecognizerTests
         rig.Recognizer.AddStroke(RecognizerRig.Line());
         rig.Settle();
         rig.Reports.Clear();
-        rig.Recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.BlackHole)); // [line, rune] pending
-        rig.Recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.IceShard)); // [rune, rune] pending; the first's retry is dropped
+        rig.Recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Spiral)); // [line, rune] pending
+        rig.Recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Hourglass)); // [rune, rune] pending; the first's retry is dropped
         rig.Settle();
 
         Assert.Equal(new[] { true, true, false }, rig.Reports.Select(r => r.Result.IsEmpty));
-        Assert.Same(RuneShapes.IceShard.Pattern, rig.Reports[2].Result.Pattern);
+        Assert.Same(TestRunes.Hourglass.Pattern, rig.Reports[2].Result.Pattern);
     }
 
     [Theory]
@@ -213,7 +212,7 @@ public class StrokeRecognizerTests
         var rig = new RecognizerRig();
         rig.Engine.RunFrame(1f / 60f);
         var r = rig.Recognizer;
-        var rune = RecognizerRig.Rune(RuneShapes.Fireball);
+        var rune = RecognizerRig.Rune(TestRunes.Triangle);
         r.BeginStroke(rune[0]);
         r.AddPoint(new Vector2(float.NaN, 10));
         r.AddPoint(new Vector2(1e30f, 10));
@@ -222,7 +221,7 @@ public class StrokeRecognizerTests
         r.EndStroke();
         rig.Settle();
 
-        Assert.Same(RuneShapes.Fireball.Pattern, Assert.Single(rig.Reports).Result.Pattern);
+        Assert.Same(TestRunes.Triangle.Pattern, Assert.Single(rig.Reports).Result.Pattern);
         Assert.Equal(rune, r.Strokes.Count == 0 ? rune : r.Strokes[0]);
         Assert.Single(rig.Log.Warnings);
     }
@@ -262,7 +261,7 @@ public class StrokeRecognizerTests
     public void Losing_focus_or_being_disabled_drops_the_drag_and_pending_reports()
     {
         var rig = new RecognizerRig();
-        var rune = RecognizerRig.Rune(RuneShapes.IceShard);
+        var rune = RecognizerRig.Rune(TestRunes.Hourglass);
         rig.Pointer.Drag(rune);
         rig.Engine.RunFrames(3);
         Assert.True(rig.Recognizer.Drawing);
@@ -292,9 +291,9 @@ public class StrokeRecognizerTests
         rig.Recognizer.WorkerThreads = 1;
         try
         {
-            rig.Recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.Tornado));
+            rig.Recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Coil));
             rig.Settle();
-            Assert.Same(RuneShapes.Tornado.Pattern, Assert.Single(rig.Reports).Result.Pattern);
+            Assert.Same(TestRunes.Coil.Pattern, Assert.Single(rig.Reports).Result.Pattern);
         }
         finally
         {
@@ -326,9 +325,9 @@ public class StrokeRecognizerTests
     private static WeakReference RunOneJob()
     {
         var stroke = new KeptStroke();
-        stroke.CopyFrom(RecognizerRig.Rune(RuneShapes.Fireball).ToList());
+        stroke.CopyFrom(RecognizerRig.Rune(TestRunes.Triangle).ToList());
         var job = new RecognitionJob();
-        job.Reset(new List<KeptStroke> { stroke }, 0, RuneShapes.All.Select(r => r.Pattern).ToArray(), 10f, 0, 0);
+        job.Reset(new List<KeptStroke> { stroke }, 0, TestRunes.All.Select(r => r.Pattern).ToArray(), 10f, 0, 0);
         job.Start();
         Assert.True(SpinWait.SpinUntil(() => job.Done, 5000));
         return new WeakReference(stroke);
@@ -343,7 +342,7 @@ public class StrokeRecognizerTests
         engine.Scenes.Add("recognizer", _ => { });
         engine.Start();
         var recognizer = engine.CreateObject("recognizer").AddComponent<StrokeRecognizer>();
-        recognizer.Patterns.Add(RuneShapes.Tornado.Pattern);
+        recognizer.Patterns.Add(TestRunes.Coil.Pattern);
         var frames = new List<long>();
         recognizer.Recognized.AddListener(_ => frames.Add(engine.Clock.FrameCount));
         engine.RunFrame(1f / 60f);
@@ -355,7 +354,7 @@ public class StrokeRecognizerTests
             recognizer.WorkerThreads = 1;
             // The one worker is busy elsewhere until some time after the next frame has begun.
             StrokeWorkers.Run(() => gate.Wait());
-            recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.Tornado));
+            recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Coil));
             long closed = engine.Clock.FrameCount;
             using var release = new Timer(_ => gate.Set(), null, 200, Timeout.Infinite);
             engine.RunFrame(1f / 60f);
@@ -376,7 +375,7 @@ public class StrokeRecognizerTests
         // worker must see the points it was started with all the same.
         var rig = new RecognizerRig();
         var gate = new ManualResetEventSlim(false);
-        var runes = new[] { RuneShapes.Fireball, RuneShapes.Tornado, RuneShapes.Lightning, RuneShapes.Fireball, RuneShapes.ToxicArrow };
+        var runes = new[] { TestRunes.Triangle, TestRunes.Coil, TestRunes.Bolt, TestRunes.Triangle, TestRunes.Arrow };
         try
         {
             rig.Recognizer.WorkerThreads = 1;
@@ -396,10 +395,10 @@ public class StrokeRecognizerTests
         // Once reported, the same storage serves strokes of any length.
         rig.Reports.Clear();
         rig.Recognizer.AddStroke(RecognizerRig.Line());
-        rig.Recognizer.AddStroke(RecognizerRig.Rune(RuneShapes.Tornado));
-        Assert.Equal(RecognizerRig.Rune(RuneShapes.Tornado), rig.Recognizer.Strokes[0]);
+        rig.Recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Coil));
+        Assert.Equal(RecognizerRig.Rune(TestRunes.Coil), rig.Recognizer.Strokes[0]);
         rig.Settle();
         Assert.Same(RecognitionResult.Empty, rig.Reports[0].Result);
-        Assert.Same(RuneShapes.Tornado.Pattern, rig.Reports[1].Result.Pattern);
+        Assert.Same(TestRunes.Coil.Pattern, rig.Reports[1].Result.Pattern);
     }
 }

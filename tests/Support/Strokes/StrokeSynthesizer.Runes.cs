@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runestroke.Content.Strokes;
 using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Support.Strokes;
@@ -13,9 +12,10 @@ public sealed partial class StrokeSynthesizer
     /// </summary>
     public List<Vector2> DrawRune(RuneShape rune, float? rotationDegrees = null)
     {
-        // People draw the fireball's triangle squat or tall (height/width 0.6 to 1.4), the apex off centre.
+        // People draw a triangle squat or tall (height/width 0.6 to 1.4), the apex off centre.
         float proportion = _random.Range(0.6f, 1.4f);
-        var path = rune == RuneShapes.Fireball ? Triangle(FireballProportion ?? proportion, _random.Range(-0.1f, 0.1f)) : rune.Path.ToList();
+        bool triangle = IsTriangle(rune);
+        var path = triangle ? Triangle(TriangleProportion ?? proportion, _random.Range(-0.1f, 0.1f)) : rune.Path.ToList();
 
         // A sloppy hand: corners land off their place, the whole shape wobbles and is squeezed or stretched.
         if (path.Count <= 8)
@@ -24,7 +24,7 @@ public sealed partial class StrokeSynthesizer
         float f1 = _random.Range(0.5f, 1.5f), f2 = _random.Range(0.5f, 1.5f);
         float p1 = _random.Range(0f, MathF.Tau), p2 = _random.Range(0f, MathF.Tau);
         float aspect = _random.Range(0.85f, 1.15f);
-        if (rune == RuneShapes.Fireball) aspect = 1f; // its proportion is drawn above
+        if (triangle) aspect = 1f; // its proportion is drawn above
         for (int i = 0; i < path.Count; i++)
         {
             var p = path[i];
@@ -63,6 +63,9 @@ public sealed partial class StrokeSynthesizer
         float lag = hurried ? _random.Range(0.015f, 0.035f) : _random.Range(0f, 0.015f);
         return Pen(placed, duration, jitter, lag, PickFps());
     }
+
+    /// <summary>A closed three-cornered rune: drawn as a triangle of the hand's own proportion.</summary>
+    private static bool IsTriangle(RuneShape rune) => rune.Closed && rune.Path.Count == 3;
 
     /// <summary>How many whole turns the path makes (all its turning, either way, over 360°).</summary>
     private static float Turns(IReadOnlyList<Vector2> path)

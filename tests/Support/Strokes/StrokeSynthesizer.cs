@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runestroke.Content.Strokes;
 using Runestroke.Platform.Random;
 using Runestroke.Platform.Strokes;
 
@@ -31,19 +30,19 @@ public sealed partial class StrokeSynthesizer
     /// <summary>Share of rune drawings that are hurried: faster, corners barely paused at, the pen trailing the hand.</summary>
     public float HurriedShare { get; set; } = 1f / 3f;
 
-    /// <summary>Height over width of every fireball triangle drawn; by default each drawing takes its own, from 0.6 to 1.4.</summary>
-    public float? FireballProportion { get; set; }
+    /// <summary>Height over width of every triangle rune drawn; by default each drawing takes its own, from 0.6 to 1.4.</summary>
+    public float? TriangleProportion { get; set; }
 
     /// <summary>Frames per second at which drawings are sampled; 0 mixes 60 (mostly) and 30.</summary>
     public int FramesPerSecond { get; set; }
 
     /// <summary>
-    /// <paramref name="perRune"/> drawings of each of the six runes, rune by rune.
+    /// <paramref name="perRune"/> drawings of each of <paramref name="runes"/>, rune by rune.
     /// </summary>
-    public static IEnumerable<(RuneShape Rune, List<Vector2> Stroke)> RuneSet(int seed, int perRune, Vector2 viewSize)
+    public static IEnumerable<(RuneShape Rune, List<Vector2> Stroke)> RuneSet(IReadOnlyList<RuneShape> runes, int seed, int perRune, Vector2 viewSize)
     {
         var synth = new StrokeSynthesizer(seed, viewSize);
-        foreach (var rune in RuneShapes.All)
+        foreach (var rune in runes)
             for (int i = 0; i < perRune; i++)
                 yield return (rune, synth.DrawRune(rune));
     }

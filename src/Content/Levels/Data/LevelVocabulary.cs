@@ -1,3 +1,4 @@
+using Runestroke.Content.Enemies;
 using Runestroke.Game.Flow;
 
 namespace Runestroke.Content.Levels.Data;
@@ -8,7 +9,8 @@ public static class LevelVocabulary
     public static readonly string[] Kinds = { "normal", "curved", "boss", "bonus" };
     public static readonly string[] Themes = { "meadow", "canyon", "snow", "volcanic", "nightForest", "skyTemple" };
     public static readonly string[] Decorations = { "trees", "pines", "rocks", "ruins", "walls", "pillars", "arches", "torches", "crystals", "cacti", "mushrooms", "banners", "lavaCracks", "clouds" };
-    public static readonly string[] EnemyKinds = { "grunt", "runner", "lightArmored", "heavyArmored", "boss" };
+    /// <summary>The enemy kinds' words, from the roster.</summary>
+    public static string[] EnemyKinds => EnemyRoster.Words;
     public static readonly string[] Armors = { "none", "light", "heavy" };
     public static readonly string[] PropTypes = { "explosive", "button", "dropPlatform", "lineDestroyer", "floating", "rotating" };
     public static readonly string[] TriggerTypes = { "nextTarget", "modeSwitch", "win" };
@@ -25,8 +27,8 @@ public static class LevelVocabulary
         ["lightning"] = DeathWays.lightning,
     };
 
-    /// <summary>The armor an enemy kind wears: light and heavy come with their kinds, the rest wear none.</summary>
-    public static string ArmorOf(string kind) => kind switch { "lightArmored" => "light", "heavyArmored" => "heavy", _ => "none" };
+    /// <summary>The armor (one of <see cref="Armors"/>) the roster's kind <paramref name="kind"/> wears.</summary>
+    public static string ArmorOf(string kind) => EnemyRoster.Get(kind).Armor;
 
     /// <summary>Props that a line shoots to turn the camera on.</summary>
     public static bool AdvancesTarget(string propType) => propType is "explosive" or "button" or "dropPlatform";

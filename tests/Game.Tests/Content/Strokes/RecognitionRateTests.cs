@@ -3,7 +3,7 @@ using Runestroke.Content.Strokes;
 using Runestroke.Platform.Strokes;
 using Runestroke.Support.Strokes;
 
-namespace Runestroke.Platform.Tests.Strokes;
+namespace Runestroke.Game.Tests.Content.Strokes;
 
 /// <summary>
 /// The generated drawing sets: rune drawings as people make them (squat and tall triangles, hurried
@@ -26,7 +26,7 @@ public class RecognitionRateTests
     [InlineData(2)]
     public void At_least_98_percent_of_each_runes_drawings_are_recognized_as_that_rune(int seed)
     {
-        var set = StrokeSynthesizer.RuneSet(seed, 300, View).ToList();
+        var set = StrokeSynthesizer.RuneSet(RuneShapes.All, seed, 300, View).ToList();
         var misses = set.Where(d => Recognize(d.Stroke) != d.Rune.Pattern).ToList();
         foreach (var rune in RuneShapes.All)
             Assert.True(misses.Count(m => m.Rune == rune) <= 300 * 0.02,
@@ -41,7 +41,7 @@ public class RecognitionRateTests
     [InlineData(1.4f)]
     public void Fireball_triangles_of_every_natural_proportion_are_recognized(float heightOverWidth)
     {
-        var synth = new StrokeSynthesizer(21, View) { FireballProportion = heightOverWidth };
+        var synth = new StrokeSynthesizer(21, View) { TriangleProportion = heightOverWidth };
         int hits = Enumerable.Range(0, 100).Count(_ => Recognize(synth.DrawRune(RuneShapes.Fireball)) == RuneShapes.Fireball.Pattern);
         Assert.True(hits >= 98, $"height/width {heightOverWidth}: {hits} of 100");
     }
@@ -92,8 +92,8 @@ public class RecognitionRateTests
     [Fact]
     public void The_sets_are_the_same_on_every_run()
     {
-        var a = StrokeSynthesizer.RuneSet(7, 3, View).Select(d => d.Stroke).ToList();
-        var b = StrokeSynthesizer.RuneSet(7, 3, View).Select(d => d.Stroke).ToList();
+        var a = StrokeSynthesizer.RuneSet(RuneShapes.All, 7, 3, View).Select(d => d.Stroke).ToList();
+        var b = StrokeSynthesizer.RuneSet(RuneShapes.All, 7, 3, View).Select(d => d.Stroke).ToList();
         Assert.Equal(a.Count, b.Count);
         for (int i = 0; i < a.Count; i++) Assert.Equal(a[i], b[i]);
         Assert.All(a, s => Assert.All(s, p => Assert.True(p.X >= 0 && p.Y >= 0 && p.X < View.X && p.Y < View.Y)));
