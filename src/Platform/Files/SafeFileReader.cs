@@ -83,7 +83,7 @@ public static class SafeFileReader
     }
 
     private static FileReadFault TooLarge(long maxBytes, long? length) => new(FileReadFaultKind.TooLarge,
-        length is { } n ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"is {n:N0} bytes, more than the {maxBytes:N0} it may hold") : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"holds more than the {maxBytes:N0} bytes it may hold"));
+        length is { } n ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"is {n:N0} bytes; it may hold at most {maxBytes:N0}") : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"grew while read past the {maxBytes:N0} bytes it may hold at most"));
 
     private static readonly FileReadFault NotAFile = new(FileReadFaultKind.NotAFile, "is not a plain file (a device, a pipe or a socket)");
     private static readonly FileReadFault AFolder = new(FileReadFaultKind.NotAFile, "is a folder, not a file");

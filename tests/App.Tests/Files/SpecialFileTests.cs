@@ -24,7 +24,7 @@ public sealed class SpecialFileTests : IDisposable
         { "fifo", "is not a plain file" },
         { "folder", "is a folder, not a file" },
         { "dangling", "does not exist" },
-        { "huge", "more than the" },
+        { "huge", "it may hold at most" },
     };
 
     // Puts the special thing at <paramref name="path"/>; "huge" is a sparse file just past any reader's limit.
@@ -82,7 +82,7 @@ public sealed class SpecialFileTests : IDisposable
         var result = Within(() => LevelLoader.Load(path));
         Assert.Null(result.Level);
         Assert.StartsWith("level-05.json: (file): the file ", result.Fault!.ToString());
-        Assert.Contains(kind == "huge" ? "more than the 1,048,576" : problem, result.Fault.ToString());
+        Assert.Contains(kind == "huge" ? "at most 1,048,576" : problem, result.Fault.ToString());
     }
 
     [Theory]
