@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Enemies;
@@ -118,7 +119,7 @@ public sealed class EnemyRosterTests : GameTest
         Assert.NotEmpty(pieces);
         // Built undressed: the pieces wait, inactive, for the enemy's set-up.
         Assert.All(EnemyRoster.Get(kind).Definition.Armor, a => Assert.False(Built!.Single(o => o.Name == "Armor " + a.Name).Active));
-        var expected = CatalogueBuilder.ArmorMaterial(RuneCatalogue.Runes.Single(r => r.DeathWay == armor));
+        var expected = CatalogueBuilder.ArmorMaterial(SpellList.All.Single(r => r.DeathWay == armor));
         foreach (var piece in pieces)
         {
             Assert.True(piece.IsKinematic);
