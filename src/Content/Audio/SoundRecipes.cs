@@ -5,31 +5,35 @@ namespace Runestroke.Content.Audio;
 /// <summary>Every sound of the game as a synthesis recipe, three variations each.</summary>
 public static partial class SoundRecipes
 {
-    public static readonly IReadOnlyList<SoundRecipe> All = new SoundRecipe[]
+    /// <summary>Every sound with its role.</summary>
+    public static readonly IReadOnlyList<(SoundRecipe Recipe, SoundRole Role)> Roles = new (string, int, Func<SynthContext, SynthBuffer>, SoundRole)[]
     {
-        new(SoundNames.EnemyHit, 3, EnemyHit),
-        new(SoundNames.EnemyKilled, 3, EnemyKilled),
-        new(SoundNames.Wrong, 3, Wrong),
-        new(SoundNames.PlayerHit, 3, PlayerHit),
-        new(SoundNames.Pop, 3, Pop),
-        new(SoundNames.ShopSelect, 3, ShopSelect),
-        new(SoundNames.OpenChest, 2, OpenChest),
-        new(SoundNames.FireballHit, 3, FireballHit),
-        new(SoundNames.IceHit, 3, IceHit),
-        new(SoundNames.LightningHit, 3, LightningHit),
-        new(SoundNames.TornadoHit, 3, TornadoHit),
-        new(SoundNames.AcidHit, 3, AcidHit),
-        new(SoundNames.BlackHoleHit, 3, BlackHoleHit),
-        new(SoundNames.FireballCast, 3, FireballCast),
-        new(SoundNames.IceCast, 3, IceCast),
-        new(SoundNames.LightningCast, 3, LightningCast),
-        new(SoundNames.TornadoCast, 3, TornadoCast),
-        new(SoundNames.AcidCast, 3, AcidCast),
-        new(SoundNames.BlackHoleCast, 3, BlackHoleCast),
-        new(SoundNames.Whoosh, 3, Whoosh),
-        new(SoundNames.Click, 3, Click),
-        new(SoundNames.Chime, 3, Chime),
-    };
+        (SoundNames.EnemyHit, 3, EnemyHit, SoundRole.Hit),
+        (SoundNames.EnemyKilled, 3, EnemyKilled, SoundRole.Death),
+        (SoundNames.Wrong, 3, Wrong, SoundRole.Interface),
+        (SoundNames.PlayerHit, 3, PlayerHit, SoundRole.Hurt),
+        (SoundNames.Pop, 3, Pop, SoundRole.Hit),
+        (SoundNames.ShopSelect, 3, ShopSelect, SoundRole.Interface),
+        (SoundNames.OpenChest, 2, OpenChest, SoundRole.Win),
+        (SoundNames.FireballHit, 3, FireballHit, SoundRole.SpellHit),
+        (SoundNames.IceHit, 3, IceHit, SoundRole.SpellHit),
+        (SoundNames.LightningHit, 3, LightningHit, SoundRole.SpellHit),
+        (SoundNames.TornadoHit, 3, TornadoHit, SoundRole.SpellHit),
+        (SoundNames.AcidHit, 3, AcidHit, SoundRole.SpellHit),
+        (SoundNames.BlackHoleHit, 3, BlackHoleHit, SoundRole.SpellHit),
+        (SoundNames.FireballCast, 3, FireballCast, SoundRole.SpellCast),
+        (SoundNames.IceCast, 3, IceCast, SoundRole.SpellCast),
+        (SoundNames.LightningCast, 3, LightningCast, SoundRole.SpellCast),
+        (SoundNames.TornadoCast, 3, TornadoCast, SoundRole.SpellCast),
+        (SoundNames.AcidCast, 3, AcidCast, SoundRole.SpellCast),
+        (SoundNames.BlackHoleCast, 3, BlackHoleCast, SoundRole.SpellCast),
+        (SoundNames.Whoosh, 3, Whoosh, SoundRole.Launch),
+        (SoundNames.Click, 3, Click, SoundRole.Interface),
+        (SoundNames.Chime, 3, Chime, SoundRole.Win),
+    }.Select(e => (new SoundRecipe(e.Item1, e.Item2, e.Item3, SoundRoles.Loudness(e.Item4)), e.Item4)).ToArray();
+
+    /// <summary>Every sound of the game as a synthesis recipe, set to its role's loudness.</summary>
+    public static readonly IReadOnlyList<SoundRecipe> All = Roles.Select(r => r.Recipe).ToArray();
 
     /// <summary>The length in seconds each recipe produces (every variation of a name has the same length).</summary>
     public static readonly IReadOnlyDictionary<string, float> Lengths = new Dictionary<string, float>
