@@ -19,7 +19,9 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Scenes.Count != 0) throw new InvalidOperationException("GameContent.Register needs an engine without scenes.");
-        // A new engine is a new program start: the process-wide state takes its first values again.
+        // A new engine is a new program start: the process-wide state takes its first values again,
+        // with a saved flag for every rune.
+        GameManager.SetRuneSlots(Spells.SpellList.All.Count);
         ProcessState.Reset();
         GameServices.Attach(engine);
         GameLayers.Apply(engine.Physics.Layers);

@@ -1,12 +1,14 @@
+using Runestroke.Content.Spells;
+using Runestroke.Game.Flow;
 using Runestroke.Platform.Audio.Synthesis;
 
 namespace Runestroke.Content.Audio;
 
-/// <summary>Every sound of the game as a synthesis recipe, three variations each.</summary>
+/// <summary>Every sound of the game as a synthesis recipe, most with three variations.</summary>
 public static partial class SoundRecipes
 {
-    /// <summary>Every sound with its role.</summary>
-    public static readonly IReadOnlyList<(SoundRecipe Recipe, SoundRole Role)> Roles = new (string, int, Func<SynthContext, SynthBuffer>, SoundRole)[]
+    /// <summary>The sounds that are not a spell's, in bank order, with their roles.</summary>
+    private static readonly (SoundRecipe Recipe, SoundRole Role)[] Own = new (string, int, Func<SynthContext, SynthBuffer>, SoundRole)[]
     {
         (SoundNames.EnemyHit, 3, EnemyHit, SoundRole.Hit),
         (SoundNames.EnemyKilled, 3, EnemyKilled, SoundRole.Death),
@@ -15,25 +17,21 @@ public static partial class SoundRecipes
         (SoundNames.Pop, 3, Pop, SoundRole.Hit),
         (SoundNames.ShopSelect, 3, ShopSelect, SoundRole.Interface),
         (SoundNames.OpenChest, 2, OpenChest, SoundRole.Win),
-        (SoundNames.FireballHit, 3, FireballHit, SoundRole.SpellHit),
-        (SoundNames.IceHit, 3, IceHit, SoundRole.SpellHit),
-        (SoundNames.LightningHit, 3, LightningHit, SoundRole.SpellHit),
-        (SoundNames.TornadoHit, 3, TornadoHit, SoundRole.SpellHit),
-        (SoundNames.AcidHit, 3, AcidHit, SoundRole.SpellHit),
-        (SoundNames.BlackHoleHit, 3, BlackHoleHit, SoundRole.SpellHit),
-        (SoundNames.FireballCast, 3, FireballCast, SoundRole.SpellCast),
-        (SoundNames.IceCast, 3, IceCast, SoundRole.SpellCast),
-        (SoundNames.LightningCast, 3, LightningCast, SoundRole.SpellCast),
-        (SoundNames.TornadoCast, 3, TornadoCast, SoundRole.SpellCast),
-        (SoundNames.AcidCast, 3, AcidCast, SoundRole.SpellCast),
-        (SoundNames.BlackHoleCast, 3, BlackHoleCast, SoundRole.SpellCast),
         (SoundNames.Whoosh, 3, Whoosh, SoundRole.Launch),
         (SoundNames.Click, 3, Click, SoundRole.Interface),
         (SoundNames.Chime, 3, Chime, SoundRole.Win),
-    }.Select(e => (new SoundRecipe(e.Item1, e.Item2, e.Item3, SoundRoles.Loudness(e.Item4)), e.Item4)).ToArray();
+    }.Select(e => (Recipe(e.Item1, e.Item2, e.Item3, e.Item4), e.Item4)).ToArray();
 
-    /// <summary>Every sound of the game as a synthesis recipe, set to its role's loudness.</summary>
-    public static readonly IReadOnlyList<SoundRecipe> All = Roles.Select(r => r.Recipe).ToArray();
+    /// <summary>A recipe set to its role's loudness.</summary>
+    public static SoundRecipe Recipe(string name, int variations, Func<SynthContext, SynthBuffer> build, SoundRole role) =>
+        new(name, variations, build, SoundRoles.Loudness(role));
+
+    /// <summary>Every sound of the game with its role: the game's own, then each spell's hit and cast sound.</summary>
+    public static IReadOnlyList<(SoundRecipe Recipe, SoundRole Role)> Roles =>
+        [.. Own, .. SpellList.All.Select(s => (s.HitSound, SoundRole.SpellHit)), .. SpellList.All.Select(s => (s.CastSound, SoundRole.SpellCast))];
+
+    /// <summary>Every sound of the game: the game's own, then each spell's hit and cast sound from its definition.</summary>
+    public static IReadOnlyList<SoundRecipe> All => [.. Roles.Select(r => r.Recipe)];
 
     /// <summary>The length in seconds each recipe produces (every variation of a name has the same length).</summary>
     public static readonly IReadOnlyDictionary<string, float> Lengths = new Dictionary<string, float>

@@ -30,7 +30,7 @@ public class CheckLevelsTests
         Assert.Equal(ExitCodes.Failed, code);
         var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
-        Assert.StartsWith("level-02.json: enemies[0].kind: 'ogre' is not a known value", lines[0]);
+        Assert.StartsWith("level-02.json: enemies[0].kind: 'ogre' is not a known enemy kind", lines[0]);
         Assert.StartsWith("level-03.json: ", lines[1]);
         Assert.Contains("3 level files checked: 2 refused.", stdout.ToString());
     }

@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -110,8 +111,8 @@ public sealed partial class AutoplayTests
         store.Set("Level", level);
         store.Set("LevelCount", level);
         store.Set("BoughtWeaponNumber0", 1);
-        for (int i = 0; i < RuneCatalogue.Runes.Count; i++)
-            store.Set("BoughtRuneNumber" + i.ToString(CultureInfo.InvariantCulture), RuneCatalogue.Runes[i].LevelToUnlock < level ? 1 : 0);
+        for (int i = 0; i < SpellList.All.Count; i++)
+            store.Set("BoughtRuneNumber" + i.ToString(CultureInfo.InvariantCulture), SpellList.All[i].LevelToUnlock < level ? 1 : 0);
     }
 
     /// <summary>True when the scene's level file (beside the program) is a bonus level.</summary>

@@ -23,7 +23,7 @@ public sealed class LevelFileFaultTests
         { Mutate(Original, r => Enemy(r, 3)["armorType"] = "fire"), "enemies[3].armorType", "not a known rune kind" },
         { Mutate(Original, r => Enemy(r, 0)["armorType"] = "frozen"), "enemies[0].armorType", "wears no armor" },
         { Mutate(Original, r => Enemy(r, 1).Remove("armorType")), "enemies[1].armorType", "needs the rune kind" },
-        { Mutate(Original, r => Enemy(r, 2)["kind"] = "dragon"), "enemies[2].kind", "'dragon' is not a known" },
+        { Mutate(Original, r => Enemy(r, 2)["kind"] = "dragon"), "enemies[2].kind", "'dragon' is not a known enemy kind" },
         { Mutate(Original, r => Enemy(r, 2)["lives"] = "three"), "enemies[2].lives", "a whole number" },
         { Mutate(Original, r => Enemy(r, 2)["lives"] = 0), "enemies[2].lives", "out of range" },
         { Mutate(Original, r => Enemy(r, 2)["position"] = new JsonArray(1, 2)), "enemies[2].position", "[x, y, z]" },

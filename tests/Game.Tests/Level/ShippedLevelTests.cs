@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Levels;
@@ -44,7 +45,7 @@ public sealed class ShippedLevelTests : GameTest
     [Fact]
     public void Every_rune_armor_appears_from_the_level_its_rune_unlocks()
     {
-        foreach (var rune in RuneCatalogue.Runes)
+        foreach (var rune in SpellList.All)
         {
             string kind = LevelVocabulary.ArmorTypes.Single(p => p.Value == rune.DeathWay).Key;
             Assert.Contains(L(rune.LevelToUnlock).Enemies, e => e.ArmorType == kind);
