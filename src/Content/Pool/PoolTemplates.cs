@@ -37,14 +37,14 @@ public static class PoolTemplates
     /// An inactive loose-cube template: a solid box on the loose-cube layer with a kinematic body, and
     /// the body's bevelled cube on a child that shrinks away before the cube goes back to the pool.
     /// </summary>
-    public static Body Cube(DeathWays kind)
+    public static Body Cube(DeathWays kind, Material? material = null)
     {
         var o = SceneObject.CreateTemplate("LooseCube " + kind);
         var mesh = o.AddChild("mesh");
         mesh.LocalScale = new Vector3(CubeSide);
         var r = mesh.AddComponent<MeshRenderer>();
         r.Mesh = CubeMeshes.Cube;
-        r.Material = CubeMaterial(kind);
+        r.Material = material ?? CubeMaterial(kind);
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(CubeSide);
         box.Layer = GameLayers.LooseCube;
