@@ -41,6 +41,7 @@ public sealed class AddedPiecesPlayTests : GameTest, IDisposable
     public new void Dispose()
     {
         SpellList.Unregister(SparkSpell.Definition);
+        GameManager.SetRuneSlots(SpellList.All.Count); // the next test's store keeps six rune flags again
         base.Dispose();
     }
 
