@@ -55,7 +55,8 @@ public sealed class EnemyContrastTests
     {
         var faults = new List<string>();
         var low = new HashSet<string>();
-        foreach (var kind in EnemyRoster.Kinds)
+        // Kinds other tests register for their run ("test…") are not shipped.
+        foreach (var kind in EnemyRoster.Kinds.Where(k => !k.Word.StartsWith("test", StringComparison.Ordinal)))
             foreach (var theme in ThemePresets.All.Values)
             {
                 var body = Dominant(kind, theme);
