@@ -38,13 +38,14 @@ public static class SpellList
     }
 
     /// <summary>
-    /// Adds <paramref name="spell"/> after the others until <see cref="Unregister"/>. Its kind, word,
-    /// scene and name must be new. Register before the engine's content registers, so that the
+    /// Adds <paramref name="spell"/> after the others until <see cref="Unregister"/>; the same record
+    /// again does nothing. Its kind, word, scene and name must be new. Register before the engine's content registers, so that the
     /// catalogue and the pool are made with it.
     /// </summary>
     public static void Register(SpellDefinition spell)
     {
         ArgumentNullException.ThrowIfNull(spell);
+        if (Array.IndexOf(_all, spell) >= 0) return;
         foreach (var d in _all)
             if (d.DeathWay == spell.DeathWay || d.Word == spell.Word || d.Scene == spell.Scene || d.Name == spell.Name)
                 throw new ArgumentException($"Spell '{spell.Name}' repeats the kind, word, scene or name of '{d.Name}'.", nameof(spell));

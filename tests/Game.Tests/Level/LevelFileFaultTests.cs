@@ -50,6 +50,11 @@ public sealed class LevelFileFaultTests
         { Mutate(Original, r => r["props"]![0]!["speedOfSpikes"] = 0), "props[0].speedOfSpikes", "out of range" },
         { Mutate(Original, r => r["triggers"]![0]!["position"] = new JsonArray(40, 2.5, 276)), "triggers[0].position", "never enters" },
         { Mutate(Original, r => r["triggers"] = new JsonArray()), "triggers", "win trigger" },
+        // Levels won without a fight: at the rail's first point, on a rail 2 mm long, between two enemies; a chest out of a line's reach.
+        { Mutate(Original, r => r["triggers"]![0]!["position"] = new JsonArray(0, 6, 0)), "triggers[0].position", "the camera starts inside this win trigger" },
+        { Mutate(Original, r => { r["rail"]!["sections"]![0]!["points"] = new JsonArray(new JsonArray(0, 6, 0), new JsonArray(0, 6, 0.002)); r["triggers"]![0]!["position"] = new JsonArray(0, 6, 0); }), "triggers[0].position", "the rail is 0.002 units long" },
+        { Mutate(Original, r => r["triggers"]![0]!["position"] = new JsonArray(0, 6, 120)), "triggers[0].position", "before it meets enemies[4] (245.0 units along): the level is won without that fight" },
+        { Mutate(Bonus, r => r["chest"]!["position"] = new JsonArray(0, 0, 400)), "chest.position", "past the 118 units a line flies" },
         { Mutate(Original, r => r["targets"]!.AsArray().RemoveAt(0)), "targets", "look targets" },
         { Mutate(Original, r => r["chest"] = new JsonObject { ["position"] = new JsonArray(0, 0, 10) }), "chest", "only a bonus level" },
         { Mutate(Bonus, r => r["chest"]!["locks"] = 0), "chest.locks", "out of range" },

@@ -22,6 +22,8 @@ public sealed class ShippedLevelTests : GameTest
         var faults = LevelLoader.CheckFolder(LevelLoader.ShippedFolder, out int files);
         Assert.Empty(faults.Select(f => f.ToString()));
         Assert.Equal(LevelCatalogue.SceneCount, files);
+        // The build counts the files it ships; they are numbered one per scene with no gap.
+        Assert.Equal(Enumerable.Range(1, LevelCatalogue.SceneCount).Select(LevelLoader.FileNameOf), LevelCatalogue.FileNames);
     }
 
     [Fact]
