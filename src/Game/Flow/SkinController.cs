@@ -51,7 +51,8 @@ public sealed class SkinController : Component
                 if (i >= GameManager.RuneSlots) continue;
                 // The rune of the level the game starts on arrives with its pop-up; it is saved as available in
                 // this one save, so no save in between holds it locked (see UIManager.OnFirstRun).
-                bool arrives = rune.levelToUnlock == GameManager.level;
+                // Of two runes of one level only the first arrives, as the screen manager announces only that one.
+                bool arrives = rune.levelToUnlock == GameManager.level && arrivingRune < 0;
                 GameManager.runesUnlocked[i] = available || arrives ? 1 : 0;
                 if (arrives) arrivingRune = i;
             }
