@@ -20,6 +20,20 @@ public static class PoolTemplates
         DeathWays.fallGreen, DeathWays.fallRed, DeathWays.explodeGreen, DeathWays.explodeRed, DeathWays.frozen, DeathWays.toxic,
     };
 
+    // One material per kind and one flash, shared by every cube of the kind so a break-up stays a few batches.
+    private static readonly Dictionary<DeathWays, Material> Materials = CubeKinds.ToDictionary(k => k, CubeMaterial);
+    private static readonly Dictionary<DeathWays, Material> Flashes = CubeKinds.ToDictionary(k => k, FlashMaterial);
+
+    /// <summary>The first frames of a taken cube: its kind's colour burnt almost white, glowing.</summary>
+    public static Material FlashMaterial(DeathWays kind) => FlashOf(CubeMaterial(kind), kind);
+
+    private static Material FlashOf(Material cube, DeathWays kind)
+    {
+        var c = cube.Colour;
+        var hot = Colour.Lerp(c, Colour.White, 0.75f);
+        return new Material("Flash " + kind, hot.WithAlpha(c.A)) { Emission = new Colour(0.7f, 0.68f, 0.6f), Transparent = cube.Transparent };
+    }
+
     /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>
     public static Material CubeMaterial(DeathWays kind) => kind switch
     {
@@ -34,17 +48,18 @@ public static class PoolTemplates
     };
 
     /// <summary>
-    /// An inactive loose-cube template: a solid box on the loose-cube layer with a kinematic body, and
+    /// An inactive loose-cube template (in <paramref name="own"/> look, or its kind's): a solid box on the loose-cube layer with a kinematic body, and
     /// the body's bevelled cube on a child that shrinks away before the cube goes back to the pool.
     /// </summary>
-    public static Body Cube(DeathWays kind)
+    public static Body Cube(DeathWays kind, Material? own = null)
     {
         var o = SceneObject.CreateTemplate("LooseCube " + kind);
         var mesh = o.AddChild("mesh");
         mesh.LocalScale = new Vector3(CubeSide);
         var r = mesh.AddComponent<MeshRenderer>();
         r.Mesh = CubeMeshes.Cube;
-        r.Material = CubeMaterial(kind);
+        var material = own ?? Materials[kind];
+        r.Material = material;
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(CubeSide);
         box.Layer = GameLayers.LooseCube;
@@ -54,6 +69,9 @@ public static class PoolTemplates
         var look = o.AddComponent<LooseCube>();
         look.visual = mesh;
         look.visualScale = mesh.LocalScale;
+        look.meshRenderer = r;
+        look.material = material;
+        look.flash = own == null ? Flashes[kind] : FlashOf(own, kind);
         o.SetActive(false);
         return body;
     }
