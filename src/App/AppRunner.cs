@@ -20,12 +20,12 @@ public static class AppRunner
             stderr.WriteLine($"{ProgramName}: {parsed.Error} (see --help)");
             return ExitCodes.Usage;
         }
-        var options = parsed.Options!;
-        if (options.Help)
+        if (parsed.Answer is { } answer)
         {
-            stdout.Write(CommandLineParser.Usage);
+            answer(stdout);
             return ExitCodes.Ok;
         }
+        var options = parsed.Options!;
         if (options.Replay != null) return Replays.ReplayRunner.Run(options.Replay, stdout, stderr);
         if (options.CheckLevels) return LevelCheck.Run(options.LevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder, stdout, stderr);
         if (options.Scene != null && !StandaloneScenes.Exists(options.Scene))

@@ -14,7 +14,12 @@ public static class LevelCheck
             stdout.WriteLine($"{files} level files checked: all sound.");
             return ExitCodes.Ok;
         }
-        stdout.WriteLine($"{files} level files checked: {faults.Count} refused.");
+        int missing = faults.Count(f => f.Entry.Length == 0);
+        int refused = faults.Count - missing;
+        var counts = new List<string>();
+        if (refused > 0) counts.Add($"{refused} refused");
+        if (missing > 0) counts.Add($"{missing} missing");
+        stdout.WriteLine($"{files} level files checked: {string.Join(", ", counts)}.");
         return ExitCodes.Failed;
     }
 }

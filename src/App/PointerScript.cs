@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Runestroke.Platform.Files;
 using Runestroke.Platform.Input;
 
 namespace Runestroke.App;
@@ -13,6 +14,9 @@ namespace Runestroke.App;
 /// </summary>
 public sealed class PointerScript : IPointerSource
 {
+    /// <summary>Largest script read: a long hand-written or generated drawing is a few hundred kilobytes.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     private readonly Key[] _keys;
     private Pointer? _pointer;
     private int _frame;
@@ -31,16 +35,17 @@ public sealed class PointerScript : IPointerSource
     /// <summary>Reads a script; on a fault returns null and a message naming the file and line.</summary>
     public static PointerScript? Load(string path, out string? error)
     {
-        string[] lines;
-        try
+        if (!SafeFileReader.TryRead(path, MaxFileBytes, out var bytes, out var fault))
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            error = $"cannot read the pointer script '{path}': {e.Message}";
+            error = $"cannot read the pointer script '{path}': it {fault!.Problem}";
             return null;
         }
+        if (!Utf8Text.TryDecode(bytes, out var text, out long badByte))
+        {
+            error = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"cannot read the pointer script '{path}': it is not text (not valid UTF-8 at byte {badByte:N0})");
+            return null;
+        }
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
         return Parse(lines, path, out error);
     }
 

@@ -1,6 +1,7 @@
 using Runestroke.Content.Enemies;
 using Runestroke.Content.Pool;
 using Runestroke.Content.Scenes;
+using Runestroke.Content.Spells;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 
@@ -12,19 +13,13 @@ namespace Runestroke.App;
 /// </summary>
 public static class SpellScenes
 {
-    public static readonly IReadOnlyDictionary<string, Action<Engine>> Scenes = new Dictionary<string, Action<Engine>>
-    {
-        ["spell-fireball"] = e => Build(e, DeathWays.explodeGreen),
-        ["spell-ice"] = e => Build(e, DeathWays.frozen),
-        ["spell-lightning"] = e => Build(e, DeathWays.lightning),
-        ["spell-tornado"] = e => Build(e, DeathWays.tornado),
-        ["spell-toxic"] = e => Build(e, DeathWays.toxic),
-        ["spell-hole"] = e => Build(e, DeathWays.blackHole),
-    };
+    /// <summary>One scene per spell, named by its definition.</summary>
+    public static IReadOnlyDictionary<string, Action<Engine>> Scenes =>
+        SpellList.All.ToDictionary(s => s.Scene, s => (Action<Engine>)(e => Build(e, s.DeathWay)));
 
     private static void Build(Engine engine, DeathWays way)
     {
-        RosterScene.Build(engine, EnemyKind.Grunt, running: false);
+        RosterScene.Build(engine, EnemyRoster.Grunt, running: false);
         PoolBuilder.Build(engine, 600, 2);
         engine.CreateObject("Director").AddComponent<SpellDirector>().way = way;
     }

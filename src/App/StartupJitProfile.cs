@@ -1,4 +1,5 @@
 using System.Runtime;
+using Runestroke.Platform.Files;
 
 namespace Runestroke.App;
 
@@ -17,13 +18,30 @@ internal static class StartupJitProfile
         {
             string folder = Folder();
             Directory.CreateDirectory(folder);
+            string name = $"startup-{kind}.jitprofile";
+            if (!Usable(Path.Combine(folder, name))) return;
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile($"startup-{kind}.jitprofile");
+            ProfileOptimization.StartProfile(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // Start-up is only slower without it.
         }
+    }
+
+    /// <summary>Largest record kept; a real one is a few tens of kilobytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    // The runtime reads the record itself, with no limit and no care for what the file is: only a plain
+    // file of sensible size is left for it. Anything else in its place (a device, a pipe, a huge file) is
+    // removed so that a fresh record is written; a folder in its place means no record this run.
+    internal static bool Usable(string path)
+    {
+        var fault = SafeFileReader.Check(path, MaxFileBytes);
+        if (fault == null || fault.Kind == FileReadFaultKind.Missing) return true;
+        if (Directory.Exists(path)) return false;
+        File.Delete(path);
+        return !File.Exists(path) && new FileInfo(path).LinkTarget == null;
     }
 
     /// <summary>$XDG_CACHE_HOME/Runestroke (or ~/.cache/Runestroke); the local application data folder elsewhere.</summary>

@@ -1,3 +1,4 @@
+using Runestroke.Content.Levels;
 using Runestroke.Content.Scenes;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
@@ -7,9 +8,6 @@ namespace Runestroke.Content;
 /// <summary>The game's content as one entry point: the engine to use, every scene and the start-up hooks.</summary>
 public static class GameContent
 {
-    /// <summary>Scenes in the build: the boot scene and level scenes 1 to 19.</summary>
-    public const int SceneCount = 20;
-
     /// <summary>
     /// Attaches the game to <paramref name="engine"/>, adds the scene list (scene 0 boots, scenes 1 onwards
     /// are levels) and the start-up hooks, after putting the game's process-wide state back to its
@@ -19,12 +17,14 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Scenes.Count != 0) throw new InvalidOperationException("GameContent.Register needs an engine without scenes.");
-        // A new engine is a new program start: the process-wide state takes its first values again.
+        // A new engine is a new program start: the process-wide state takes its first values again,
+        // with a saved flag for every rune.
+        GameManager.SetRuneSlots(Spells.SpellList.All.Count);
         ProcessState.Reset();
         GameServices.Attach(engine);
         GameLayers.Apply(engine.Physics.Layers);
         engine.Scenes.Add(BootScene.Name, BootScene.Build);
-        for (int i = 1; i < SceneCount; i++)
+        for (int i = 1; i <= LevelCatalogue.SceneCount; i++)
         {
             int level = i;
             engine.Scenes.Add(LevelScene.NameOf(level), e => LevelScene.Build(e, level));

@@ -1,4 +1,5 @@
 using Runestroke.Platform.App;
+using Runestroke.Platform.DevPanel;
 using Runestroke.Platform.Input;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Objects;
@@ -12,10 +13,15 @@ namespace Runestroke.Platform;
 /// <summary>
 /// One running game: the clock, the scene objects, the frame loop and the services behind them.
 /// Everything here runs on the main thread. Tests make their own engine with a manual clock.
+/// The rest of the engine sits beside the facility it serves: the frame loop in Frame/, objects and
+/// cloning in Objects/, and one file each in Physics/, UI/, Rendering/, Audio/, Haptics/, Strokes/
+/// and Analytics/.
 /// </summary>
 public sealed partial class Engine
 {
     private readonly List<IEngineSystem> _systems = new();
+    private DeveloperPanel? _devPanel;
+    private SplashScreen? _splash;
 
     public Engine(EngineServices? services = null)
     {
@@ -42,6 +48,12 @@ public sealed partial class Engine
     public Pointer Pointer { get; }
     public AppState App { get; }
     public SceneList Scenes { get; }
+
+    /// <summary>The developer panel and its registry of option containers.</summary>
+    public DeveloperPanel DevPanel => _devPanel ??= new DeveloperPanel(Log);
+
+    /// <summary>The start-up splash; finished until a host begins it.</summary>
+    public SplashScreen Splash => _splash ??= new SplashScreen(this);
 
     /// <summary>True when no window draws this engine (tests, the headless runner).</summary>
     public bool Headless { get; }

@@ -44,7 +44,7 @@ public class IdleEnemiesBenchmark
             for (int i = 0; i < 6; i++)
             {
                 // Heavy brutes (about 330 cubes) and grunts (about 290) in turn.
-                var kind = i % 2 == 0 ? EnemyKind.HeavyArmored : EnemyKind.Grunt;
+                var kind = i % 2 == 0 ? EnemyRoster.HeavyArmored : EnemyRoster.Grunt;
                 var enemy = EnemyBuilder.Build(e, kind, new Vector3(i % 2 == 0 ? 1 : -1, 0, 25 + i * 16), Rotations.Euler(0, 180, 0), DeathWays.frozen);
                 Cubes += enemy.cubeDrops.Count;
             }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runestroke.Content.Strokes;
+using Runestroke.Content.Spells;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
@@ -127,8 +127,8 @@ public sealed partial class AutoplayBot
     private static RuneShape? ShapeOf(RuneType rune)
     {
         var pattern = rune.pattern?.gesturePattern;
-        foreach (var shape in RuneShapes.All)
-            if (ReferenceEquals(shape.Pattern, pattern)) return shape;
+        foreach (var spell in SpellList.All)
+            if (ReferenceEquals(spell.Shape.Pattern, pattern)) return spell.Shape;
         return null;
     }
 

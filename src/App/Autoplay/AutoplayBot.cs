@@ -53,11 +53,19 @@ public sealed partial class AutoplayBot : IPointerSource
     /// <summary>Called as each attempt ends.</summary>
     public event Action<LevelOutcome>? LevelEnded;
 
+    /// <summary>Raised once, when the plan is played out (after the last level's win has been taken with "next").</summary>
+    public event Action? Finished;
+
+    /// <summary>Game seconds the bot gives the win screen's "next" to bring up the following level.</summary>
+    public const float LeaveSeconds = 30f;
+
+    private bool _leaving;
+
     /// <summary>The plan is played out: the last level won, or a level lost too often, or play stuck.</summary>
     public bool Done { get; private set; }
 
     /// <summary>Done, and every level of the plan was won.</summary>
-    public bool AllWon => Done && _outcomes.Count > 0 && _outcomes[^1].Won && _outcomes[^1].Level == _plan.LastLevel;
+    public bool AllWon => Done && _outcomes.Count > 0 && _outcomes[^1].Won && _outcomes[^1].Level >= _plan.LastLevel;
 
     /// <summary>Makes the bot the hand on <paramref name="pointer"/>.</summary>
     public void DrivePointer(Pointer pointer) => pointer.Source = this;
@@ -85,10 +93,26 @@ public sealed partial class AutoplayBot : IPointerSource
             _screenAge = 0;
             LetGo();
             var kind = screen?.GetComponent<UIScreen>()?.ScreenType;
+            if (_leaving && GameManager.level != _level)
+            {
+                Finish();
+                return;
+            }
             if (kind == EUIType.InGameScreen && !_playing) Begin();
-            else if (kind is EUIType.WinScreen or EUIType.GameOverScreen && _playing) End(kind == EUIType.WinScreen, null);
+            else if (kind is EUIType.WinScreen or EUIType.GameOverScreen && !_leaving)
+            {
+                // A level may be won or lost before its play screen was ever seen (won the moment it starts).
+                if (!_playing) Begin();
+                End(kind == EUIType.WinScreen, null);
+            }
         }
         else _screenAge++;
+        if (_leaving)
+        {
+            // The next level should be up long before this; the run ends either way.
+            if (_engine.Clock.TimeExact - _startedAt > LeaveSeconds) Finish();
+            return;
+        }
         // Play that goes nowhere (a level that never ends, a screen the bot cannot leave) ends the run.
         if (!Done && _engine.Clock.TimeExact - _startedAt > _plan.MaxSeconds)
         {
@@ -130,8 +154,19 @@ public sealed partial class AutoplayBot : IPointerSource
             _attempts = 0;
         }
         _attempts++;
-        if (note != null || (won && _level == _plan.LastLevel) || (!won && _attempts >= _plan.Attempts)) Done = true;
+        bool last = won && _plan.LastLevel is { } lastLevel && _level >= lastLevel;
+        if (note != null || (!won && _attempts >= _plan.Attempts)) Done = true;
+        // The last level's win is taken as a player takes it, with "next", so it is saved as the game saves it.
+        else if (last) _leaving = true;
         LevelEnded?.Invoke(outcome);
+        if (Done) Finished?.Invoke();
+    }
+
+    private void Finish()
+    {
+        _leaving = false;
+        Done = true;
+        Finished?.Invoke();
     }
 
     /// <summary>Plans the next few frames of the hand from what the screen shows.</summary>

@@ -27,8 +27,8 @@ public static class AutoplaySetup
         {
             stdout.WriteLine(outcome.Line);
             stdout.Flush();
-            if (bot.Done) engine.App.RequestQuit();
         };
+        bot.Finished += engine.App.RequestQuit;
         bot.DrivePointer(engine.Pointer);
         return bot;
     }

@@ -1,48 +1,20 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Completions;
+using System.CommandLine.Parsing;
 
 namespace Runestroke.App.CommandLine;
 
 /// <summary>
-/// Reads the program's arguments. Options take their value as the next argument or after '='
-/// ("--seed 7", "--seed=7"). Every option may be given once; anything unknown, missing, malformed or
-/// contradictory is refused with one line that names the argument.
+/// Reads the program's arguments with System.CommandLine over the options of <see cref="CommandLineOptions"/>.
+/// Options take their value as the next argument or after '=' ("--seed 7", "--seed=7"). Every option may be
+/// given once; anything unknown, missing, malformed or contradictory is refused with one line that names
+/// the argument. "--help" lists the options; the "[suggest]" directive answers shell completion.
 /// </summary>
 public static class CommandLineParser
 {
-    public const string Usage =
+    /// <summary>What help says after the options.</summary>
+    public const string HelpFooter =
         """
-        Usage: Runestroke [options]
-
-          --data-dir DIR     keep saved progress in DIR instead of the user's data folder
-          --seed N           seed the game's random numbers (an integer), so a run can be replayed
-          --level N          play level N (N >= 1); it becomes the saved current level
-          --scene NAME       run one scene on its own instead of the game (e.g. showcase)
-          --frames N         run N frames of 1/60 s (N >= 1), then quit the way closing the window does
-          --headless         run without a window at a fixed 1/60 s per frame; needs --frames
-          --screenshot FILE  save the window as a PNG file after the last frame; needs --frames
-          --report-startup   print when the first frame was shown, as a Unix time in nanoseconds
-          --script-pointer FILE
-                             drive the pointer from FILE instead of the mouse (developers: lines of
-                             'FRAME down|up X Y', X and Y as fractions of the game view)
-          --show-screen KIND drive the opened level to one screen (developers: MainMenuScreen, WinScreen,
-                             GameOverScreen, InGameScreen, DamageScreen, ShopScreen, PopUp)
-          --autoplay         a bot plays instead of the mouse, from the level's current state, at real
-                             speed in the window; --autoplay=idle starts levels but never draws
-          --levels A-B       with --autoplay: play levels A to B in a row, print one line per level
-                             played (level, scene, result, game seconds, kills, casts, strokes) and
-                             exit 0 when every one was won, 3 when one was not (a level gets three
-                             tries, restarted from the game-over screen; one try when idle); with
-                             --headless, --frames may be left out
-          --check-levels     check every shipped level file (or those in DIR with --check-levels=DIR),
-                             print each fault on a line, exit 0 if all are sound, else 1
-          --record FILE      write the run's inputs (pointer, focus, frame times, seed, saved progress at
-                             the start) to FILE and print one line per level played; the run is
-                             deterministic, so a replay plays the same game
-          --replay FILE      play a recording back headless, printing the same level lines; a file from
-                             another build, or a damaged one, is refused (exit code 1), and so is a replay
-                             that goes another way than its recording
-          --help             show this text
-
         In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
         panel, F11 toggles full screen, Ctrl+Q quits.
         Exit codes: 0 done, 1 could not run (no display, screenshot not saved, replay refused), 2 bad
@@ -50,163 +22,86 @@ public static class CommandLineParser
 
         """;
 
+    // An argument means what it says: no '@file' expansion, no bundling of one-letter options.
+    private static readonly ParserConfiguration Literal = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+
+    private static readonly RootCommand Root = BuildRoot();
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        foreach (var a in args)
-            if (a is "--help" or "-h") return ParseResult.Success(new AppOptions { Help = true });
+        var help = Root.Options.OfType<System.CommandLine.Help.HelpOption>().Single();
+        if (args.Any(a => a == help.Name || help.Aliases.Contains(a)))
+            return ParseResult.Success(new AppOptions { Help = true }) with { Answer = WriteHelp };
+
+        var parsed = Root.Parse(args, Literal);
+        if (parsed.GetResult(Root.Directives.OfType<SuggestDirective>().Single()) != null)
+            return ParseResult.Success(new AppOptions()) with { Answer = output => Answer(parsed, output) };
+
+        // What follows '=' is read here where the parser cannot tell it apart: a flag's "--headless=yes"
+        // (taken for a stray argument) and an empty "--seed=" (taken for no value).
+        foreach (string arg in args)
+        {
+            int eq = arg.IndexOf('=');
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || eq < 0) continue;
+            var option = CommandLineOptions.All.FirstOrDefault(o => o.Name == arg[..eq]);
+            if (option != null && Refusal(option, new AppOptions(), arg[(eq + 1)..], out _) is { } refused)
+                return ParseResult.Failure(refused);
+        }
+
+        string? stray = args.FirstOrDefault(a => a == "--" || parsed.UnmatchedTokens.Contains(a));
+        if (stray != null)
+        {
+            return ParseResult.Failure(stray.StartsWith("--", StringComparison.Ordinal) && stray.Length > 2
+                ? $"unknown option '{stray.Split('=')[0]}'"
+                : $"unexpected argument '{stray}'");
+        }
 
         var options = new AppOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < args.Count; i++)
+        foreach (var option in CommandLineOptions.All)
         {
-            string arg = args[i];
-            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
-                return ParseResult.Failure($"unexpected argument '{arg}'");
-
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (eq > 0)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
-            if (!IsKnown(name)) return ParseResult.Failure($"unknown option '{name}'");
-            if (!seen.Add(name)) return ParseResult.Failure($"option '{name}' is given more than once");
-
-            if (name == "--headless")
-            {
-                if (inline != null) return ParseResult.Failure("option '--headless' takes no value");
-                options = options with { Headless = true };
-                continue;
-            }
-            if (name == "--autoplay")
-            {
-                if (inline is not (null or "idle")) return ParseResult.Failure($"option '--autoplay' takes no value or '=idle', not '{inline}'");
-                options = options with { Autoplay = true, AutoplayIdle = inline == "idle" };
-                continue;
-            }
-            if (name == "--report-startup")
-            {
-                if (inline != null) return ParseResult.Failure("option '--report-startup' takes no value");
-                options = options with { ReportStartup = true };
-                continue;
-            }
-            if (name == "--check-levels")
-            {
-                // A folder of one's own may follow after '='; without it the shipped files are checked.
-                if (inline is { Length: 0 }) return ParseResult.Failure("option '--check-levels=' needs a folder after '='");
-                options = options with { CheckLevels = true, LevelsDir = inline };
-                continue;
-            }
-
-            string? value = inline;
-            if (value == null)
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return ParseResult.Failure($"option '{name}' needs a value");
-                value = args[++i];
-            }
-            if (value.Length == 0) return ParseResult.Failure($"option '{name}' needs a value");
-
-            switch (name)
-            {
-                case "--data-dir":
-                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-                        return ParseResult.Failure($"option '--data-dir' is not a usable folder name: '{value}'");
-                    options = options with { DataDir = value };
-                    break;
-                case "--seed":
-                    if (!TryInt(value, out int seed)) return NotInteger(name, value);
-                    options = options with { Seed = seed };
-                    break;
-                case "--frames":
-                    if (!TryInt(value, out int frames)) return NotInteger(name, value);
-                    if (frames < 1) return ParseResult.Failure($"option '--frames' must be at least 1, not {frames}");
-                    options = options with { Frames = frames };
-                    break;
-                case "--level":
-                    if (!TryInt(value, out int level)) return NotInteger(name, value);
-                    if (level < 1) return ParseResult.Failure($"option '--level' must be at least 1, not {level}");
-                    options = options with { Level = level };
-                    break;
-                case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return ParseResult.Failure($"option '--screenshot' needs a file ending in .png, not '{value}'");
-                    options = options with { Screenshot = value };
-                    break;
-                case "--scene":
-                    options = options with { Scene = value };
-                    break;
-                case "--show-screen":
-                    if (!Enum.TryParse<Runestroke.Game.Flow.EUIType>(value, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(value[0]))
-                        return ParseResult.Failure($"option '--show-screen' needs a kind of screen, not '{value}'");
-                    options = options with { ShowScreen = kind };
-                    break;
-                case "--record":
-                case "--replay":
-                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-                        return ParseResult.Failure($"option '{name}' is not a usable file name: '{value}'");
-                    options = name == "--record" ? options with { Record = value } : options with { Replay = value };
-                    break;
-                case "--levels":
-                    if (!TryRange(value, out var range))
-                        return ParseResult.Failure($"option '--levels' needs two levels as A-B with 1 <= A <= B, not '{value}'");
-                    options = options with { Levels = range };
-                    break;
-                case "--script-pointer":
-                    if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-                        return ParseResult.Failure($"option '--script-pointer' is not a usable file name: '{value}'");
-                    options = options with { ScriptPointer = value };
-                    break;
-            }
+            var result = parsed.GetResult(option.Symbol);
+            if (result == null) continue;
+            if (result.IdentifierTokenCount > 1) return ParseResult.Failure($"option '{option.Name}' is given more than once");
+            string? text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+            if (Refusal(option, options, text, out options) is { } refused) return ParseResult.Failure(refused);
         }
+        if (parsed.Errors.Count > 0) return ParseResult.Failure(parsed.Errors[0].Message);
 
-        if (options.Replay != null)
-        {
-            // A replay is a whole run of its own: nothing else may shape it.
-            string? other = args.Select(a => a.Split('=')[0]).FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal) && a is not ("--replay" or "--headless"));
-            if (other != null) return ParseResult.Failure($"option '--replay' plays a recording as it was and cannot be used with '{other}'");
-            return ParseResult.Success(options);
-        }
-        if (options.Record != null && options.Scene != null)
-            return ParseResult.Failure("option '--record' records the game and cannot be used with '--scene'");
-        if (options.Levels != null && !options.Autoplay)
-            return ParseResult.Failure("option '--levels' needs '--autoplay'");
-        if (options.Levels != null && options.Level != null)
-            return ParseResult.Failure("options '--levels' and '--level' cannot be used together");
-        if (options.Autoplay && (options.Scene != null || options.ScriptPointer != null || options.ShowScreen != null))
-            return ParseResult.Failure("option '--autoplay' plays the game itself and cannot be used with '--scene', '--script-pointer' or '--show-screen'");
-        if (options.Headless && options.Frames == null && options.Levels == null)
-            return ParseResult.Failure("option '--headless' needs '--frames N'");
-        if (options.Screenshot != null && options.Headless)
-            return ParseResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
-        if (options.Screenshot != null && options.Frames == null)
-            return ParseResult.Failure("option '--screenshot' needs '--frames N'");
-        if (options.CheckLevels && seen.Count > 1)
-            return ParseResult.Failure("option '--check-levels' runs on its own");
-        if (options.Scene != null && options.Level != null)
-            return ParseResult.Failure("options '--scene' and '--level' cannot be used together");
-        return ParseResult.Success(options);
+        var given = parsed.Tokens.Where(t => t.Type == TokenType.Option).Select(t => t.Value).Distinct().ToList();
+        return CommandLineRules.Check(options, given) is { } broken ? ParseResult.Failure(broken) : ParseResult.Success(options);
     }
 
-    private static bool IsKnown(string name) => name is
-        "--data-dir" or "--seed" or "--headless" or "--frames" or "--screenshot" or "--scene" or "--level" or "--report-startup"
-        or "--script-pointer" or "--show-screen" or "--check-levels" or "--autoplay" or "--levels" or "--record" or "--replay";
-
-    private static bool TryInt(string s, out int value) =>
-        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-
-    private static bool TryRange(string s, out (int First, int Last) range)
+    /// <summary>The options and their help as System.CommandLine prints them, then the keys and exit codes.</summary>
+    public static void WriteHelp(TextWriter output)
     {
-        range = default;
-        int dash = s.IndexOf('-', 1);
-        if (dash < 0 || !TryInt(s[..dash], out int a) || !TryInt(s[(dash + 1)..], out int b) || a < 1 || b < a) return false;
-        range = (a, b);
-        return true;
+        Answer(Root.Parse(["--help"], Literal), output);
+        output.Write(HelpFooter);
     }
 
-    private static ParseResult NotInteger(string name, string value) =>
-        ParseResult.Failure($"option '{name}' needs a whole number, not '{value}'");
+    private static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Runestroke: fight giants of cubes by drawing.");
+        // The program has no --version of its own yet.
+        foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
+        foreach (var option in CommandLineOptions.All) root.Options.Add(option.Symbol);
+        return root;
+    }
+
+    private static void Answer(System.CommandLine.ParseResult parsed, TextWriter output) =>
+        parsed.Invoke(new InvocationConfiguration { Output = output, Error = output });
+
+    private static string? Refusal(CommandLineOption option, AppOptions options, string? text, out AppOptions applied)
+    {
+        try
+        {
+            applied = option.Apply(options, text);
+            return null;
+        }
+        catch (FormatException refused)
+        {
+            applied = options;
+            return refused.Message;
+        }
+    }
 }

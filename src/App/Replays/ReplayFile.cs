@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Runestroke.Platform.Files;
 
 namespace Runestroke.App.Replays;
 
@@ -18,8 +19,16 @@ public sealed class ReplayFile
     public static ReadOnlySpan<byte> Magic => "RSRP"u8;
     public const byte FormatVersion = 1;
     private const int HashSize = 32;
-    private const int MaxFrames = 50_000_000;
+    /// <summary>The longest run a recording holds: eight hours at 60 frames a second.</summary>
+    public const int MaxFrames = 8 * 60 * 60 * 60;
+
+    /// <summary>The largest recording read (a bot's run takes about 3.5 bytes a frame).</summary>
+    public const int MaxFileBytes = 64 << 20;
+
+    // A frame takes at least one byte of the inflated body, and deflate packs at most 1,032 bytes into one.
+    private const int MaxInflation = 1032;
     private const int MaxValues = 100_000;
+    private const int MaxLines = 1_000_000;
 
     public required string GameVersion { get; init; }
     public required int Seed { get; init; }
@@ -88,14 +97,9 @@ public sealed class ReplayFile
     /// <summary>Reads a recording; on any fault returns null and one line saying what is wrong with <paramref name="path"/>.</summary>
     public static ReplayFile? Load(string path, string expectedVersion, out string? error)
     {
-        byte[] bytes;
-        try
+        if (!SafeFileReader.TryRead(path, MaxFileBytes, out var bytes, out var fault))
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            error = $"cannot read the replay '{path}': {e.Message}";
+            error = $"cannot read the replay '{path}': it {fault!.Problem}";
             return null;
         }
         return Parse(bytes, path, expectedVersion, out error);
@@ -151,7 +155,7 @@ public sealed class ReplayFile
         {
             using var body = new DeflateStream(new MemoryStream(bytes.Slice((int)bodyAt, (int)bodyLength).ToArray()), CompressionMode.Decompress);
             using var r = new BinaryReader(body, Encoding.UTF8);
-            var file = ReadBody(r, version, out error);
+            var file = ReadBody(r, version, bodyLength * MaxInflation, out error);
             if (file == null) error = $"{what} is damaged ({error})";
             return file;
         }
@@ -162,7 +166,7 @@ public sealed class ReplayFile
         }
     }
 
-    private static ReplayFile? ReadBody(BinaryReader r, string version, out string? error)
+    private static ReplayFile? ReadBody(BinaryReader r, string version, long inflatedAtMost, out string? error)
     {
         error = null;
         int seed = r.ReadInt32();
@@ -179,7 +183,10 @@ public sealed class ReplayFile
         var view = new Vector2(r.ReadSingle(), r.ReadSingle());
         if (!ReplayFrameCodec.IsSize(view)) return Fault("a view size that is not a size", out error);
         int frames = r.ReadInt32();
-        if (frames < 0 || frames > MaxFrames) return Fault($"{frames} frames", out error);
+        // Checked before anything is kept for them: a few bytes can claim millions of frames.
+        if (frames < 0) return Fault($"{frames} frames", out error);
+        if (frames > MaxFrames) return Fault(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"it claims {frames:N0} frames; a recording holds at most {MaxFrames:N0} (eight hours)"), out error);
+        if (frames > inflatedAtMost) return Fault(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"it claims {frames:N0} frames, more than its {inflatedAtMost / MaxInflation:N0} bytes can hold"), out error);
         var list = new List<ReplayFrame>(Math.Min(frames, 1 << 20));
         var prev = new ReplayFrame(default, true, false, HeadlessRunner.FrameTime, view, false);
         for (int i = 0; i < frames; i++)
@@ -190,7 +197,7 @@ public sealed class ReplayFile
             prev = f.Value;
         }
         int lines = r.ReadInt32();
-        if (lines < 0 || lines > MaxFrames) return Fault($"{lines} level lines", out error);
+        if (lines < 0 || lines > MaxLines || lines > inflatedAtMost) return Fault($"{lines} level lines", out error);
         var levelLines = new List<string>(Math.Min(lines, 4096));
         for (int i = 0; i < lines; i++) levelLines.Add(r.ReadString());
         if (r.BaseStream.ReadByte() >= 0) return Fault("bytes after its end", out error);

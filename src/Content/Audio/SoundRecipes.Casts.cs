@@ -1,3 +1,4 @@
+using Runestroke.Game.Flow;
 using Runestroke.Platform.Audio.Synthesis;
 
 namespace Runestroke.Content.Audio;
@@ -5,7 +6,7 @@ namespace Runestroke.Content.Audio;
 public static partial class SoundRecipes
 {
     // A burning rush: rising whoosh with a roar underneath and a few sparks.
-    private static SynthBuffer FireballCast(SynthContext c)
+    internal static SynthBuffer FireballCast(SynthContext c)
     {
         var b = New(c, SoundNames.FireballCast);
         float p = c.Pick(1f, 1.1f, 0.92f);
@@ -21,7 +22,7 @@ public static partial class SoundRecipes
     }
 
     // A frosty sweep with a shimmer of high bells.
-    private static SynthBuffer IceCast(SynthContext c)
+    internal static SynthBuffer IceCast(SynthContext c)
     {
         var b = New(c, SoundNames.IceCast);
         float p = c.Pick(1f, 1.06f, 0.94f);
@@ -33,7 +34,7 @@ public static partial class SoundRecipes
     }
 
     // A charging buzz that climbs, crackling.
-    private static SynthBuffer LightningCast(SynthContext c)
+    internal static SynthBuffer LightningCast(SynthContext c)
     {
         var b = New(c, SoundNames.LightningCast);
         float p = c.Pick(1f, 1.12f, 0.9f);
@@ -51,7 +52,7 @@ public static partial class SoundRecipes
     }
 
     // A spinning gust: whoosh with a fast flutter.
-    private static SynthBuffer TornadoCast(SynthContext c)
+    internal static SynthBuffer TornadoCast(SynthContext c)
     {
         var b = New(c, SoundNames.TornadoCast);
         float p = c.Pick(1f, 1.1f, 0.9f);
@@ -62,7 +63,7 @@ public static partial class SoundRecipes
     }
 
     // A gurgling throw: a wet whoosh with bubbles.
-    private static SynthBuffer AcidCast(SynthContext c)
+    internal static SynthBuffer AcidCast(SynthContext c)
     {
         var b = New(c, SoundNames.AcidCast);
         float p = c.Pick(1f, 1.08f, 0.93f);
@@ -78,7 +79,7 @@ public static partial class SoundRecipes
     }
 
     // A falling warp: a tone diving down over a dark swell.
-    private static SynthBuffer BlackHoleCast(SynthContext c)
+    internal static SynthBuffer BlackHoleCast(SynthContext c)
     {
         var b = New(c, SoundNames.BlackHoleCast);
         float p = c.Pick(1f, 0.9f, 1.1f);

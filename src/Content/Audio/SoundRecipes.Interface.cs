@@ -1,3 +1,4 @@
+using Runestroke.Game.Flow;
 using Runestroke.Platform.Audio.Synthesis;
 
 namespace Runestroke.Content.Audio;

@@ -1,3 +1,4 @@
+using Runestroke.Game.Flow;
 using Runestroke.Platform.Audio.Synthesis;
 
 namespace Runestroke.Content.Audio;
@@ -5,7 +6,7 @@ namespace Runestroke.Content.Audio;
 public static partial class SoundRecipes
 {
     // An explosion: a closing roar of noise, a deep boom and crackling embers.
-    private static SynthBuffer FireballHit(SynthContext c)
+    internal static SynthBuffer FireballHit(SynthContext c)
     {
         var b = New(c, SoundNames.FireballHit);
         float p = c.Pick(1f, 0.9f, 1.1f);
@@ -22,7 +23,7 @@ public static partial class SoundRecipes
     }
 
     // Glass giving way: a sharp crack, a ringing ting and a spray of tiny high shards.
-    private static SynthBuffer IceHit(SynthContext c)
+    internal static SynthBuffer IceHit(SynthContext c)
     {
         var b = New(c, SoundNames.IceHit);
         float p = c.Pick(1f, 1.08f, 0.93f);
@@ -42,7 +43,7 @@ public static partial class SoundRecipes
     }
 
     // A thunderclap: a white crack, stuttering electric crackle and a low rumble.
-    private static SynthBuffer LightningHit(SynthContext c)
+    internal static SynthBuffer LightningHit(SynthContext c)
     {
         var b = New(c, SoundNames.LightningHit);
         b.WhiteNoise(c.Noise, 0, 0.12f, t => 1.2f * Env.AttackDecay(t, 0.0005f, 0.03f));
@@ -62,7 +63,7 @@ public static partial class SoundRecipes
     }
 
     // A gust that swirls past: a sweeping band of noise with a fluttering level.
-    private static SynthBuffer TornadoHit(SynthContext c)
+    internal static SynthBuffer TornadoHit(SynthContext c)
     {
         var b = New(c, SoundNames.TornadoHit);
         float p = c.Pick(1f, 1.12f, 0.9f);
@@ -76,7 +77,7 @@ public static partial class SoundRecipes
     }
 
     // A splash of acid: a wet splat, a hissing sizzle and a few bursting bubbles.
-    private static SynthBuffer AcidHit(SynthContext c)
+    internal static SynthBuffer AcidHit(SynthContext c)
     {
         var b = New(c, SoundNames.AcidHit);
         float p = c.Pick(1f, 1.1f, 0.92f);
@@ -94,7 +95,7 @@ public static partial class SoundRecipes
     }
 
     // Space folding in: a deep dropping hum that wobbles, a swell of dark noise and a final thoom.
-    private static SynthBuffer BlackHoleHit(SynthContext c)
+    internal static SynthBuffer BlackHoleHit(SynthContext c)
     {
         var b = New(c, SoundNames.BlackHoleHit);
         float p = c.Pick(1f, 0.9f, 1.1f);

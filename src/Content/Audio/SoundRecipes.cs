@@ -1,11 +1,14 @@
+using Runestroke.Content.Spells;
+using Runestroke.Game.Flow;
 using Runestroke.Platform.Audio.Synthesis;
 
 namespace Runestroke.Content.Audio;
 
-/// <summary>Every sound of the game as a synthesis recipe, three variations each.</summary>
+/// <summary>Every sound of the game as a synthesis recipe, most with three variations.</summary>
 public static partial class SoundRecipes
 {
-    public static readonly IReadOnlyList<SoundRecipe> All = new SoundRecipe[]
+    /// <summary>The sounds that are not a spell's, in bank order.</summary>
+    private static readonly SoundRecipe[] Own =
     {
         new(SoundNames.EnemyHit, 3, EnemyHit),
         new(SoundNames.EnemyKilled, 3, EnemyKilled),
@@ -14,22 +17,14 @@ public static partial class SoundRecipes
         new(SoundNames.Pop, 3, Pop),
         new(SoundNames.ShopSelect, 3, ShopSelect),
         new(SoundNames.OpenChest, 2, OpenChest),
-        new(SoundNames.FireballHit, 3, FireballHit),
-        new(SoundNames.IceHit, 3, IceHit),
-        new(SoundNames.LightningHit, 3, LightningHit),
-        new(SoundNames.TornadoHit, 3, TornadoHit),
-        new(SoundNames.AcidHit, 3, AcidHit),
-        new(SoundNames.BlackHoleHit, 3, BlackHoleHit),
-        new(SoundNames.FireballCast, 3, FireballCast),
-        new(SoundNames.IceCast, 3, IceCast),
-        new(SoundNames.LightningCast, 3, LightningCast),
-        new(SoundNames.TornadoCast, 3, TornadoCast),
-        new(SoundNames.AcidCast, 3, AcidCast),
-        new(SoundNames.BlackHoleCast, 3, BlackHoleCast),
         new(SoundNames.Whoosh, 3, Whoosh),
         new(SoundNames.Click, 3, Click),
         new(SoundNames.Chime, 3, Chime),
     };
+
+    /// <summary>Every sound of the game: the game's own, then each spell's hit and cast sound from its definition.</summary>
+    public static IReadOnlyList<SoundRecipe> All =>
+        [.. Own, .. SpellList.All.Select(s => s.HitSound), .. SpellList.All.Select(s => s.CastSound)];
 
     /// <summary>The length in seconds each recipe produces (every variation of a name has the same length).</summary>
     public static readonly IReadOnlyDictionary<string, float> Lengths = new Dictionary<string, float>

@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
@@ -49,7 +50,7 @@ public static class CatalogueBuilder
     public static RuneList BuildRunes(SceneObject hintParent)
     {
         var list = new RuneList();
-        foreach (var entry in RuneCatalogue.Runes)
+        foreach (var entry in SpellList.All)
         {
             var hint = BuildHint(hintParent, entry);
             var rune = new RuneType
@@ -71,7 +72,7 @@ public static class CatalogueBuilder
     }
 
     /// <summary>A hint: the rune's picture, its recognizer pattern, and a pointer with way points along the shape.</summary>
-    public static Pattern BuildHint(SceneObject parent, RuneCatalogue.Entry entry)
+    public static Pattern BuildHint(SceneObject parent, SpellDefinition entry)
     {
         var obj = parent.AddChild("Hint " + entry.Name);
         obj.AddComponent<UIRect>().Size = new Vector2(200, 200);
@@ -95,7 +96,7 @@ public static class CatalogueBuilder
     }
 
     /// <summary>Enemy armor of this rune's kind: the rune's colour, a little glowing.</summary>
-    public static Material ArmorMaterial(RuneCatalogue.Entry entry)
+    public static Material ArmorMaterial(SpellDefinition entry)
     {
         var colour = Colour.FromVector4(entry.Color);
         return new Material("armor " + entry.Name, colour) { Emission = colour * 0.25f };

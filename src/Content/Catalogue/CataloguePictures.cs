@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Pictures;
 using Runestroke.Platform.Strokes;
@@ -24,14 +25,14 @@ public static class CataloguePictures
     private static readonly object Gate = new();
 
     /// <summary>The rune's shape drawn in its glowing colour on a dark disc.</summary>
-    public static Picture RuneIcon(RuneCatalogue.Entry rune) => Get("rune " + rune.Name, rune.Name, canvas =>
+    public static Picture RuneIcon(SpellDefinition rune) => Get("rune " + rune.Name, rune.Name, canvas =>
     {
         Badge(canvas, new Vector4(0.17f, 0.16f, 0.26f, 0.94f), new Vector4(0.06f, 0.06f, 0.1f, 0.94f), rune.Color with { W = 0.55f });
         GlowingStroke(canvas, ShapePath(rune.Shape), rune.Color, PictureShapes.Lighten(rune.Color, 0.65f), 9f);
     });
 
     /// <summary>The bright picture the win screen fills towards this rune.</summary>
-    public static Picture RuneEffect(RuneCatalogue.Entry rune) => Get("effect " + rune.Name, rune.Name + " effect", canvas =>
+    public static Picture RuneEffect(SpellDefinition rune) => Get("effect " + rune.Name, rune.Name + " effect", canvas =>
     {
         using (var fill = Fill(rune.Color))
         {
@@ -44,7 +45,7 @@ public static class CataloguePictures
     });
 
     /// <summary>The dark picture shown behind the effect.</summary>
-    public static Picture RuneBlack(RuneCatalogue.Entry rune) => Get("black " + rune.Name, rune.Name + " dark", canvas =>
+    public static Picture RuneBlack(SpellDefinition rune) => Get("black " + rune.Name, rune.Name + " dark", canvas =>
     {
         Badge(canvas, new Vector4(0.09f, 0.09f, 0.12f, 1f), new Vector4(0.03f, 0.03f, 0.05f, 1f), new Vector4(1, 1, 1, 0.08f));
         using var path = ShapePath(rune.Shape);
@@ -55,7 +56,7 @@ public static class CataloguePictures
     });
 
     /// <summary>A shield in the rune's colour: the armor its spell breaks; the broken one is split by a crack.</summary>
-    public static Picture Armor(RuneCatalogue.Entry rune, bool broken) =>
+    public static Picture Armor(SpellDefinition rune, bool broken) =>
         Get((broken ? "armor broken " : "armor ") + rune.Name, rune.Name + (broken ? " armor broken" : " armor"), canvas => ArmorArt.Draw(canvas, rune.Color, broken));
 
     /// <summary>A skin's hand picture for the shop: an open hand in the skin's hand colour before a glow of its line colour.</summary>

@@ -24,7 +24,7 @@ public static partial class EnemyBuilder
     /// <summary>Builds an enemy of <paramref name="kind"/> from the roster, with a level's changes to its tuning.</summary>
     public static EnemyController Build(Engine engine, EnemyKind kind, Vector3 position, Quaternion rotation,
         DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null) =>
-        Build(engine, (tuning ?? EnemyTuning.None).ApplyTo(EnemyRoster.Get(kind)), position, rotation, armorType, parent);
+        Build(engine, (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition), position, rotation, armorType, parent);
 
     /// <summary>
     /// Builds <paramref name="definition"/> at <paramref name="position"/> facing along <paramref name="rotation"/>'s
@@ -97,7 +97,7 @@ public static partial class EnemyBuilder
 
     /// <summary>The faults of a roster kind with a level's changes; see <see cref="Check(EnemyDefinition, DeathWays)"/>.</summary>
     public static IReadOnlyList<string> Check(EnemyKind kind, DeathWays armorType, EnemyTuning? tuning = null) =>
-        Check((tuning ?? EnemyTuning.None).ApplyTo(EnemyRoster.Get(kind)), armorType);
+        Check((tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition), armorType);
 
     /// <summary>Where a bone's joint sits in the root's space at rest.</summary>
     public static Vector3 BonePlace(EnemyDefinition d, BoneDefinition bone) => bone.Pivot * d.CubeSize + new Vector3(0, Lift, 0);

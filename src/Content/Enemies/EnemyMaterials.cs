@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using Runestroke.Content.Catalogue;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Rendering;
@@ -57,7 +58,7 @@ internal static class EnemyMaterials
         lock (Gate)
         {
             if (Armor.TryGetValue(kind, out var m)) return m;
-            var entry = RuneCatalogue.Runes.LastOrDefault(e => e.DeathWay == kind);
+            var entry = SpellList.All.LastOrDefault(e => e.DeathWay == kind);
             if (entry == null) return null;
             m = CatalogueBuilder.ArmorMaterial(entry);
             Armor[kind] = m;

@@ -5,9 +5,8 @@ namespace Runestroke.Content.Enemies;
 
 public static partial class EnemyRoster
 {
-
     /// <summary>A lilac brute with a bush of dark hair in light armor: shoulder pads and a chest guard, one layer.</summary>
-    private static EnemyDefinition LightArmored()
+    private static EnemyDefinition LightArmoredDefinition()
     {
         var s = new HumanoidShape();
         var blocks = Blocks(s);
@@ -44,7 +43,7 @@ public static partial class EnemyRoster
     }
 
     /// <summary>A broad tan brute in heavy plate: a helmet with cheek guards, then breast and back plates and pauldrons.</summary>
-    private static EnemyDefinition HeavyArmored()
+    private static EnemyDefinition HeavyArmoredDefinition()
     {
         var s = new HumanoidShape { BodyWidth = 8, LegWidth = 3, TorsoHeight = 4, Shoulder = 1, UpperArmHeight = 3, HandWidth = 3, HandDepth = 3 };
         float arm = s.ArmOuter - s.ArmWidth / 2f;
@@ -91,7 +90,7 @@ public static partial class EnemyRoster
     }
 
     /// <summary>The giant: two and a half times a grunt's height, horned, with rocky shoulders, thighs and belly that burst into cubes.</summary>
-    private static EnemyDefinition Boss()
+    private static EnemyDefinition BossDefinition()
     {
         var s = new HumanoidShape
         {

@@ -1,33 +1,70 @@
 using System.Numerics;
+using Runestroke.Game.Flow;
 using Runestroke.Platform.Rendering;
 using static Runestroke.Content.Enemies.Humanoid;
 
 namespace Runestroke.Content.Enemies;
 
 /// <summary>
-/// The enemy kinds of the game as data. Each starts from a brute of its own proportions and paints
-/// its own details; kill thresholds are scaled so a grunt falls to a few good strokes and the boss to many.
+/// The enemy kinds of the game, in the order level tools list them. Each starts from a brute of its own
+/// proportions and paints its own details; kill thresholds are scaled so a grunt falls to a few good
+/// strokes and the boss to many. A new kind is one <see cref="EnemyKind"/> given to <see cref="Register"/>.
 /// </summary>
 public static partial class EnemyRoster
 {
-    private static readonly Lazy<IReadOnlyDictionary<EnemyKind, EnemyDefinition>> All = new(() => new Dictionary<EnemyKind, EnemyDefinition>
+    private static readonly object Gate = new();
+    private static EnemyKind[] _kinds = Array.Empty<EnemyKind>();
+
+    public static readonly EnemyKind Grunt = Register(new EnemyKind("grunt", GruntDefinition) { LineupAt = new Vector3(-4f, 0, 0) });
+
+    public static readonly EnemyKind Runner = Register(new EnemyKind("runner", RunnerDefinition) { StandInScale = 0.9f, LineupAt = new Vector3(4f, 0, 3) });
+
+    public static readonly EnemyKind LightArmored = Register(new EnemyKind("lightArmored", LightArmoredDefinition)
     {
-        [EnemyKind.Grunt] = Grunt(),
-        [EnemyKind.Runner] = Runner(),
-        [EnemyKind.LightArmored] = LightArmored(),
-        [EnemyKind.HeavyArmored] = HeavyArmored(),
-        [EnemyKind.Boss] = Boss(),
+        SceneSuffix = "light", LineupAt = new Vector3(-4.6f, 0, 22), LineupArmor = DeathWays.frozen,
     });
 
-    public static EnemyDefinition Get(EnemyKind kind) =>
-        All.Value.TryGetValue(kind, out var d) ? d : throw new ArgumentOutOfRangeException(nameof(kind), kind, "There is no enemy of this kind.");
+    public static readonly EnemyKind HeavyArmored = Register(new EnemyKind("heavyArmored", HeavyArmoredDefinition)
+    {
+        SceneSuffix = "heavy", StandInScale = 1.25f, LineupAt = new Vector3(4.8f, 0, 25), LineupArmor = DeathWays.toxic,
+    });
 
-    public static IReadOnlyDictionary<EnemyKind, EnemyDefinition> Definitions => All.Value;
+    public static readonly EnemyKind Boss = Register(new EnemyKind("boss", BossDefinition) { IsBoss = true, StandInScale = 2.6f, LineupAt = new Vector3(0, 0, 60) });
+
+    /// <summary>Every kind, in the order registered.</summary>
+    public static IReadOnlyList<EnemyKind> Kinds => Volatile.Read(ref _kinds);
+
+    /// <summary>The words level files may name kinds by, in roster order.</summary>
+    public static string[] Words => Kinds.Select(k => k.Word).ToArray();
+
+    /// <summary>
+    /// Adds <paramref name="kind"/> to the roster, so level files may name it and the tools show it.
+    /// Registering the same kind again does nothing; another kind under a word already taken is refused.
+    /// </summary>
+    public static EnemyKind Register(EnemyKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        lock (Gate)
+        {
+            var taken = Array.Find(_kinds, k => k.Word == kind.Word);
+            if (ReferenceEquals(taken, kind)) return kind;
+            if (taken != null) throw new ArgumentException($"The roster already has an enemy kind '{kind.Word}'.", nameof(kind));
+            Volatile.Write(ref _kinds, [.. _kinds, kind]);
+            return kind;
+        }
+    }
+
+    /// <summary>The kind a level file names <paramref name="word"/>, or null when the roster has none.</summary>
+    public static EnemyKind? Find(string? word) => word == null ? null : Array.Find(Volatile.Read(ref _kinds), k => k.Word == word);
+
+    /// <summary>The kind named <paramref name="word"/>; throws for a word the roster does not have.</summary>
+    public static EnemyKind Get(string word) =>
+        Find(word) ?? throw new ArgumentException($"'{word}' is not a known enemy kind ({string.Join(", ", Words)}).", nameof(word));
 
     private static Colour C(byte r, byte g, byte b) => Colour.FromBytes(r, g, b);
 
     /// <summary>The common brute: sky-blue skin, a leather tunic, big fists hanging to the knees.</summary>
-    private static EnemyDefinition Grunt()
+    private static EnemyDefinition GruntDefinition()
     {
         var s = new HumanoidShape();
         return new EnemyDefinition
@@ -47,7 +84,7 @@ public static partial class EnemyRoster
     }
 
     /// <summary>The runner: slimmer, red-skinned, longer legs and a crest of hair; fast and stops farther off.</summary>
-    private static EnemyDefinition Runner()
+    private static EnemyDefinition RunnerDefinition()
     {
         var s = new HumanoidShape
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Enemies;
 using Runestroke.Content.Levels.Data;
 using Runestroke.Content.Levels.World;
 using Runestroke.Platform;
@@ -21,7 +22,7 @@ public static class EnemyStandIn
         root.Tag = "Enemy";
         root.Position = new Vector3(entry.Position[0], entry.Position[1], entry.Position[2]);
         root.Rotation = Rotations.Euler(0, entry.Facing, 0);
-        float s = entry.Kind switch { "boss" => 2.6f, "heavyArmored" => 1.25f, "runner" => 0.9f, _ => 1f };
+        float s = EnemyRoster.Get(entry.Kind).StandInScale;
         var skin = entry.Fast ? Colour.FromHex("#e0574a") : Colour.FromHex("#5fbf5a");
         var cloth = Colour.FromHex("#6a4a8a");
         Colour? armor = entry.ArmorType switch

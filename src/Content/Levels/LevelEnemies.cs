@@ -8,14 +8,8 @@ namespace Runestroke.Content.Levels;
 /// <summary>A level file's enemy entry built from the roster: its kind, place, facing, armor kind and the file's changes to its tuning.</summary>
 public static class LevelEnemies
 {
-    public static EnemyKind KindOf(string kind) => kind switch
-    {
-        "runner" => EnemyKind.Runner,
-        "lightArmored" => EnemyKind.LightArmored,
-        "heavyArmored" => EnemyKind.HeavyArmored,
-        "boss" => EnemyKind.Boss,
-        _ => EnemyKind.Grunt,
-    };
+    /// <summary>The roster's kind named <paramref name="kind"/>; a word the roster lacks is refused, never built as another kind.</summary>
+    public static EnemyKind KindOf(string kind) => EnemyRoster.Get(kind);
 
     /// <summary>The tuning the entry changes; what it leaves out keeps the roster's own.</summary>
     public static EnemyTuning TuningOf(EnemyEntry entry) => new()

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Runestroke.Content.Levels.Data;
+using Runestroke.Platform.Files;
 
 namespace Runestroke.Content.Levels;
 
@@ -35,15 +36,9 @@ public static class LevelLoader
     public static LevelLoadResult Load(string path)
     {
         string name = Path.GetFileName(path);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Refuse(name, "(file)", "the file does not exist");
-            if (info.Length > MaxFileBytes) return Refuse(name, "(file)", $"the file is {info.Length} bytes; a level file holds at most {MaxFileBytes}");
-            return Parse(name, File.ReadAllBytes(path));
-        }
-        catch (IOException e) { return Refuse(name, "(file)", "cannot be read: " + e.Message); }
-        catch (UnauthorizedAccessException e) { return Refuse(name, "(file)", "cannot be read: " + e.Message); }
+        if (!SafeFileReader.TryRead(path, MaxFileBytes, out var bytes, out var fault))
+            return Refuse(name, "(file)", $"the file {fault!.Problem}");
+        return Parse(name, bytes);
     }
 
     /// <summary>Reads and checks level text that came from <paramref name="fileName"/>.</summary>
@@ -63,27 +58,53 @@ public static class LevelLoader
             return Refuse(fileName, "(file)", e.Message);
         }
         if (level == null) return Refuse(fileName, "(file)", "holds null instead of a level");
-        var fault = LevelValidator.Check(fileName, level);
+        var fault = LevelValidator.Check(fileName, level) ?? Checks.LevelChecks.Run(fileName, level);
         return fault == null ? new LevelLoadResult(level, null) : new LevelLoadResult(null, fault);
     }
 
-    /// <summary>Checks every level file in <paramref name="folder"/>; the faults, in file order.</summary>
+    /// <summary>
+    /// Checks the level files in <paramref name="folder"/>: every level the game expects (scenes 1 to
+    /// <see cref="LevelCatalogue.SceneCount"/>), each one missing named as such, and any other level file
+    /// there. A path to one file checks that file alone. The faults come in file order.
+    /// </summary>
     public static List<LevelFault> CheckFolder(string folder, out int checkedFiles)
     {
         var faults = new List<LevelFault>();
         checkedFiles = 0;
+        if (File.Exists(folder))
+        {
+            checkedFiles = 1;
+            if (Load(folder).Fault is { } one) faults.Add(one);
+            return faults;
+        }
         if (!Directory.Exists(folder))
         {
             faults.Add(new LevelFault(folder, "(folder)", "the level folder does not exist"));
             return faults;
         }
-        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        string[] found;
+        try
         {
-            checkedFiles++;
-            var result = Load(file);
-            if (result.Fault != null) faults.Add(result.Fault);
+            found = Directory.GetFiles(folder, "*.json");
         }
-        if (checkedFiles == 0) faults.Add(new LevelFault(folder, "(folder)", "holds no level files"));
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            faults.Add(new LevelFault(folder, "(folder)", e is UnauthorizedAccessException ? "cannot be listed: permission denied" : "cannot be listed: " + e.Message.TrimEnd('.')));
+            return faults;
+        }
+        var names = new SortedSet<string>(found.Select(f => Path.GetFileName(f)!), StringComparer.Ordinal);
+        for (int s = 1; s <= LevelCatalogue.SceneCount; s++) names.Add(FileNameOf(s));
+        foreach (var name in names)
+        {
+            string path = Path.Combine(folder, name);
+            if (SafeFileReader.Check(path, MaxFileBytes) is { Kind: FileReadFaultKind.Missing })
+            {
+                faults.Add(new LevelFault(name, "", "missing"));
+                continue;
+            }
+            checkedFiles++;
+            if (Load(path).Fault is { } fault) faults.Add(fault);
+        }
         return faults;
     }
 

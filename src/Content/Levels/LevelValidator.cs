@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Runestroke.Content.Enemies;
 using Runestroke.Content.Levels.Data;
 using Runestroke.Platform.Paths;
 
@@ -57,7 +58,7 @@ public sealed partial class LevelValidator
         if (bonus && level.Enemies.Count > 0) Fail("enemies", "a bonus level lists no enemies: its chest is the fight");
         if (!bonus) Count("enemies", level.Enemies, 1, MaxEnemies);
         for (int i = 0; i < level.Enemies.Count; i++) Enemy($"enemies[{i}]", level.Enemies[i]);
-        if (level.Kind == "boss" && level.Enemies[^1].Kind != "boss")
+        if (level.Kind == "boss" && EnemyRoster.Find(level.Enemies[^1].Kind) is not { IsBoss: true })
             Fail($"enemies[{level.Enemies.Count - 1}].kind", "a boss level ends with a boss");
 
         Count("props", level.Props, 0, MaxProps);
@@ -144,7 +145,7 @@ public sealed partial class LevelValidator
     private void Enemy(string at, EnemyEntry e)
     {
         if (e == null) Fail(at, "is null");
-        OneOf($"{at}.kind", e!.Kind, LevelVocabulary.EnemyKinds);
+        OneOf($"{at}.kind", e!.Kind, LevelVocabulary.EnemyKinds, "enemy kind");
         Point($"{at}.position", e.Position);
         Range($"{at}.facing", e.Facing, -360, 360);
         OneOf($"{at}.armor", e.Armor, LevelVocabulary.Armors);

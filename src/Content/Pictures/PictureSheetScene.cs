@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Ui;
@@ -33,11 +34,11 @@ public static class PictureSheetScene
         });
         UiBuilder.Image(UiBuilder.Rect(root.Object, "Backdrop").Fill(), Vector4.One, backdrop);
         var pictures = new List<(Picture Picture, Vector4 Tint)>();
-        foreach (var rune in RuneCatalogue.Runes) pictures.Add((CataloguePictures.RuneIcon(rune), Vector4.One));
-        foreach (var rune in RuneCatalogue.Runes) pictures.Add((CataloguePictures.RuneEffect(rune), Vector4.One));
-        foreach (var rune in RuneCatalogue.Runes) pictures.Add((CataloguePictures.RuneBlack(rune), Vector4.One));
-        foreach (var rune in RuneCatalogue.Runes) pictures.Add((CataloguePictures.Armor(rune, broken: false), Vector4.One));
-        foreach (var rune in RuneCatalogue.Runes) pictures.Add((CataloguePictures.Armor(rune, broken: true), Vector4.One));
+        foreach (var rune in SpellList.All) pictures.Add((CataloguePictures.RuneIcon(rune), Vector4.One));
+        foreach (var rune in SpellList.All) pictures.Add((CataloguePictures.RuneEffect(rune), Vector4.One));
+        foreach (var rune in SpellList.All) pictures.Add((CataloguePictures.RuneBlack(rune), Vector4.One));
+        foreach (var rune in SpellList.All) pictures.Add((CataloguePictures.Armor(rune, broken: false), Vector4.One));
+        foreach (var rune in SpellList.All) pictures.Add((CataloguePictures.Armor(rune, broken: true), Vector4.One));
         foreach (var skin in SkinCatalogue.Skins) pictures.Add((CataloguePictures.Weapon(skin), Vector4.One));
         foreach (var skin in SkinCatalogue.Skins) pictures.Add((CataloguePictures.Line(skin), Vector4.One));
         foreach (var glyph in Enum.GetValues<Glyph>()) pictures.Add((PictureShapes.Glyph(glyph), new Vector4(1f, 0.85f, 0.4f, 1f)));

@@ -26,10 +26,10 @@ public static class PoolBuilder
             pool.cubes.Add(PoolTemplates.Cube(kind));
             pool.cubesDeaths.Add(kind);
         }
-        foreach (var kind in PoolTemplates.SpellKinds)
+        foreach (var spell in SpellList.All)
         {
-            pool.spells.Add(SpellTemplates.Build(kind)!);
-            pool.spellDeaths.Add(kind);
+            pool.spells.Add(spell.Template(spell));
+            pool.spellDeaths.Add(spell.DeathWay);
         }
         obj.SetActive(true);
         return pool;

@@ -8,7 +8,7 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Pool;
 
-/// <summary>The pool's loose-cube templates, one per break-up kind, and the kinds of its spell stores (the spells are in Content/Spells).</summary>
+/// <summary>The pool's loose-cube templates, one per break-up kind (the spells' templates come from their definitions in Content/Spells).</summary>
 public static class PoolTemplates
 {
     /// <summary>Side of a loose cube, a little under a body cube's so a burst reads as cubes flying apart.</summary>
@@ -18,12 +18,6 @@ public static class PoolTemplates
     public static readonly IReadOnlyList<DeathWays> CubeKinds = new[]
     {
         DeathWays.fallGreen, DeathWays.fallRed, DeathWays.explodeGreen, DeathWays.explodeRed, DeathWays.frozen, DeathWays.toxic,
-    };
-
-    /// <summary>The kinds of the six runes' spells, in store order.</summary>
-    public static readonly IReadOnlyList<DeathWays> SpellKinds = new[]
-    {
-        DeathWays.explodeGreen, DeathWays.frozen, DeathWays.toxic, DeathWays.tornado, DeathWays.blackHole, DeathWays.lightning,
     };
 
     /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>

@@ -14,15 +14,15 @@ public static class BreakUpScenes
 {
     public static readonly IReadOnlyDictionary<string, Action<Engine>> Scenes = new Dictionary<string, Action<Engine>>
     {
-        ["breakup-fall"] = e => Build(e, EnemyKind.Runner, BreakUpDirector.Act.Death, DeathWays.fallGreen),
-        ["breakup-explode"] = e => Build(e, EnemyKind.Grunt, BreakUpDirector.Act.Death, DeathWays.explodeGreen),
-        ["breakup-frozen"] = e => Build(e, EnemyKind.Grunt, BreakUpDirector.Act.Death, DeathWays.frozen),
-        ["breakup-toxic"] = e => Build(e, EnemyKind.Grunt, BreakUpDirector.Act.Death, DeathWays.toxic),
-        ["breakup-hole"] = e => Build(e, EnemyKind.Grunt, BreakUpDirector.Act.Death, DeathWays.blackHole),
-        ["breakup-spin"] = e => Build(e, EnemyKind.Grunt, BreakUpDirector.Act.Death, DeathWays.tornado),
-        ["breakup-boss"] = e => Build(e, EnemyKind.Boss, BreakUpDirector.Act.Death, DeathWays.explodeRed),
-        ["boss-hit"] = e => Build(e, EnemyKind.Boss, BreakUpDirector.Act.HitParts, DeathWays.fallGreen),
-        ["cut"] = e => Build(e, EnemyKind.Grunt, BreakUpDirector.Act.Cut, DeathWays.fallGreen),
+        ["breakup-fall"] = e => Build(e, EnemyRoster.Runner, BreakUpDirector.Act.Death, DeathWays.fallGreen),
+        ["breakup-explode"] = e => Build(e, EnemyRoster.Grunt, BreakUpDirector.Act.Death, DeathWays.explodeGreen),
+        ["breakup-frozen"] = e => Build(e, EnemyRoster.Grunt, BreakUpDirector.Act.Death, DeathWays.frozen),
+        ["breakup-toxic"] = e => Build(e, EnemyRoster.Grunt, BreakUpDirector.Act.Death, DeathWays.toxic),
+        ["breakup-hole"] = e => Build(e, EnemyRoster.Grunt, BreakUpDirector.Act.Death, DeathWays.blackHole),
+        ["breakup-spin"] = e => Build(e, EnemyRoster.Grunt, BreakUpDirector.Act.Death, DeathWays.tornado),
+        ["breakup-boss"] = e => Build(e, EnemyRoster.Boss, BreakUpDirector.Act.Death, DeathWays.explodeRed),
+        ["boss-hit"] = e => Build(e, EnemyRoster.Boss, BreakUpDirector.Act.HitParts, DeathWays.fallGreen),
+        ["cut"] = e => Build(e, EnemyRoster.Grunt, BreakUpDirector.Act.Cut, DeathWays.fallGreen),
     };
 
     private static void Build(Engine engine, EnemyKind kind, BreakUpDirector.Act act, DeathWays way)

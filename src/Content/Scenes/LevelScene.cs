@@ -1,7 +1,9 @@
 using System.Numerics;
 using Runestroke.Content.Levels;
+using Runestroke.Content.Levels.Data;
 using Runestroke.Content.Screens;
 using Runestroke.Content.Ui;
+using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 using Runestroke.Platform.Rendering;
@@ -16,14 +18,27 @@ public static class LevelScene
 {
     public static string NameOf(int level) => "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static void Build(Engine engine, int scene)
+    public static void Build(Engine engine, int scene) => Build(engine, (drawing, seams) =>
+    {
+        LevelPlacement.Place(engine, scene, drawing, seams, out var fault);
+        return fault;
+    });
+
+    /// <summary>A level scene around <paramref name="level"/>, a file loaded already (by a tool or a test).</summary>
+    public static void Build(Engine engine, LevelFile level) => Build(engine, (drawing, seams) =>
+    {
+        LevelPlacement.Place(engine, level, drawing, seams);
+        return null;
+    });
+
+    private static void Build(Engine engine, Func<LineDrawing, LevelSeams, LevelFault?> place)
     {
         // Reports "leave" and saves when the app quits during this scene.
         engine.CreateObject("GameManager").AddComponent<GameManager>();
 
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
         var drawing = LevelDrawing.Build(engine, camera, Array.Empty<Vector3>());
-        LevelPlacement.Place(engine, scene, drawing, new LevelSeams { Camera = camera.Object, BuildEnemy = LevelEnemies.Build }, out var fault);
+        var fault = place(drawing, new LevelSeams { Camera = camera.Object, BuildEnemy = LevelEnemies.Build });
 
         if (fault != null)
         {

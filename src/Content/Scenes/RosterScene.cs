@@ -16,17 +16,16 @@ namespace Runestroke.Content.Scenes;
 /// </summary>
 public static class RosterScene
 {
-    /// <summary>The scenes by name, for the app's list of stand-alone scenes.</summary>
-    public static readonly IReadOnlyDictionary<string, Action<Engine>> Scenes = new Dictionary<string, Action<Engine>>
+    /// <summary>The scenes by name, for the app's list of stand-alone scenes: the line-up, each kind of the roster, the grunt running.</summary>
+    public static IEnumerable<KeyValuePair<string, Action<Engine>>> Scenes
     {
-        ["roster"] = e => Build(e, null, running: false),
-        ["roster-grunt"] = e => Build(e, EnemyKind.Grunt, running: false),
-        ["roster-runner"] = e => Build(e, EnemyKind.Runner, running: false),
-        ["roster-light"] = e => Build(e, EnemyKind.LightArmored, running: false),
-        ["roster-heavy"] = e => Build(e, EnemyKind.HeavyArmored, running: false),
-        ["roster-boss"] = e => Build(e, EnemyKind.Boss, running: false),
-        ["roster-run"] = e => Build(e, EnemyKind.Grunt, running: true),
-    };
+        get
+        {
+            yield return new("roster", e => Build(e, null, running: false));
+            foreach (var kind in EnemyRoster.Kinds) yield return new(kind.SceneName, e => Build(e, kind, running: false));
+            yield return new("roster-run", e => Build(e, EnemyRoster.Grunt, running: true));
+        }
+    }
 
     private static readonly Quaternion FacingCamera = Rotations.Euler(0, 180, 0);
 
@@ -43,8 +42,8 @@ public static class RosterScene
         {
             var enemy = EnemyBuilder.Build(engine, k, new Vector3(0, 0, 0), running ? Rotations.Euler(0, 150, 0) : FacingCamera, DeathWays.frozen);
             enemies.Add(enemy);
-            look = k == EnemyKind.Boss ? 11f : 4.6f;
-            Camera(engine, k == EnemyKind.Boss ? new Vector3(0, 9f, -42f) : new Vector3(0, 5.2f, -17f), new Vector3(0, look, 0));
+            look = k.IsBoss ? 11f : 4.6f;
+            Camera(engine, k.IsBoss ? new Vector3(0, 9f, -42f) : new Vector3(0, 5.2f, -17f), new Vector3(0, look, 0));
             if (running)
             {
                 enemy.animator!.SetFloat(EnemyAnimations.Speed, 5f);
@@ -53,16 +52,15 @@ public static class RosterScene
         }
         else
         {
-            // The four common kinds in a shallow arc, each in its own armor colour, the boss towering behind.
-            (EnemyKind Kind, Vector3 At, DeathWays Armor)[] row =
+            // The common kinds in a shallow arc, each in its own armor colour, the boss towering behind;
+            // a kind without a place of its own joins a row at the back.
+            int unplaced = 0;
+            foreach (var k2 in EnemyRoster.Kinds)
             {
-                (EnemyKind.Grunt, new Vector3(-4f, 0, 0), DeathWays.explodeGreen),
-                (EnemyKind.Runner, new Vector3(4f, 0, 3), DeathWays.explodeGreen),
-                (EnemyKind.LightArmored, new Vector3(-4.6f, 0, 22), DeathWays.frozen),
-                (EnemyKind.HeavyArmored, new Vector3(4.8f, 0, 25), DeathWays.toxic),
-                (EnemyKind.Boss, new Vector3(0, 0, 60), DeathWays.explodeGreen),
-            };
-            foreach (var (k2, at, armor) in row) enemies.Add(EnemyBuilder.Build(engine, k2, at, FacingCamera, armor));
+                var at = k2.LineupAt ?? new Vector3(unplaced % 2 == 0 ? -10f - 8f * (unplaced / 2) : 10f + 8f * (unplaced / 2), 0, 80);
+                if (k2.LineupAt == null) unplaced++;
+                enemies.Add(EnemyBuilder.Build(engine, k2, at, FacingCamera, k2.LineupArmor));
+            }
             Camera(engine, new Vector3(0, 17f, -30f), new Vector3(0, 5f, 26f));
         }
     }

@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Game.Spells;
 using Runestroke.Content.Catalogue;
@@ -17,7 +18,7 @@ internal static class SpellEffects
     public static List<SpellVFX> Build(SceneObject parent, Vector2 position, float radius)
     {
         var list = new List<SpellVFX>();
-        foreach (var rune in RuneCatalogue.Runes)
+        foreach (var rune in SpellList.All)
         {
             var rect = UiBuilder.Rect(parent, rune.Name + " effect").Place(new Vector2(0.5f, 0.5f), position, new Vector2(radius * 2, radius * 2));
             var tag = rect.Object.AddComponent<SpellVFX>();

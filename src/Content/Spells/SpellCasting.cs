@@ -1,4 +1,3 @@
-using Runestroke.Content.Strokes;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
 using Runestroke.Platform;
@@ -12,13 +11,13 @@ public static class SpellCasting
     public static ExampleGestureHandler Build(Engine engine, StrokeRecognizer recognizer)
     {
         ArgumentNullException.ThrowIfNull(recognizer);
-        // Every rune's hint pattern, in catalogue order; the shapes themselves when there is no catalogue.
+        // Every rune's hint pattern, in catalogue order; the spells' shapes when there is no catalogue.
         recognizer.Patterns.Clear();
         var runes = SkinController.Instance?.runes?.runes;
         if (runes != null)
             foreach (var rune in runes)
                 if (rune?.runePrefab?.pattern?.gesturePattern is { } pattern) recognizer.Patterns.Add(pattern);
-        if (recognizer.Patterns.Count == 0) recognizer.Patterns.AddRange(RuneShapes.All.Select(s => s.Pattern));
+        if (recognizer.Patterns.Count == 0) recognizer.Patterns.AddRange(SpellList.All.Select(s => s.Shape.Pattern));
         recognizer.MinimumStrokes = 1;
         recognizer.MaximumStrokes = 1;
         recognizer.Removal = StrokeRemoval.DropOldest;

@@ -12,8 +12,11 @@ public sealed partial class GameManager : Component
     /// <summary>Number of hands skin flags kept in the store.</summary>
     public const int SkinSlots = 9;
 
-    /// <summary>Number of rune flags kept in the store.</summary>
-    public const int RuneSlots = 6;
+    /// <summary>
+    /// Number of rune flags kept in the store: one per rune of the catalogue. The content sets it
+    /// (<see cref="SetRuneSlots"/>) before anything loads; six until then.
+    /// </summary>
+    public static int RuneSlots { get; private set; } = 6;
 
     public const string SkinKey = "BoughtWeaponNumber";
     public const string RuneKey = "BoughtRuneNumber";
@@ -45,11 +48,21 @@ public sealed partial class GameManager : Component
 
     // Keys built once: saving runs after every change of progress.
     private static readonly string[] SkinKeys = BuildKeys(SkinKey, SkinSlots);
-    private static readonly string[] RuneKeys = BuildKeys(RuneKey, RuneSlots);
+    private static string[] RuneKeys = BuildKeys(RuneKey, RuneSlots);
 
     public static string SkinKeyOf(int index) => SkinKeys[index];
 
     public static string RuneKeyOf(int index) => RuneKeys[index];
+
+    /// <summary>Keeps <paramref name="count"/> rune flags from now on, all 0 until loaded.</summary>
+    public static void SetRuneSlots(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (count == RuneSlots) return;
+        RuneSlots = count;
+        RuneKeys = BuildKeys(RuneKey, count);
+        runesUnlocked = new int[count];
+    }
 
     /// <summary>Logs the old and new state, then sets it. Every transition is allowed, the same one too.</summary>
     public static void ChangeState(GameState game)
@@ -58,7 +71,7 @@ public sealed partial class GameManager : Component
         gameState = game;
     }
 
-    /// <summary>Writes all 19 progress keys as one change of the store; skin 0 is always written as owned.</summary>
+    /// <summary>Writes every progress key (19 with six runes) as one change of the store; skin 0 is always written as owned.</summary>
     public static void Save()
     {
         var batch = new KeyValuePair<string, int>[1 + SkinSlots + RuneSlots + 4];

@@ -9,19 +9,6 @@ namespace Runestroke.Game.Flow;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public const string EnemyHited = "_enemy_hited";
-    public const string EnemyKilled = "_enemy_killed";
-    public const string Wrong = "_wrong";
-    public const string PlayerHited = "_player_hited";
-    public const string Pop = "_pop";
-    public const string SelectShop = "_select_shop";
-    public const string OpenChest = "_open_chest";
-    public const string Click = "_click";
-    public const string Chime = "_chime";
-
-    /// <summary>Hit sounds of the six spells, played through <see cref="Play3DSound"/>.</summary>
-    public static readonly IReadOnlyList<string> SpellHitSounds = new[] { "fireballHit", "iceHit", "lightningHit", "tornadoHit", "acidHit", "blackholeHit" };
-
     private static SoundManager? _instance;
 
     /// <summary>The sound manager, or null before it is created.</summary>
@@ -39,27 +26,27 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>A launched line first touches an enemy's cube; a chest lock breaks.</summary>
-    public void PlayEnemyHited(SceneObject _transform) => PlayAt(EnemyHited, _transform);
+    public void PlayEnemyHited(SceneObject _transform) => PlayAt(SoundNames.EnemyHit, _transform);
 
-    public void PlayEnemyDeath(SceneObject _transform) => PlayAt(EnemyKilled, _transform);
+    public void PlayEnemyDeath(SceneObject _transform) => PlayAt(SoundNames.EnemyKilled, _transform);
 
-    public void PlayWrong(SceneObject _transform) => PlayAt(Wrong, _transform);
+    public void PlayWrong(SceneObject _transform) => PlayAt(SoundNames.Wrong, _transform);
 
     /// <summary>An enemy reached the camera and took a life.</summary>
-    public void PlayEnemyHit(SceneObject _transform) => PlayAt(PlayerHited, _transform);
+    public void PlayEnemyHit(SceneObject _transform) => PlayAt(SoundNames.PlayerHit, _transform);
 
     /// <summary>A body part of an enemy is hit.</summary>
-    public void PlayEnemyCrack(SceneObject _transform) => PlayAt(Pop, _transform);
+    public void PlayEnemyCrack(SceneObject _transform) => PlayAt(SoundNames.Pop, _transform);
 
-    public void PlaySelectSound() => Play(SelectShop);
+    public void PlaySelectSound() => Play(SoundNames.ShopSelect);
 
-    public void PlayOpenChestSound() => Play(OpenChest);
+    public void PlayOpenChestSound() => Play(SoundNames.OpenChest);
 
     /// <summary>A button of a screen is pressed.</summary>
-    public void PlayClickSound() => Play(Click);
+    public void PlayClickSound() => Play(SoundNames.Click);
 
     /// <summary>A reward shows: a won level, a new rune.</summary>
-    public void PlayChimeSound() => Play(Chime);
+    public void PlayChimeSound() => Play(SoundNames.Chime);
 
     /// <summary>Plays <paramref name="name"/> where <paramref name="_transform"/> is now (spell launch and hit sounds).</summary>
     public void Play3DSound(SceneObject _transform, string name) => PlayAt(name, _transform);

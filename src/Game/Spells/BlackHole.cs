@@ -23,5 +23,5 @@ public sealed class BlackHole : Spell
 
     public override void OnTriggerEnter(Collider other) => Touch(other);
 
-    private void Explode() => Strike(hole, "blackholeHit", 3f, 0f, skipDying: true, DeathWays.blackHole);
+    private void Explode() => Strike(hole, 3f, 0f, skipDying: true, DeathWays.blackHole);
 }

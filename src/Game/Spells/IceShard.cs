@@ -23,5 +23,5 @@ public sealed class IceShard : Spell
 
     public override void OnTriggerEnter(Collider other) => Touch(other);
 
-    private void Explode() => Strike(iceberg, "iceHit", 3f, 0f, skipDying: true, DeathWays.frozen);
+    private void Explode() => Strike(iceberg, 3f, 0f, skipDying: true, DeathWays.frozen);
 }

@@ -23,5 +23,5 @@ public sealed class Lightning : Spell
 
     public override void OnTriggerEnter(Collider other) => Touch(other);
 
-    private void Explode() => Strike(lightning, "lightningHit", 3f, 50f, skipDying: false, DeathWays.lightning);
+    private void Explode() => Strike(lightning, 3f, 50f, skipDying: false, DeathWays.lightning);
 }

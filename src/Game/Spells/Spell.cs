@@ -29,6 +29,8 @@ public class Spell : Component
     [Serialized] protected bool triggered;
     /// <summary>Sound played at the camera at the cast.</summary>
     public string soundName = "";
+    /// <summary>Sound played at the target at the strike; set in its template.</summary>
+    public string hitSound = "";
     /// <summary>The target: the current enemy at the cast.</summary>
     public EnemyController? enemy;
 
@@ -70,13 +72,13 @@ public class Spell : Component
     }
 
     /// <summary>
-    /// The strike: the hit sound and a clone of <paramref name="effect"/> at the target,
+    /// The strike: <see cref="hitSound"/> and a clone of <paramref name="effect"/> at the target,
     /// <paramref name="back"/> units towards the camera and <paramref name="up"/> above; then armor of
     /// another kind only loses a layer, while armor of this kind (or none) lets the spell shatter the
     /// body and kill with <paramref name="deathWay"/>. A target already dying is left alone when
     /// <paramref name="skipDying"/>. The spell goes back to its store in every case.
     /// </summary>
-    protected void Strike(SceneObject? effect, string hitSound, float back, float up, bool skipDying, DeathWays deathWay)
+    protected void Strike(SceneObject? effect, float back, float up, bool skipDying, DeathWays deathWay)
     {
         triggered = true;
         var target = enemy is { Alive: true } e ? e : null;

@@ -23,5 +23,5 @@ public sealed class Tornado : Spell
 
     public override void OnTriggerEnter(Collider other) => Touch(other);
 
-    private void Explode() => Strike(tornado, "tornadoHit", 3f, 0f, skipDying: true, DeathWays.tornado);
+    private void Explode() => Strike(tornado, 3f, 0f, skipDying: true, DeathWays.tornado);
 }

@@ -23,5 +23,5 @@ public sealed class ToxicArrow : Spell
 
     public override void OnTriggerEnter(Collider other) => Touch(other);
 
-    private void Explode() => Strike(poison, "acidHit", 2f, 0f, skipDying: true, DeathWays.toxic);
+    private void Explode() => Strike(poison, 2f, 0f, skipDying: true, DeathWays.toxic);
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Runestroke.Platform.Files;
 using Runestroke.Platform.Logging;
 
 namespace Runestroke.Platform.Analytics;
@@ -174,6 +175,12 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
         try
         {
             BeforeWrite?.Invoke();
+            // A pipe or a device in the file's place would hold the writer (and the quit) for good.
+            if (SafeFileReader.Check(FilePath, long.MaxValue) is { Kind: FileReadFaultKind.NotAFile } fault)
+            {
+                _failure = $"{FilePath} {fault.Problem}";
+                return false;
+            }
             var text = new StringBuilder(batch.Count * 160);
             if (!_tailChecked && EndsMidLine()) text.Append('\n');
             foreach (var e in batch) text.Append(AnalyticsJson.ToLine(e)).Append('\n');

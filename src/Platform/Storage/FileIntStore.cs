@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Runestroke.Platform.Files;
 using Runestroke.Platform.Logging;
 
 namespace Runestroke.Platform.Storage;
@@ -14,6 +15,9 @@ namespace Runestroke.Platform.Storage;
 public sealed partial class FileIntStore : IIntStore
 {
     public const string FileName = "progress.json";
+
+    /// <summary>Largest save read; a real one is well under a kilobyte.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
@@ -66,18 +70,24 @@ public sealed partial class FileIntStore : IIntStore
     {
         // A temp file left by a crash mid-write is never the saved state; the renamed file is.
         TryDelete(FilePath + ".tmp");
-        if (!File.Exists(FilePath)) return;
-        byte[] bytes;
-        try
+        if (!SafeFileReader.TryRead(FilePath, MaxFileBytes, out var bytes, out var fault))
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"could not read saved progress {FilePath} ({e.Message}); playing from a fresh start without overwriting it.");
-            _writeFailedReported = true;
-            _readOnly = true;
-            return;
+            switch (fault!.Kind)
+            {
+                case FileReadFaultKind.Missing:
+                    return;
+                case FileReadFaultKind.Unreadable:
+                    _log.Warn($"could not read saved progress {FilePath} ({fault.Problem}); playing from a fresh start without overwriting it.");
+                    _writeFailedReported = true;
+                    _readOnly = true;
+                    return;
+                case FileReadFaultKind.NotAFile when Directory.Exists(FilePath):
+                    return; // a folder in the way: the first save says so
+                default:
+                    // A device, a pipe or a file far too big is no save: set it aside like a damaged one.
+                    SetAside(fault.Problem);
+                    return;
+            }
         }
         try
         {
@@ -97,19 +107,24 @@ public sealed partial class FileIntStore : IIntStore
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            string bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
-            for (int i = 1; File.Exists(bad); i++) bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{i}");
-            try
-            {
-                File.Move(FilePath, bad);
-                QuarantinedPath = bad;
-                _log.Warn($"saved progress {FilePath} was damaged ({e.Message}); kept it as {bad} and started from a fresh save.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Warn($"saved progress {FilePath} was damaged ({e.Message}) and could not be set aside ({moveError.Message}); playing from a fresh start without overwriting it.");
-                _readOnly = true;
-            }
+            SetAside(e.Message);
+        }
+    }
+
+    private void SetAside(string problem)
+    {
+        string bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
+        for (int i = 1; File.Exists(bad); i++) bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{i}");
+        try
+        {
+            File.Move(FilePath, bad);
+            QuarantinedPath = bad;
+            _log.Warn($"saved progress {FilePath} was damaged ({problem}); kept it as {bad} and started from a fresh save.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"saved progress {FilePath} was damaged ({problem}) and could not be set aside ({moveError.Message}); playing from a fresh start without overwriting it.");
+            _readOnly = true;
         }
     }
 

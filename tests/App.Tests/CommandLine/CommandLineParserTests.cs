@@ -112,4 +112,16 @@ public class CommandLineParserTests
         foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--level" })
             Assert.Contains(option, stdout.ToString());
     }
+
+    [Theory]
+    [InlineData("--show-screen ", "ShopScreen")]
+    [InlineData("--sce", "--scene")]
+    [InlineData("--autoplay=", "idle")]
+    public void CompletesForTheShell(string line, string offered)
+    {
+        var stdout = new StringWriter();
+        int code = AppRunner.Run(new[] { $"[suggest:{line.Length}]", line }, stdout, new StringWriter());
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(offered, stdout.ToString().Split('\n', StringSplitOptions.TrimEntries));
+    }
 }

@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -64,6 +65,20 @@ public sealed partial class AutoplayTests
     }
 
     [Fact]
+    public void The_run_ends_after_the_last_level_with_its_win_saved_as_next_saves_it()
+    {
+        using var data = new TempFolder();
+        SaveProgressAt(data.Path, 3);
+        var r = AppProcess.Run(new[] { "--autoplay", "--headless", "--levels", "3-3", "--seed", "1", "--data-dir", data.Path });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var played = new Run(3, 3, r).Lines;
+        Assert.Equal(3, Assert.Single(played).Level);
+        var saved = new FileIntStore(data.Path, new RecordingLog());
+        Assert.Equal(4, saved.Get("Level"));
+        Assert.True(saved.Get("Points") > 0, r.ToString());
+    }
+
+    [Fact]
     public void A_range_the_bot_cannot_finish_in_its_frames_is_not_won()
     {
         using var data = new TempFolder();
@@ -110,8 +125,8 @@ public sealed partial class AutoplayTests
         store.Set("Level", level);
         store.Set("LevelCount", level);
         store.Set("BoughtWeaponNumber0", 1);
-        for (int i = 0; i < RuneCatalogue.Runes.Count; i++)
-            store.Set("BoughtRuneNumber" + i.ToString(CultureInfo.InvariantCulture), RuneCatalogue.Runes[i].LevelToUnlock < level ? 1 : 0);
+        for (int i = 0; i < SpellList.All.Count; i++)
+            store.Set("BoughtRuneNumber" + i.ToString(CultureInfo.InvariantCulture), SpellList.All[i].LevelToUnlock < level ? 1 : 0);
     }
 
     /// <summary>True when the scene's level file (beside the program) is a bonus level.</summary>

@@ -27,6 +27,24 @@ internal static class AppProcess
     }
 
     /// <summary>
+    /// Runs the program as a user without privileges, for whom permissions hold: as itself when it is
+    /// not root, else as "nobody" through setpriv; null when neither can be done here.
+    /// </summary>
+    public static Result? RunUnprivileged(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 180)
+    {
+        if (!Environment.IsPrivilegedProcess) return Run(args, env: env, timeoutSeconds: timeoutSeconds);
+        if (FindOnPath("setpriv") is not { } setpriv) return null;
+        var psi = Start(virtualDisplay: false);
+        psi.FileName = setpriv;
+        foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", Dotnet, AppDll }) psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var all = new Dictionary<string, string?>(env ?? new Dictionary<string, string?>()) { ["HOME"] = Path.GetTempPath(), ["DOTNET_CLI_HOME"] = Path.GetTempPath() };
+        var result = Finish(psi, all, timeoutSeconds);
+        // The program's own folder may be out of that user's reach: then this cannot be tried here.
+        return result.ExitCode != 0 && result.Stdout.Length == 0 && !result.Stderr.Contains(AppRunner.ProgramName, StringComparison.Ordinal) ? null : result;
+    }
+
+    /// <summary>
     /// Runs a shell script inside xvfb-run, so that it can start the program ("$DOTNET" "$APP_DLL" …)
     /// and drive its window with xdotool on the same virtual display.
     /// </summary>

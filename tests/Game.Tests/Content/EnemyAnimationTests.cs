@@ -18,11 +18,11 @@ public sealed class EnemyAnimationTests : GameTest
     private EnemyController _enemy = null!;
     private AnimationController Animator => _enemy.animator!;
 
-    private void Build(EnemyKind kind = EnemyKind.Grunt)
+    private void Build(string kind = "grunt")
     {
         CreateBare(1, e =>
         {
-            _enemy = EnemyBuilder.Build(e, kind, new Vector3(0, 0, 30), Rotations.Euler(0, 180, 0));
+            _enemy = EnemyBuilder.Build(e, EnemyRoster.Get(kind), new Vector3(0, 0, 30), Rotations.Euler(0, 180, 0));
             _enemy.Object.AddComponent<StrikeProbe>();
             _enemy.PlayerLifes = 99; // the strikes are counted here, not the lost level (the third would freeze it)
         });
@@ -33,7 +33,7 @@ public sealed class EnemyAnimationTests : GameTest
     [Fact]
     public void The_graph_has_the_parameters_and_states_the_controller_sets_by_name()
     {
-        var g = EnemyAnimations.For(EnemyRoster.Get(EnemyKind.Grunt));
+        var g = EnemyAnimations.For(EnemyRoster.Grunt.Definition);
         var kinds = g.Parameters.ToDictionary(p => p.Name, p => p.Kind);
         Assert.Equal(ParameterKind.Integer, kinds["idle"]);
         Assert.Equal(ParameterKind.Trigger, kinds["fight"]);
@@ -92,13 +92,13 @@ public sealed class EnemyAnimationTests : GameTest
     }
 
     [Theory]
-    [InlineData(EnemyKind.Grunt, 5)]
-    [InlineData(EnemyKind.Boss, 4)]
-    public void The_strike_calls_Lose_once_per_blow(EnemyKind kind, int blows)
+    [InlineData("grunt", 5)]
+    [InlineData("boss", 4)]
+    public void The_strike_calls_Lose_once_per_blow(string kind, int blows)
     {
         Build(kind);
         Animator.SetTrigger("fight");
-        float period = EnemyRoster.Get(kind).StrikePeriod;
+        float period = EnemyRoster.Get(kind).Definition.StrikePeriod;
         // Up to just before the blow of play number `blows`.
         int frames = (int)((period * (blows - 1) + period * 0.6f) * 60);
         Engine.RunFrames(frames);
@@ -115,7 +115,7 @@ public sealed class EnemyAnimationTests : GameTest
         Animator.SetFloat("speed", 5f);
         Engine.RunFrames(10);
         var hips = _enemy.Object.Find(Humanoid.Hips)!;
-        float standing = EnemyBuilder.BonePlace(EnemyRoster.Get(EnemyKind.Grunt), EnemyRoster.Get(EnemyKind.Grunt).Bones[0]).Y;
+        float standing = EnemyBuilder.BonePlace(EnemyRoster.Grunt.Definition, EnemyRoster.Grunt.Definition.Bones[0]).Y;
         Animator.SetFlag("killed", true);
         Animator.SetTrigger("fight");
         Animator.SetFloat("speed", 0f);

@@ -6,9 +6,9 @@ namespace Runestroke.Game.Tests.Content;
 
 public sealed class EnemyDefinitionTests : GameTest
 {
-    private static readonly EnemyDefinition Grunt = EnemyRoster.Get(EnemyKind.Grunt);
-    private static readonly EnemyDefinition Light = EnemyRoster.Get(EnemyKind.LightArmored);
-    private static readonly EnemyDefinition Heavy = EnemyRoster.Get(EnemyKind.HeavyArmored);
+    private static readonly EnemyDefinition Grunt = EnemyRoster.Grunt.Definition;
+    private static readonly EnemyDefinition Light = EnemyRoster.LightArmored.Definition;
+    private static readonly EnemyDefinition Heavy = EnemyRoster.HeavyArmored.Definition;
 
     public static TheoryData<string, EnemyDefinition, string> Faults() => new()
     {
@@ -68,14 +68,14 @@ public sealed class EnemyDefinitionTests : GameTest
     public void A_levels_tuning_is_checked_like_the_definition(int? countToKill, float? speed, string field)
     {
         var tuning = new EnemyTuning { CountToKill = countToKill, Speed = speed };
-        var faults = EnemyBuilder.Check(EnemyKind.Grunt, DeathWays.explodeGreen, tuning);
+        var faults = EnemyBuilder.Check(EnemyRoster.Grunt, DeathWays.explodeGreen, tuning);
         Assert.Contains(faults, f => f.Contains("'Grunt'") && f.Contains(field));
-        Assert.Empty(EnemyBuilder.Check(EnemyKind.Grunt, DeathWays.explodeGreen, new EnemyTuning { CountToKill = 10, Speed = 7 }));
+        Assert.Empty(EnemyBuilder.Check(EnemyRoster.Grunt, DeathWays.explodeGreen, new EnemyTuning { CountToKill = 10, Speed = 7 }));
     }
 
     [Fact]
     public void The_roster_is_sound()
     {
-        foreach (var (kind, d) in EnemyRoster.Definitions) Assert.True(d.Validate().Count == 0, $"{kind}: {string.Join(" ", d.Validate())}");
+        foreach (var kind in EnemyRoster.Kinds) Assert.True(kind.Definition.Validate().Count == 0, $"{kind}: {string.Join(" ", kind.Definition.Validate())}");
     }
 }

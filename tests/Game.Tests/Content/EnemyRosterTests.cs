@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Enemies;
@@ -14,12 +15,12 @@ public sealed class EnemyRosterTests : GameTest
     /// <summary>The enemy's objects as they stood right after building.</summary>
     private List<(string Name, bool Active)>? Built;
 
-    private EnemyController BuildOne(EnemyKind kind, DeathWays armor = DeathWays.frozen)
+    private EnemyController BuildOne(string kind, DeathWays armor = DeathWays.frozen)
     {
         EnemyController? enemy = null;
         CreateBare(1, e =>
         {
-            enemy = EnemyBuilder.Build(e, kind, new Vector3(0, 0, 20), Rotations.Euler(0, 180, 0), armor);
+            enemy = EnemyBuilder.Build(e, EnemyRoster.Get(kind), new Vector3(0, 0, 20), Rotations.Euler(0, 180, 0), armor);
             Built = Descendants(enemy.Object).Select(o => (o.Name, o.ActiveSelf)).ToList();
         });
         Engine.Start();
@@ -44,12 +45,12 @@ public sealed class EnemyRosterTests : GameTest
     }
 
     [Theory]
-    [InlineData(EnemyKind.Grunt, 150, 300)]
-    [InlineData(EnemyKind.Runner, 150, 300)]
-    [InlineData(EnemyKind.LightArmored, 150, 400)]
-    [InlineData(EnemyKind.HeavyArmored, 150, 400)]
-    [InlineData(EnemyKind.Boss, 800, 1500)]
-    public void Every_kind_is_a_body_of_switched_off_cube_triggers_on_its_rig(EnemyKind kind, int minCubes, int maxCubes)
+    [InlineData("grunt", 150, 300)]
+    [InlineData("runner", 150, 300)]
+    [InlineData("lightArmored", 150, 400)]
+    [InlineData("heavyArmored", 150, 400)]
+    [InlineData("boss", 800, 1500)]
+    public void Every_kind_is_a_body_of_switched_off_cube_triggers_on_its_rig(string kind, int minCubes, int maxCubes)
     {
         var enemy = BuildOne(kind);
         var root = enemy.Object;
@@ -75,16 +76,16 @@ public sealed class EnemyRosterTests : GameTest
         Assert.Same(enemy, attack.enemyController);
         Assert.True(attack.collider!.IsTrigger);
         Assert.Equal(GameLayers.LevelTrigger, attack.collider.Layer);
-        Assert.Equal(EnemyRoster.Get(kind).AttackRadius, attack.collider.Radius);
+        Assert.Equal(EnemyRoster.Get(kind).Definition.AttackRadius, attack.collider.Radius);
     }
 
     [Fact]
     public void Kinds_differ_in_size_speed_and_toughness_as_the_roster_says()
     {
-        var grunt = BuildOne(EnemyKind.Grunt);
+        var grunt = BuildOne("grunt");
         float gruntHeight = Height(grunt), gruntWidth = Width(grunt);
-        var runner = BuildOne(EnemyKind.Runner);
-        var boss = BuildOne(EnemyKind.Boss);
+        var runner = BuildOne("runner");
+        var boss = BuildOne("boss");
 
         Assert.InRange(gruntHeight, 8f, 10f);
         Assert.InRange(Height(boss) / gruntHeight, 2f, 3f);
@@ -99,9 +100,9 @@ public sealed class EnemyRosterTests : GameTest
     }
 
     [Theory]
-    [InlineData(EnemyKind.LightArmored, false, DeathWays.frozen)]
-    [InlineData(EnemyKind.HeavyArmored, true, DeathWays.toxic)]
-    public void Armor_pieces_are_separate_kinematic_debris_bodies_in_the_runes_armor_material(EnemyKind kind, bool heavy, DeathWays armor)
+    [InlineData("lightArmored", false, DeathWays.frozen)]
+    [InlineData("heavyArmored", true, DeathWays.toxic)]
+    public void Armor_pieces_are_separate_kinematic_debris_bodies_in_the_runes_armor_material(string kind, bool heavy, DeathWays armor)
     {
         var enemy = BuildOne(kind, armor);
         Assert.True(enemy.hasArmor);
@@ -117,8 +118,8 @@ public sealed class EnemyRosterTests : GameTest
         else Assert.Empty(enemy.heavyHelmRb.Concat(enemy.heavyChestRb));
         Assert.NotEmpty(pieces);
         // Built undressed: the pieces wait, inactive, for the enemy's set-up.
-        Assert.All(EnemyRoster.Get(kind).Armor, a => Assert.False(Built!.Single(o => o.Name == "Armor " + a.Name).Active));
-        var expected = CatalogueBuilder.ArmorMaterial(RuneCatalogue.Runes.Single(r => r.DeathWay == armor));
+        Assert.All(EnemyRoster.Get(kind).Definition.Armor, a => Assert.False(Built!.Single(o => o.Name == "Armor " + a.Name).Active));
+        var expected = CatalogueBuilder.ArmorMaterial(SpellList.All.Single(r => r.DeathWay == armor));
         foreach (var piece in pieces)
         {
             Assert.True(piece.IsKinematic);
@@ -135,7 +136,7 @@ public sealed class EnemyRosterTests : GameTest
     [Fact]
     public void The_boss_hides_groups_of_cubes_behind_solid_parts_that_carry_a_burst()
     {
-        var boss = BuildOne(EnemyKind.Boss);
+        var boss = BuildOne("boss");
         Assert.InRange(boss.parts.Count, 3, 8);
         var covered = new HashSet<CubeDrop>();
         foreach (var part in boss.parts)

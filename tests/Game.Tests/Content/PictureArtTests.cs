@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Pictures;
@@ -82,7 +83,7 @@ public sealed class PictureArtTests
     [Fact]
     public void Catalogue_pictures_wait_to_be_painted_and_then_show_their_colours()
     {
-        var rune = RuneCatalogue.Runes[0];
+        var rune = SpellList.All[0];
         var skin = SkinCatalogue.Skins[1];
         var icon = CataloguePictures.RuneIcon(rune);
         Assert.Same(icon, CataloguePictures.RuneIcon(rune));

@@ -53,7 +53,7 @@ public sealed class BodyPieceTests : GameTest
         // A slab over the first four rows of five: twenty cubes at once.
         var line = w.Line(EnemyWorld.CubeWorld(enemy, 7), new Vector3(2.6f, 0.3f, 1.8f));
         w.Step();
-        Assert.Equal(sounds, w.Audio.Count(SoundManager.EnemyHited));
+        Assert.Equal(sounds, w.Audio.Count(SoundNames.EnemyHit));
         Assert.Equal(pulses, w.Haptics.Count(HapticImpact.Medium));
         Assert.Equal(off, enemy.dropped);
         Assert.Equal(off, enemy.cubeDrops.Count(c => c.dropped));
@@ -78,7 +78,7 @@ public sealed class BodyPieceTests : GameTest
         var group = line.AddComponent<LineGroup>();
         group.StartLaunch();
         w.Step();
-        Assert.Equal(1, w.Audio.Count(SoundManager.EnemyHited));
+        Assert.Equal(1, w.Audio.Count(SoundNames.EnemyHit));
         Assert.Equal(1, w.Haptics.Count(HapticImpact.Medium));
 
         // The same object launched again, as a gone group's container is, touching other cubes.
@@ -86,7 +86,7 @@ public sealed class BodyPieceTests : GameTest
         group.StartLaunch();
         line.Position = EnemyWorld.CubeWorld(enemy, 12);
         w.Step();
-        Assert.Equal(2, w.Audio.Count(SoundManager.EnemyHited));
+        Assert.Equal(2, w.Audio.Count(SoundNames.EnemyHit));
         Assert.Equal(2, w.Haptics.Count(HapticImpact.Medium));
         Assert.Same(line, Assert.Single(enemy.linesHits));
         Assert.Same(line, Assert.Single(enemy.lines));
@@ -136,7 +136,7 @@ public sealed class BodyPieceTests : GameTest
         Assert.All(enemy.parts, p => Assert.True(p.dropped && !p.meshRenderer!.Enabled && !p.meshCollider!.Enabled));
         Assert.Equal(3, w.Engine.Roots.Count(r => r.Name == "Burst"));
         Assert.All(enemy.cubeDrops, c => Assert.True(c.mr!.Enabled));
-        Assert.Equal(1, w.Audio.Count(SoundManager.Pop));
+        Assert.Equal(1, w.Audio.Count(SoundNames.Pop));
         Assert.Equal(1, w.Haptics.Count(HapticImpact.Medium));
         w.Run(0.28f);
         Assert.True(line.ActiveSelf);
@@ -148,7 +148,7 @@ public sealed class BodyPieceTests : GameTest
         foreach (var p in enemy.parts) p.StartHit(null);
         Assert.Equal(3 + 3, w.Engine.Roots.Count(r => r.Name == "Burst"));
         Assert.False(enemy.cubeDrops[0].mr!.Enabled);
-        Assert.Equal(1, w.Audio.Count(SoundManager.Pop)); // no crack without a line
+        Assert.Equal(1, w.Audio.Count(SoundNames.Pop)); // no crack without a line
     }
 
     [Fact]

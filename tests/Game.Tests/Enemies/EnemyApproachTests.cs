@@ -117,7 +117,7 @@ public sealed class EnemyApproachTests : GameTest
         {
             enemy.Lose();
             Assert.Equal(strike, Screens(w, EUIType.DamageScreen));
-            Assert.Equal(strike, w.Audio.Count(SoundManager.PlayerHited));
+            Assert.Equal(strike, w.Audio.Count(SoundNames.PlayerHit));
             Assert.Equal(3 - strike, enemy.PlayerLifes);
             Assert.Equal(strike == 3, GameManager.gameState == GameState.Lose);
             Assert.Equal(strike < 3, w.Drawing.handsController!.Object.ActiveSelf);
@@ -128,7 +128,7 @@ public sealed class EnemyApproachTests : GameTest
         enemy.Lose();
         Assert.Equal(0f, enemy.animator!.Speed);
         Assert.Equal(0, enemy.PlayerLifes);
-        Assert.Equal(3, w.Audio.Count(SoundManager.PlayerHited));
+        Assert.Equal(3, w.Audio.Count(SoundNames.PlayerHit));
     }
 
     [Theory]
@@ -145,7 +145,7 @@ public sealed class EnemyApproachTests : GameTest
         enemy.Lose();
         Assert.Equal(lives, enemy.PlayerLifes);
         Assert.Equal(flashes, Screens(w, EUIType.DamageScreen));
-        Assert.Equal(sounds, w.Audio.Count(SoundManager.PlayerHited));
+        Assert.Equal(sounds, w.Audio.Count(SoundNames.PlayerHit));
         Assert.Equal(3, w.Enemies[1].PlayerLifes); // lives belong to each enemy
     }
 

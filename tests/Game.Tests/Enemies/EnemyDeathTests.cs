@@ -99,10 +99,10 @@ public sealed class EnemyDeathTests : GameTest
         Assert.Equal(0f, enemy.animator.GetFloat("speed"));
         Assert.Equal(50, ProgressController.Instance!.Progress);
         w.Run(0.28f);
-        Assert.Equal(0, w.Audio.Count(SoundManager.EnemyKilled));
+        Assert.Equal(0, w.Audio.Count(SoundNames.EnemyKilled));
         Assert.True(enemy.Skin!.Enabled);
         w.Run(0.04f);
-        Assert.Equal(1, w.Audio.Count(SoundManager.EnemyKilled));
+        Assert.Equal(1, w.Audio.Count(SoundNames.EnemyKilled));
         Assert.False(enemy.Skin.Enabled);
     }
 
@@ -150,9 +150,9 @@ public sealed class EnemyDeathTests : GameTest
         {
             enemy.InvokeDeath(way);
             w.Run(0.28f);
-            Assert.Equal(deaths - 1, w.Audio.Count(SoundManager.EnemyKilled));
+            Assert.Equal(deaths - 1, w.Audio.Count(SoundNames.EnemyKilled));
             Assert.Equal(batches, Batches(w, 0.4f)); // from 0.3 s
-            Assert.Equal(deaths, w.Audio.Count(SoundManager.EnemyKilled));
+            Assert.Equal(deaths, w.Audio.Count(SoundNames.EnemyKilled));
             Assert.Equal(deaths - 1, w.Drawing.targetCount);
             w.Run(0.04f);
             Assert.Equal(deaths, w.Drawing.targetCount); // at 0.7 s
@@ -165,9 +165,9 @@ public sealed class EnemyDeathTests : GameTest
         Revive(w, enemy);
         enemy.InvokeDeath(DeathWays.fallGreen);
         w.Run(0.22f);
-        Assert.Equal(3, w.Audio.Count(SoundManager.EnemyKilled));
+        Assert.Equal(3, w.Audio.Count(SoundNames.EnemyKilled));
         w.Run(0.1f);
-        Assert.Equal(4, w.Audio.Count(SoundManager.EnemyKilled));
+        Assert.Equal(4, w.Audio.Count(SoundNames.EnemyKilled));
         w.Run(0.26f);
         Assert.Equal(2, w.Drawing.targetCount);
         w.Run(0.04f);

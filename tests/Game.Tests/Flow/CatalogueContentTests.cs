@@ -36,7 +36,7 @@ public sealed class CatalogueContentTests : GameTest
         var levels = runes.Select(r => r.levelToUnlock).ToList();
         Assert.Equal(levels.OrderBy(l => l), levels);
         Assert.Equal(6, levels.Distinct().Count());
-        Assert.All(levels, l => Assert.InRange(l, 2, 19));
+        Assert.All(levels, l => Assert.InRange(l, 2, Runestroke.Content.Levels.LevelCatalogue.SceneCount));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Content.Audio;
+using Runestroke.Content.Spells;
 using Runestroke.Game.Flow;
 using Runestroke.Platform.Audio;
 using Runestroke.Platform.Haptics;
@@ -71,8 +72,9 @@ public sealed class SoundAndHapticsTests : GameTest
     public void Every_named_sound_is_in_the_synthesized_bank()
     {
         var bank = SoundBank.Synthesize(SoundRecipes.All);
-        var names = new[] { SoundManager.EnemyHited, SoundManager.EnemyKilled, SoundManager.Wrong, SoundManager.PlayerHited,
-            SoundManager.Pop, SoundManager.SelectShop, SoundManager.OpenChest }.Concat(SoundManager.SpellHitSounds);
+        // Every name the game plays: its own list and each spell's two sounds.
+        var names = typeof(SoundNames).GetFields().Select(f => (string)f.GetValue(null)!)
+            .Concat(SpellList.All.SelectMany(s => new[] { s.CastSound.Name, s.HitSound.Name })).Distinct();
         Assert.All(names, n => Assert.True(bank.Contains(n), n + " is missing from the bank"));
     }
 

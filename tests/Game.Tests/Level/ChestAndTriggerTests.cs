@@ -84,13 +84,13 @@ public sealed class ChestAndTriggerTests : GameTest
             Assert.All(chest.locks.Take(n).SelectMany(l => l.parts), p => Assert.False(p.IsKinematic));
             Assert.All(chest.locks.Skip(n).SelectMany(l => l.parts), p => Assert.True(p.IsKinematic));
         }
-        Assert.Equal(2, _audio.Count(SoundManager.EnemyHited));
+        Assert.Equal(2, _audio.Count(SoundNames.EnemyHit));
         Assert.Equal(0, _drawing.currentPoints);
 
         chest.DropLock();
         Assert.True(chest.win);
         Assert.Equal(75, _drawing.currentPoints);
-        Assert.Equal(1, _audio.Count(SoundManager.OpenChest));
+        Assert.Equal(1, _audio.Count(SoundNames.OpenChest));
         engine.RunFrame(0.02f);
         Assert.True(chest.chest!.IsInState(BonusLevel.OpenState));
 

@@ -18,7 +18,7 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output) : GameTest
     public void Every_mutated_file_is_refused_in_one_line_or_builds_and_runs()
     {
         var random = new Random(20261224);
-        var sources = Enumerable.Range(1, 19).Select(s => (Name: LevelLoader.FileNameOf(s), Text: File.ReadAllText(Path.Combine(LevelLoader.ShippedFolder, LevelLoader.FileNameOf(s))))).ToArray();
+        var sources = Enumerable.Range(1, LevelCatalogue.SceneCount).Select(s => (Name: LevelLoader.FileNameOf(s), Text: File.ReadAllText(Path.Combine(LevelLoader.ShippedFolder, LevelLoader.FileNameOf(s))))).ToArray();
         int refused = 0, built = 0;
         var kinds = new Dictionary<string, int>();
         for (int v = 0; v < Variants; v++)

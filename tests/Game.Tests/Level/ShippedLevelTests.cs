@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Content.Levels;
@@ -21,6 +22,8 @@ public sealed class ShippedLevelTests : GameTest
         var faults = LevelLoader.CheckFolder(LevelLoader.ShippedFolder, out int files);
         Assert.Empty(faults.Select(f => f.ToString()));
         Assert.Equal(LevelCatalogue.SceneCount, files);
+        // The build counts the files it ships; they are numbered one per scene with no gap.
+        Assert.Equal(Enumerable.Range(1, LevelCatalogue.SceneCount).Select(LevelLoader.FileNameOf), LevelCatalogue.FileNames);
     }
 
     [Fact]
@@ -44,7 +47,7 @@ public sealed class ShippedLevelTests : GameTest
     [Fact]
     public void Every_rune_armor_appears_from_the_level_its_rune_unlocks()
     {
-        foreach (var rune in RuneCatalogue.Runes)
+        foreach (var rune in SpellList.All)
         {
             string kind = LevelVocabulary.ArmorTypes.Single(p => p.Value == rune.DeathWay).Key;
             Assert.Contains(L(rune.LevelToUnlock).Enemies, e => e.ArmorType == kind);

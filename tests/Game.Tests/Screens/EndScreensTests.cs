@@ -147,7 +147,7 @@ public sealed class EndScreensTests : ScreenGame
         var pop = Screen<PopUpScreen>();
         var rune = SkinController.Instance!.runes!.runes[0].runePrefab;
         Assert.Same(rune, pop.runeType);
-        Assert.Single(Audio.Played, p => p.Name == SoundManager.Chime);
+        Assert.Single(Audio.Played, p => p.Name == SoundNames.Chime);
         Assert.Same(rune.runeSprite, pop.rune!.Picture);
         Assert.Single(pop.spellVFXes, f => f.Object.ActiveSelf);
         Assert.Equal(rune.deathWay, pop.spellVFXes.Single(f => f.Object.ActiveSelf).deathWays);

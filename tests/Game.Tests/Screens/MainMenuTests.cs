@@ -31,7 +31,7 @@ public sealed class MainMenuTests : ScreenGame
 
         Tap("Settings button");
         Assert.True(menu.settingsOpened.ActiveSelf);
-        Assert.DoesNotContain(Audio.Played, p => p.Name == SoundManager.Click); // sound is off
+        Assert.DoesNotContain(Audio.Played, p => p.Name == SoundNames.Click); // sound is off
         Assert.False(menu.settingsClosed!.ActiveSelf);
         Tap("Vibration switch");
         Assert.Equal((true, true), (menu.crossPicSound.Enabled, menu.crossPicVibro.Enabled));
@@ -39,7 +39,7 @@ public sealed class MainMenuTests : ScreenGame
 
         Tap("Sound switch");
         Tap("Sound switch");
-        Assert.Single(Audio.Played, p => p.Name == SoundManager.Click); // the press that switched it back on
+        Assert.Single(Audio.Played, p => p.Name == SoundNames.Click); // the press that switched it back on
         Key(UiKey.Back); // Esc closes the panel, as its gear would
         Assert.Equal((false, true), (menu.settingsOpened.ActiveSelf, menu.settingsClosed.ActiveSelf));
         Assert.Equal(EUIType.MainMenuScreen, Current);

@@ -14,7 +14,7 @@ public sealed class ShopTests : ScreenGame
         return Screen<ShopScreen>();
     }
 
-    private int SelectSounds => Audio.Played.Count(p => p.Name == SoundManager.SelectShop);
+    private int SelectSounds => Audio.Played.Count(p => p.Name == SoundNames.ShopSelect);
 
     [Fact]
     public void Without_the_price_the_buy_button_is_inactive_and_still_and_the_caption_names_the_price()

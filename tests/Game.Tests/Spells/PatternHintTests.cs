@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Game.Spells;
@@ -14,7 +15,7 @@ public sealed class PatternHintTests : GameTest
         CreateBare(1, _ => { });
         Engine.Start();
         var holder = Engine.CreateObject("hints");
-        return CatalogueBuilder.BuildHint(holder, RuneCatalogue.Runes[0]);
+        return CatalogueBuilder.BuildHint(holder, SpellList.All[0]);
     }
 
     private void Run(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / 0.05f), 0.05f);
@@ -24,7 +25,7 @@ public sealed class PatternHintTests : GameTest
     {
         var hint = Hint();
         hint.image!.Color = Blue;
-        Assert.Same(RuneCatalogue.Runes[0].Shape.Pattern, hint.Enable());
+        Assert.Same(SpellList.All[0].Shape.Pattern, hint.Enable());
         Assert.Equal(Blue, hint.startColor);
     }
 

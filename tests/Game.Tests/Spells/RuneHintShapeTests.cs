@@ -1,3 +1,4 @@
+using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
 using Runestroke.Platform.Strokes;
@@ -13,8 +14,8 @@ public sealed class RuneHintShapeTests : GameTest
         CreateBare(1, _ => { });
         Engine.Start();
         var holder = Engine.CreateObject("hints");
-        var patterns = RuneCatalogue.Runes.Select(r => r.Shape.Pattern).ToArray();
-        foreach (var entry in RuneCatalogue.Runes)
+        var patterns = SpellList.All.Select(r => r.Shape.Pattern).ToArray();
+        foreach (var entry in SpellList.All)
         {
             var hint = CatalogueBuilder.BuildHint(holder, entry);
             // Way points are UI units with y up; strokes are pixels with y down, about a thumb's width of the screen.

@@ -31,7 +31,8 @@ public static partial class WorldBuilder
         Ground(chunks, look, rail, floating);
         GroundCollider(engine, root, rail);
         PathAlongRail(chunks, look, rail);
-        if (look.Decorations.Contains("walls")) Walls(chunks, look, rail);
+        foreach (var under in DecorationKinds.All)
+            if (under.Lay != null && under.Underlay && look.Decorations.Contains(under.Name)) under.Lay(chunks, look, rail);
         Decorate(engine, root, chunks, look, rail);
 
         if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
@@ -128,40 +129,6 @@ public static partial class WorldBuilder
             }
     }
 
-    // Low stone walls along both edges of the path: runs of blocks with a broken stretch now and then.
-    private static void Walls(ChunkedMeshes chunks, ThemeLook look, RailMap rail)
-    {
-        int n = 0;
-        const int step = 2;
-        foreach (var section in rail.Sections)
-        {
-            // A circled arena stays open: walls round it would hide the fight inside.
-            if (section.Count > 2 && Vector3.DistanceSquared(section[0], section[^1]) < 1e-4f) continue;
-            for (int i = 0; i + step < section.Count; i += step)
-            {
-                var a = section[i];
-                var dir = section[i + step] - a;
-                dir.Y = 0;
-                if (dir.LengthSquared() < 1e-4f) continue;
-                dir = Vector3.Normalize(dir);
-                var side = new Vector3(dir.Z, 0, -dir.X);
-                float yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
-                int run = i / 24;
-                for (int s = -1; s <= 1; s += 2)
-                {
-                    float v = Hash(n++, s, look.Seed + 11);
-                    if (Hash(run, s, look.Seed + 5) < 0.3f) continue; // a stretch without wall
-                    var p = a + side * s * (PathHalfWidth + 1.6f);
-                    if (!rail.Free(p, PathHalfWidth + 1f, 4f)) continue;
-                    float h = 0.9f + (Hash(run, s, 2) < 0.5f ? 0.5f : 0) + v * 0.25f;
-                    var c = (v < 0.3f ? look.Palette[ThemePreset.StoneDark] : look.Palette[ThemePreset.Stone]) * (0.94f + 0.1f * v);
-                    LowPoly.Box(chunks.At(p), new Vector3(p.X, h / 2, p.Z), new Vector3(0.9f, h, step - 0.08f), c, yaw);
-                    if (v > 0.7f) LowPoly.Box(chunks.At(p), new Vector3(p.X, h + 0.2f, p.Z), new Vector3(0.7f, 0.4f, 0.9f), c * 0.9f, yaw + 12);
-                }
-            }
-        }
-    }
-
     // Flat low-poly clouds high over the level, white on top and shaded below.
     private static void SkyClouds(ChunkedMeshes chunks, ThemeLook look, RailMap rail)
     {
@@ -176,7 +143,7 @@ public static partial class WorldBuilder
                 42 + hy * 26,
                 rail.Min.Z - 40 + hz * (rail.Max.Z - rail.Min.Z + 260));
             if (rail.DistanceXZ(p, 30) < 25) p.X += p.X < (rail.Min.X + rail.Max.X) / 2 ? -40 : 40;
-            var b = chunks.At(p, 2);
+            var b = chunks.At(p, WorldMaterials.Sky);
             int puffs = 3 + (int)(hy * 3);
             for (int k = 0; k < puffs; k++)
             {

@@ -1,8 +1,9 @@
-namespace Runestroke.Content.Audio;
+namespace Runestroke.Game.Flow;
 
 /// <summary>
-/// The names of the sounds the synthesized bank provides. The game's sound manager plays them by the
-/// same strings (its own constants, since the game does not see this project).
+/// The names of the game's sounds: the sound manager plays them and the content's synthesized bank
+/// provides them under the same constants. The six spells' sounds are here too; a spell's
+/// definition says which two are its own.
 /// </summary>
 public static class SoundNames
 {
