@@ -35,6 +35,7 @@ public static class SkinAssets
         // What the player draws stays in sight, even where the stroke's depth lies inside the ground or an enemy.
         line.DrawnOnTop = true;
         template.AddComponent<MeshRenderer>().Material = material;
+        AddGlow(template, skin);
         AddShape(template);
         // A line goes with its group: the next stroke takes its storage (its room for points, its mesh).
         template.ReusesClones = true;
@@ -55,6 +56,27 @@ public static class SkinAssets
         template.ReusesClones = true;
         template.ReuseLimit = 160;
         return template;
+    }
+
+    /// <summary>How much wider than the line its glow is.</summary>
+    public const float GlowWidth = 2.8f;
+
+    // The soft edge round the stroke: a wider strip that adds the skin's light, on the line's first
+    // child. It follows the stroke while it is drawn and widens in flight so the line still reads far off.
+    private static void AddGlow(SceneObject template, SkinCatalogue.Entry skin)
+    {
+        var look = skin.Line;
+        var glow = template.AddChild("Glow").AddComponent<LineRenderer>();
+        var start = Colour.Lerp(Colour.FromVector4(skin.LineColor), Colour.White, 0.25f);
+        var end = Colour.Lerp(Colour.FromVector4(look.EndColor), Colour.White, 0.25f);
+        float strength = 0.35f + 0.25f * look.Glow;
+        glow.StartColour = start.WithAlpha(strength);
+        glow.EndColour = end.WithAlpha(strength);
+        glow.StartWidth = look.StartWidth * GlowWidth;
+        glow.EndWidth = look.EndWidth * GlowWidth;
+        glow.Additive = true;
+        glow.DrawnOnTop = true;
+        glow.PositionCount = 2;
     }
 
     // A launched line's shape, switched on at the launch.

@@ -4,6 +4,7 @@ using Runestroke.Game.Flow;
 using Runestroke.Platform;
 using Runestroke.Platform.Animation;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Particles;
 using Runestroke.Platform.Physics;
 using Runestroke.Platform.Rendering;
 
@@ -78,7 +79,32 @@ public static partial class EnemyBuilder
         BuildParts(bones, definition, voxels, cubes, enemy);
         enemy.Skin = BuildSkin(root, definition, foot);
         BuildAttackSphere(root, definition, enemy);
+        enemy.hitSparks = HitSparks(root, definition.CubeSize);
         return enemy;
+    }
+
+    /// <summary>
+    /// The puff of sparks at a cut: short white-hot streaks that fly out, fall and fade, emitted by the
+    /// enemy where its cubes are knocked off. Its particle store fills on the first cuts and is kept.
+    /// </summary>
+    public static ParticleEffect HitSparks(SceneObject root, float cubeSize)
+    {
+        var fx = root.AddChild("Hit sparks").AddComponent<ParticleEffect>();
+        fx.PlayOnEnable = false;
+        fx.Rate = 0f;
+        fx.MaxParticles = 120;
+        fx.Lifetime = new FloatRange(0.22f, 0.45f);
+        fx.Speed = new FloatRange(5f, 11f);
+        fx.Size = new FloatRange(cubeSize * 0.45f, cubeSize * 0.9f);
+        fx.SizeOverLife = FloatCurve.Linear(1f, 0f);
+        fx.Radius = cubeSize * 0.4f;
+        fx.Gravity = 14f;
+        fx.Drag = 2.5f;
+        fx.StartColour = new Colour(1f, 0.97f, 0.8f, 1f);
+        fx.StartColourAlt = new Colour(1f, 0.78f, 0.3f, 1f);
+        fx.ColourOverLife = ColourGradient.Linear(Colour.White, new Colour(1f, 0.55f, 0.2f, 0f));
+        fx.Additive = true;
+        return fx;
     }
 
     /// <summary>

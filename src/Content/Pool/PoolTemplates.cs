@@ -20,6 +20,18 @@ public static class PoolTemplates
         DeathWays.fallGreen, DeathWays.fallRed, DeathWays.explodeGreen, DeathWays.explodeRed, DeathWays.frozen, DeathWays.toxic,
     };
 
+    // One material per kind and one flash, shared by every cube of the kind so a break-up stays a few batches.
+    private static readonly Dictionary<DeathWays, Material> Materials = CubeKinds.ToDictionary(k => k, CubeMaterial);
+    private static readonly Dictionary<DeathWays, Material> Flashes = CubeKinds.ToDictionary(k => k, FlashMaterial);
+
+    /// <summary>The first frames of a taken cube: its kind's colour burnt almost white, glowing.</summary>
+    public static Material FlashMaterial(DeathWays kind)
+    {
+        var c = CubeMaterial(kind).Colour;
+        var hot = Colour.Lerp(c, Colour.White, 0.75f);
+        return new Material("Flash " + kind, hot.WithAlpha(c.A)) { Emission = new Colour(0.7f, 0.68f, 0.6f), Transparent = kind == DeathWays.frozen };
+    }
+
     /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>
     public static Material CubeMaterial(DeathWays kind) => kind switch
     {
@@ -44,7 +56,8 @@ public static class PoolTemplates
         mesh.LocalScale = new Vector3(CubeSide);
         var r = mesh.AddComponent<MeshRenderer>();
         r.Mesh = CubeMeshes.Cube;
-        r.Material = CubeMaterial(kind);
+        var material = Materials[kind];
+        r.Material = material;
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(CubeSide);
         box.Layer = GameLayers.LooseCube;
@@ -54,6 +67,9 @@ public static class PoolTemplates
         var look = o.AddComponent<LooseCube>();
         look.visual = mesh;
         look.visualScale = mesh.LocalScale;
+        look.meshRenderer = r;
+        look.material = material;
+        look.flash = Flashes[kind];
         o.SetActive(false);
         return body;
     }

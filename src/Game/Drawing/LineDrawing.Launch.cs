@@ -56,13 +56,21 @@ public sealed partial class LineDrawing
         var template = lineCopyPrefab;
         // Without a copy template the copies are the line's own clones, their mesh renderers off.
         var shown = template == null ? line.GetComponent<MeshRenderer>() : null;
+        var glow = GlowOf(line);
         if (shown != null) shown.Enabled = false;
+        if (shown != null && glow != null) glow.Object.SetActive(false);
         for (int i = 1; i <= LineCopies; i++)
         {
             var copy = template != null ? CopyOf(line, collider, template, container) : Engine.Clone(line, container, keepWorld: true);
             copy.Translate(dir * (i * CopySpacing), Space.World);
         }
         if (shown != null) shown.Enabled = true;
+        if (glow != null)
+        {
+            glow.Object.SetActive(true);
+            // In flight the line is a thing in the world: what stands in front of it hides its glow too.
+            glow.DrawnOnTop = false;
+        }
 
         currentLine = null;
         previousLine = container;

@@ -66,6 +66,7 @@ public sealed partial class LineDrawing
         line.Name = "currentLine";
         currentLine = line;
         lineRenderer = line.GetComponent<LineRenderer>();
+        lineGlow = GlowOf(line);
         if (fingerPos.Count > 0) ClearAll();
         FaceCamera(line);
 
@@ -76,7 +77,16 @@ public sealed partial class LineDrawing
         lineRenderer.Reserve(ExpectedPoints);
         lineRenderer.SetPosition(0, p);
         lineRenderer.SetPosition(1, p);
+        if (lineGlow is not { } glow) return;
+        glow.DrawnOnTop = true;
+        glow.PositionCount = 2;
+        glow.Reserve(ExpectedPoints);
+        glow.SetPosition(0, p);
+        glow.SetPosition(1, p);
     }
+
+    /// <summary>The glow strip on a line's first child, when the skin's line has one.</summary>
+    internal static LineRenderer? GlowOf(SceneObject line) => line.ChildCount > 0 ? line.GetChild(0).GetComponent<LineRenderer>() : null;
 
     private void AddPoint(Vector3 p)
     {
@@ -87,6 +97,9 @@ public sealed partial class LineDrawing
         var lr = lineRenderer!;
         lr.PositionCount++;
         lr.SetPosition(lr.PositionCount - 1, p);
+        if (lineGlow is not { } glow || !glow.Alive) return;
+        glow.PositionCount++;
+        glow.SetPosition(glow.PositionCount - 1, p);
     }
 
     // The points are camera-local, so the line takes the camera's own rotation while it is drawn: the

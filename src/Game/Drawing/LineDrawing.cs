@@ -38,6 +38,8 @@ public sealed partial class LineDrawing : Component
     public List<Vector3> fingerPos = new();
     public SceneObject? currentLine;
     public LineRenderer? lineRenderer;
+    /// <summary>The soft glow round the line under the pointer (the line template's first child), if it has one.</summary>
+    [NonSerialized] public LineRenderer? lineGlow;
     public bool drawn;
     public float length;
     public bool levelStarted;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Rendering;
 using Runestroke.Platform.Timing;
 
 namespace Runestroke.Game.Drawing;
@@ -16,6 +17,9 @@ internal sealed class LineFlight : IEnumerator<Wait>
     private readonly LineDrawing _drawing;
     private SceneObject? _line, _container;
     private LineGroup? _group;
+    private LineRenderer? _glow;
+    private float _glowStart, _glowEnd;
+    private Colour _glowStartColour, _glowEndColour;
     private int _launch;
     private float _timer;
     private Vector3 _dir, _down;
@@ -37,6 +41,14 @@ internal sealed class LineFlight : IEnumerator<Wait>
         _line = line;
         _container = container;
         _group = container.GetComponent<LineGroup>();
+        _glow = LineDrawing.GlowOf(line);
+        if (_glow != null)
+        {
+            _glowStart = _glow.StartWidth;
+            _glowEnd = _glow.EndWidth;
+            _glowStartColour = _glow.StartColour;
+            _glowEndColour = _glow.EndColour;
+        }
         _launch = _group?.Launch ?? 0;
         _dir = dir;
         _timer = _drawing.lineLifespan;
@@ -59,6 +71,7 @@ internal sealed class LineFlight : IEnumerator<Wait>
                 _dir += _down;
                 float s = clock.PhysicsStep * (_drawing.lineFlySpeed + _timer * _drawing.lineFlyAcceleration);
                 container.Translate(_dir * s, Space.World);
+                Glow();
             }
             return true;
         }
@@ -67,11 +80,37 @@ internal sealed class LineFlight : IEnumerator<Wait>
         return false;
     }
 
+    /// <summary>Share of the view's height the glow keeps at the least, however far the line has flown.</summary>
+    public const float GlowMinOfView = 0.009f;
+
+    /// <summary>Seconds the glow flashes white once the line has touched an enemy.</summary>
+    public const float FlashTime = 0.1f;
+
+    // The glow widens with distance so that the line stays a bright streak of some pixels far off
+    // (the solid line itself shrinks as anything does), and flashes white at its touch.
+    private void Glow()
+    {
+        var glow = _glow;
+        var cam = _drawing.camera;
+        if (glow == null || cam == null || !glow.Alive) return;
+        var centre = _line!.TransformPoint(new Vector3(0, 0, LineDrawing.StrokeDepth));
+        float d = Vector3.Distance(cam.Object.Position, centre);
+        float least = d * 2f * MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * (MathF.PI / 360f)) * GlowMinOfView;
+        double touched = _group?.TouchedAt ?? -1;
+        bool flash = touched >= 0 && _drawing.Engine.Clock.TimeExact - touched < FlashTime;
+        float grow = flash ? 1.6f : 1f;
+        glow.StartWidth = MathF.Max(_glowStart, least) * grow;
+        glow.EndWidth = MathF.Max(_glowEnd, least) * grow;
+        glow.StartColour = flash ? Colour.White : _glowStartColour;
+        glow.EndColour = flash ? Colour.White : _glowEndColour;
+    }
+
     public void Dispose()
     {
         Busy = false;
         _line = _container = null;
         _group = null;
+        _glow = null;
     }
 
     public void Reset() => throw new NotSupportedException();

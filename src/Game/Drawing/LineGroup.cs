@@ -15,7 +15,21 @@ public sealed class LineGroup : Component
     /// <summary>The launch that owns the container now.</summary>
     public int Launch { get; private set; }
 
-    internal void StartLaunch() => Launch = ++_launches;
+    /// <summary>Game time of the group's first touch of an enemy this launch; negative before it.</summary>
+    public double TouchedAt { get; private set; } = -1;
+
+    internal void StartLaunch()
+    {
+        Launch = ++_launches;
+        TouchedAt = -1;
+    }
+
+    /// <summary>Notes that <paramref name="line"/>'s group touched an enemy now (the first touch counts); the flight flashes its glow.</summary>
+    public static void NoteTouch(SceneObject line)
+    {
+        var group = line.GetComponent<LineGroup>();
+        if (group != null && group.TouchedAt < 0) group.TouchedAt = group.Engine.Clock.TimeExact;
+    }
 
     /// <summary>The launch of <paramref name="line"/>'s group, or 0 for an object that is no launched group.</summary>
     public static int LaunchOf(SceneObject? line) => line?.GetComponent<LineGroup>()?.Launch ?? 0;

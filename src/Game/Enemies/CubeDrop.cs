@@ -55,6 +55,7 @@ public sealed class CubeDrop : Component
         if (enemy == null) return;
         var line = other.Object.Parent ?? other.Object;
         if (enemy.NoteLineHit(line)) SoundManager.Instance?.PlayEnemyHited(Object);
+        LineGroup.NoteTouch(line);
         if (enemy.hasArmor) enemy.DropArmor(false);
         else
         {
@@ -67,7 +68,7 @@ public sealed class CubeDrop : Component
     /// <summary>
     /// Knocks this cube off: a pooled cube of the resolved kind takes its place for
     /// <paramref name="time"/> seconds. Once the enemy has lost its <c>countToKill</c> cubes the touch
-    /// kills instead. Without a line the pooled cube is pushed down.
+    /// kills instead. Without a line the pooled cube is pushed down; a line's cube bursts away from the cut.
     /// </summary>
     public void DropPart(Collider? line, DeathWays deathWays, float time)
     {
@@ -87,7 +88,14 @@ public sealed class CubeDrop : Component
         var q = Pool.Instance?.GetCube(Object.Position, deathWays);
         cube = q;
         if (q == null) return;
-        if (line == null) q.AddForce(-Vector3.UnitY * Engine.Random.Range(7, 13), ForceMode.Impulse);
+        if (line == null) enemy.Shower(q, Object.Position, Engine.Random.Range(7, 13));
+        else
+        {
+            // A cut flies on with the line, out and up from the body, with a puff of sparks.
+            var container = line.Object.Parent ?? line.Object;
+            enemy.Burst(q, Object.Position, container.Forward);
+            enemy.Spark(Object.Position);
+        }
         IEDestroyCube(time, q, deathWays);
     }
 

@@ -27,6 +27,8 @@ public sealed class BreakUpDirector : Component
     {
         _enemy = Engine.FindComponent<EnemyController>();
         if (_enemy == null || act != Act.Cut) return;
+        // The scene shows a cut, not a kill: the slab's sweep knocks off more than a grunt's threshold.
+        _enemy.countToKill = Math.Max(_enemy.countToKill, 400);
         foreach (var c in _enemy.cubeDrops)
             if (c?.bc != null) c.bc.Enabled = true;
         // A flat slab the size of a launched stroke, slanted across the body.

@@ -69,7 +69,7 @@ public sealed partial class DrawList
     {
         if (line.PositionCount == 0) return;
         var mat = line.Material;
-        Dynamic.Begin(Ribbon.MaxVertices(line.PositionCount), BlendKind.Alpha, mat?.Texture, false, line.DrawnOnTop, strip: true);
+        Dynamic.Begin(Ribbon.MaxVertices(line.PositionCount), line.Additive ? BlendKind.Additive : BlendKind.Alpha, mat?.Texture, false, line.DrawnOnTop, strip: true);
         line.AppendStrip(Dynamic, Eye, mat?.Colour ?? Colour.White, mat != null);
     }
 

@@ -31,6 +31,9 @@ public sealed class LineRenderer : Component, IRegistrySlot
     /// <summary>Drawn over the world without the depth test, after everything else in the scene.</summary>
     [field: Serialized] public bool DrawnOnTop { get; set; }
 
+    /// <summary>Adds the strip's light to what is behind it (a glow) instead of covering it.</summary>
+    [field: Serialized] public bool Additive { get; set; }
+
     /// <summary>Positions are world points rather than points of the object's local space.</summary>
     [field: Serialized] public bool WorldSpace { get; set; }
 

@@ -172,6 +172,35 @@ public sealed class BodyPieceTests : GameTest
     }
 
     [Fact]
+    public void A_cut_bursts_every_cube_a_unit_or_more_away_within_half_a_second_spreads_them_and_puffs_sparks_once_per_frame_cap()
+    {
+        var w = World(new EnemyPlan(Far, Cubes: 25));
+        var enemy = w.Enemies[0];
+        enemy.hitSparks = Runestroke.Content.Enemies.EnemyBuilder.HitSparks(enemy.Object, 0.5f);
+        w.Line(EnemyWorld.CubeWorld(enemy, 7), new Vector3(2.6f, 0.3f, 1.8f));
+        w.Step();
+        var cut = enemy.cubeDrops.Where(c => c.dropped).Select(c => (cube: c.cube!, from: c.Object.Position)).ToList();
+        Assert.Equal(20, cut.Count);
+        Assert.Equal(EnemyController.SparksPerFrame, enemy.hitSparks.ParticleCount); // twenty cubes, one capped puff
+        float Spread(Func<Vector3[]> at)
+        {
+            var p = at();
+            var mid = p.Aggregate(Vector3.Zero, (a, b) => a + b) / p.Length;
+            return p.Average(x => Vector3.Distance(x, mid));
+        }
+        float before = Spread(() => cut.Select(c => c.from).ToArray());
+
+        w.Run(0.5f);
+        Assert.All(cut, c =>
+        {
+            Assert.True(w.Pool.IsOut(c.cube));
+            Assert.True(Vector3.Distance(c.cube.Object.Position, c.from) >= 1f, $"moved {Vector3.Distance(c.cube.Object.Position, c.from)}");
+        });
+        Assert.True(Spread(() => cut.Select(c => c.cube.Object.Position).ToArray()) > before * 1.5f);
+        Assert.True(cut.Select(c => c.cube.Object.Position.Z).Average() > cut.Select(c => c.from.Z).Average() + 1f); // on with the line
+    }
+
+    [Fact]
     public void A_cube_touched_after_death_is_invoked_is_knocked_off_normally()
     {
         var w = World(new EnemyPlan(Far, Cubes: 10, CountToKill: 0));
