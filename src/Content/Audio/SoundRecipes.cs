@@ -7,24 +7,31 @@ namespace Runestroke.Content.Audio;
 /// <summary>Every sound of the game as a synthesis recipe, most with three variations.</summary>
 public static partial class SoundRecipes
 {
-    /// <summary>The sounds that are not a spell's, in bank order.</summary>
-    private static readonly SoundRecipe[] Own =
+    /// <summary>The sounds that are not a spell's, in bank order, with their roles.</summary>
+    private static readonly (SoundRecipe Recipe, SoundRole Role)[] Own = new (string, int, Func<SynthContext, SynthBuffer>, SoundRole)[]
     {
-        new(SoundNames.EnemyHit, 3, EnemyHit),
-        new(SoundNames.EnemyKilled, 3, EnemyKilled),
-        new(SoundNames.Wrong, 3, Wrong),
-        new(SoundNames.PlayerHit, 3, PlayerHit),
-        new(SoundNames.Pop, 3, Pop),
-        new(SoundNames.ShopSelect, 3, ShopSelect),
-        new(SoundNames.OpenChest, 2, OpenChest),
-        new(SoundNames.Whoosh, 3, Whoosh),
-        new(SoundNames.Click, 3, Click),
-        new(SoundNames.Chime, 3, Chime),
-    };
+        (SoundNames.EnemyHit, 3, EnemyHit, SoundRole.Hit),
+        (SoundNames.EnemyKilled, 3, EnemyKilled, SoundRole.Death),
+        (SoundNames.Wrong, 3, Wrong, SoundRole.Interface),
+        (SoundNames.PlayerHit, 3, PlayerHit, SoundRole.Hurt),
+        (SoundNames.Pop, 3, Pop, SoundRole.Hit),
+        (SoundNames.ShopSelect, 3, ShopSelect, SoundRole.Interface),
+        (SoundNames.OpenChest, 2, OpenChest, SoundRole.Win),
+        (SoundNames.Whoosh, 3, Whoosh, SoundRole.Launch),
+        (SoundNames.Click, 3, Click, SoundRole.Interface),
+        (SoundNames.Chime, 3, Chime, SoundRole.Win),
+    }.Select(e => (Recipe(e.Item1, e.Item2, e.Item3, e.Item4), e.Item4)).ToArray();
+
+    /// <summary>A recipe set to its role's loudness.</summary>
+    public static SoundRecipe Recipe(string name, int variations, Func<SynthContext, SynthBuffer> build, SoundRole role) =>
+        new(name, variations, build, SoundRoles.Loudness(role));
+
+    /// <summary>Every sound of the game with its role: the game's own, then each spell's hit and cast sound.</summary>
+    public static IReadOnlyList<(SoundRecipe Recipe, SoundRole Role)> Roles =>
+        [.. Own, .. SpellList.All.Select(s => (s.HitSound, SoundRole.SpellHit)), .. SpellList.All.Select(s => (s.CastSound, SoundRole.SpellCast))];
 
     /// <summary>Every sound of the game: the game's own, then each spell's hit and cast sound from its definition.</summary>
-    public static IReadOnlyList<SoundRecipe> All =>
-        [.. Own, .. SpellList.All.Select(s => s.HitSound), .. SpellList.All.Select(s => s.CastSound)];
+    public static IReadOnlyList<SoundRecipe> All => [.. Roles.Select(r => r.Recipe)];
 
     /// <summary>The length in seconds each recipe produces (every variation of a name has the same length).</summary>
     public static readonly IReadOnlyDictionary<string, float> Lengths = new Dictionary<string, float>

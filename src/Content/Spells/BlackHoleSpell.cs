@@ -17,8 +17,8 @@ public static class BlackHoleSpell
         LevelToUnlock = 14,
         Color = new Vector4(0.6f, 0.25f, 0.95f, 1f),
         Shape = RuneShapes.BlackHole,
-        CastSound = new(SoundNames.BlackHoleCast, 3, SoundRecipes.BlackHoleCast),
-        HitSound = new(SoundNames.BlackHoleHit, 3, SoundRecipes.BlackHoleHit),
+        CastSound = SoundRecipes.Recipe(SoundNames.BlackHoleCast, 3, SoundRecipes.BlackHoleCast, SoundRole.SpellCast),
+        HitSound = SoundRecipes.Recipe(SoundNames.BlackHoleHit, 3, SoundRecipes.BlackHoleHit, SoundRole.SpellHit),
         Strike = SpellStrikes.Hole,
         Template = SpellTemplates.BlackHole,
     };

@@ -17,8 +17,8 @@ public static class FireballSpell
         LevelToUnlock = 2,
         Color = new Vector4(1f, 0.45f, 0.1f, 1f),
         Shape = RuneShapes.Fireball,
-        CastSound = new(SoundNames.FireballCast, 3, SoundRecipes.FireballCast),
-        HitSound = new(SoundNames.FireballHit, 3, SoundRecipes.FireballHit),
+        CastSound = SoundRecipes.Recipe(SoundNames.FireballCast, 3, SoundRecipes.FireballCast, SoundRole.SpellCast),
+        HitSound = SoundRecipes.Recipe(SoundNames.FireballHit, 3, SoundRecipes.FireballHit, SoundRole.SpellHit),
         Strike = SpellStrikes.Explosion,
         Template = SpellTemplates.Fireball,
     };

@@ -17,8 +17,8 @@ public static class IceShardSpell
         LevelToUnlock = 5,
         Color = new Vector4(0.45f, 0.85f, 1f, 1f),
         Shape = RuneShapes.IceShard,
-        CastSound = new(SoundNames.IceCast, 3, SoundRecipes.IceCast),
-        HitSound = new(SoundNames.IceHit, 3, SoundRecipes.IceHit),
+        CastSound = SoundRecipes.Recipe(SoundNames.IceCast, 3, SoundRecipes.IceCast, SoundRole.SpellCast),
+        HitSound = SoundRecipes.Recipe(SoundNames.IceHit, 3, SoundRecipes.IceHit, SoundRole.SpellHit),
         Strike = SpellStrikes.Iceberg,
         Template = SpellTemplates.IceShard,
     };

@@ -17,8 +17,8 @@ public static class LightningSpell
         LevelToUnlock = 17,
         Color = new Vector4(1f, 0.95f, 0.3f, 1f),
         Shape = RuneShapes.Lightning,
-        CastSound = new(SoundNames.LightningCast, 3, SoundRecipes.LightningCast),
-        HitSound = new(SoundNames.LightningHit, 3, SoundRecipes.LightningHit),
+        CastSound = SoundRecipes.Recipe(SoundNames.LightningCast, 3, SoundRecipes.LightningCast, SoundRole.SpellCast),
+        HitSound = SoundRecipes.Recipe(SoundNames.LightningHit, 3, SoundRecipes.LightningHit, SoundRole.SpellHit),
         Strike = SpellStrikes.LightningBolt,
         Template = SpellTemplates.Lightning,
     };

@@ -17,8 +17,8 @@ public static class TornadoSpell
         LevelToUnlock = 11,
         Color = new Vector4(0.85f, 0.85f, 0.8f, 1f),
         Shape = RuneShapes.Tornado,
-        CastSound = new(SoundNames.TornadoCast, 3, SoundRecipes.TornadoCast),
-        HitSound = new(SoundNames.TornadoHit, 3, SoundRecipes.TornadoHit),
+        CastSound = SoundRecipes.Recipe(SoundNames.TornadoCast, 3, SoundRecipes.TornadoCast, SoundRole.SpellCast),
+        HitSound = SoundRecipes.Recipe(SoundNames.TornadoHit, 3, SoundRecipes.TornadoHit, SoundRole.SpellHit),
         Strike = SpellStrikes.Twister,
         Template = SpellTemplates.Tornado,
     };

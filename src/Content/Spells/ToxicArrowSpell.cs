@@ -17,8 +17,8 @@ public static class ToxicArrowSpell
         LevelToUnlock = 8,
         Color = new Vector4(0.45f, 1f, 0.2f, 1f),
         Shape = RuneShapes.ToxicArrow,
-        CastSound = new(SoundNames.AcidCast, 3, SoundRecipes.AcidCast),
-        HitSound = new(SoundNames.AcidHit, 3, SoundRecipes.AcidHit),
+        CastSound = SoundRecipes.Recipe(SoundNames.AcidCast, 3, SoundRecipes.AcidCast, SoundRole.SpellCast),
+        HitSound = SoundRecipes.Recipe(SoundNames.AcidHit, 3, SoundRecipes.AcidHit, SoundRole.SpellHit),
         Strike = SpellStrikes.PoisonCloud,
         Template = SpellTemplates.ToxicArrow,
     };

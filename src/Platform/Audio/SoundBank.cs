@@ -62,7 +62,7 @@ public sealed class SoundBank
             var r = recipes[i];
             var clips = new SoundClip[r.Variations];
             for (int v = 0; v < r.Variations; v++)
-                clips[v] = new SoundClip(r.Name, v, sampleRate, SynthBuffer.ToPcm(r.Build(new SynthContext(sampleRate, r.Name, v))));
+                clips[v] = new SoundClip(r.Name, v, sampleRate, SynthBuffer.ToPcm(r.Render(v, sampleRate)));
             results[i] = clips;
         });
         var bank = new SoundBank();

@@ -1,5 +1,6 @@
 using Runestroke.Content.Audio;
 using Runestroke.Platform.Audio;
+using Runestroke.Platform.Audio.Synthesis;
 
 namespace Runestroke.Game.Tests.Content;
 
@@ -26,8 +27,8 @@ public class SoundRecipeTests
         {
             Assert.Equal(44100, clip.SampleRate);
             Assert.Equal((int)MathF.Round(seconds * 44100), clip.Samples.Length);
-            Assert.InRange(clip.Peak, 0.5f, 1f);
-            Assert.True(clip.Rms > 0.02f, $"{clip} is too quiet (rms {clip.Rms})");
+            Assert.InRange(clip.Peak, 0.1f, 0.9f);
+            Assert.True(clip.Rms > 0.005f, $"{clip} is too quiet (rms {clip.Rms})");
             // Starts and ends at silence, so that nothing clicks.
             Assert.True(Math.Abs((int)clip.Samples[0]) < 200 && Math.Abs((int)clip.Samples[^1]) < 200);
         }
@@ -41,4 +42,38 @@ public class SoundRecipeTests
         Assert.Equal(Bank.Value.Get("_enemy_killed")[1].Samples, again.Get("_enemy_killed")[1].Samples);
     }
 
+    public static TheoryData<string> AllNames => new(SoundRecipes.All.Select(r => r.Name));
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void No_variation_steps_anywhere(string name)
+    {
+        foreach (var clip in Bank.Value.Get(name))
+        {
+            var step = SoundMeasure.FindStep(SoundMeasure.ToFloat(clip.Samples), clip.SampleRate);
+            Assert.True(step == null, $"{clip} steps at {step * 1000f / clip.SampleRate:0.0} ms");
+        }
+    }
+
+    // Each role's loudness, and whether the role must carry on a small speaker (most energy above 150 Hz).
+    public static TheoryData<SoundRole, float, bool> RoleTargets => new()
+    {
+        { SoundRole.Interface, -24f, false }, { SoundRole.Launch, -21f, false }, { SoundRole.Hit, -17f, true },
+        { SoundRole.Death, -15f, true }, { SoundRole.Hurt, -14f, true }, { SoundRole.SpellCast, -17f, false },
+        { SoundRole.SpellHit, -13f, false }, { SoundRole.Win, -14f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoleTargets))]
+    public void Every_sound_is_as_loud_as_its_role(SoundRole role, float lufs, bool smallSpeakers)
+    {
+        var names = SoundRecipes.Roles.Where(r => r.Role == role).Select(r => r.Recipe.Name).ToList();
+        Assert.NotEmpty(names);
+        foreach (var clip in names.SelectMany(n => Bank.Value.Get(n)))
+        {
+            var x = SoundMeasure.ToFloat(clip.Samples);
+            Assert.InRange(SoundMeasure.MomentaryLoudness(x, clip.SampleRate), lufs - 3f, lufs + 3f);
+            if (smallSpeakers) Assert.True(SoundMeasure.EnergyAbove(x, clip.SampleRate, 150f) > 0.5f, $"{clip} is mostly below 150 Hz");
+        }
+    }
 }

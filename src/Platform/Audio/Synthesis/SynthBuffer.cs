@@ -20,13 +20,14 @@ public sealed class SynthBuffer
     public void Tone(float start, float length, Func<float, float> frequency, Func<float, float> level, Wave wave = Wave.Sine, float phase = 0)
     {
         int a = Index(start), b = Index(start + length);
+        var edge = new Edges(b - a, SampleRate);
         double ph = phase;
         for (int i = a; i < b; i++)
         {
             float t = (i - a) / (float)SampleRate;
             ph += frequency(t) / SampleRate;
             ph -= Math.Floor(ph);
-            Data[i] += Osc(wave, (float)ph) * level(t);
+            Data[i] += Osc(wave, (float)ph) * level(t) * edge.At(i - a);
         }
     }
 
@@ -34,12 +35,13 @@ public sealed class SynthBuffer
     public void FilteredNoise(Noise noise, float start, float length, Biquad.Kind kind, Func<float, float> frequency, float q, Func<float, float> level)
     {
         int a = Index(start), b = Index(start + length);
+        var edge = new Edges(b - a, SampleRate);
         var f = new Biquad();
         for (int i = a; i < b; i++)
         {
             float t = (i - a) / (float)SampleRate;
             if (((i - a) & 15) == 0) f.Set(kind, frequency(t), q, SampleRate);
-            Data[i] += f.Process(noise.White()) * level(t);
+            Data[i] += f.Process(noise.White()) * level(t) * edge.At(i - a);
         }
     }
 
@@ -47,7 +49,8 @@ public sealed class SynthBuffer
     public void WhiteNoise(Noise noise, float start, float length, Func<float, float> level)
     {
         int a = Index(start), b = Index(start + length);
-        for (int i = a; i < b; i++) Data[i] += noise.White() * level((i - a) / (float)SampleRate);
+        var edge = new Edges(b - a, SampleRate);
+        for (int i = a; i < b; i++) Data[i] += noise.White() * level((i - a) / (float)SampleRate) * edge.At(i - a);
     }
 
     /// <summary>A bell-like strike: a partial series with the higher partials dying faster.</summary>
@@ -85,6 +88,31 @@ public sealed class SynthBuffer
             int fromEnd = Data.Length - 1 - i;
             if (fromEnd < fadeOut) e *= fromEnd / (float)fadeOut;
             Data[i] *= g * e;
+        }
+    }
+
+    /// <summary>
+    /// Scales the buffer so its loudest 400 ms measure <paramref name="lufs"/> (see
+    /// <see cref="SoundMeasure.MomentaryLoudness"/>); peaks that would then pass <paramref name="ceiling"/>
+    /// are rounded off softly below it rather than clipped.
+    /// </summary>
+    public void SetLoudness(float lufs, float ceiling = 0.89f)
+    {
+        for (int pass = 0; pass < 3; pass++)
+        {
+            float now = SoundMeasure.MomentaryLoudness(Data, SampleRate);
+            if (now < -150f) return;
+            float g = MathF.Pow(10f, (lufs - now) / 20f);
+            if (MathF.Abs(g - 1f) < 0.01f) break;
+            for (int i = 0; i < Data.Length; i++) Data[i] *= g;
+            if (SoundMeasure.Peak(Data) <= ceiling) continue;
+            // A soft knee from half the ceiling up: quiet parts pass untouched.
+            float knee = ceiling * 0.5f, room = ceiling - knee;
+            for (int i = 0; i < Data.Length; i++)
+            {
+                float v = Data[i], a = MathF.Abs(v);
+                if (a > knee) Data[i] = MathF.Sign(v) * (knee + room * MathF.Tanh((a - knee) / room));
+            }
         }
     }
 
