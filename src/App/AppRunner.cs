@@ -93,7 +93,9 @@ public static class AppRunner
         beforeStart();
         engine.Start();
         DateTime? firstFrame = null;
+#pragma warning disable RS0030 // start-up is measured against the wall clock of the process's start
         HeadlessRunner.Run(engine, options.Frames ?? int.MaxValue, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
+#pragma warning restore RS0030
         if (options.ReportStartup) ReportStartup(stdout, firstFrame);
         return Autoplay.AutoplaySetup.ExitCode(bot, options, stdout);
     }

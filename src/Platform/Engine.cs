@@ -28,7 +28,9 @@ public sealed partial class Engine
         services ??= new EngineServices();
         Log = services.Log ?? new ConsoleLog();
         Store = services.Store ?? new MemoryIntStore();
+#pragma warning disable RS0030 // without a seed, a run seeds from the wall clock, so plays differ
         Random = new RandomSource(services.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff));
+#pragma warning restore RS0030
         Clock = new Clock();
         Sequences = new SequenceScheduler(Clock);
         DelayedCalls = new DelayedCalls(Clock);

@@ -189,7 +189,9 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         finally
         {
             Raylib.EndDrawing();
+#pragma warning disable RS0030 // start-up is measured against the wall clock of the process's start
             FirstFrameShownAt ??= DateTime.UtcNow;
+#pragma warning restore RS0030
         }
         if (_screenshotPath != null) SaveScreenshot();
     }

@@ -13,7 +13,7 @@ public sealed partial class EnemyController
     /// </summary>
     public void InvokeDeath(DeathWays deathWays)
     {
-        death = deathWays; System.Console.Error.WriteLine($"DEATH dropped={dropped} ctk={countToKill} {System.Environment.StackTrace}");
+        death = deathWays;
         ProgressController.Instance?.IncreaseProgress();
         animator?.SetFlag("killed", true);
         deadIsInvoked = true;

@@ -63,7 +63,9 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(parameters);
+#pragma warning disable RS0030 // an analytics event carries the wall time it happened at
         var e = new AnalyticsEvent(name, parameters.Copy(), DateTime.UtcNow);
+#pragma warning restore RS0030
         lock (_gate) _buffered.Add(e);
     }
 

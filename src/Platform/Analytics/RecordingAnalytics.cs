@@ -27,7 +27,9 @@ public sealed class RecordingAnalytics : IAnalyticsService
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(parameters);
+#pragma warning disable RS0030 // an analytics event carries the wall time it happened at
         var e = new AnalyticsEvent(name, parameters.Copy(), DateTime.UtcNow);
+#pragma warning restore RS0030
         Reported.Add(e);
         _buffered.Add(e);
     }

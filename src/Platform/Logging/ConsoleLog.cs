@@ -5,7 +5,9 @@ public sealed class ConsoleLog : ILog
 {
     private readonly TextWriter _out;
 
+#pragma warning disable RS0030 // standard error is where a log goes when the program hands in no writer
     public ConsoleLog(TextWriter? output = null) => _out = output ?? Console.Error;
+#pragma warning restore RS0030
 
     public bool Enabled { get; set; } = true;
 

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     public void Simulate(float step)
     {
         if (!(step > 0) || !float.IsFinite(step)) return;
+#pragma warning disable RS0030 // the step's timings are diagnostics and never decide the game
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _stamp++;
 
@@ -50,6 +51,7 @@ public sealed partial class PhysicsWorld
         FindTriggerOverlaps();
         Deliver();
         SimulateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+#pragma warning restore RS0030
     }
 
     /// <summary>A fixed shape follows its object when the game moved it.</summary>

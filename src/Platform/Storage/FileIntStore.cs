@@ -113,8 +113,10 @@ public sealed partial class FileIntStore : IIntStore
 
     private void SetAside(string problem)
     {
+#pragma warning disable RS0030 // a kept damaged save is named by the wall time it was found
         string bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
         for (int i = 1; File.Exists(bad); i++) bad = Path.Combine(Folder, $"{FileName}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{i}");
+#pragma warning restore RS0030
         try
         {
             File.Move(FilePath, bad);
