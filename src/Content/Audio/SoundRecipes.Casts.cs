@@ -10,7 +10,7 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.FireballCast);
         float p = c.Pick(1f, 1.1f, 0.92f);
-        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 350 * p, 1600 * p, 0.5f), 1.4f, t => Env.Swell(t, 0.2f, 0.7f));
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 350 * p, 1600 * p, 0.5f), c.Pick(1.4f, 2.6f, 0.9f), t => Env.Swell(t, 0.2f, 0.7f));
         b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.LowPass, _ => 220, 0.7f, t => 1.4f * Env.Swell(t, 0.15f, 0.7f));
         for (int i = 0; i < 8; i++)
         {
@@ -69,8 +69,8 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.AcidCast);
         float p = c.Pick(1f, 1.08f, 0.93f);
-        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 1200 * p, 2600 * p, 0.5f), 1.8f, t => 0.6f * Env.Swell(t, 0.2f, 0.7f));
-        b.FilteredNoise(c.Noise, 0.05f, 0.6f, Biquad.Kind.HighPass, _ => 6000, 0.7f, t => 0.45f * Env.Swell(t, 0.25f, 0.6f) * (0.7f + 0.3f * MathF.Sin(t * 47f)));
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 1200 * p, 2600 * p, 0.5f), c.Pick(1.8f, 3.2f, 1.2f), t => 0.6f * Env.Swell(t, 0.2f, 0.7f));
+        b.FilteredNoise(c.Noise, 0.05f, 0.6f, Biquad.Kind.HighPass, _ => c.Pick(6000f, 4000f, 8500f), 0.7f, t => 0.45f * Env.Swell(t, 0.25f, 0.6f) * (0.7f + 0.3f * MathF.Sin(t * 47f)));
         int bubbles = c.Pick(7, 9, 6);
         for (int i = 0; i < bubbles; i++)
         {
