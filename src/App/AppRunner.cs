@@ -63,6 +63,17 @@ public static class AppRunner
             if (options.Record != null) recording = new Replays.RecordingSession(engine, options.Record, saved, options.Autoplay ? null : stdout); // the bot prints its own lines
         }
 
+        Reporting.FrameLog? frameLog = null;
+        if (options.FrameLog != null)
+        {
+            frameLog = Reporting.FrameLog.Open(engine, options.FrameLog, out var logError);
+            if (frameLog == null)
+            {
+                stderr.WriteLine($"{ProgramName}: {logError}");
+                return ExitCodes.Failed;
+            }
+        }
+
         try
         {
             int code = options.Headless ? RunHeadless(engine, options, script, stdout, BeforeStart) : RunWindowed(engine, options, script, stdout, stderr, BeforeStart);
@@ -74,6 +85,7 @@ public static class AppRunner
             // After the quit notification: what the game reported on its way out still reaches its service.
             engine.CloseServices();
             recording?.Dispose();
+            frameLog?.Close(stdout);
         }
     }
 

@@ -189,7 +189,10 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
         finally
         {
+            Rlgl.DrawRenderBatchActive(); // the batched drawing is submitted here, so that only showing counts as waiting
+            long shown = FramePhaseTimes.Now();
             Raylib.EndDrawing();
+            _engine.FrameTimes.Charge(FramePhase.Wait, FramePhaseTimes.Now() - shown);
 #pragma warning disable RS0030 // start-up is measured against the wall clock of the process's start
             FirstFrameShownAt ??= DateTime.UtcNow;
 #pragma warning restore RS0030
