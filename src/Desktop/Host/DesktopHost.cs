@@ -170,13 +170,15 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     }
 
     /// <summary>
-    /// F1 opens the developer panel; Escape is the back button (closing the developer panel first); Enter and
-    /// Space press the screen's main button. The screens take one key a frame, the next waits for the next frame.
+    /// F1 opens the developer panel; M mutes and unmutes; Escape is the back button (closing the developer panel
+    /// first); Enter and Space press the screen's main button. The screens take one key a frame, the next waits
+    /// for the next frame.
     /// </summary>
     private void FeedKeys()
     {
         var panel = _engine.DevPanel;
         if (Keys.Pressed(KeyboardKey.F1)) panel.Toggle();
+        if (Keys.Pressed(KeyboardKey.M)) _engine.Audio.Muted = !_engine.Audio.Muted;
         Keys.KeepForScreens(k => !k.Ctrl && !k.Alt && ScreenKey(k.Key) != UiKey.None);
         if (Keys.NextForScreens() is not { } next) return;
         var key = ScreenKey(next.Key);
