@@ -44,6 +44,9 @@ public static class CommandLineOptions
             "check every shipped level file (or those in DIR with --check-levels=DIR), print each fault on a line, "
             + "exit 0 if all are sound, else 1",
             OptionValues.OptionalFolder, (o, dir) => o with { CheckLevels = true, LevelsDir = dir }),
+        CommandLineOption.Value("--export-icon", "DIR",
+            "write the game's icon to DIR as PNG files of several sizes and a macOS icon set, then exit (for the player builds)",
+            OptionValues.FolderName, (o, v) => o with { ExportIcon = v }),
         CommandLineOption.Value("--record", "FILE",
             "write the run's inputs (pointer, focus, frame times, seed, saved progress at the start) to FILE and print one line "
             + "per level played; the run is deterministic, so a replay plays the same game",

@@ -100,6 +100,21 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         return host;
     }
 
+    /// <summary>
+    /// Shows <paramref name="icon"/> as the window's icon (title bar, task bar). macOS takes a program's icon
+    /// from its bundle instead and ignores this.
+    /// </summary>
+    public unsafe void SetIcon(Picture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        var pixels = icon.Pixels;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image); // the window copies the pixels
+        }
+    }
+
     /// <summary>Adds a drawer after those already added (world first, then UI, then overlays).</summary>
     public void AddDrawer(IDesktopDrawer drawer)
     {
