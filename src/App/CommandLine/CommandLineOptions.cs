@@ -47,6 +47,10 @@ public static class CommandLineOptions
         CommandLineOption.Value("--export-icon", "DIR",
             "write the game's icon to DIR as PNG files of several sizes and a macOS icon set, then exit (for the player builds)",
             OptionValues.FolderName, (o, v) => o with { ExportIcon = v }),
+        CommandLineOption.Value("--export-sounds", "DIR",
+            "write every sound variation, every music loop and a render of the loudest moment through the mixer to DIR "
+            + "as WAV files, print each one's length, peak and loudness, and exit; runs on its own",
+            OptionValues.FolderName, (o, v) => o with { ExportSounds = v }),
         CommandLineOption.Value("--record", "FILE",
             "write the run's inputs (pointer, focus, frame times, seed, saved progress at the start) to FILE and print one line "
             + "per level played; the run is deterministic, so a replay plays the same game",
