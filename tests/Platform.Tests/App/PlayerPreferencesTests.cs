@@ -37,7 +37,7 @@ public class PlayerPreferencesTests
         Assert.Equal(loaded, store.Get(key));
         var again = new PlayerPreferences();
         again.Load(store);
-        p.Save(store);
+        again.Save(store);
         Assert.Equal(loaded, store.Get(key));
     }
 
