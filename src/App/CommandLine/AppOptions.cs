@@ -60,6 +60,9 @@ public sealed record AppOptions
     /// <summary>File to write one line per frame and a summary at exit to (see <see cref="Reporting.FrameLog"/>).</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>A folder to write the game's icon files to, instead of a run.</summary>
+    public string? ExportIcon { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }
