@@ -75,6 +75,7 @@ public static class AppRunner
             }
         }
 
+        using var collections = PlayCollections.Install(engine);
         try
         {
             int code = options.Headless ? RunHeadless(engine, options, script, stdout, BeforeStart) : RunWindowed(engine, options, script, stdout, stderr, BeforeStart);
