@@ -16,7 +16,14 @@ public static partial class SoundRecipes
         b.Tone(0, 0.1f, t => Env.Glide(t, 660 * p, 260 * p, 0.025f), t => 0.3f * Env.AttackDecay(t, 0.001f, 0.03f), Wave.Triangle);
         b.FilteredNoise(c.Noise, 0, 0.12f, Biquad.Kind.BandPass, _ => body * p, q, t => 1.1f * Env.AttackDecay(t, 0.001f, 0.03f));
         b.FilteredNoise(c.Noise, 0, 0.05f, Biquad.Kind.BandPass, _ => 3200 * p, 1.2f, t => 0.9f * Env.AttackDecay(t, 0.0005f, 0.007f));
-        b.FilteredNoise(c.Noise, 0.004f, 0.15f, Biquad.Kind.BandPass, t => Env.Glide(t, 1800 * p, 700 * p, 0.05f), 1.5f, t => 0.55f * Env.AttackDecay(t, 0.002f, 0.035f));
+        b.FilteredNoise(
+            c.Noise,
+            0.004f,
+            0.15f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, 1800 * p, 700 * p, 0.05f),
+            1.5f,
+            t => 0.55f * Env.AttackDecay(t, 0.002f, 0.035f));
         b.Master(0.85f, 1.6f);
         return b;
     }
@@ -30,8 +37,22 @@ public static partial class SoundRecipes
         float crunch = c.Pick(700f, 520f, 900f);
         b.Tone(0, 0.45f, t => Env.Glide(t, 190 * p, 70 * p, 0.08f), t => 0.45f * Env.AttackDecay(t, 0.003f, 0.09f));
         b.Tone(0, 0.3f, t => Env.Glide(t, 380 * p, 150 * p, 0.06f), t => 0.3f * Env.AttackDecay(t, 0.002f, 0.07f), Wave.Saw);
-        b.FilteredNoise(c.Noise, 0, 0.5f, Biquad.Kind.BandPass, t => Env.Glide(t, crunch * 2.2f, crunch, 0.06f), 1.3f, t => 1.2f * Env.AttackDecay(t, 0.002f, 0.1f));
-        b.FilteredNoise(c.Noise, 0, 0.75f, Biquad.Kind.LowPass, t => Env.Glide(t, 5000, 600, 0.12f), 0.8f, t => 0.5f * Env.AttackDecay(t, 0.003f, 0.17f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.5f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, crunch * 2.2f, crunch, 0.06f),
+            1.3f,
+            t => 1.2f * Env.AttackDecay(t, 0.002f, 0.1f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.75f,
+            Biquad.Kind.LowPass,
+            t => Env.Glide(t, 5000, 600, 0.12f),
+            0.8f,
+            t => 0.5f * Env.AttackDecay(t, 0.003f, 0.17f));
         int grains = 9 + c.Variation * 2;
         for (int i = 0; i < grains; i++)
         {
@@ -62,9 +83,21 @@ public static partial class SoundRecipes
         var b = New(c, SoundNames.PlayerHit);
         float p = c.Pick(1f, 0.9f, 1.1f);
         b.Tone(0, 0.4f, t => Env.Glide(t, 200 * p, 80 * p, 0.05f), t => 0.4f * Env.AttackDecay(t, 0.002f, 0.08f));
-        b.Tone(0, 0.35f, t => Env.Glide(t, 280 * p, 130 * p, 0.08f), t => 0.5f * Env.AttackDecay(t, 0.003f, 0.09f), c.Pick(Wave.Square, Wave.Saw, Wave.Square));
+        b.Tone(
+            0,
+            0.35f,
+            t => Env.Glide(t, 280 * p, 130 * p, 0.08f),
+            t => 0.5f * Env.AttackDecay(t, 0.003f, 0.09f),
+            c.Pick(Wave.Square, Wave.Saw, Wave.Square));
         b.FilteredNoise(c.Noise, 0, 0.08f, Biquad.Kind.BandPass, _ => 2200 * p, 0.9f, t => 1.0f * Env.AttackDecay(t, 0.0005f, 0.015f));
-        b.FilteredNoise(c.Noise, 0, 0.55f, Biquad.Kind.BandPass, t => Env.Glide(t, 1100, 450, 0.1f), 1.1f, t => 1.0f * Env.AttackDecay(t, 0.004f, 0.12f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.55f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, 1100, 450, 0.1f),
+            1.1f,
+            t => 1.0f * Env.AttackDecay(t, 0.004f, 0.12f));
         b.Master(0.9f, 2.2f);
         return b;
     }

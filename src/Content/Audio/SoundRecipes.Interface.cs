@@ -44,7 +44,14 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.Whoosh);
         float p = c.Pick(1f, 1.15f, 0.88f);
-        b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.BandPass, t => 500 * p + 1700 * p * Env.Swell(t, 0.15f, 0.45f), 1.8f, t => Env.Swell(t, 0.12f, 0.45f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.45f,
+            Biquad.Kind.BandPass,
+            t => 500 * p + 1700 * p * Env.Swell(t, 0.15f, 0.45f),
+            1.8f,
+            t => Env.Swell(t, 0.12f, 0.45f));
         b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.LowPass, _ => 400, 0.7f, t => 0.4f * Env.Swell(t, 0.1f, 0.45f));
         b.Master(0.75f, 1.1f);
         return b;

@@ -10,7 +10,14 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.FireballHit);
         float p = c.Pick(1f, 0.9f, 1.1f);
-        b.FilteredNoise(c.Noise, 0, 1.2f, Biquad.Kind.LowPass, t => Env.Glide(t, 6500 * p, 180, 0.14f), 0.9f, t => Env.AttackDecay(t, 0.004f, 0.26f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            1.2f,
+            Biquad.Kind.LowPass,
+            t => Env.Glide(t, 6500 * p, 180, 0.14f),
+            0.9f,
+            t => Env.AttackDecay(t, 0.004f, 0.26f));
         b.Tone(0, 1.0f, t => Env.Glide(t, 90 * p, 34 * p, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.003f, 0.3f));
         for (int i = 0; i < 22; i++)
         {
@@ -81,7 +88,14 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.AcidHit);
         float p = c.Pick(1f, 1.1f, 0.92f);
-        b.FilteredNoise(c.Noise, 0, 0.2f, Biquad.Kind.BandPass, t => Env.Glide(t, 1400 * p, 500 * p, 0.04f), 1.1f, t => Env.AttackDecay(t, 0.002f, 0.05f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.2f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, 1400 * p, 500 * p, 0.04f),
+            1.1f,
+            t => Env.AttackDecay(t, 0.002f, 0.05f));
         b.FilteredNoise(c.Noise, 0.03f, 0.8f, Biquad.Kind.HighPass, _ => 5500, 0.7f,
             t => 0.35f * Env.AttackDecay(t, 0.03f, 0.28f) * (0.7f + 0.3f * MathF.Sin(t * 53f) * MathF.Sin(t * 31f)));
         for (int i = 0; i < 7; i++)
@@ -101,7 +115,14 @@ public static partial class SoundRecipes
         float p = c.Pick(1f, 0.9f, 1.1f);
         b.Tone(0, 1.3f, t => Env.Sweep(t, 220 * p, 38 * p, 1.1f) * (1 + 0.06f * MathF.Sin(t * 38f)), t => 0.8f * Env.Swell(t, 0.15f, 1.3f));
         b.Tone(0, 1.3f, t => Env.Sweep(t, 331 * p, 57 * p, 1.1f), t => 0.25f * Env.Swell(t, 0.2f, 1.3f), Wave.Triangle);
-        b.FilteredNoise(c.Noise, 0, 1.3f, Biquad.Kind.LowPass, t => Env.Sweep(t, 2500, 200, 1.0f), 0.9f, t => 0.5f * Env.Swell(t, 0.4f, 1.3f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            1.3f,
+            Biquad.Kind.LowPass,
+            t => Env.Sweep(t, 2500, 200, 1.0f),
+            0.9f,
+            t => 0.5f * Env.Swell(t, 0.4f, 1.3f));
         b.Tone(0.38f, 0.8f, t => Env.Glide(t, 80, 30, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.005f, 0.22f));
         b.Master(0.9f, 1.5f);
         return b;

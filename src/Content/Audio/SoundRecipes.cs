@@ -28,7 +28,8 @@ public static partial class SoundRecipes
 
     /// <summary>Every sound of the game with its role: the game's own, then each spell's hit and cast sound.</summary>
     public static IReadOnlyList<(SoundRecipe Recipe, SoundRole Role)> Roles =>
-        [.. Own, .. SpellList.All.Select(s => (s.HitSound, SoundRole.SpellHit)), .. SpellList.All.Select(s => (s.CastSound, SoundRole.SpellCast))];
+        [.. Own, .. SpellList.All.Select(s => (s.HitSound, SoundRole.SpellHit)), .. SpellList.All
+            .Select(s => (s.CastSound, SoundRole.SpellCast))];
 
     /// <summary>Every sound of the game: the game's own, then each spell's hit and cast sound from its definition.</summary>
     public static IReadOnlyList<SoundRecipe> All => [.. Roles.Select(r => r.Recipe)];

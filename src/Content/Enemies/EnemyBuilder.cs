@@ -25,7 +25,13 @@ public static partial class EnemyBuilder
     /// <summary>Builds an enemy of <paramref name="kind"/> from the roster, with a level's changes to its tuning.</summary>
     public static EnemyController Build(Engine engine, EnemyKind kind, Vector3 position, Quaternion rotation,
         DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null) =>
-        Build(engine, (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition), position, rotation, armorType, parent);
+        Build(
+            engine,
+            (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition),
+            position,
+            rotation,
+            armorType,
+            parent);
 
     /// <summary>
     /// Builds <paramref name="definition"/> at <paramref name="position"/> facing along <paramref name="rotation"/>'s
@@ -163,7 +169,14 @@ public static partial class EnemyBuilder
     /// on the enemy-cube layer (off until the enemy is the current one, unless <paramref name="hittable"/>) and
     /// the <see cref="CubeDrop"/> that knows both. The piece is not yet listed in the enemy's <c>cubeDrops</c>.
     /// </summary>
-    public static CubeDrop AddCube(SceneObject parent, string name, EnemyController enemy, Mesh mesh, Material material, Vector3 triggerSize, bool hittable = false)
+    public static CubeDrop AddCube(
+        SceneObject parent,
+        string name,
+        EnemyController enemy,
+        Mesh mesh,
+        Material material,
+        Vector3 triggerSize,
+        bool hittable = false)
     {
         var o = parent.AddChild(name);
         var mr = o.AddComponent<MeshRenderer>();

@@ -46,7 +46,9 @@ public static class EnemyStandIn
             LowPoly.Box(b, new Vector3(x, 2.6f, 0) * s, new Vector3(1.5f, 1.4f, 1.5f) * s, skin * 0.9f);
         }
         LowPoly.Box(b, new Vector3(0, 6.9f, 0) * s, new Vector3(2.4f, 2.2f, 2.2f) * s, entry.Armor == "heavy" && armor is { } h ? h : skin);
-        foreach (float x in new[] { -0.5f, 0.5f }) LowPoly.Box(b, new Vector3(x, 7.1f, 1.12f) * s, new Vector3(0.4f, 0.4f, 0.1f) * s, Colour.FromHex("#1a1a1a"));
+        foreach (float x in new[] {
+            -0.5f,
+            0.5f }) LowPoly.Box(b, new Vector3(x, 7.1f, 1.12f) * s, new Vector3(0.4f, 0.4f, 0.1f) * s, Colour.FromHex("#1a1a1a"));
         var r = root.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh("stand-in " + entry.Kind);
         r.Material = Material;

@@ -26,7 +26,8 @@ public static class LevelBuilder
     {
         seams ??= new LevelSeams();
         var rail = level.Rail;
-        var sampled = rail.Sections.Select(s => (IReadOnlyList<Vector3>)PathCurve.Build(s.Points.Select(V).ToList(), s.Closed, 1f).Vertices).ToList();
+        var sampled = rail.Sections.Select(s => (IReadOnlyList<Vector3>)PathCurve.Build(s.Points.Select(V).ToList(), s.Closed, 1f).Vertices)
+            .ToList();
         var keepClear = level.Enemies.Select(e => V(e.Position))
             .Concat(level.Props.Select(p => V(p.Position)))
             .Concat(level.Chest != null ? new[] { V(level.Chest.Position) } : Array.Empty<Vector3>());

@@ -46,14 +46,18 @@ public static class LevelLoader
 
     public static LevelLoadResult Parse(string fileName, byte[] utf8)
     {
-        if (utf8.Length > MaxFileBytes) return Refuse(fileName, "(file)", $"the file is {utf8.Length} bytes; a level file holds at most {MaxFileBytes}");
+        if (utf8.Length > MaxFileBytes) return Refuse(
+            fileName,
+            "(file)",
+            $"the file is {utf8.Length} bytes; a level file holds at most {MaxFileBytes}");
         LevelFile? level;
         try
         {
             level = JsonSerializer.Deserialize<LevelFile>(utf8, Options);
         }
         catch (JsonException e) { return new LevelLoadResult(null, JsonFault(fileName, e)); }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
+        catch (Exception e)
+            when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
         {
             return Refuse(fileName, "(file)", e.Message);
         }
@@ -89,7 +93,10 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is UnauthorizedAccessException or IOException)
         {
-            faults.Add(new LevelFault(folder, "(folder)", e is UnauthorizedAccessException ? "cannot be listed: permission denied" : "cannot be listed: " + e.Message.TrimEnd('.')));
+            faults.Add(new LevelFault(
+                folder,
+                "(folder)",
+                e is UnauthorizedAccessException ? "cannot be listed: permission denied" : "cannot be listed: " + e.Message.TrimEnd('.')));
             return faults;
         }
         var names = new SortedSet<string>(found.Select(f => Path.GetFileName(f)!), StringComparer.Ordinal);
@@ -144,7 +151,8 @@ public static class LevelLoader
             return "is not a field this entry has";
         if (message.Contains("Duplicate", StringComparison.OrdinalIgnoreCase) || message.Contains("duplicate", StringComparison.Ordinal))
             return "a field is given twice: " + message;
-        return message.Replace("System.", "", StringComparison.Ordinal).Replace("Runestroke.Content.Levels.Data.", "", StringComparison.Ordinal);
+        return message.Replace("System.", "", StringComparison.Ordinal)
+            .Replace("Runestroke.Content.Levels.Data.", "", StringComparison.Ordinal);
     }
 
     internal static string EntryOf(string? jsonPath)

@@ -173,7 +173,8 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             if (panel.IsOpen) panel.Close();
             else _engine.UI.PressKey(UiKey.Back);
         }
-        else if (!panel.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
+        else if (!panel.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
+            || Raylib.IsKeyPressed(KeyboardKey.Space)))
             _engine.UI.PressKey(UiKey.Submit);
     }
 

@@ -72,7 +72,16 @@ public static partial class WorldBuilder
             var b = new MeshBuilder();
             float r = 4 + k * 2.5f;
             LowPoly.Prism(b, new Vector3(0, -0.6f, 0), r, r * 0.92f, 0.6f, 7, look.Ground, k * 20);
-            LowPoly.Prism(b, new Vector3(0, -0.6f - r * 1.3f, 0), 0.4f, r, r * 1.3f, 7, look.Palette[ThemePreset.Rock], k * 20, caps: false);
+            LowPoly.Prism(
+                b,
+                new Vector3(0, -0.6f - r * 1.3f, 0),
+                0.4f,
+                r,
+                r * 1.3f,
+                7,
+                look.Palette[ThemePreset.Rock],
+                k * 20,
+                caps: false);
             if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 0, 0), 0.35f, 0.3f, 2.2f, 5, look.Palette[ThemePreset.Wood]);
             if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 1.8f, 0), 1.6f, 0, 2.4f, 6, look.Palette[ThemePreset.Foliage]);
             if (k == 2) LowPoly.Prism(b, new Vector3(-r * 0.35f, 0, 0.5f), 0.45f, 0.4f, 5f, 8, look.Palette[ThemePreset.Stone]);

@@ -20,7 +20,9 @@ public static class Env
         return y * y;
     }
 
-    /// <summary>Exponential glide from <paramref name="from"/> towards <paramref name="to"/> with time constant <paramref name="tau"/>.</summary>
+    /// <summary>
+    /// Exponential glide from <paramref name="from"/> towards <paramref name="to"/> with time constant <paramref name="tau"/>.
+    /// </summary>
     public static float Glide(float t, float from, float to, float tau) => to + (from - to) * MathF.Exp(-t / tau);
 
     /// <summary>Geometric sweep from <paramref name="from"/> to <paramref name="to"/> over <paramref name="length"/>.</summary>
