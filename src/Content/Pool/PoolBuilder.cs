@@ -28,6 +28,11 @@ public static class PoolBuilder
         }
         foreach (var spell in SpellList.All)
         {
+            if (spell.Cubes != null && !pool.cubesDeaths.Contains(spell.DeathWay))
+            {
+                pool.cubes.Add(PoolTemplates.Cube(spell.DeathWay, spell.Cubes()));
+                pool.cubesDeaths.Add(spell.DeathWay);
+            }
             pool.spells.Add(spell.Template(spell));
             pool.spellDeaths.Add(spell.DeathWay);
         }

@@ -27,13 +27,15 @@ public static class PoolTemplates
     private static readonly Dictionary<DeathWays, Material> Flashes = CubeKinds.ToDictionary(k => k, FlashMaterial);
 
     /// <summary>The first frames of a taken cube: its kind's colour burnt almost white, glowing.</summary>
-    public static Material FlashMaterial(DeathWays kind)
+    public static Material FlashMaterial(DeathWays kind) => FlashOf(CubeMaterial(kind), kind);
+
+    private static Material FlashOf(Material cube, DeathWays kind)
     {
-        var c = CubeMaterial(kind).Colour;
+        var c = cube.Colour;
         var hot = Colour.Lerp(c, Colour.White, 0.75f);
         return new Material("Flash " + kind, hot.WithAlpha(c.A)) {
             Emission = new Colour(0.7f, 0.68f, 0.6f),
-            Transparent = kind == DeathWays.frozen };
+            Transparent = cube.Transparent };
     }
 
     /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>
@@ -52,17 +54,18 @@ public static class PoolTemplates
     };
 
     /// <summary>
-    /// An inactive loose-cube template: a solid box on the loose-cube layer with a kinematic body, and
+    /// An inactive loose-cube template (in <paramref name="own"/> look, or its kind's): a solid box on the loose-cube layer with a
+    /// kinematic body, and
     /// the body's bevelled cube on a child that shrinks away before the cube goes back to the pool.
     /// </summary>
-    public static Body Cube(DeathWays kind)
+    public static Body Cube(DeathWays kind, Material? own = null)
     {
         var o = SceneObject.CreateTemplate("LooseCube " + kind);
         var mesh = o.AddChild("mesh");
         mesh.LocalScale = new Vector3(CubeSide);
         var r = mesh.AddComponent<MeshRenderer>();
         r.Mesh = CubeMeshes.Cube;
-        var material = Materials[kind];
+        var material = own ?? Materials[kind];
         r.Material = material;
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(CubeSide);
@@ -75,7 +78,7 @@ public static class PoolTemplates
         look.visualScale = mesh.LocalScale;
         look.meshRenderer = r;
         look.material = material;
-        look.flash = Flashes[kind];
+        look.flash = own == null ? Flashes[kind] : FlashOf(own, kind);
         o.SetActive(false);
         return body;
     }

@@ -108,9 +108,8 @@ public static class ScreenPictures
     }, new Vector4(48)));
 
     /// <summary>A shop entry's background: a rounded tile, white so its colour tints it; the selected one has a bright rim.</summary>
-    public static Picture Tile(bool selected) => Get(selected ? "tile selected" : "tile", () => Create(128, 128, selected
-        ? "tile selected"
-        : "tile", canvas =>
+    public static Picture Tile(bool selected) => Get(selected ? "tile selected" : "tile", () => Create(
+        128, 128, selected ? "tile selected" : "tile", canvas =>
     {
         var box = new SKRect(6, 4, 122, 118);
         using (var lip = Fill(new Vector4(0.55f, 0.55f, 0.62f, 1))) { var l = box; l.Offset(0, 6); canvas.DrawRoundRect(l, 26, 26, lip); }

@@ -3,6 +3,7 @@ using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
 using Runestroke.Platform.Audio.Synthesis;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Rendering;
 using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Content.Spells;
@@ -42,6 +43,12 @@ public sealed record SpellDefinition
 
     /// <summary>The effect the strike clones at the enemy; a template that removes itself once played.</summary>
     public required Func<SceneObject> Strike { get; init; }
+
+    /// <summary>
+    /// The look of the loose cubes its kills break the body into, for a kind that has none among the
+    /// pool's cube kinds (<see cref="Pool.PoolTemplates.CubeKinds"/>); without them the body's cubes just vanish.
+    /// </summary>
+    public Func<Material>? Cubes { get; init; }
 
     /// <summary>
     /// The pool's template of the spell, its look in flight: an inactive object with the behaviour

@@ -1,42 +1,48 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runestroke.Platform;
 using Runestroke.Platform.Audio;
+using Runestroke.Platform.Audio.Mixing;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Random;
 
 namespace Runestroke.Desktop.Audio;
 
 /// <summary>
-/// The audio service on the sound card: every clip of the bank becomes a sound with a few aliases, so
-/// that a name can overlap itself. Positioned sounds are panned and softened by their place relative
-/// to the listener. The bank may still be synthesizing on another thread: its sounds load on the main
-/// thread once it is done (at the next advance step when added as a system, or at the next play), and
-/// sounds asked for before that are skipped. Without an audio device everything plays silently after
-/// one log line. Main thread only.
+/// The audio service on the sound card: one stereo stream whose callback, on the audio thread, asks the
+/// game's <see cref="Mixer"/> for each block, so that mixing, the master bus and its limiter are the
+/// game's own and the game's thread only posts requests. Positioned sounds are panned and softened by
+/// their place relative to the listener. The bank may still be synthesizing on another thread: sounds
+/// asked for before it is done are skipped. Music loops are made on workers when a scene first names
+/// them and start when ready. Without an audio device everything plays silently after one log line; a
+/// device that stops asking for sound (unplugged) leaves the game silent, with nothing failing.
+/// Main thread only, but for the callback.
 /// </summary>
-public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
+public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposable
 {
-    private const int Voices = 4;
+    private const int BlockFrames = 1024;
 
     private readonly Task<SoundBank> _pending;
     private SoundBank? _bank;
     private readonly ILog _log;
     private readonly HashSet<string> _unknownReported = new();
     private readonly RandomSource _random;
-    private readonly Dictionary<string, Voice[]> _sounds = new(StringComparer.Ordinal);
+    private readonly Mixer _mixer = new();
+    private readonly MusicLibrary? _music;
     private readonly bool _deviceOpened;
+    private AudioStream _stream;
+    private bool _streaming;
     private Vector3 _listener;
     private Quaternion _listenerRotation = Quaternion.Identity;
     private bool _disposed;
     private int _framesAdvanced;
+    private string? _bed, _layer;
+    private MusicTrack? _bedPlaying, _layerPlaying;
 
-    private sealed class Voice
-    {
-        public Sound Main;
-        public Sound[] Aliases = Array.Empty<Sound>();
-        public int Next;
-    }
+    // The callback reaches the mixer through here: one audio service at a time.
+    private static Mixer? s_mixer;
 
     /// <param name="bank">The sounds, already synthesized.</param>
     /// <param name="random">The engine's random source, which picks the variation.</param>
@@ -44,11 +50,13 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
     public DesktopAudio(SoundBank bank, RandomSource random, ILog log) : this(Task.FromResult(bank), random, log) { }
 
     /// <param name="bank">The sounds, ready now or later (see <see cref="SynthesizeInBackground"/>).</param>
-    public DesktopAudio(Task<SoundBank> bank, RandomSource random, ILog log)
+    /// <param name="music">Makes a music loop by name on a worker thread; null for no music.</param>
+    public DesktopAudio(Task<SoundBank> bank, RandomSource random, ILog log, Func<string, MusicTrack?>? music = null)
     {
         _pending = bank;
         _random = random;
         _log = log;
+        if (music != null) _music = new MusicLibrary(music);
         try
         {
             // raylib would add its own warning to ours when there is no device.
@@ -71,6 +79,17 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
             log.Warn("Sound is off: no audio device could be opened.");
             return;
         }
+        Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+        _stream = Raylib.LoadAudioStream((uint)_mixer.SampleRate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            log.Warn("Sound is off: the audio device took no stream.");
+            return;
+        }
+        s_mixer = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+        _streaming = true;
         Available = true;
         TryLoad();
     }
@@ -83,14 +102,40 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
     public static Task<SoundBank> SynthesizeInBackground(IReadOnlyList<Platform.Audio.Synthesis.SoundRecipe> recipes)
         => new(() => SoundBank.Synthesize(recipes));
 
-    /// <summary>True once the bank's sounds are on the sound card.</summary>
+    /// <summary>True once the bank's sounds are ready to play.</summary>
     public bool Loaded => _bank != null;
+
+    /// <summary>True when an audio device plays the sounds.</summary>
+    public bool Available { get; private set; }
+
+    /// <summary>Distance in world units at which a positioned sound is at half volume.</summary>
+    public float HalfVolumeDistance { get; set; } = 40f;
+
+    /// <summary>Quietest a positioned sound gets, however far away (the fight is always in view).</summary>
+    public float MinimumVolume { get; set; } = 0.35f;
+
+    // Audio thread. Nothing may be thrown back into the library.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var block = new Span<float>(buffer, (int)frames * 2);
+        try
+        {
+            if (s_mixer is { } mixer) mixer.Render(block);
+            else block.Clear();
+        }
+        catch
+        {
+            block.Clear();
+        }
+    }
 
     void IEngineSystem.Advance(float frameTime)
     {
         // The first frame advances before it is drawn: start on the second.
         if (_pending.Status == TaskStatus.Created && Available && ++_framesAdvanced >= 2) _pending.Start(TaskScheduler.Default);
         TryLoad();
+        UpdateMusic();
     }
 
     private void TryLoad()
@@ -102,44 +147,7 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
             Available = false;
             return;
         }
-        var bank = _pending.Result;
-        foreach (var name in bank.Names)
-        {
-            var clips = bank.Get(name);
-            var voices = new Voice[clips.Count];
-            for (int i = 0; i < clips.Count; i++) voices[i] = Load(clips[i]);
-            _sounds[name] = voices;
-        }
-        _bank = bank;
-    }
-
-    /// <summary>True when an audio device plays the sounds.</summary>
-    public bool Available { get; private set; }
-
-    /// <summary>Distance in world units at which a positioned sound is at half volume.</summary>
-    public float HalfVolumeDistance { get; set; } = 40f;
-
-    /// <summary>Quietest a positioned sound gets, however far away (the fight is always in view).</summary>
-    public float MinimumVolume { get; set; } = 0.35f;
-
-    private static unsafe Voice Load(SoundClip clip)
-    {
-        var voice = new Voice();
-        fixed (short* data = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            voice.Main = Raylib.LoadSoundFromWave(wave); // copies the samples
-        }
-        voice.Aliases = new Sound[Voices - 1];
-        for (int i = 0; i < voice.Aliases.Length; i++) voice.Aliases[i] = Raylib.LoadSoundAlias(voice.Main);
-        return voice;
+        _bank = _pending.Result;
     }
 
     public void Play(string name, float volume = 1f) => Start(name, volume, 0f);
@@ -165,41 +173,87 @@ public sealed class DesktopAudio : IAudioService, IEngineSystem, IDisposable
         _listenerRotation = rotation;
     }
 
+    public void SetLoop(string name, float level)
+    {
+        if (!Ready) return;
+        var clips = _bank!.Get(name);
+        if (clips.Count > 0) _mixer.SetLoop(clips[0], Math.Clamp(float.IsFinite(level) ? level : 0f, 0f, 1f));
+    }
+
+    public void SetMusic(string? bed, string? layer = null)
+    {
+        _bed = bed;
+        _layer = layer;
+    }
+
+    public void PrepareMusic(string name)
+    {
+        if (Available && !_disposed) _music?.Prepare(name);
+    }
+
+    public void DuckMusic(float seconds)
+    {
+        if (Available && !_disposed) _mixer.Duck(seconds);
+    }
+
+    public void SetVolumes(float music, float effects)
+    {
+        if (Available && !_disposed) _mixer.SetVolumes(music, effects);
+    }
+
+    // The music asked for starts once its loop is made; until then the one before plays on.
+    private void UpdateMusic()
+    {
+        if (!Available || _disposed || _music == null) return;
+        var bed = _bed == null ? null : _music.TryGet(_bed);
+        if ((_bed == null || bed != null) && bed != _bedPlaying)
+        {
+            _mixer.SetMusic(bed, 2.5f);
+            _bedPlaying = bed;
+        }
+        var layer = _layer != null && _bedPlaying != null ? _music.TryGet(_layer) : null;
+        if ((_layer == null || layer != null) && layer != _layerPlaying)
+        {
+            _mixer.SetLayer(layer, 3f);
+            _layerPlaying = layer;
+        }
+    }
+
+    private bool Ready
+    {
+        get
+        {
+            if (!Available || _disposed) return false;
+            TryLoad();
+            return _bank != null;
+        }
+    }
+
     /// <param name="side">-1 full left to +1 full right.</param>
     private void Start(string name, float volume, float side)
     {
-        if (!Available || _disposed) return;
-        TryLoad();
-        if (_bank == null) return;
-        int index = _bank.PickIndex(name, _random);
+        if (!Ready) return;
+        int index = _bank!.PickIndex(name, _random);
         if (index < 0)
         {
             // A template naming a sound the bank lacks is a content slip: say so once per name.
             if (_unknownReported.Add(name ?? "")) _log.Warn($"No sound named \"{name}\"; it stays silent.");
             return;
         }
-        if (!_sounds.TryGetValue(name, out var voices) || index >= voices.Length) return;
-        var voice = voices[index];
-        int slot = voice.Next;
-        voice.Next = (voice.Next + 1) % Voices;
-        var sound = slot == 0 ? voice.Main : voice.Aliases[slot - 1];
-        Raylib.SetSoundVolume(sound, Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f));
-        // raylib's pan runs from 1 (left) to 0 (right), 0.5 in the middle.
-        Raylib.SetSoundPan(sound, 0.5f - side / 2f);
-        Raylib.PlaySound(sound);
+        _mixer.Play(_bank.Get(name)[index], Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f), side);
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var voices in _sounds.Values)
-            foreach (var v in voices)
-            {
-                foreach (var a in v.Aliases) Raylib.UnloadSoundAlias(a);
-                Raylib.UnloadSound(v.Main);
-            }
-        _sounds.Clear();
+        if (_streaming)
+        {
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+            _streaming = false;
+        }
+        if (s_mixer == _mixer) s_mixer = null;
         if (_deviceOpened && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 }

@@ -16,4 +16,22 @@ public interface IAudioService
 
     /// <summary>Where the listener stands and faces, for positioned sounds.</summary>
     void SetListener(Vector3 position, Quaternion rotation);
+
+    /// <summary>Holds the named sound looping at <paramref name="level"/> (0 to 1; 0 fades it out). Called every frame it glides.</summary>
+    void SetLoop(string name, float level) { }
+
+    /// <summary>
+    /// The music to play: the loop <paramref name="bed"/> (null: none), with <paramref name="layer"/> in
+    /// step over it (null: none). A change crossfades; the same names again change nothing.
+    /// </summary>
+    void SetMusic(string? bed, string? layer = null) { }
+
+    /// <summary>Has the named music loop made ahead of its first use (on another thread).</summary>
+    void PrepareMusic(string name) { }
+
+    /// <summary>Lowers the music for <paramref name="seconds"/>, under a reward or a pop-up.</summary>
+    void DuckMusic(float seconds) { }
+
+    /// <summary>Music and effects volumes, 0 to 1 each.</summary>
+    void SetVolumes(float music, float effects) { }
 }

@@ -41,6 +41,7 @@ public sealed class AddedPiecesPlayTests : GameTest, IDisposable
     public new void Dispose()
     {
         SpellList.Unregister(SparkSpell.Definition);
+        GameManager.SetRuneSlots(SpellList.All.Count); // the next test's store keeps six rune flags again
         base.Dispose();
     }
 
@@ -74,8 +75,9 @@ public sealed class AddedPiecesPlayTests : GameTest, IDisposable
         Assert.Equal(GameState.Fly, GameManager.gameState);
 
         Assert.True(Engine.RunUntil(() => golem.deadIsInvoked, 60 * 3), "the spark killed the golem");
-        Engine.RunFrames(10);
+        Engine.RunFrames(30);
         Assert.False(golem.hasArmor); // armor of the spark's own kind flies off whole
+        Assert.Contains(SparkSpell.Kind, Pool.Instance!.activeCubes.Values); // and the body breaks into spark cubes
         Assert.Equal(1, audio.Count("sparkCast"));
         Assert.Equal(1, audio.Count("sparkHit"));
         Assert.Empty(Pool.Instance!.activeSpells);

@@ -4,6 +4,7 @@ using Runestroke.Game.Flow;
 using Runestroke.Game.Spells;
 using Runestroke.Platform.Audio.Synthesis;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Rendering;
 using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Game.Tests.Adding;
@@ -27,6 +28,7 @@ public static class SparkSpell
         Shape = new RuneShape("spark", Star, closed: true, new StrokePattern("spark", closed: true, Star)),
         CastSound = new SoundRecipe("sparkCast", 1, c => c.Buffer(0.1f)),
         HitSound = new SoundRecipe("sparkHit", 1, c => c.Buffer(0.1f)),
+        Cubes = () => new Material("LooseSpark", new Colour(1f, 0.9f, 0.4f)),
         Strike = Flash,
         Template = Build,
     };
