@@ -12,8 +12,8 @@ namespace Runestroke.Content.Enemies;
 /// </summary>
 public static partial class EnemyRoster
 {
-    private static readonly object Gate = new();
-    private static EnemyKind[] _kinds = Array.Empty<EnemyKind>();
+    // No initializer: a kind registered from a field of another part of this class may run first.
+    private static EnemyKind[]? _kinds;
 
     public static readonly EnemyKind Grunt = Register(new EnemyKind("grunt", GruntDefinition) { LineupAt = new Vector3(-4f, 0, 0) });
 
@@ -34,7 +34,7 @@ public static partial class EnemyRoster
         new EnemyKind("boss", BossDefinition) { IsBoss = true, StandInScale = 2.6f, LineupAt = new Vector3(0, 0, 60) });
 
     /// <summary>Every kind, in the order registered.</summary>
-    public static IReadOnlyList<EnemyKind> Kinds => Volatile.Read(ref _kinds);
+    public static IReadOnlyList<EnemyKind> Kinds => Volatile.Read(ref _kinds) ?? [];
 
     /// <summary>The words level files may name kinds by, in roster order.</summary>
     public static string[] Words => Kinds.Select(k => k.Word).ToArray();
@@ -46,18 +46,20 @@ public static partial class EnemyRoster
     public static EnemyKind Register(EnemyKind kind)
     {
         ArgumentNullException.ThrowIfNull(kind);
-        lock (Gate)
+        while (true)
         {
-            var taken = Array.Find(_kinds, k => k.Word == kind.Word);
+            var current = Volatile.Read(ref _kinds);
+            var before = current ?? [];
+            var taken = Array.Find(before, k => k.Word == kind.Word);
             if (ReferenceEquals(taken, kind)) return kind;
             if (taken != null) throw new ArgumentException($"The roster already has an enemy kind '{kind.Word}'.", nameof(kind));
-            Volatile.Write(ref _kinds, [.. _kinds, kind]);
-            return kind;
+            EnemyKind[] after = [.. before, kind];
+            if (ReferenceEquals(Interlocked.CompareExchange(ref _kinds, after, current), current)) return kind;
         }
     }
 
     /// <summary>The kind a level file names <paramref name="word"/>, or null when the roster has none.</summary>
-    public static EnemyKind? Find(string? word) => word == null ? null : Array.Find(Volatile.Read(ref _kinds), k => k.Word == word);
+    public static EnemyKind? Find(string? word) => word == null ? null : Kinds.FirstOrDefault(k => k.Word == word);
 
     /// <summary>The kind named <paramref name="word"/>; throws for a word the roster does not have.</summary>
     public static EnemyKind Get(string word) =>

@@ -26,9 +26,11 @@ public sealed class LevelEnemyKindTests
     [InlineData("")]
     public void A_kind_the_roster_lacks_is_refused_in_one_line_naming_file_entry_and_kind(string kind)
     {
-        var fault = LevelLoader.Parse("level-05.json", WithKind(Shipped("level-05.json"), 1, kind)).Fault;
-        Assert.Equal($"level-05.json: enemies[1].kind: '{kind}' is not a known enemy kind ({string.Join(", ", EnemyRoster.Words)})", fault?.ToString());
-        Assert.StartsWith("grunt, runner, lightArmored, heavyArmored, boss", string.Join(", ", EnemyRoster.Words), StringComparison.Ordinal);
+        string line = LevelLoader.Parse("level-05.json", WithKind(Shipped("level-05.json"), 1, kind)).Fault!.ToString();
+        // The list is the roster's; kinds other tests register may follow the shipped five.
+        Assert.StartsWith($"level-05.json: enemies[1].kind: '{kind}' is not a known enemy kind (grunt, runner, lightArmored, heavyArmored, boss", line, StringComparison.Ordinal);
+        Assert.EndsWith(")", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
         // Whatever skips the check is refused as well, never handed a grunt.
         var refused = Assert.Throws<ArgumentException>(() => LevelEnemies.KindOf(kind));
         Assert.Contains($"'{kind}' is not a known enemy kind", refused.Message, StringComparison.Ordinal);
