@@ -31,7 +31,9 @@ public static class LevelBuilder
         var keepClear = level.Enemies.Select(e => V(e.Position))
             .Concat(level.Props.Select(p => V(p.Position)))
             .Concat(level.Chest != null ? new[] { V(level.Chest.Position) } : Array.Empty<Vector3>());
-        var world = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), new RailMap(sampled, keepClear)).Root;
+        var map = new RailMap(sampled, keepClear);
+        foreach (var landmark in level.Landmarks) map.Reserved.AddRange(WorldBuilder.Footprints(landmark));
+        var world = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), map, level.Landmarks).Root;
 
         var sections = new List<CameraPath>();
         for (int i = 0; i < rail.Sections.Count; i++)

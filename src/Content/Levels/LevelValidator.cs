@@ -75,6 +75,8 @@ public sealed partial class LevelValidator
         }
         else if (level.Chest != null) Fail("chest", "only a bonus level has a chest");
 
+        Landmarks(level);
+
         // Every turn of the look target needs a target to turn to.
         int advances = level.Enemies.Count + level.Triggers.Count(t => t.Type == "nextTarget")
             + level.Props.Count(p => LevelVocabulary.AdvancesTarget(p.Type));

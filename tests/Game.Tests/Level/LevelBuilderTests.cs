@@ -57,4 +57,22 @@ public sealed class LevelBuilderTests : GameTest
         Assert.Equal(heights, chest.locks.SelectMany(l => l.parts).Select(p => p.Object.Position.Y).ToArray());
         Assert.Empty(All<WinTrigger>(engine));
     }
+
+    [Fact]
+    public void Landmarks_stand_where_the_file_places_them_and_a_file_without_them_still_loads()
+    {
+        var level = LevelRun.Shipped(2);
+        BuiltLevel built = null!;
+        var engine = CreateBare(1, LevelRun.Scene(level, (b, _) => built = b));
+        engine.Start();
+        var entry = Assert.Single(level.Landmarks);
+        var tower = Assert.Single(built.World.Children, c => c.Name.StartsWith("Landmark 0", StringComparison.Ordinal));
+        Assert.Equal(LevelBuilder.V(entry.Position), tower.Position);
+
+        var text = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLoader.ShippedFolder, "level-02.json")))!.AsObject();
+        text.Remove("landmarks");
+        var old = LevelLoader.Parse("level-02.json", text.ToJsonString());
+        Assert.True(old.Ok, old.Fault?.ToString());
+        Assert.Empty(old.Level!.Landmarks);
+    }
 }

@@ -17,6 +17,11 @@ public sealed class LevelFileFaultTests
 
     private static JsonObject Enemy(JsonObject root, int i) => root["enemies"]![i]!.AsObject();
 
+    private static JsonObject Landmark(JsonObject root) => root["landmarks"]![0]!.AsObject();
+
+    private static void Landmark(JsonObject root, string kind, float x, float z) =>
+        root["landmarks"]![0] = new JsonObject { ["kind"] = kind, ["position"] = new JsonArray(x, 0, z) };
+
     public static TheoryData<string, string, string> Faults() => new()
     {
         // What the file holds wrong, the entry named, a word of the problem.
@@ -55,6 +60,12 @@ public sealed class LevelFileFaultTests
         { Mutate(Bonus, r => r["chest"]!["locks"] = 0), "chest.locks", "out of range" },
         { Mutate(Bonus, r => r.Remove("chest")), "chest", "needs its chest" },
         { Mutate(Bonus, r => r["enemies"] = JsonNode.Parse(Original)!["enemies"]!.DeepClone()), "enemies", "bonus level lists no enemies" },
+        { Mutate(Original, r => Landmark(r)["kind"] = "pyramid"), "landmarks[0].kind", "'pyramid' is not a known landmark" },
+        { Mutate(Original, r => Landmark(r)["scale"] = 9), "landmarks[0].scale", "out of range" },
+        { Mutate(Original, r => Landmark(r, "tower", 5, 140)), "landmarks[0].position", "covers the way" },
+        { Mutate(Original, r => Landmark(r, "tower", 0, 600)), "landmarks[0].position", "past the world's edge" },
+        { Mutate(Original, r => Landmark(r, "gate", 20, 100)), "landmarks[0].position", "stands over the way" },
+        { Mutate(Original, r => { Enemy(r, 2)["position"] = new JsonArray(30, 0, 150); Landmark(r, "tower", 15, 150); }), "landmarks[0].position", "between the rail and the enemy" },
         { Original.Replace("\"speed\": 15", "\"speed\": NaN", StringComparison.Ordinal), "rail.speed", "line" },
         { Original.Replace("\"speed\": 15", "\"speed\": 15, \"speed\": 20", StringComparison.Ordinal), "rail", "uplicate" },
         { Original[..(Original.Length / 2)], "", "line" },

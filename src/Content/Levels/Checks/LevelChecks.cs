@@ -11,6 +11,7 @@ public static class LevelChecks
     public static readonly IReadOnlyList<Func<string, LevelFile, LevelFault?>> All =
     [
         FightBeforeWinCheck.Check,
+        LandmarkPlacementCheck.Check,
     ];
 
     /// <summary>The first fault any check finds, or null.</summary>

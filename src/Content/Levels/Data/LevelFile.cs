@@ -13,6 +13,8 @@ public sealed class LevelFile
     public List<EnemyEntry> Enemies { get; init; } = new();
     public List<PropEntry> Props { get; init; } = new();
     public required List<TriggerEntry> Triggers { get; init; }
+    /// <summary>The level's own set pieces; none in older files.</summary>
+    public List<LandmarkEntry> Landmarks { get; init; } = new();
     /// <summary>Bonus levels only.</summary>
     public ChestEntry? Chest { get; init; }
 }

@@ -12,6 +12,8 @@ public static class LevelVocabulary
     public static readonly string[] Themes = { "meadow", "canyon", "snow", "volcanic", "nightForest", "skyTemple" };
     /// <summary>The decoration words, from the table of decoration kinds.</summary>
     public static readonly string[] Decorations = DecorationKinds.Names;
+    /// <summary>The landmark words, from the table of landmark kinds.</summary>
+    public static readonly string[] Landmarks = LandmarkKinds.Names;
     /// <summary>The enemy kinds' words, from the roster.</summary>
     public static string[] EnemyKinds => EnemyRoster.Words;
     public static readonly string[] Armors = { "none", "light", "heavy" };

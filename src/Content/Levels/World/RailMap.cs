@@ -53,6 +53,9 @@ public sealed class RailMap
     /// <summary>Points scenery keeps away from (enemies, props, chest).</summary>
     public List<Vector3> Clear { get; } = new();
 
+    /// <summary>Ground that set pieces cover, which scenery keeps off.</summary>
+    public List<(Vector3 Centre, float Radius)> Reserved { get; } = new();
+
     public Vector3 Min { get; }
     public Vector3 Max { get; }
 
@@ -84,6 +87,11 @@ public sealed class RailMap
         {
             float dx = c.X - p.X, dz = c.Z - p.Z;
             if (dx * dx + dz * dz < clear * clear) return false;
+        }
+        foreach (var (c, r) in Reserved)
+        {
+            float dx = c.X - p.X, dz = c.Z - p.Z, keep = r + 2f;
+            if (dx * dx + dz * dz < keep * keep) return false;
         }
         return true;
     }

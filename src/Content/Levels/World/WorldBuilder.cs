@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Content.Levels.Data;
 using Runestroke.Content.Showcase;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
@@ -21,7 +22,7 @@ public static partial class WorldBuilder
 
     public sealed record Result(SceneObject Root, int Objects, int Triangles);
 
-    public static Result Build(Engine engine, ThemeLook look, RailMap rail)
+    public static Result Build(Engine engine, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry>? landmarks = null)
     {
         ApplyLight(engine.Rendering.Lighting, look);
         var root = engine.CreateObject("World");
@@ -34,6 +35,7 @@ public static partial class WorldBuilder
         foreach (var under in DecorationKinds.All)
             if (under.Lay != null && under.Underlay && look.Decorations.Contains(under.Name)) under.Lay(chunks, look, rail);
         Decorate(engine, root, chunks, look, rail);
+        if (landmarks != null) Landmarks(engine, root, chunks, look, landmarks);
 
         if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
 

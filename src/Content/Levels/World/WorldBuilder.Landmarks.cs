@@ -1,0 +1,50 @@
+using System.Numerics;
+using Runestroke.Content.Levels.Data;
+using Runestroke.Platform;
+using Runestroke.Platform.Objects;
+
+namespace Runestroke.Content.Levels.World;
+
+public static partial class WorldBuilder
+{
+    /// <summary>The ground a landmark covers, as circles on the ground, that scattered scenery keeps off.</summary>
+    public static IEnumerable<(Vector3 Centre, float Radius)> Footprints(LandmarkEntry entry)
+    {
+        var kind = LandmarkKinds.Of(entry.Kind);
+        var at = LevelBuilder.V(entry.Position);
+        float r = kind.Radius * entry.Scale;
+        if (!kind.Spans)
+        {
+            yield return (at, r);
+            yield break;
+        }
+        float yaw = entry.Facing * MathF.PI / 180f;
+        var side = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw));
+        float half = kind.Opening / 2 * entry.Scale + r;
+        yield return (at + side * half, r);
+        yield return (at - side * half, r);
+        yield return (at, 6f);
+    }
+
+    private static void Landmarks(Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, IReadOnlyList<LandmarkEntry> landmarks)
+    {
+        for (int i = 0; i < landmarks.Count; i++)
+        {
+            var entry = landmarks[i];
+            var kind = LandmarkKinds.Of(entry.Kind);
+            var at = LevelBuilder.V(entry.Position);
+            float yaw = entry.Facing * MathF.PI / 180f;
+            var holder = engine.CreateObject($"Landmark {i} ({kind.Name})", root);
+            holder.Position = at;
+            holder.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+            holder.LocalScale = new Vector3(entry.Scale);
+            var lit = chunks.At(at, WorldMaterials.Lit);
+            var glow = chunks.At(at, WorldMaterials.Glowing);
+            int litFrom = lit.VertexCount, glowFrom = glow.VertexCount;
+            kind.Build(new LandmarkParts(engine, holder, lit, glow, look));
+            var place = Matrix4x4.CreateScale(entry.Scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
+            lit.TransformVertices(litFrom, place);
+            glow.TransformVertices(glowFrom, place);
+        }
+    }
+}
