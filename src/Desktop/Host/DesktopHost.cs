@@ -164,7 +164,9 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
     }
 
-    /// <summary>Escape is the back button (closing the developer panel first); M mutes and unmutes; Enter and Space press the screen's main button.</summary>
+    /// <summary>
+    /// Escape is the back button (closing the developer panel first); M mutes and unmutes; Enter and Space press the screen's main button.
+    /// </summary>
     private void FeedKeys()
     {
         var panel = _engine.DevPanel;
@@ -174,7 +176,8 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             else _engine.UI.PressKey(UiKey.Back);
         }
         else if (Raylib.IsKeyPressed(KeyboardKey.M)) _engine.Audio.Muted = !_engine.Audio.Muted;
-        else if (!panel.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
+        else if (!panel.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
+            || Raylib.IsKeyPressed(KeyboardKey.Space)))
             _engine.UI.PressKey(UiKey.Submit);
     }
 
