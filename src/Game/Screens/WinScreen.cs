@@ -39,10 +39,7 @@ public sealed class WinScreen : UIScreen
         RuneProgress();
         int earned = LineDrawing.Instance?.currentPoints ?? 0;
         if (points != null) points.Text = "+" + Digits.Of(earned);
-        if (level != null) level.Text = string.Format(
-            System.Globalization.CultureInfo.InvariantCulture,
-            "level {0} \ncompleted!",
-            GameManager.level);
+        if (level != null) level.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "level {0} \ncompleted!", GameManager.level);
         GameManager.ChangeState(GameState.Win);
         Analytics.LevelFinish("win");
         if (pointsTotal != null) pointsTotal.Text = Digits.Of(GameManager.points);
@@ -85,15 +82,18 @@ public sealed class WinScreen : UIScreen
                 animate = true;
                 totalPercent = 100;
             }
+            // Only a full bar is a new rune; before that the card shows the way to the next one.
+            if (ability != null) ability.Text = animate ? NewRuneTitle : NextRuneTitle;
             if (percentText != null) percentText.Text = Digits.Of(totalPercent) + "%";
             if (spellPicture != null) spellPicture.FillAmount = previousPercent / 100f;
             return;
         }
     }
 
-    /// <summary>
-    /// Percent per level towards a rune, truncated; a catalogue whose unlock levels do not rise gives 0, not a division by zero.
-    /// </summary>
+    /// <summary>The rune card's title while the bar fills, and once the rune is won.</summary>
+    public const string NextRuneTitle = "NEXT RUNE", NewRuneTitle = "NEW RUNE";
+
+    /// <summary>Percent per level towards a rune, truncated; a catalogue whose unlock levels do not rise gives 0, not a division by zero.</summary>
     public static int StepOf(int unlockLevel, int baseLevel)
     {
         int gap = unlockLevel - baseLevel;
