@@ -78,7 +78,8 @@ public static class LevelLoader
         {
             checkedFiles = 1;
             var single = Load(folder);
-            if ((single.Fault ?? (single.Level is { } level ? Checks.SightCheck.Check(Path.GetFileName(folder), level) : null)) is { } one) faults.Add(one);
+            if ((single.Fault ?? (single.Level is { } level ? Checks.SightCheck.Check(Path.GetFileName(folder), level) : null)) is { } one)
+                faults.Add(one);
             return faults;
         }
         if (!Directory.Exists(folder))

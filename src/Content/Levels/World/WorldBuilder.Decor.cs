@@ -8,7 +8,13 @@ namespace Runestroke.Content.Levels.World;
 
 public static partial class WorldBuilder
 {
-    private static void Decorate(Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, RailMap rail, List<DecorBounds> placed)
+    private static void Decorate(
+        Engine engine,
+        SceneObject root,
+        ChunkedMeshes chunks,
+        ThemeLook look,
+        RailMap rail,
+        List<DecorBounds> placed)
     {
         var kinds = look.Decorations.Select(DecorationKinds.Of).Where(k => k.Place != null).ToArray();
         var state = new DecorState();
@@ -36,7 +42,10 @@ public static partial class WorldBuilder
                         p.Y = 0;
                         if (!rail.Free(p, 7.5f, 7f)) continue;
                         var kind = kinds[(int)(Hash(n, 3, look.Seed) * kinds.Length) % kinds.Length];
-                        Place(kind, new DecorSpot(engine, root, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f), placed);
+                        Place(
+                            kind,
+                            new DecorSpot(engine, root, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f),
+                            placed);
                     }
                 }
             // A far ring of big shapes closes the view before the fog does.
