@@ -76,7 +76,15 @@ public static class InGameTemplate
         var hint = holder.Object.AddComponent<FightHint>();
         var shown = UiBuilder.Rect(holder.Object, "Shown").Fill();
         hint.shown = shown.Object;
-        hint.caption = UiBuilder.Title(shown.Object, "Caption", FightHint.AcrossText, 64, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(1000, 100), new Vector4(1f, 0.95f, 0.7f, 1f));
+        hint.caption = UiBuilder.Title(
+            shown.Object,
+            "Caption",
+            FightHint.AcrossText,
+            64,
+            new Vector2(0.5f, 0f),
+            new Vector2(0, 330),
+            new Vector2(1000, 100),
+            new Vector4(1f, 0.95f, 0.7f, 1f));
         // The fingertip sits at the rectangle's point; the hand hangs below and to the right of it.
         var finger = UiBuilder.Rect(shown.Object, "Finger").Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
         var hand = UiBuilder.Rect(finger.Object, "Hand").Place(new Vector2(0.5f, 0.5f), new Vector2(20, 76), new Vector2(190, 190));
