@@ -13,7 +13,8 @@ namespace Runestroke.App.Reporting;
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
-    public const string Header = "# frame\tkind\tscene\tsince_load_ms\ttotal_ms\tupdate_ms\tphysics_ms\tpresent_ms\tdraw_ms\twait_ms\talloc_bytes\tgen0\tgen1\tgen2\tgc_pause_ms";
+    public const string Header = "# frame\tkind\tscene\tsince_load_ms\ttotal_ms\tupdate_ms\tphysics_ms\tpresent_ms\tdraw_ms\twait_ms"
+        + "\talloc_bytes\tgen0\tgen1\tgen2\tgc_pause_ms";
 
     private readonly Engine _engine;
     private readonly string _path;
@@ -77,7 +78,9 @@ public sealed class FrameLog : IDisposable
         var paused = GC.GetTotalPauseDuration();
 
         var line = _line.Clear();
-        line.Int(_frame++).Text(kind).Int(loads).Ms(FramePhaseTimes.ToMilliseconds(now - _lastLoadAt)).Ms(FramePhaseTimes.ToMilliseconds(now - _lastEnd));
+        line.Int(_frame++).Text(kind).Int(loads)
+            .Ms(FramePhaseTimes.ToMilliseconds(now - _lastLoadAt))
+            .Ms(FramePhaseTimes.ToMilliseconds(now - _lastEnd));
         for (int p = 0; p < FramePhaseTimes.PhaseCount; p++) line.Ms(times.Milliseconds((FramePhase)p));
         line.Int(allocated - _allocated);
         for (int g = 0; g < 3; g++)

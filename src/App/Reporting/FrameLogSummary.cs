@@ -32,7 +32,10 @@ public sealed class FrameLogSummary
 
     public Group this[string name] => Groups.First(g => g.Name == name);
 
-    /// <summary>Sums up the frame lines among <paramref name="lines"/> ('#' lines are passed over); throws <see cref="FormatException"/> on a malformed line.</summary>
+    /// <summary>
+    /// Sums up the frame lines among <paramref name="lines"/> ('#' lines are passed over); throws
+    /// <see cref="FormatException"/> on a malformed line.
+    /// </summary>
     public static FrameLogSummary Read(IEnumerable<string> lines)
     {
         var rows = new List<Row>();
@@ -62,8 +65,10 @@ public sealed class FrameLogSummary
         var text = new List<string> { "frame log summary: median / 99th percentile / worst, in ms" };
         foreach (var g in Groups)
         {
-            text.Add(string.Format(c, "{0,-6} {1} frames, {2} over {3} ms; collections gen0 {4}, gen1 {5}, gen2 {6}; worst pause {7:0.00} ms; allocated {8:0.0} MB",
-                g.Name, g.Frames, g.Hitches, HitchMs, g.Collections[0], g.Collections[1], g.Collections[2], g.WorstPauseMs, g.AllocatedBytes / 1e6));
+            text.Add(string.Format(c,
+                "{0,-6} {1} frames, {2} over {3} ms; collections gen0 {4}, gen1 {5}, gen2 {6}; worst pause {7:0.00} ms; allocated {8:0.0} MB",
+                g.Name, g.Frames, g.Hitches, HitchMs, g.Collections[0], g.Collections[1], g.Collections[2], g.WorstPauseMs,
+                g.AllocatedBytes / 1e6));
             if (g.Frames == 0) continue;
             text.Add("       " + string.Join("  ", Phases.Select((p, i) =>
                 string.Format(c, "{0} {1:0.00}/{2:0.00}/{3:0.00}", p, g.Median[i], g.P99[i], g.Worst[i]))));
