@@ -66,7 +66,8 @@ public sealed class FrameLogSummary
         foreach (var g in Groups)
         {
             text.Add(string.Format(c,
-                "{0,-6} {1} frames, {2} over {3} ms; collections gen0 {4}, gen1 {5}, gen2 {6}; worst pause {7:0.00} ms; allocated {8:0.0} MB",
+                "{0,-6} {1} frames, {2} over {3} ms; collections gen0 {4}, gen1 {5}, gen2 {6}; "
+                + "worst pause {7:0.00} ms; allocated {8:0.0} MB",
                 g.Name, g.Frames, g.Hitches, HitchMs, g.Collections[0], g.Collections[1], g.Collections[2], g.WorstPauseMs,
                 g.AllocatedBytes / 1e6));
             if (g.Frames == 0) continue;
