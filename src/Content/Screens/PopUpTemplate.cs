@@ -25,6 +25,8 @@ public static class PopUpTemplate
         pop.rune = UiBuilder.Picture(card.Object, "Rune", null, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(340, 340));
         // Over the rune, so its sparks play around and across the picture.
         pop.spellVFXes = SpellEffects.Build(card.Object, new Vector2(0, -270), 300);
+        // Over the sparks too: the dot that draws the rune must stand out.
+        pop.trace = RuneTraceBuilder.Add(UiBuilder.Rect(card.Object, "Rune trace").Place(new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(340, 340), new Vector2(0.5f, 0.5f)).Object, 68f);
         UiBuilder.Title(card.Object, "Draw it", "Draw it to cast the spell", 54, new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(860, 80), new Vector4(0.92f, 0.86f, 1f, 1f));
 
         UiBuilder.Title(card.Object, "Breaks", "It breaks this armor", 54, new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(860, 80), new Vector4(0.92f, 0.86f, 1f, 1f));
