@@ -20,7 +20,11 @@ public static partial class WorldBuilder
     public const float Margin = 110f;
     public const float PathHalfWidth = 3.6f;
 
-    public sealed record Result(SceneObject Root, int Objects, int Triangles);
+    public sealed record Result(SceneObject Root, int Objects, int Triangles)
+    {
+        /// <summary>The scattered decorations, each with the box round what it shows (for the level check's sight lines).</summary>
+        public IReadOnlyList<DecorBounds> Decorations { get; init; } = Array.Empty<DecorBounds>();
+    }
 
     public static Result Build(Engine engine, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry>? landmarks = null)
     {
@@ -34,7 +38,8 @@ public static partial class WorldBuilder
         PathAlongRail(chunks, look, rail);
         foreach (var under in DecorationKinds.All)
             if (under.Lay != null && under.Underlay && look.Decorations.Contains(under.Name)) under.Lay(chunks, look, rail);
-        Decorate(engine, root, chunks, look, rail);
+        var decorations = new List<DecorBounds>();
+        Decorate(engine, root, chunks, look, rail, decorations);
         if (landmarks != null) Landmarks(engine, root, chunks, look, landmarks);
 
         if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
@@ -44,7 +49,7 @@ public static partial class WorldBuilder
         // Clouds stand beyond the fog's reach and would fade into the horizon; they keep their white.
         var sky = new Material("sky clouds") { Unlit = true, Fogged = false };
         int objects = chunks.Emit(engine, root, new[] { world, glow, sky });
-        return new Result(root, objects, 0);
+        return new Result(root, objects, 0) { Decorations = decorations };
     }
 
     private static void ApplyLight(Lighting light, ThemeLook look)
