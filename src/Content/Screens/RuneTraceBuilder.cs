@@ -2,6 +2,7 @@ using System.Numerics;
 using Runestroke.Content.Ui;
 using Runestroke.Game.Screens;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Screens;
 
@@ -19,10 +20,13 @@ public static class RuneTraceBuilder
         var rect = UiBuilder.Rect(picture, "Trace").Fill();
         var trace = rect.Object.AddComponent<RuneTrace>();
         // The ring first, so the dot passes over it; the tail under the dot.
-        trace.start = UiBuilder.Picture(rect.Object, "Start", ScreenPictures.TraceStart(StartColour), Vector2.Zero, Vector2.Zero, new Vector2(dotSize * 1.5f));
-        for (int i = 0; i < 6; i++)
-            trace.tail.Add(UiBuilder.Picture(rect.Object, "Tail " + (i + 1), ScreenPictures.Glow(TailColour, "trace tail"), Vector2.Zero, Vector2.Zero, new Vector2(dotSize * (1f - 0.1f * i))));
-        trace.dot = UiBuilder.Picture(rect.Object, "Dot", ScreenPictures.TraceDot(TailColour), Vector2.Zero, Vector2.Zero, new Vector2(dotSize * 1.4f));
+        trace.start = Dot(rect.Object, "Start", ScreenPictures.TraceStart(StartColour), dotSize * 1.5f);
+        var tail = ScreenPictures.Glow(TailColour, "trace tail");
+        for (int i = 0; i < 6; i++) trace.tail.Add(Dot(rect.Object, "Tail " + (i + 1), tail, dotSize * (1f - 0.1f * i)));
+        trace.dot = Dot(rect.Object, "Dot", ScreenPictures.TraceDot(TailColour), dotSize * 1.4f);
         return trace;
     }
+
+    private static Image Dot(SceneObject parent, string name, Picture picture, float size)
+        => UiBuilder.Picture(parent, name, picture, Vector2.Zero, Vector2.Zero, new Vector2(size));
 }
