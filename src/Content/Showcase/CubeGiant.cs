@@ -17,8 +17,8 @@ public static class CubeGiant
     public readonly record struct Look(Material Skin, Material Armour, Material Dark);
 
     /// <summary>
-    /// Builds a giant standing at <paramref name="position"/>, facing −Z (towards a camera looking along +Z). Returns its root and the cube
-    /// count.
+    /// Builds a giant standing at <paramref name="position"/>, facing −Z (towards a camera looking along +Z).
+    /// Returns its root and the cube count.
     /// </summary>
     public static (SceneObject Root, int Cubes) Build(Engine engine, string name, Vector3 position, float cube, Look look)
     {
