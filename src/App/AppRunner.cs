@@ -48,6 +48,7 @@ public static class AppRunner
 
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
+        KillAfterSaves(store);
         if (options.Level is int level) store.Set("Level", level);
         if (options.Levels is { } levels) store.Set("Level", levels.First);
         // Headless runs and recordings repeat exactly; the window's plain play keeps the faster solver.
@@ -73,6 +74,17 @@ public static class AppRunner
             engine.CloseServices();
             recording?.Dispose();
         }
+    }
+
+    // For the tests that kill the game between two saves: RUNESTROKE_TEST_KILL_AFTER_SAVES=N ends the
+    // process at once, as a kill does, right after the Nth save of this run reached the disk.
+    private static void KillAfterSaves(FileIntStore store)
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable("RUNESTROKE_TEST_KILL_AFTER_SAVES"), out int after) || after < 1) return;
+        store.AfterReplace = () =>
+        {
+            if (store.Replacements >= after) System.Diagnostics.Process.GetCurrentProcess().Kill();
+        };
     }
 
     // Unix time in nanoseconds, so that a script can subtract the moment it started the program.

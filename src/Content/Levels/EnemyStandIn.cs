@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runestroke.Content.Enemies;
+using Runestroke.Content.Spells;
 using Runestroke.Content.Levels.Data;
 using Runestroke.Content.Levels.World;
 using Runestroke.Platform;
@@ -25,16 +26,8 @@ public static class EnemyStandIn
         float s = EnemyRoster.Get(entry.Kind).StandInScale;
         var skin = entry.Fast ? Colour.FromHex("#e0574a") : Colour.FromHex("#5fbf5a");
         var cloth = Colour.FromHex("#6a4a8a");
-        Colour? armor = entry.ArmorType switch
-        {
-            "explodeGreen" => Colour.FromHex("#ff8a2a"),
-            "frozen" => Colour.FromHex("#8fdcff"),
-            "toxic" => Colour.FromHex("#7be040"),
-            "tornado" => Colour.FromHex("#c8c8c0"),
-            "blackHole" => Colour.FromHex("#2a2030"),
-            "lightning" => Colour.FromHex("#b58cff"),
-            _ => null,
-        };
+        // The armor in its spell's colour, as the enemy wears it in play.
+        Colour? armor = entry.ArmorType != null && SpellList.FindWord(entry.ArmorType) is { } spell ? Colour.FromVector4(spell.Color) : null;
         var b = new MeshBuilder();
         // Legs, torso, arms, head: big hands and head, short legs.
         foreach (float x in new[] { -0.8f, 0.8f }) LowPoly.Box(b, new Vector3(x, 1.3f, 0) * s, new Vector3(1.2f, 2.6f, 1.2f) * s, cloth);

@@ -47,15 +47,16 @@ public static class LevelLoader
     public static LevelLoadResult Parse(string fileName, byte[] utf8)
     {
         if (utf8.Length > MaxFileBytes) return Refuse(fileName, "(file)", $"the file is {utf8.Length} bytes; a level file holds at most {MaxFileBytes}");
+        if (LevelJsonFaults.CheckForm(fileName, utf8, Options.MaxDepth) is { } form) return new LevelLoadResult(null, form);
         LevelFile? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelFile>(utf8, Options);
+            level = JsonSerializer.Deserialize<LevelFile>(Utf8Text.WithoutBom(utf8), Options);
         }
-        catch (JsonException e) { return new LevelLoadResult(null, JsonFault(fileName, e)); }
+        catch (JsonException e) { return new LevelLoadResult(null, LevelJsonFaults.FromDeserializer(fileName, e)); }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
         {
-            return Refuse(fileName, "(file)", e.Message);
+            return Refuse(fileName, "(file)", "cannot be read as a level");
         }
         if (level == null) return Refuse(fileName, "(file)", "holds null instead of a level");
         var fault = LevelValidator.Check(fileName, level) ?? Checks.LevelChecks.Run(fileName, level);
@@ -109,43 +110,6 @@ public static class LevelLoader
     }
 
     private static LevelLoadResult Refuse(string file, string entry, string problem) => new(null, new LevelFault(file, entry, problem));
-
-    private static LevelFault JsonFault(string file, JsonException e)
-    {
-        string entry = EntryOf(e.Path);
-        string message = e.Message;
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut > 0) message = message[..cut];
-        string where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
-        return new LevelFault(file, entry, Plain(message.TrimEnd('.')) + where);
-    }
-
-    // The parser's words in a level author's words.
-    private static string Plain(string message)
-    {
-        if (message.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal))
-        {
-            string type = message["The JSON value could not be converted to ".Length..];
-            return "expects " + (type switch
-            {
-                "System.Single" or "System.Nullable`1[System.Single]" => "a number",
-                "System.Int32" or "System.Nullable`1[System.Int32]" => "a whole number",
-                "System.Boolean" => "true or false",
-                "System.String" => "a text in quotes",
-                "System.Single[]" => "a list of numbers",
-                _ when type.StartsWith("System.Collections.Generic.List", StringComparison.Ordinal) => "a list [ … ]",
-                _ => "an object { … }",
-            }) + " here";
-        }
-        const string missing = "was missing required properties including: ";
-        int m = message.IndexOf(missing, StringComparison.Ordinal);
-        if (m >= 0) return "misses the required field " + message[(m + missing.Length)..];
-        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
-            return "is not a field this entry has";
-        if (message.Contains("Duplicate", StringComparison.OrdinalIgnoreCase) || message.Contains("duplicate", StringComparison.Ordinal))
-            return "a field is given twice: " + message;
-        return message.Replace("System.", "", StringComparison.Ordinal).Replace("Runestroke.Content.Levels.Data.", "", StringComparison.Ordinal);
-    }
 
     internal static string EntryOf(string? jsonPath)
     {

@@ -1,3 +1,4 @@
+using Runestroke.Platform.Storage;
 using Runestroke.Platform.Objects;
 
 namespace Runestroke.Game.Flow;
@@ -87,9 +88,12 @@ public sealed partial class GameManager : Component
         GameServices.Store.SetAll(batch);
     }
 
+    /// <summary>Largest level, point total and start count read from a save; far from the integer limit.</summary>
+    public const int MaxCount = 1_000_000_000;
+
     /// <summary>
-    /// Sets 60 frames a second and single-pointer input, then reads every progress key as stored
-    /// (no range checks); skin 0 counts as owned in memory.
+    /// Sets 60 frames a second and single-pointer input, then reads every progress key as stored, with
+    /// the level, points and level count clamped to 0 … <see cref="MaxCount"/>; skin 0 counts as owned in memory.
     /// </summary>
     public static void Load()
     {
@@ -100,10 +104,20 @@ public sealed partial class GameManager : Component
         for (int i = 0; i < RuneSlots; i++) runesUnlocked[i] = store.Get(RuneKeys[i]);
         for (int i = 0; i < SkinSlots; i++) skinsUnlocked[i] = store.Get(SkinKeys[i]);
         skinsUnlocked[0] = 1;
-        level = store.Get(LevelKey);
+        // A damaged or edited save may hold any number: counts below 0 or so near the integer limit that
+        // the next win or start would wrap round are brought into range here, where they come in.
+        level = Count(store, LevelKey);
         currentSkin = store.Get(CurrentSkinKey);
-        points = store.Get(PointsKey);
-        levelCount = store.Get(LevelCountKey);
+        points = Count(store, PointsKey);
+        levelCount = Count(store, LevelCountKey);
+    }
+
+    private static int Count(IIntStore store, string key)
+    {
+        int stored = store.Get(key);
+        int count = Math.Clamp(stored, 0, MaxCount);
+        if (count != stored) GameServices.Log.Warn($"Saved {key} {stored} is out of range; reading it as {count}.");
+        return count;
     }
 
     /// <summary>Puts the fields back to their values at program start.</summary>

@@ -16,6 +16,12 @@ public sealed class SceneLoader : Component
         GameServices.Log.Enabled = false;
         var store = GameServices.Store;
         int level = store.Get(GameManager.LevelKey);
+        if (level > GameManager.MaxCount)
+        {
+            GameServices.Log.Warn($"Saved level {level} is past the last level kept; playing level {GameManager.MaxCount}.");
+            store.Set(GameManager.LevelKey, GameManager.MaxCount);
+            level = GameManager.MaxCount;
+        }
         if (level <= 0)
         {
             // A negative level can only come from a damaged save; it restarts like a fresh install.

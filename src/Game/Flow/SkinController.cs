@@ -21,6 +21,9 @@ public sealed class SkinController : Component
 
     public RuneList? runes;
 
+    /// <summary>The rune that arrives at the level the program started on, saved as available and not yet announced; -1 when none.</summary>
+    [NonSerialized] public int arrivingRune = -1;
+
     public override void OnCreate()
     {
         GameManager.Load();
@@ -45,7 +48,13 @@ public sealed class SkinController : Component
                 if (rune == null) continue;
                 bool available = rune.levelToUnlock < GameManager.level;
                 rune.unlocked = available;
-                if (i < GameManager.RuneSlots) GameManager.runesUnlocked[i] = available ? 1 : 0;
+                if (i >= GameManager.RuneSlots) continue;
+                // The rune of the level the game starts on arrives with its pop-up; it is saved as available in
+                // this one save, so no save in between holds it locked (see UIManager.OnFirstRun).
+                // Of two runes of one level only the first arrives, as the screen manager announces only that one.
+                bool arrives = rune.levelToUnlock == GameManager.level && arrivingRune < 0;
+                GameManager.runesUnlocked[i] = available || arrives ? 1 : 0;
+                if (arrives) arrivingRune = i;
             }
         }
         GameManager.Save();

@@ -23,6 +23,13 @@ public sealed partial class UIManager
                     GameManager.Save();
                     showPopUp = true;
                 }
+                else if (catalogue.arrivingRune == i)
+                {
+                    // Saved as available by the catalogue at start-up: announced here, with no second save.
+                    rune.unlocked = true;
+                    showPopUp = true;
+                }
+                catalogue.arrivingRune = -1;
                 break;
             }
         }

@@ -30,14 +30,25 @@ public sealed class MainMenuScreen : UIScreen
 
     private bool _started;
 
+    // The points as last shown: the developer panel adds points while the menu is up.
+    private int _shownPoints;
+
     public override void OnEnable()
     {
+        _shownPoints = GameManager.points;
         if (pointsText != null) pointsText.Text = Digits.Of(GameManager.points);
         if (levelText != null) levelText.Text = "Level " + Digits.Of(GameManager.level);
         GameManager.ChangeState(GameState.MainMenu);
         ShowCrosses();
         ProgressPreview.Trim(progressBars, ProgressPreview.Steps(), currentColor);
         if (buyEffect != null && !(GameManager.points >= BuyEffectPoints && SomeSkinLocked())) buyEffect.SetActive(false);
+    }
+
+    public override void OnFrame()
+    {
+        if (GameManager.points == _shownPoints) return;
+        _shownPoints = GameManager.points;
+        if (pointsText != null) pointsText.Text = Digits.Of(_shownPoints);
     }
 
     private static bool SomeSkinLocked()

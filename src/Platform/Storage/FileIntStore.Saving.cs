@@ -10,6 +10,9 @@ public sealed partial class FileIntStore
     /// <summary>Test hook: runs after the new file is on disk, just before it replaces the old one.</summary>
     internal Action? BeforeReplace;
 
+    /// <summary>Test hook: runs once the new file has replaced the old one.</summary>
+    internal Action? AfterReplace;
+
     private void Write()
     {
         if (_readOnly) return;
@@ -26,6 +29,7 @@ public sealed partial class FileIntStore
             BeforeReplace?.Invoke();
             File.Move(tmp, FilePath, overwrite: true);
             Replacements++;
+            AfterReplace?.Invoke();
             // The rename lives in the folder's entry list: flush that too, or a power cut may undo it.
             FolderSync.Flush(Folder);
         }

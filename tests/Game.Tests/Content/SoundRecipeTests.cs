@@ -50,7 +50,7 @@ public class SoundRecipeTests
     {
         foreach (var clip in Bank.Value.Get(name))
         {
-            var step = SoundMeasure.FindStep(SoundMeasure.ToFloat(clip.Samples), clip.SampleRate);
+            var step = SoundMeasure.FindStep(SoundMeasure.ToFloat(clip.Samples), clip.SampleRate, looped: SoundRecipes.Loops.Contains(name));
             Assert.True(step == null, $"{clip} steps at {step * 1000f / clip.SampleRate:0.0} ms");
         }
     }
@@ -60,7 +60,8 @@ public class SoundRecipeTests
     {
         { SoundRole.Interface, -24f, false }, { SoundRole.Launch, -21f, false }, { SoundRole.Hit, -17f, true },
         { SoundRole.Death, -15f, true }, { SoundRole.Hurt, -14f, true }, { SoundRole.SpellCast, -17f, false },
-        { SoundRole.SpellHit, -13f, false }, { SoundRole.Win, -14f, false },
+        { SoundRole.SpellHit, -13f, false }, { SoundRole.Win, -14f, false }, { SoundRole.Lose, -15f, false },
+        { SoundRole.Drawing, -30f, false }, { SoundRole.Footfall, -25f, false }, { SoundRole.Roar, -17f, false },
     };
 
     [Theory]

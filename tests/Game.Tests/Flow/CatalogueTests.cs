@@ -22,14 +22,16 @@ public sealed class CatalogueTests : GameTest
     }
 
     [Fact]
-    public void At_level_five_only_runes_below_the_level_are_available_and_saved()
+    public void At_level_five_runes_below_the_level_are_available_and_the_levels_own_rune_is_saved_with_them()
     {
-        // The saved flag of the second rune says 1, but the level decides.
-        StartCatalogue(Saved(("Level", 5), ("BoughtRuneNumber1", 1), ("BoughtRuneNumber2", 1)), 2, 5, 8);
+        // The saved flag of the third rune says 1, but the level decides. The level's own rune is saved
+        // available in the same save and waits for its pop-up to be usable.
+        StartCatalogue(Saved(("Level", 5), ("BoughtRuneNumber1", 0), ("BoughtRuneNumber2", 1)), 2, 5, 8);
         var runes = SkinController.Instance!.runes!.runes.Select(r => r.runePrefab.unlocked);
         Assert.Equal(new[] { true, false, false }, runes);
-        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(i => Store.Get("BoughtRuneNumber" + i)));
-        Assert.Equal(new[] { 1, 0, 0, 0, 0, 0 }, GameManager.runesUnlocked);
+        Assert.Equal(new[] { 1, 1, 0 }, new[] { 0, 1, 2 }.Select(i => Store.Get("BoughtRuneNumber" + i)));
+        Assert.Equal(new[] { 1, 1, 0, 0, 0, 0 }, GameManager.runesUnlocked);
+        Assert.Equal(1, SkinController.Instance.arrivingRune);
     }
 
     [Fact]

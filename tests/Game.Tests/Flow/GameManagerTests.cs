@@ -57,7 +57,7 @@ public sealed class GameManagerTests : GameTest
         CreateBare(1, _ => { });
         GameManager.level = 23;
         GameManager.currentSkin = 4;
-        GameManager.points = -7; // copied as it is, no range checks
+        GameManager.points = -7; // saved as it is, clamped when read
         GameManager.levelCount = 41;
         GameManager.skinsUnlocked = new[] { 0, 1, 0, 2, 0, 0, 0, 0, 1 };
         GameManager.runesUnlocked = new[] { 1, 1, 0, 0, 0, 1 };
@@ -77,10 +77,30 @@ public sealed class GameManagerTests : GameTest
         GameManager.Load();
         Assert.Equal(23, GameManager.level);
         Assert.Equal(4, GameManager.currentSkin);
-        Assert.Equal(-7, GameManager.points);
+        Assert.Equal(0, GameManager.points);
         Assert.Equal(41, GameManager.levelCount);
         Assert.Equal(new[] { 1, 1, 0, 2, 0, 0, 0, 0, 1 }, GameManager.skinsUnlocked);
         Assert.Equal(new[] { 1, 1, 0, 0, 0, 1 }, GameManager.runesUnlocked);
+    }
+
+    [Theory]
+    [InlineData("Points", -7, 0)]
+    [InlineData("Points", int.MinValue, 0)]
+    [InlineData("Points", int.MaxValue, GameManager.MaxCount)]
+    [InlineData("Points", int.MaxValue - 10, GameManager.MaxCount)]
+    [InlineData("Level", -3, 0)]
+    [InlineData("Level", int.MaxValue, GameManager.MaxCount)]
+    [InlineData("LevelCount", -1, 0)]
+    [InlineData("LevelCount", int.MaxValue, GameManager.MaxCount)]
+    [InlineData("Points", 12345, 12345)]
+    public void Counts_out_of_range_in_a_save_are_clamped_when_read(string key, int stored, int read)
+    {
+        CreateBare(1, _ => { });
+        Store.Set(key, stored);
+        GameManager.Load();
+        Assert.Equal(read, key switch { "Points" => GameManager.points, "Level" => GameManager.level, _ => GameManager.levelCount });
+        // The next win or start cannot wrap round to a negative number.
+        Assert.True(GameManager.points + 1000 > 0 && GameManager.levelCount + 1 > 0 && GameManager.level + 1 > 0);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class LevelFileFaultTests
         { Mutate(Original, r => Landmark(r, "gate", 20, 100)), "landmarks[0].position", "stands over the way" },
         { Mutate(Original, r => { Enemy(r, 2)["position"] = new JsonArray(30, 0, 150); Landmark(r, "tower", 15, 150); }), "landmarks[0].position", "between the rail and the enemy" },
         { Original.Replace("\"speed\": 15", "\"speed\": NaN", StringComparison.Ordinal), "rail.speed", "line" },
-        { Original.Replace("\"speed\": 15", "\"speed\": 15, \"speed\": 20", StringComparison.Ordinal), "rail", "uplicate" },
+        { Original.Replace("\"speed\": 15", "\"speed\": 15, \"speed\": 20", StringComparison.Ordinal), "rail", "repeated field 'speed'" },
         { Original[..(Original.Length / 2)], "", "line" },
         { "", "(file)", "line" },
         { "[1, 2, 3]", "(file)", "an object" },
@@ -85,6 +85,59 @@ public sealed class LevelFileFaultTests
         Assert.StartsWith("level-05.json: ", line, StringComparison.Ordinal);
         Assert.StartsWith(entry, result.Fault.Entry, StringComparison.Ordinal);
         Assert.Contains(problem, result.Fault.Problem, StringComparison.Ordinal);
+    }
+
+    private static string Bytes(byte[] b) => System.Text.Encoding.Latin1.GetString(b);
+
+    public static TheoryData<string, byte[], string, string> BrokenJson()
+    {
+        byte[] utf8 = System.Text.Encoding.UTF8.GetBytes(Original);
+        byte[] With(string find, string put) => System.Text.Encoding.UTF8.GetBytes(Original.Replace(find, put, StringComparison.Ordinal));
+        int bad = Original.IndexOf("\"grunt\"", StringComparison.Ordinal) + 3;
+        var badUtf8 = utf8.ToArray();
+        badUtf8[bad] = 0xFF;
+        return new()
+        {
+            // What is wrong, the file's bytes, the entry named, the words of the problem.
+            { "cut in half", utf8[..(utf8.Length / 2)], "", "the file ends early" },
+            { "cut inside a text", System.Text.Encoding.UTF8.GetBytes(Original[..(Original.IndexOf("\"grunt\"", StringComparison.Ordinal) + 3)]), "enemies[", "the file ends early" },
+            { "nested too deep", System.Text.Encoding.UTF8.GetBytes("{\"name\": " + new string('[', 40) + new string(']', 40) + "}"), "name[0]", "nested deeper than 16 levels" },
+            { "a comment", With("{", "{ // the pass\n"), "(file)", "comments are not allowed" },
+            { "a trailing comma", With("\"speed\": 15", "\"speed\": 15,}"), "rail.speed", "a comma before a closing bracket" },
+            { "bad UTF-8", badUtf8, "(file)", $"not valid UTF-8 at byte {bad + 1:N0}" },
+            { "a null name", With("\"name\": \"", "\"name\": null, \"x\": \""), "name", "may not be null" },
+            { "a repeated field", With("\"position\": [", "\"position\": [1, 2, 3], \"position\": ["), "enemies[0].position", "repeated field 'position'" },
+            { "a number for an enemy", System.Text.Encoding.UTF8.GetBytes(Mutate(Original, r => r["enemies"]![0] = 5)), "enemies[0]", "expects an object { … } here" },
+            { "a missing field", System.Text.Encoding.UTF8.GetBytes(Mutate(Original, r => r.Remove("name"))), "(file)", "misses the required field 'name'" },
+            { "an unknown long field", With("{", "{\"" + new string('a', 1500) + "\": 1,"), "aaaa", "is not a field this entry has" },
+            { "a long stray word", With("\"speed\": 15", "\"speed\": " + new string('x', 1500)), "rail.speed", "this is not JSON, at 'xxx" },
+            { "more after the end", [.. utf8, .. " {}"u8], "(file)", "more text after the level's closing '}'" },
+            { "a name without quotes", With("\"name\"", "name"), "(file)", "a field's name in double quotes is expected" },
+            { "no colon", With("\"name\":", "\"name\""), "(file)", "a ':' is missing after a field's name" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenJson))]
+    public void Broken_json_is_refused_in_plain_words_with_short_quotes(string _, byte[] bytes, string entry, string problem)
+    {
+        var result = LevelLoader.Parse("level-05.json", bytes);
+        Assert.False(result.Ok);
+        string line = result.Fault!.ToString();
+        Assert.StartsWith(entry, result.Fault.Entry, StringComparison.Ordinal);
+        Assert.Contains(problem, result.Fault.Problem, StringComparison.Ordinal);
+        foreach (var word in new[] { "Runestroke.", "System.", "depth", "isFinalBlock", "reader options", "JsonReaderOptions", "nullability", "deserializ" })
+            Assert.DoesNotContain(word, line, StringComparison.OrdinalIgnoreCase);
+        // Quotes of the file (and fields named from it) are at most 60 characters.
+        Assert.True(line.Length < 200, line);
+        Assert.Matches(@"\(line \d+\)$", line);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        var result = LevelLoader.Parse("level-05.json", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Original)]);
+        Assert.True(result.Ok, result.Fault?.ToString());
     }
 
     [Fact]

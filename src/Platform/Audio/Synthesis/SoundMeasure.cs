@@ -68,7 +68,7 @@ public static class SoundMeasure
     /// <summary>
     /// The first place where <paramref name="x"/> steps instead of moving: a sample-to-sample jump many
     /// times larger than the jumps around it (a component stopping while loud, or starting off zero), or
-    /// a fall of 30 dB or more from one 2 ms stretch to the next (a cut through noise). The ends count:
+    /// a fall of 30 dB or more from one 2 ms stretch to the next that lasts (a cut through noise). The ends count:
     /// silence is assumed before and after. Null when there is none. Steps quieter than −54 dBFS are
     /// not counted.
     /// </summary>
@@ -111,7 +111,9 @@ public static class SoundMeasure
             float r = BlockRms(x, b, block, looped);
             float prev = recent[^1], most = 0;
             foreach (var v in recent) most = MathF.Max(most, v);
-            if (prev > Floor * 2 && prev > most * 0.3f && r < prev * 0.0316f) return b * block;
+            // ...and stays down: a wave that only passes near zero for a moment comes straight back.
+            if (prev > Floor * 2 && prev > most * 0.3f && r < prev * 0.0316f
+                && BlockRms(x, b + 1, block, looped) < prev * 0.0316f && BlockRms(x, b + 2, block, looped) < prev * 0.0316f) return b * block;
             recent.Slice(1).CopyTo(recent);
             recent[^1] = r;
         }
