@@ -49,7 +49,7 @@ public sealed class GroundHeightTests : GameTest
     public void On_a_ramp_the_camera_rides_the_rail_and_enemies_stand_and_charge_on_the_ground_under_them()
     {
         var (engine, built, drawing) = Start(2);
-        var ground = LevelGround.Instance!;
+        var ground = LevelGround.Of(engine)!;
         Assert.NotNull(ground);
         var onRamp = drawing.enemies[1].Object; // half way up the ramp
         Assert.InRange(onRamp.Position.Y, 2f, 6f);
@@ -86,7 +86,7 @@ public sealed class GroundHeightTests : GameTest
     {
         var (engine, built, _) = Start(5);
         var bridge = new Vector3(0, 0, 165);
-        var ground = LevelGround.Instance!;
+        var ground = LevelGround.Of(engine)!;
         Assert.Equal(0f, ground.HeightAt(bridge.X, bridge.Z), 0.01f); // the way goes over at its own height
         var cube = DropCube(engine, bridge + new Vector3(1, 3, 0));
         engine.RunFrames(150, 0.02f);
@@ -97,8 +97,8 @@ public sealed class GroundHeightTests : GameTest
     [Fact]
     public void A_level_whose_rail_keeps_its_height_has_flat_ground_and_no_ground_shape()
     {
-        var (_, built, drawing) = Start(1);
-        Assert.Null(LevelGround.Instance);
+        var (engine, built, drawing) = Start(1);
+        Assert.Null(LevelGround.Of(engine));
         Assert.All(drawing.enemies, e => Assert.Equal(0f, e.Object.Position.Y));
         Assert.DoesNotContain(built.World.Children, c => c.Name.StartsWith("Ground strip", StringComparison.Ordinal));
     }

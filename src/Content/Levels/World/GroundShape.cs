@@ -47,7 +47,7 @@ public sealed class GroundShape
             for (int i = 0; i < section.Count; i += 2)
             {
                 var p = section[i];
-                float h = p.Y - eye;
+                float h = MathF.Round((p.Y - eye) * 1024f) / 1024f; // the curve's rounding kept off level stretches
                 sum += h;
                 count++;
                 int cx = (int)MathF.Round((p.X - x0) / tile), cz = (int)MathF.Round((p.Z - z0) / tile);
