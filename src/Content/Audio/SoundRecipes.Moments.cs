@@ -45,7 +45,7 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.Refuse);
         float p = c.Pick(1f, 0.95f, 1.05f);
-        var wave = c.Pick(Wave.Sine, Wave.Triangle, Wave.Sine);
+        var wave = c.Pick(Wave.Sine, Wave.Triangle, Wave.Square);
         b.Tone(0, 0.1f, t => Env.Glide(t, 420 * p, 360 * p, 0.02f), t => 0.6f * Env.AttackDecay(t, 0.002f, 0.03f), wave);
         b.Tone(0.11f, 0.14f, t => Env.Glide(t, 330 * p, 270 * p, 0.03f), t => 0.65f * Env.AttackDecay(t, 0.002f, 0.04f), wave);
         b.FilteredNoise(c.Noise, 0, 0.02f, Biquad.Kind.BandPass, _ => c.Pick(1400f, 1100f, 1700f), 2f, t => 0.15f * Env.AttackDecay(t, 0.0005f, 0.004f));

@@ -75,7 +75,8 @@ public static class LevelLoader
         if (File.Exists(folder))
         {
             checkedFiles = 1;
-            if (Load(folder).Fault is { } one) faults.Add(one);
+            var single = Load(folder);
+            if ((single.Fault ?? (single.Level is { } level ? Checks.SightCheck.Check(Path.GetFileName(folder), level) : null)) is { } one) faults.Add(one);
             return faults;
         }
         if (!Directory.Exists(folder))
@@ -104,7 +105,8 @@ public static class LevelLoader
                 continue;
             }
             checkedFiles++;
-            if (Load(path).Fault is { } fault) faults.Add(fault);
+            var loaded = Load(path);
+            if ((loaded.Fault ?? (loaded.Level is { } level ? Checks.SightCheck.Check(name, level) : null)) is { } fault) faults.Add(fault);
         }
         return faults;
     }

@@ -15,6 +15,15 @@ public sealed class MeshBuilder
     private readonly List<int> _indices = new();
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>The box round the vertices from <paramref name="firstVertex"/> on; null when there are none.</summary>
+    public Bounds? BoundsSince(int firstVertex)
+    {
+        if (firstVertex < 0 || firstVertex >= _positions.Count) return null;
+        var b = new Bounds(_positions[firstVertex], _positions[firstVertex]);
+        for (int i = firstVertex + 1; i < _positions.Count; i++) b = b.Encapsulate(_positions[i]);
+        return b;
+    }
     public int TriangleCount => _indices.Count / 3;
 
     public int AddVertex(Vector3 position, Vector3 normal, Colour colour, Vector2 uv = default)

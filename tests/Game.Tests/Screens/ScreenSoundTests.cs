@@ -39,4 +39,19 @@ public sealed class ScreenSoundTests : ScreenGame
         Assert.Equal(1, Audio.Count(SoundNames.GameOver));
         Assert.NotEmpty(Audio.Ducks);
     }
+
+    [Fact]
+    public void The_settings_panels_volume_buttons_step_the_saved_volumes_and_show_them()
+    {
+        Open();
+        var menu = Screen<MainMenuScreen>();
+        Tap("Settings button");
+        Assert.Equal("80", menu.musicVolumeText!.Text);
+        Tap("Music down");
+        Tap("Music down");
+        for (int i = 0; i < 3; i++) Tap("Effects up"); // already at the top
+        Assert.Equal(60, Store.Get(UIManager.MusicVolumeKey));
+        Assert.Equal(100, Store.Get(UIManager.EffectsVolumeKey));
+        Assert.Equal(("60", "100"), (menu.musicVolumeText.Text, menu.effectsVolumeText!.Text));
+    }
 }

@@ -20,7 +20,11 @@ public static partial class WorldBuilder
     public const float Margin = 110f;
     public const float PathHalfWidth = 3.6f;
 
-    public sealed record Result(SceneObject Root, int Objects, int Triangles, GroundShape? Ground = null);
+    public sealed record Result(SceneObject Root, int Objects, int Triangles, GroundShape? Ground = null)
+    {
+        /// <summary>The scattered decorations, each with the box round what it shows (for the level check's sight lines).</summary>
+        public IReadOnlyList<DecorBounds> Decorations { get; init; } = Array.Empty<DecorBounds>();
+    }
 
     /// <summary>The side of a ground tile: 4 units, wider on a very wide level so the ground stays a few tens of thousands of quads.</summary>
     public static float TileSize(RailMap rail) =>
@@ -40,7 +44,8 @@ public static partial class WorldBuilder
         PathAlongRail(chunks, look, rail);
         foreach (var under in DecorationKinds.All)
             if (under.Lay != null && under.Underlay && look.Decorations.Contains(under.Name)) under.Lay(chunks, look, rail);
-        Decorate(engine, root, chunks, look, rail);
+        var decorations = new List<DecorBounds>();
+        Decorate(engine, root, chunks, look, rail, decorations);
         if (landmarks != null) Landmarks(engine, root, chunks, look, rail, landmarks);
 
         if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
@@ -50,7 +55,7 @@ public static partial class WorldBuilder
         // Clouds stand beyond the fog's reach and would fade into the horizon; they keep their white.
         var sky = new Material("sky clouds") { Unlit = true, Fogged = false };
         int objects = chunks.Emit(engine, root, new[] { world, glow, sky });
-        return new Result(root, objects, 0, rail.Ground);
+        return new Result(root, objects, 0, rail.Ground) { Decorations = decorations };
     }
 
     private static void ApplyLight(Lighting light, ThemeLook look)

@@ -66,6 +66,32 @@ public static class SoundMeasure
     }
 
     /// <summary>
+    /// The spectrum of <paramref name="x"/> in octave bands from 62.5 Hz up (ten bands, the last reaching
+    /// 32 kHz), each as its share of the energy in dB, for telling sounds apart by their colour.
+    /// </summary>
+    public static float[] OctaveBands(ReadOnlySpan<float> x, int sampleRate)
+    {
+        int n = 1;
+        while (n < x.Length) n <<= 1;
+        var re = new double[n];
+        var im = new double[n];
+        for (int i = 0; i < x.Length; i++) re[i] = x[i];
+        Fft(re, im);
+        var bands = new double[10];
+        double all = 1e-30;
+        for (int k = 1; k <= n / 2; k++)
+        {
+            double f = k * (double)sampleRate / n, e = re[k] * re[k] + im[k] * im[k];
+            all += e;
+            int band = f < 62.5 ? 0 : Math.Min(9, (int)Math.Log2(f / 62.5));
+            bands[band] += e;
+        }
+        var db = new float[bands.Length];
+        for (int b = 0; b < db.Length; b++) db[b] = (float)(10 * Math.Log10(Math.Max(bands[b] / all, 1e-6)));
+        return db;
+    }
+
+    /// <summary>
     /// The first place where <paramref name="x"/> steps instead of moving: a sample-to-sample jump many
     /// times larger than the jumps around it (a component stopping while loud, or starting off zero), or
     /// a fall of 30 dB or more from one 2 ms stretch to the next that lasts (a cut through noise). The ends count:
