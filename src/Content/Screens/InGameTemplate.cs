@@ -3,6 +3,7 @@ using Runestroke.Content.Pictures;
 using Runestroke.Content.Ui;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Screens;
+using Runestroke.Game.Tutorial;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.UI;
 
@@ -36,6 +37,22 @@ public static class InGameTemplate
             var lockIcon = UiBuilder.Picture(bar.Object, "Lock " + (i + 1), ScreenPictures.Icon(Glyph.Lock), new Vector2(0.5f, 0.5f), new Vector2(x + 40, 36), new Vector2(62, 62), new Vector4(1f, 0.85f, 0.4f, 1f));
             screen.locks.Add(lockIcon.Object);
         }
+        FightHintPart(t);
         return t;
+    }
+
+    // The first level's lesson in play: a finger over the enemy and a caption under the banner.
+    private static void FightHintPart(SceneObject screen)
+    {
+        var holder = UiBuilder.Rect(screen, "Fight hint").Fill();
+        var hint = holder.Object.AddComponent<FightHint>();
+        var shown = UiBuilder.Rect(holder.Object, "Shown").Fill();
+        hint.shown = shown.Object;
+        hint.caption = UiBuilder.Title(shown.Object, "Caption", FightHint.AcrossText, 64, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(1000, 100), new Vector4(1f, 0.95f, 0.7f, 1f));
+        // The fingertip sits at the rectangle's point; the hand hangs below and to the right of it.
+        var finger = UiBuilder.Rect(shown.Object, "Finger").Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        var hand = UiBuilder.Rect(finger.Object, "Hand").Place(new Vector2(0.5f, 0.5f), new Vector2(20, 76), new Vector2(190, 190));
+        UiBuilder.Image(hand, Vector4.One, ScreenPictures.Finger).PreserveAspect = true;
+        hint.finger = finger;
     }
 }
