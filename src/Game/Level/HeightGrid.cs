@@ -8,7 +8,8 @@ public sealed class HeightGrid
 {
     public HeightGrid(float x0, float z0, float cell, int columns, int rows)
     {
-        if (columns < 2 || rows < 2 || !(cell > 0)) throw new ArgumentOutOfRangeException(nameof(cell), "a grid needs at least 2 × 2 nodes and a cell size");
+        if (columns < 2 || rows < 2 || !(cell > 0))
+            throw new ArgumentOutOfRangeException(nameof(cell), "a grid needs at least 2 × 2 nodes and a cell size");
         X0 = x0;
         Z0 = z0;
         Cell = cell;

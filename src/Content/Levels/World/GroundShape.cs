@@ -82,7 +82,8 @@ public sealed class GroundShape
         {
             var kind = LandmarkKinds.Of(l.Kind);
             float yaw = l.Facing * MathF.PI / 180f;
-            shape._trenches.Add((LevelBuilder.V(l.Position), new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)), kind.Trench * l.Scale, kind.TrenchDepth * l.Scale));
+            var along = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+            shape._trenches.Add((LevelBuilder.V(l.Position), along, kind.Trench * l.Scale, kind.TrenchDepth * l.Scale));
         }
         return shape;
     }

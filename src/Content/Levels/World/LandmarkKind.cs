@@ -6,5 +6,12 @@ namespace Runestroke.Content.Levels.World;
 /// <see cref="Opening"/> wide and <see cref="Clearance"/> high that the way runs through. A bridge cuts a
 /// trench across the world <see cref="Trench"/> either side of it along the way and <see cref="TrenchDepth"/> deep.
 /// </summary>
-public sealed record LandmarkKind(string Name, Action<LandmarkParts> Build, float Radius, bool Spans = false, float Opening = 0, float Clearance = 0,
-    float Trench = 0, float TrenchDepth = 0);
+public sealed record LandmarkKind(
+    string Name,
+    Action<LandmarkParts> Build,
+    float Radius,
+    bool Spans = false,
+    float Opening = 0,
+    float Clearance = 0,
+    float Trench = 0,
+    float TrenchDepth = 0);

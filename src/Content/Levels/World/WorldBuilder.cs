@@ -26,7 +26,10 @@ public static partial class WorldBuilder
         public IReadOnlyList<DecorBounds> Decorations { get; init; } = Array.Empty<DecorBounds>();
     }
 
-    /// <summary>The side of a ground tile: 4 units, wider on a very wide level so the ground stays a few tens of thousands of quads.</summary>
+    /// <summary>
+    /// The side of a ground tile: 4 units, wider on a very wide level so the ground stays a few tens of
+    /// thousands of quads.
+    /// </summary>
     public static float TileSize(RailMap rail) =>
         MathF.Max(4f, (MathF.Max(rail.Max.X - rail.Min.X, rail.Max.Z - rail.Min.Z) + 2 * Margin) / 250f);
 
@@ -94,7 +97,9 @@ public static partial class WorldBuilder
                 var c = Colour.Lerp(look.Ground, alt, v) * (0.96f + 0.08f * Hash((int)z, (int)x, 7));
                 var b = chunks.At(centre);
                 if (shape == null)
-                    b.AddQuad(new Vector3(x, 0, z), new Vector3(x, 0, z + tile), new Vector3(x + tile, 0, z + tile), new Vector3(x + tile, 0, z), c);
+                    b.AddQuad(
+                        new Vector3(x, 0, z), new Vector3(x, 0, z + tile),
+                        new Vector3(x + tile, 0, z + tile), new Vector3(x + tile, 0, z), c);
                 else
                 {
                     Vector3 Corner(float cx, float cz) => new(cx, shape.At(new Vector3(cx, 0, cz)), cz);
@@ -107,7 +112,8 @@ public static partial class WorldBuilder
                 if (floating && off > 18)
                 {
                     // Rock under the island's rim, tapering down.
-                    LowPoly.Prism(b, new Vector3(centre.X, centre.Y - 9 - v * 6, centre.Z), 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
+                    var under = new Vector3(centre.X, centre.Y - 9 - v * 6, centre.Z);
+                    LowPoly.Prism(b, under, 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
                 }
             }
     }
@@ -157,7 +163,8 @@ public static partial class WorldBuilder
                     float y = 0.05f + v * 0.05f;
                     if (rail.Ground == null)
                     {
-                        LowPoly.Box(chunks.At(centre), new Vector3(centre.X, y, centre.Z), new Vector3(width - 0.16f, 0.12f, len - 0.16f), c, yaw + (v - 0.5f) * 3f);
+                        var size = new Vector3(width - 0.16f, 0.12f, len - 0.16f);
+                        LowPoly.Box(chunks.At(centre), new Vector3(centre.X, y, centre.Z), size, c, yaw + (v - 0.5f) * 3f);
                         continue;
                     }
                     var b = chunks.At(centre);
@@ -165,7 +172,8 @@ public static partial class WorldBuilder
                     float slab = len / MathF.Cos(pitch);
                     LowPoly.Box(b, Vector3.Zero, new Vector3(width - 0.16f, 0.12f, slab - 0.16f), c, (v - 0.5f) * 3f);
                     var at = new Vector3(centre.X, a.Y - eye + rise * along / len + y, centre.Z);
-                    b.TransformVertices(from, Matrix4x4.CreateRotationX(-pitch) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at));
+                    var tilt = Matrix4x4.CreateRotationX(-pitch) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f);
+                    b.TransformVertices(from, tilt * Matrix4x4.CreateTranslation(at));
                 }
             }
     }
