@@ -39,11 +39,10 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
         Release();
         // The boot scene only chooses the level: its load is not worth a collection before the first frame.
         if (_engine.Scenes.LoadCount <= 1) return;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         try
         {
-            _held = GC.TryStartNoGCRegion(Budget, disallowFullBlockingGC: true);
+            // Makes room for the budget with one blocking full collection, which takes the load's garbage.
+            _held = GC.TryStartNoGCRegion(Budget);
         }
         catch (ArgumentOutOfRangeException)
         {
