@@ -149,6 +149,7 @@ public static class AppRunner
             stderr.WriteLine($"{ProgramName}: {error}");
             return ExitCodes.Failed;
         }
+        host.LeaveCleanUpToExit = true; // the program ends with the window
         using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
         // In place of the mouse, beneath the developer panel and the splash, which still have their say.
         script?.DrivePointer(engine.Pointer);
