@@ -83,9 +83,6 @@ public sealed partial class Mixer
     /// <summary>Music and effects volumes, 0 to 1 each. Game's thread.</summary>
     public void SetVolumes(float music, float effects) => Send(new MixerCommand { Kind = MixerCommandKind.Volumes, A = Math.Clamp(Finite(music), 0f, 1f), B = Math.Clamp(Finite(effects), 0f, 1f) });
 
-    /// <summary>Stops every effect and loop at once (a scene change keeps the music). Game's thread.</summary>
-    public void StopEffects() => Send(new MixerCommand { Kind = MixerCommandKind.Stop });
-
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 
     private void Send(in MixerCommand command)
