@@ -51,6 +51,9 @@ public sealed partial class Engine
     public AppState App { get; }
     public SceneList Scenes { get; }
 
+    /// <summary>The player's picture and comfort settings; the host loads them from the store at start-up.</summary>
+    public Runestroke.Platform.App.PlayerPreferences Preferences { get; } = new();
+
     /// <summary>The developer panel and its registry of option containers.</summary>
     public DeveloperPanel DevPanel => _devPanel ??= new DeveloperPanel(Log);
 

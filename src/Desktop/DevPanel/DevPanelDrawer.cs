@@ -7,8 +7,8 @@ using Runestroke.Platform.DevPanel;
 namespace Runestroke.Desktop.DevPanel;
 
 /// <summary>
-/// Draws the developer panel over the game view and handles its keys: F1 opens and closes it, the
-/// mouse wheel scrolls it. On creation it puts the panel's pointer gate in front of the engine's
+/// Draws the developer panel over the game view and scrolls it with the mouse wheel (the host opens
+/// and closes it with F1). On creation it puts the panel's pointer gate in front of the engine's
 /// pointer source, so that clicks on the open panel never reach the game; add it after the host
 /// has set its pointer source, and last among the drawers. Main thread only.
 /// </summary>
@@ -42,7 +42,6 @@ public sealed class DevPanelDrawer : IDesktopDrawer, IDisposable
 
     public void Draw(GameView view)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _panel.Toggle();
         if (!_panel.IsOpen) return;
         _panel.ViewSize = view.Size;
         float wheel = Raylib.GetMouseWheelMove();
