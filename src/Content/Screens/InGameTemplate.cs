@@ -80,7 +80,8 @@ public static class InGameTemplate
         hint.caption = UiBuilder.Title(shown.Object, "Caption", "Draw this rune!", 64,
             new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(1000, 100), new Vector4(1f, 0.95f, 0.7f, 1f));
         var card = UiBuilder.Rect(shown.Object, "Card").Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(360, 360));
-        var face = ScreenPictures.Card(new Vector4(0.2f, 0.19f, 0.34f, 0.8f), new Vector4(0.1f, 0.09f, 0.18f, 0.8f), new Vector4(1, 1, 1, 0.25f), "rune hint");
+        var face = ScreenPictures.Card(new Vector4(0.2f, 0.19f, 0.34f, 0.8f), new Vector4(0.1f, 0.09f, 0.18f, 0.8f),
+            new Vector4(1, 1, 1, 0.25f), "rune hint");
         UiBuilder.Image(card, Vector4.One, face).BorderScale = 0.8f;
         hint.picture = UiBuilder.Picture(card.Object, "Rune", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
     }
