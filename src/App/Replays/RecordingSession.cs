@@ -25,6 +25,11 @@ public sealed class RecordingSession : IDisposable
     /// <summary>Writes the recording; on failure returns false with one line on <paramref name="stderr"/>.</summary>
     public bool Finish(TextWriter stderr)
     {
+        if (Recorder.FrameCount > ReplayFile.MaxFrames)
+        {
+            stderr.WriteLine($"{AppRunner.ProgramName}: the run was longer than a recording holds (eight hours); '{_path}' was not written");
+            return false;
+        }
         try
         {
             Recorder.ToFile(Reporter.Lines).Save(_path);
