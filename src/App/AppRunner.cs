@@ -27,6 +27,7 @@ public static class AppRunner
         }
         var options = parsed.Options!;
         if (options.Replay != null) return Replays.ReplayRunner.Run(options.Replay, stdout, stderr);
+        if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, stdout, stderr);
         if (options.CheckLevels) return LevelCheck.Run(options.LevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder, stdout, stderr);
         if (options.Scene != null && !StandaloneScenes.Exists(options.Scene))
         {

@@ -25,17 +25,15 @@ public static class RecognitionReport
         }
 
         int[] runeSeeds = { 1, 2 }, ordinarySeeds = { 1001, 1002 };
-        output.WriteLine($"Rune drawings recognized as their rune ({perRune} drawings per rune and seed, threshold {threshold}):");
+        var variants = Enum.GetValues<RuneVariant>();
+        output.WriteLine($"Rune drawings recognized as their rune, per way of drawing ({perRune} drawings per rune, way and seed; seed 1 / seed 2; threshold {threshold}):");
         output.WriteLine();
-        output.WriteLine("| Rune | " + string.Join(" | ", runeSeeds.Select(s => $"seed {s}")) + " |");
-        output.WriteLine("|---|" + string.Concat(runeSeeds.Select(_ => "---:|")));
-        var runeSets = runeSeeds.Select(s => StrokeSynthesizer.RuneSet(RuneShapes.All, s, perRune, View).ToList()).ToList();
+        output.WriteLine("| Rune | " + string.Join(" | ", variants) + " |");
+        output.WriteLine("|---|" + string.Concat(variants.Select(_ => "---:|")));
+        var rates = variants.ToDictionary(v => v, v => runeSeeds.Select(s => StrokeSynthesizer.RuneSet(RuneShapes.All, s, perRune, View, v)
+            .GroupBy(d => d.Rune).ToDictionary(g => g.Key, g => 100.0 * g.Count(d => Recognize(d.Stroke) == g.Key.Pattern) / g.Count())).ToList());
         foreach (var rune in RuneShapes.All)
-            output.WriteLine($"| {rune.Name} | " + string.Join(" | ", runeSets.Select(set =>
-            {
-                var mine = set.Where(d => d.Rune == rune).ToList();
-                return $"{100.0 * mine.Count(d => Recognize(d.Stroke) == rune.Pattern) / mine.Count:F1}%";
-            })) + " |");
+            output.WriteLine($"| {rune.Name} | " + string.Join(" | ", variants.Select(v => string.Join(" / ", rates[v].Select(r => $"{r[rune]:F1}")))) + " |");
         output.WriteLine();
         output.WriteLine($"Ordinary strokes taken for any rune ({ordinary} strokes per seed, kinds mixed):");
         output.WriteLine();

@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>The folder <see cref="CheckLevels"/> checks instead of the shipped levels.</summary>
     public string? LevelsDir { get; init; }
 
+    /// <summary>A folder to write every sound variation, every music loop and the loudest moment into as WAV files, then exit.</summary>
+    public string? ExportSounds { get; init; }
+
     /// <summary>Print when the first frame was shown (for start-up measurements).</summary>
     public bool ReportStartup { get; init; }
 

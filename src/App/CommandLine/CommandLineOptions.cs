@@ -44,6 +44,10 @@ public static class CommandLineOptions
             "check every shipped level file (or those in DIR with --check-levels=DIR), print each fault on a line, "
             + "exit 0 if all are sound, else 1",
             OptionValues.OptionalFolder, (o, dir) => o with { CheckLevels = true, LevelsDir = dir }),
+        CommandLineOption.Value("--export-sounds", "DIR",
+            "write every sound variation, every music loop and a render of the loudest moment through the mixer to DIR "
+            + "as WAV files, print each one's length, peak and loudness, and exit; runs on its own",
+            OptionValues.FolderName, (o, v) => o with { ExportSounds = v }),
         CommandLineOption.Value("--record", "FILE",
             "write the run's inputs (pointer, focus, frame times, seed, saved progress at the start) to FILE and print one line "
             + "per level played; the run is deterministic, so a replay plays the same game",

@@ -16,7 +16,7 @@ public static class CommandLineParser
     public const string HelpFooter =
         """
         In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
-        panel, F11 toggles full screen, Ctrl+Q quits.
+        panel, F11 toggles full screen, M mutes, Ctrl+Q quits.
         Exit codes: 0 done, 1 could not run (no display, screenshot not saved, replay refused), 2 bad
         command line, 3 a level of --levels was not won.
 

@@ -28,6 +28,8 @@ public static class CommandLineRules
             return "option '--screenshot' needs '--frames N'";
         if (options.CheckLevels && given.Count > 1)
             return "option '--check-levels' runs on its own";
+        if (options.ExportSounds != null && given.Count > 1)
+            return "option '--export-sounds' runs on its own";
         if (options.Scene != null && options.Level != null)
             return "options '--scene' and '--level' cannot be used together";
         return null;

@@ -30,6 +30,8 @@ public static class LoudestMoment
         events.Sort((a, b) => a.At.CompareTo(b.At));
 
         if (music != null) mixer.SetMusic(music, 0.01f);
+        // The win chime and its ducking, as the game plays them.
+        bool ducked = false;
         var random = new Platform.Random.RandomSource(5);
         const int Block = 64;
         var output = new float[(int)(Seconds * mixer.SampleRate) * 2];
@@ -42,6 +44,7 @@ public static class LoudestMoment
                 var e = events[next++];
                 var clip = bank.Pick(e.Name, random);
                 if (clip != null) mixer.Play(clip, e.Gain, e.Side);
+                if (e.Name == SoundNames.Chime && !ducked) { mixer.Duck(1.8f); ducked = true; }
             }
             int frames = Math.Min(Block, output.Length / 2 - frame);
             mixer.Render(output.AsSpan(frame * 2, frames * 2));

@@ -10,8 +10,8 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.FireballCast);
         float p = c.Pick(1f, 1.1f, 0.92f);
-        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 350 * p, 1600 * p, 0.5f), 1.4f, t => Env.Swell(t, 0.2f, 0.7f));
-        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.LowPass, _ => 300, 0.7f, t => 0.8f * Env.Swell(t, 0.15f, 0.7f));
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 350 * p, 1600 * p, 0.5f), c.Pick(1.4f, 2.6f, 0.9f), t => Env.Swell(t, 0.2f, 0.7f));
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.LowPass, _ => 220, 0.7f, t => 1.4f * Env.Swell(t, 0.15f, 0.7f));
         for (int i = 0; i < 8; i++)
         {
             float at = c.Noise.Range(0.05f, 0.55f);
@@ -51,28 +51,32 @@ public static partial class SoundRecipes
         return b;
     }
 
-    // A spinning gust: whoosh with a fast flutter.
-    internal static SynthBuffer TornadoCast(SynthContext c)
+    // A spinning gust: a low howling wind that flutters as it turns, with a thin whistle over it.
+    public static SynthBuffer TornadoCast(SynthContext c)
     {
         var b = New(c, SoundNames.TornadoCast);
-        float p = c.Pick(1f, 1.1f, 0.9f);
-        b.FilteredNoise(c.Noise, 0, 0.8f, Biquad.Kind.BandPass, t => (500 + 900 * Env.Swell(t, 0.4f, 0.8f)) * p, 2f,
-            t => Env.Swell(t, 0.3f, 0.8f) * (0.6f + 0.4f * MathF.Sin(t * 14f * MathF.Tau)));
+        float p = c.Pick(1f, 1.1f, 0.9f), rate = c.Pick(14f, 11f, 17f);
+        b.FilteredNoise(c.Noise, 0, 0.8f, Biquad.Kind.BandPass, t => (420 + 520 * Env.Swell(t, 0.4f, 0.8f)) * p, 3f,
+            t => Env.Swell(t, 0.3f, 0.8f) * (0.55f + 0.45f * MathF.Sin(t * rate * MathF.Tau)));
+        b.FilteredNoise(c.Noise, 0, 0.8f, Biquad.Kind.LowPass, _ => 260, 0.7f, t => 0.12f * Env.Swell(t, 0.35f, 0.8f));
+        b.FilteredNoise(c.Noise, 0.1f, 0.6f, Biquad.Kind.BandPass, t => (1500 + 400 * MathF.Sin(t * rate * 0.5f * MathF.Tau)) * p, 14f, t => 0.7f * Env.Swell(t, 0.3f, 0.6f));
         b.Master(0.8f, 1.2f);
         return b;
     }
 
-    // A gurgling throw: a wet whoosh with bubbles.
-    internal static SynthBuffer AcidCast(SynthContext c)
+    // A gurgling throw: a wet, bubbling splash with a hiss of acid over it.
+    public static SynthBuffer AcidCast(SynthContext c)
     {
         var b = New(c, SoundNames.AcidCast);
         float p = c.Pick(1f, 1.08f, 0.93f);
-        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 600 * p, 1300 * p, 0.5f), 1.6f, t => 0.8f * Env.Swell(t, 0.2f, 0.7f));
-        for (int i = 0; i < 6; i++)
+        b.FilteredNoise(c.Noise, 0, 0.7f, Biquad.Kind.BandPass, t => Env.Sweep(t, 1200 * p, 2600 * p, 0.5f), c.Pick(1.8f, 3.2f, 1.2f), t => 0.6f * Env.Swell(t, 0.2f, 0.7f));
+        b.FilteredNoise(c.Noise, 0.05f, 0.6f, Biquad.Kind.HighPass, _ => c.Pick(6000f, 4000f, 8500f), 0.7f, t => 0.45f * Env.Swell(t, 0.25f, 0.6f) * (0.7f + 0.3f * MathF.Sin(t * 47f)));
+        int bubbles = c.Pick(7, 9, 6);
+        for (int i = 0; i < bubbles; i++)
         {
-            float at = 0.05f + i * 0.08f + c.Noise.Range(0, 0.03f);
-            float f = c.Noise.Range(300, 600) * p;
-            b.Tone(at, 0.06f, t => Env.Sweep(t, f, f * 2.5f, 0.035f), t => 0.4f * Env.AttackDecay(t, 0.001f, 0.015f));
+            float at = 0.04f + i * 0.55f / bubbles + c.Noise.Range(0, 0.03f);
+            float f = c.Noise.Range(700, 1300) * p;
+            b.Tone(at, 0.06f, t => Env.Sweep(t, f, f * 2.2f, 0.035f), t => 0.35f * Env.AttackDecay(t, 0.001f, 0.015f));
         }
         b.Master(0.8f, 1.2f);
         return b;

@@ -49,8 +49,9 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.Wrong);
         float p = c.Pick(1f, 0.94f, 1.06f);
-        b.Tone(0, 0.17f, _ => 330 * p, t => 0.5f * Env.AttackDecay(t, 0.006f, 0.12f), Wave.Square);
-        b.Tone(0.19f, 0.22f, t => 247 * p * (1 - 0.03f * t), t => 0.55f * Env.AttackDecay(t, 0.006f, 0.14f), Wave.Square);
+        var buzz = c.Pick(Wave.Square, Wave.Saw, Wave.Triangle);
+        b.Tone(0, 0.17f, _ => 330 * p, t => 0.5f * Env.AttackDecay(t, 0.006f, 0.12f), buzz);
+        b.Tone(0.19f, 0.22f, t => 247 * p * (1 - 0.03f * t), t => 0.55f * Env.AttackDecay(t, 0.006f, 0.14f), buzz);
         b.Tone(0.19f, 0.22f, _ => 123.5f * p, t => 0.25f * Env.AttackDecay(t, 0.006f, 0.14f));
         b.Master(0.75f, 1.1f);
         return b;
@@ -85,13 +86,13 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.OpenChest);
         float p = c.Pick(1f, 0.92f);
-        b.Tone(0, 0.38f, t => (95 + 40 * t / 0.38f + 8 * MathF.Sin(t * 70)) * p, t => 0.3f * Env.Swell(t, 0.08f, 0.38f), Wave.Saw);
+        b.Tone(0, 0.38f, t => (95 + 40 * t / 0.38f + 8 * MathF.Sin(t * 70)) * p, t => 0.3f * Env.Swell(t, 0.08f, 0.38f), c.Pick(Wave.Saw, Wave.Square));
         b.FilteredNoise(c.Noise, 0, 0.38f, Biquad.Kind.BandPass, t => 700 + 500 * t, 4f, t => 0.25f * Env.Swell(t, 0.1f, 0.38f));
         b.Tone(0.36f, 0.3f, t => Env.Glide(t, 140, 55, 0.05f), t => 0.9f * Env.AttackDecay(t, 0.002f, 0.07f));
         b.FilteredNoise(c.Noise, 0.36f, 0.08f, Biquad.Kind.BandPass, _ => 1200, 1.2f, t => 0.5f * Env.AttackDecay(t, 0.001f, 0.015f));
         float[] notes = c.Variation == 0 ? new[] { 1046.5f, 1318.5f, 1568f, 2093f } : new[] { 1174.7f, 1480f, 1760f, 2349.3f };
         for (int i = 0; i < notes.Length; i++) b.Bell(0.45f + i * 0.09f, notes[i], 0.35f, 0.32f, 1.6f - 0.45f - i * 0.09f);
-        b.FilteredNoise(c.Noise, 0.45f, 1.1f, Biquad.Kind.HighPass, _ => 7000, 0.7f, t => 0.05f * Env.Swell(t, 0.3f, 1.1f));
+        b.FilteredNoise(c.Noise, 0.45f, 1.1f, Biquad.Kind.HighPass, _ => c.Pick(7000f, 4000f), 0.7f, t => c.Pick(0.05f, 0.09f) * Env.Swell(t, 0.3f, 1.1f));
         b.Master(0.85f, 1.1f);
         return b;
     }

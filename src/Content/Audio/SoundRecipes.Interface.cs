@@ -11,8 +11,9 @@ public static partial class SoundRecipes
         var b = New(c, SoundNames.ShopSelect);
         float p = c.Pick(1f, 1.06f, 0.95f);
         b.Tone(0, 0.08f, _ => 1760 * p, t => 0.7f * Env.AttackDecay(t, 0.001f, 0.014f));
-        b.Tone(0, 0.05f, _ => 3520 * p, t => 0.2f * Env.AttackDecay(t, 0.001f, 0.008f));
-        b.FilteredNoise(c.Noise, 0, 0.02f, Biquad.Kind.BandPass, _ => 5000, 2f, t => 0.5f * Env.AttackDecay(t, 0.0003f, 0.003f));
+        float over = c.Pick(2f, 3f, 2.5f);
+        b.Tone(0, 0.05f, _ => 1760 * over * p, t => 0.2f * Env.AttackDecay(t, 0.001f, 0.008f));
+        b.FilteredNoise(c.Noise, 0, 0.02f, Biquad.Kind.BandPass, _ => c.Pick(5000f, 3000f, 7500f), 2f, t => 0.5f * Env.AttackDecay(t, 0.0003f, 0.003f));
         b.Master(0.7f, 1.1f);
         return b;
     }
@@ -35,6 +36,9 @@ public static partial class SoundRecipes
         float root = c.Pick(784f, 880f, 698.5f);
         float[] steps = { 1f, 1.26f, 1.5f };
         for (int i = 0; i < steps.Length; i++) b.Bell(i * 0.07f, root * steps[i], 0.5f, 0.3f, 1.0f - i * 0.07f);
+        // The variations differ in colour too: a warm octave below, or a glassy one above.
+        if (c.Variation == 1) b.Tone(0, 0.9f, _ => root * 0.5f, t => 0.35f * Env.AttackDecay(t, 0.004f, 0.25f), Wave.Triangle);
+        if (c.Variation == 2) b.Bell(0.14f, root * 3f, 0.3f, 0.2f, 0.8f);
         b.Master(0.8f, 1.0f);
         return b;
     }
@@ -44,7 +48,7 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.Whoosh);
         float p = c.Pick(1f, 1.15f, 0.88f);
-        b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.BandPass, t => 500 * p + 1700 * p * Env.Swell(t, 0.15f, 0.45f), 1.8f, t => Env.Swell(t, 0.12f, 0.45f));
+        b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.BandPass, t => 500 * p + 1700 * p * Env.Swell(t, 0.15f, 0.45f), c.Pick(1.8f, 3.5f, 1.1f), t => Env.Swell(t, 0.12f, 0.45f));
         b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.LowPass, _ => 400, 0.7f, t => 0.4f * Env.Swell(t, 0.1f, 0.45f));
         b.Master(0.75f, 1.1f);
         return b;

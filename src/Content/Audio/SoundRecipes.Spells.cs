@@ -10,13 +10,13 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.FireballHit);
         float p = c.Pick(1f, 0.9f, 1.1f);
-        b.FilteredNoise(c.Noise, 0, 1.2f, Biquad.Kind.LowPass, t => Env.Glide(t, 6500 * p, 180, 0.14f), 0.9f, t => Env.AttackDecay(t, 0.004f, 0.26f));
+        b.FilteredNoise(c.Noise, 0, 1.2f, Biquad.Kind.LowPass, t => Env.Glide(t, c.Pick(6500f, 3500f, 9500f) * p, 180, 0.14f), c.Pick(0.9f, 1.8f, 0.7f), t => Env.AttackDecay(t, 0.004f, 0.26f));
         b.Tone(0, 1.0f, t => Env.Glide(t, 90 * p, 34 * p, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.003f, 0.3f));
         for (int i = 0; i < 22; i++)
         {
             float at = c.Noise.Range(0.05f, 0.9f);
             float g = c.Noise.Range(0.1f, 0.35f) * MathF.Exp(-at * 2.5f);
-            b.FilteredNoise(c.Noise, at, 0.012f, Biquad.Kind.HighPass, _ => 2500, 0.7f, t => g * Env.AttackDecay(t, 0.0003f, 0.003f));
+            b.FilteredNoise(c.Noise, at, 0.012f, Biquad.Kind.HighPass, _ => c.Pick(2500f, 4200f, 1700f), 0.7f, t => g * Env.AttackDecay(t, 0.0003f, 0.003f));
         }
         b.Master(0.92f, 1.8f);
         return b;
@@ -27,7 +27,7 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.IceHit);
         float p = c.Pick(1f, 1.08f, 0.93f);
-        b.FilteredNoise(c.Noise, 0, 0.1f, Biquad.Kind.HighPass, _ => 2500, 0.8f, t => 0.9f * Env.AttackDecay(t, 0.0005f, 0.02f));
+        b.FilteredNoise(c.Noise, 0, 0.1f, Biquad.Kind.HighPass, _ => c.Pick(2500f, 4000f, 1800f), 0.8f, t => 0.9f * Env.AttackDecay(t, 0.0005f, 0.02f));
         b.Bell(0, 2300 * p, 0.35f, 0.25f, 0.9f);
         for (int i = 0; i < 26; i++)
         {
@@ -46,14 +46,14 @@ public static partial class SoundRecipes
     internal static SynthBuffer LightningHit(SynthContext c)
     {
         var b = New(c, SoundNames.LightningHit);
-        b.WhiteNoise(c.Noise, 0, 0.12f, t => 1.2f * Env.AttackDecay(t, 0.0005f, 0.03f));
+        b.WhiteNoise(c.Noise, 0, 0.12f, t => c.Pick(1.2f, 0.6f, 1.6f) * Env.AttackDecay(t, 0.0005f, c.Pick(0.03f, 0.015f, 0.05f)));
         float t0 = 0.03f;
         while (t0 < 0.7f)
         {
             float len = c.Noise.Range(0.004f, 0.025f);
             float g = 0.5f * MathF.Exp(-t0 * 3.5f) * c.Noise.Range(0.4f, 1f);
             float f = c.Noise.Range(1500, 6000);
-            b.FilteredNoise(c.Noise, t0, len, Biquad.Kind.BandPass, _ => f, 0.9f, _ => g);
+            b.FilteredNoise(c.Noise, t0, len, Biquad.Kind.BandPass, _ => f * c.Pick(1f, 0.6f, 1.5f), c.Pick(0.9f, 2f, 0.6f), _ => g);
             t0 += len + c.Noise.Range(0.002f, 0.03f);
         }
         float r = c.Pick(1f, 0.85f, 1.15f);
@@ -68,7 +68,7 @@ public static partial class SoundRecipes
         var b = New(c, SoundNames.TornadoHit);
         float p = c.Pick(1f, 1.12f, 0.9f);
         float rate = c.Pick(9f, 11f, 7.5f);
-        b.FilteredNoise(c.Noise, 0, 1.0f, Biquad.Kind.BandPass, t => (300 + 1500 * Env.Swell(t, 0.35f, 1.0f)) * p, 2.2f,
+        b.FilteredNoise(c.Noise, 0, 1.0f, Biquad.Kind.BandPass, t => (300 + 1500 * Env.Swell(t, 0.35f, 1.0f)) * p, c.Pick(2.2f, 4f, 1.4f),
             t => Env.Swell(t, 0.25f, 1.0f) * (0.75f + 0.25f * MathF.Sin(t * rate * MathF.Tau)));
         b.FilteredNoise(c.Noise, 0, 1.0f, Biquad.Kind.LowPass, _ => 220, 0.7f, t => 0.7f * Env.Swell(t, 0.2f, 1.0f));
         b.Tone(0, 0.3f, t => Env.Glide(t, 110, 50, 0.06f), t => 0.5f * Env.AttackDecay(t, 0.003f, 0.08f));
@@ -82,7 +82,7 @@ public static partial class SoundRecipes
         var b = New(c, SoundNames.AcidHit);
         float p = c.Pick(1f, 1.1f, 0.92f);
         b.FilteredNoise(c.Noise, 0, 0.2f, Biquad.Kind.BandPass, t => Env.Glide(t, 1400 * p, 500 * p, 0.04f), 1.1f, t => Env.AttackDecay(t, 0.002f, 0.05f));
-        b.FilteredNoise(c.Noise, 0.03f, 0.8f, Biquad.Kind.HighPass, _ => 5500, 0.7f,
+        b.FilteredNoise(c.Noise, 0.03f, 0.8f, Biquad.Kind.HighPass, _ => c.Pick(5500f, 3800f, 7500f), 0.7f,
             t => 0.35f * Env.AttackDecay(t, 0.03f, 0.28f) * (0.7f + 0.3f * MathF.Sin(t * 53f) * MathF.Sin(t * 31f)));
         for (int i = 0; i < 7; i++)
         {
@@ -101,7 +101,7 @@ public static partial class SoundRecipes
         float p = c.Pick(1f, 0.9f, 1.1f);
         b.Tone(0, 1.3f, t => Env.Sweep(t, 220 * p, 38 * p, 1.1f) * (1 + 0.06f * MathF.Sin(t * 38f)), t => 0.8f * Env.Swell(t, 0.15f, 1.3f));
         b.Tone(0, 1.3f, t => Env.Sweep(t, 331 * p, 57 * p, 1.1f), t => 0.25f * Env.Swell(t, 0.2f, 1.3f), Wave.Triangle);
-        b.FilteredNoise(c.Noise, 0, 1.3f, Biquad.Kind.LowPass, t => Env.Sweep(t, 2500, 200, 1.0f), 0.9f, t => 0.5f * Env.Swell(t, 0.4f, 1.3f));
+        b.FilteredNoise(c.Noise, 0, 1.3f, Biquad.Kind.LowPass, t => Env.Sweep(t, c.Pick(2500f, 1500f, 4000f), 200, 1.0f), 0.9f, t => 0.5f * Env.Swell(t, 0.4f, 1.3f));
         b.Tone(0.38f, 0.8f, t => Env.Glide(t, 80, 30, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.005f, 0.22f));
         b.Master(0.9f, 1.5f);
         return b;

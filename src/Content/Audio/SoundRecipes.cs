@@ -20,6 +20,14 @@ public static partial class SoundRecipes
         (SoundNames.Whoosh, 3, Whoosh, SoundRole.Launch),
         (SoundNames.Click, 3, Click, SoundRole.Interface),
         (SoundNames.Chime, 3, Chime, SoundRole.Win),
+        (SoundNames.GameOver, 2, GameOver, SoundRole.Lose),
+        (SoundNames.Purchase, 3, Purchase, SoundRole.Win),
+        (SoundNames.Refuse, 3, Refuse, SoundRole.Interface),
+        (SoundNames.Drawing, 1, Drawing, SoundRole.Drawing),
+        (SoundNames.StepLight, 3, StepLight, SoundRole.Footfall),
+        (SoundNames.StepHeavy, 3, StepHeavy, SoundRole.Footfall),
+        (SoundNames.StepBoss, 3, StepBoss, SoundRole.Footfall),
+        (SoundNames.BossRoar, 2, BossRoar, SoundRole.Roar),
     }.Select(e => (Recipe(e.Item1, e.Item2, e.Item3, e.Item4), e.Item4)).ToArray();
 
     /// <summary>A recipe set to its role's loudness.</summary>
@@ -29,6 +37,9 @@ public static partial class SoundRecipes
     /// <summary>Every sound of the game with its role: the game's own, then each spell's hit and cast sound.</summary>
     public static IReadOnlyList<(SoundRecipe Recipe, SoundRole Role)> Roles =>
         [.. Own, .. SpellList.All.Select(s => (s.HitSound, SoundRole.SpellHit)), .. SpellList.All.Select(s => (s.CastSound, SoundRole.SpellCast))];
+
+    /// <summary>Sounds held as loops: their end runs into their start.</summary>
+    public static readonly IReadOnlySet<string> Loops = new HashSet<string> { SoundNames.Drawing };
 
     /// <summary>Every sound of the game: the game's own, then each spell's hit and cast sound from its definition.</summary>
     public static IReadOnlyList<SoundRecipe> All => [.. Roles.Select(r => r.Recipe)];
@@ -58,6 +69,14 @@ public static partial class SoundRecipes
         [SoundNames.Whoosh] = 0.45f,
         [SoundNames.Click] = 0.08f,
         [SoundNames.Chime] = 1.0f,
+        [SoundNames.GameOver] = 1.6f,
+        [SoundNames.Purchase] = 1.3f,
+        [SoundNames.Refuse] = 0.26f,
+        [SoundNames.Drawing] = 1.2f,
+        [SoundNames.StepLight] = 0.14f,
+        [SoundNames.StepHeavy] = 0.24f,
+        [SoundNames.StepBoss] = 0.55f,
+        [SoundNames.BossRoar] = 1.4f,
     };
 
     private static SynthBuffer New(SynthContext c, string name) => c.Buffer(Lengths[name]);

@@ -24,8 +24,22 @@ public static partial class EnemyBuilder
 
     /// <summary>Builds an enemy of <paramref name="kind"/> from the roster, with a level's changes to its tuning.</summary>
     public static EnemyController Build(Engine engine, EnemyKind kind, Vector3 position, Quaternion rotation,
-        DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null) =>
-        Build(engine, (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition), position, rotation, armorType, parent);
+        DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null)
+    {
+        var enemy = Build(engine, (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition), position, rotation, armorType, parent);
+        AddFootfalls(enemy, kind);
+        return enemy;
+    }
+
+    // The approach cue says the enemy's size: a giant's boom and roar, an armored clank, a light patter.
+    private static void AddFootfalls(EnemyController enemy, EnemyKind kind)
+    {
+        var steps = enemy.Object.AddComponent<Footfalls>();
+        var definition = kind.Definition;
+        steps.step = kind.IsBoss ? SoundNames.StepBoss : definition.HasArmor ? SoundNames.StepHeavy : SoundNames.StepLight;
+        steps.stride = kind.IsBoss ? 4.5f : definition.IsFast ? 1.8f : 2.4f;
+        steps.roar = kind.IsBoss ? SoundNames.BossRoar : "";
+    }
 
     /// <summary>
     /// Builds <paramref name="definition"/> at <paramref name="position"/> facing along <paramref name="rotation"/>'s

@@ -89,12 +89,12 @@ public static class HandMeshes
             switch (_look.SleeveCut)
             {
                 case SleeveKind.Cuff:
-                    HandShapes.Limb(On(arm, Stuff.Sleeve), elbow, new Vector3(0, -0.07f, 0), r0 * 1.12f, r1 * 1.25f, c, 8, 0f, 0.2f);
+                    HandShapes.Limb(On(HandRig.Sleeve, Stuff.Sleeve), elbow, new Vector3(0, -0.07f, 0), r0 * 1.12f, r1 * 1.25f, c, 8, 0f, 0.2f);
                     HandShapes.Limb(On(arm, wristSkin), new Vector3(0, -0.09f, 0), new Vector3(0, 0.004f, 0), r1 * 1.08f, r1, c, 8, 0f, 0.3f);
                     HandShapes.Limb(On(arm, Stuff.Trim), new Vector3(0, -0.085f, 0), new Vector3(0, -0.06f, 0), r1 * 1.42f, r1 * 1.38f, c, 8, 0.15f, 0.15f);
                     break;
                 case SleeveKind.Gauntlet:
-                    HandShapes.Limb(On(arm, Stuff.Sleeve), elbow, new Vector3(0, 0.004f, 0), r0 * 1.05f, r1 * 1.05f, c, 8, 0f, 0.3f);
+                    HandShapes.Limb(On(HandRig.Sleeve, Stuff.Sleeve), elbow, new Vector3(0, 0.004f, 0), r0 * 1.05f, r1 * 1.05f, c, 8, 0f, 0.3f);
                     HandShapes.Limb(On(arm, Stuff.Trim), new Vector3(0, -0.15f, 0), new Vector3(0, -0.018f, 0), r1 * 1.35f, r1 * 1.85f, c, 8, 0.1f, 0.12f);
                     if (_look.Spikes)
                         for (int k = 0; k < 3; k++)
@@ -113,7 +113,7 @@ public static class HandMeshes
                     break;
                 case SleeveKind.Robe:
                     HandShapes.Limb(On(arm, wristSkin), new Vector3(0, -0.12f, 0), new Vector3(0, 0.004f, 0), r1 * 1.05f, r1, c, 8, 0f, 0.3f);
-                    HandShapes.Limb(On(arm, Stuff.Sleeve), elbow, new Vector3(0, -0.05f, -0.004f), r0 * 1.45f, r1 * 2.5f, c, 7, 0f, 0f);
+                    HandShapes.Limb(On(HandRig.Sleeve, Stuff.Sleeve), elbow, new Vector3(0, -0.05f, -0.004f), r0 * 1.45f, r1 * 2.5f, c, 7, 0f, 0f);
                     HandShapes.Limb(On(arm, Stuff.Trim), new Vector3(0, -0.062f, -0.004f), new Vector3(0, -0.046f, -0.004f), r1 * 2.62f, r1 * 2.62f, c, 7, 0f, 0f);
                     break;
             }

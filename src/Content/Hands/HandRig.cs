@@ -12,6 +12,8 @@ namespace Runestroke.Content.Hands;
 public static class HandRig
 {
     public const string Arm = "Arm";
+    /// <summary>The sleeve beyond the wrist, on its own bone so that it can draw back into the cuff.</summary>
+    public const string Sleeve = "Sleeve";
     public const string Wrist = "Wrist";
     public const string Palm = "Palm";
 
@@ -65,6 +67,7 @@ public static class HandRig
     public static (SceneObject Palm, SceneObject[] Tips) Build(SceneObject hand, bool left)
     {
         var arm = hand.AddChild(Arm);
+        arm.AddChild(Sleeve);
         var wrist = arm.AddChild(Wrist);
         wrist.LocalPosition = WristOffset;
         var palm = wrist.AddChild(Palm);

@@ -41,6 +41,7 @@ public static class HandsBuilder
         hands.r_anim = right.AddComponent<AnimationController>();
         hands.r_anim.Graph = RightGraph;
         hands.fingers.AddRange(rightTips);
+        hands.sleeve = right.Find(HandRig.Sleeve);
 
         var left = root.AddChild("Left hand");
         left.LocalPosition = LeftRest;

@@ -72,7 +72,16 @@ public static class LevelBuilder
             enemies.Add(seams.BuildEnemy?.Invoke(engine, level.Enemies[i], i) ?? EnemyStandIn.Build(engine, level.Enemies[i], i));
 
         var chest = level.Chest != null ? ChestBuilder.Build(engine, level.Chest, meshes) : null;
+        Music(engine, level);
         return new BuiltLevel(camera, follower, sections, targets, enemies, chest, world);
+    }
+
+    private static void Music(Engine engine, LevelFile level)
+    {
+        var music = engine.CreateObject("Music").AddComponent<LevelMusic>();
+        music.menu = Audio.Music.MusicThemes.Menu;
+        music.theme = level.Theme.Preset;
+        music.bossLayer = level.Kind == "boss" ? Audio.Music.MusicThemes.BossLayer(level.Theme.Preset) : "";
     }
 
     private static SceneObject Camera(Engine engine, SceneObject? given)

@@ -60,12 +60,14 @@ public static class MainMenuTemplate
         UiBuilder.Picture(open.Object, "Gear", ScreenPictures.Icon(Glyph.Gear), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(86, 86));
         menu.settingsClosed = closed.Object;
 
-        var panel = UiBuilder.Rect(root, "Settings opened").Place(new Vector2(1f, 0f), new Vector2(-26, 26), new Vector2(178, 560));
+        var panel = UiBuilder.Rect(root, "Settings opened").Place(new Vector2(1f, 0f), new Vector2(-26, 26), new Vector2(178, 950));
         UiBuilder.Image(panel, Vector4.One, ScreenPictures.Card(new Vector4(0.22f, 0.21f, 0.36f, 0.96f), new Vector4(0.12f, 0.11f, 0.2f, 0.96f), new Vector4(1, 1, 1, 0.22f), "settings")).BorderScale = 0.7f;
         var close = UiBuilder.Button(panel.Object, "Close settings", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(150, 150), grey, menu, nameof(MainMenuScreen.OnSettingsClick), UiKey.Back);
         UiBuilder.Picture(close.Object, "Gear", ScreenPictures.Icon(Glyph.Gear), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(86, 86));
         menu.crossPicSound = Switch(panel.Object, "Sound", Glyph.Speaker, 190, menu, nameof(MainMenuScreen.ChangeSound));
         menu.crossPicVibro = Switch(panel.Object, "Vibration", Glyph.Vibration, 360, menu, nameof(MainMenuScreen.ChangeVibro));
+        menu.effectsVolumeText = VolumeRow(panel.Object, "Effects", "SOUND", 530, menu, nameof(MainMenuScreen.EffectsVolumeDown), nameof(MainMenuScreen.EffectsVolumeUp));
+        menu.musicVolumeText = VolumeRow(panel.Object, "Music", "MUSIC", 735, menu, nameof(MainMenuScreen.MusicVolumeDown), nameof(MainMenuScreen.MusicVolumeUp));
         panel.Object.SetActive(false);
         menu.settingsOpened = panel.Object;
     }
@@ -78,6 +80,19 @@ public static class MainMenuTemplate
         var cross = UiBuilder.Picture(button.Object, "Cross", ScreenPictures.Icon(Glyph.Cross), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(110, 110), ScreenPictures.Red);
         cross.Enabled = false;
         return cross;
+    }
+
+    // A volume: its caption and number, with a "-" and a "+" button under them.
+    private static TextLabel VolumeRow(SceneObject panel, string name, string caption, float y, MainMenuScreen menu, string down, string up)
+    {
+        UiBuilder.Title(panel, name + " caption", caption, 34, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(170, 44), new Vector4(0.8f, 0.85f, 1f, 1f));
+        var number = UiBuilder.Title(panel, name + " volume", "100", 52, new Vector2(0.5f, 0f), new Vector2(0, y + 38), new Vector2(170, 64), ScreenPictures.Gold);
+        var face = ScreenPictures.RoundButton(new Vector4(0.42f, 0.44f, 0.58f, 1f), "volume");
+        var less = UiBuilder.Button(panel, name + " down", new Vector2(0.5f, 0f), new Vector2(-40, y + 108), new Vector2(76, 76), face, menu, down);
+        UiBuilder.Title(less.Object, "Caption", "-", 60, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(70, 70));
+        var more = UiBuilder.Button(panel, name + " up", new Vector2(0.5f, 0f), new Vector2(40, y + 108), new Vector2(76, 76), face, menu, up);
+        UiBuilder.Title(more.Object, "Caption", "+", 60, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(70, 70));
+        return number;
     }
 
     /// <summary>Soft golden sparkles rising around a rectangle.</summary>

@@ -57,6 +57,7 @@ public static class ShopTemplate
         shop.activeBuyButtonGem = ScreenPictures.Icon(Glyph.Gem);
         shop.inactiveBuyButtonGem = ScreenPictures.Icon(Glyph.Lock);
         var buy = UiBuilder.Button(t, "Buy button", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(560, 180), shop.activeBuyButton, shop, nameof(ShopScreen.OnBuyClick), UiKey.Submit);
+        buy.OnRefused.Bind(shop, nameof(ShopScreen.PlayRefusal));
         shop.buyButton = buy;
         shop.buyButtonTransform = buy.Object.GetComponent<UIRect>()!;
         // Pulses about its centre, so it never grows into the entries above.
@@ -88,6 +89,7 @@ public static class ShopTemplate
         entry.thisImage.BorderScale = 0.8f;
         var button = rect.Object.AddComponent<Button>();
         button.OnClick.Bind(entry, nameof(SelectButton.Select));
+        button.OnRefused.Bind(shop, nameof(ShopScreen.PlayRefusal));
         button.DisabledTint = new Vector4(0.75f, 0.75f, 0.8f, 1f);
         entry.thisButton = button;
         entry.handImage = UiBuilder.Picture(rect.Object, "Hand", null, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(180, 180));
@@ -116,6 +118,7 @@ public static class ShopTemplate
         var button = rect.Object.AddComponent<Button>();
         button.Target = entry.thisImage;
         button.OnClick.Bind(entry, nameof(RuneButton.Select));
+        button.OnRefused.Bind(shop, nameof(ShopScreen.PlayRefusal));
         button.DisabledTint = Vector4.One;
         entry.thisButton = button;
         entry.patternImage = UiBuilder.Picture(rect.Object, "Rune", null, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(170, 170));

@@ -40,6 +40,9 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
     private int _framesAdvanced;
     private string? _bed, _layer;
     private MusicTrack? _bedPlaying, _layerPlaying;
+    private readonly List<string> _toPrepare = new();
+    private float _musicVolume = 1f, _effectsVolume = 1f;
+    private bool _muted;
 
     // The callback reaches the mixer through here: one audio service at a time.
     private static Mixer? s_mixer;
@@ -132,7 +135,12 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
     void IEngineSystem.Advance(float frameTime)
     {
         // The first frame advances before it is drawn: start on the second.
-        if (_pending.Status == TaskStatus.Created && Available && ++_framesAdvanced >= 2) _pending.Start(TaskScheduler.Default);
+        if (_pending.Status == TaskStatus.Created && Available && ++_framesAdvanced >= 2)
+        {
+            _pending.Start(TaskScheduler.Default);
+            foreach (var name in _toPrepare) _music?.Prepare(name);
+            _toPrepare.Clear();
+        }
         TryLoad();
         UpdateMusic();
     }
@@ -185,9 +193,12 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
         _layer = layer;
     }
 
+    // Held back until the first frame is shown, as the bank is: making music must not slow the start.
     public void PrepareMusic(string name)
     {
-        if (Available && !_disposed) _music?.Prepare(name);
+        if (!Available || _disposed || _music == null) return;
+        if (_pending.Status == TaskStatus.Created) { if (!_toPrepare.Contains(name)) _toPrepare.Add(name); }
+        else _music.Prepare(name);
     }
 
     public void DuckMusic(float seconds)
@@ -197,13 +208,30 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
 
     public void SetVolumes(float music, float effects)
     {
-        if (Available && !_disposed) _mixer.SetVolumes(music, effects);
+        _musicVolume = music;
+        _effectsVolume = effects;
+        PushVolumes();
+    }
+
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            PushVolumes();
+        }
+    }
+
+    private void PushVolumes()
+    {
+        if (Available && !_disposed) _mixer.SetVolumes(_muted ? 0f : _musicVolume, _muted ? 0f : _effectsVolume);
     }
 
     // The music asked for starts once its loop is made; until then the one before plays on.
     private void UpdateMusic()
     {
-        if (!Available || _disposed || _music == null) return;
+        if (!Available || _disposed || _music == null || _pending.Status == TaskStatus.Created) return;
         var bed = _bed == null ? null : _music.TryGet(_bed);
         if ((_bed == null || bed != null) && bed != _bedPlaying)
         {

@@ -164,7 +164,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
     }
 
-    /// <summary>Escape is the back button (closing the developer panel first); Enter and Space press the screen's main button.</summary>
+    /// <summary>Escape is the back button (closing the developer panel first); M mutes and unmutes; Enter and Space press the screen's main button.</summary>
     private void FeedKeys()
     {
         var panel = _engine.DevPanel;
@@ -173,6 +173,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             if (panel.IsOpen) panel.Close();
             else _engine.UI.PressKey(UiKey.Back);
         }
+        else if (Raylib.IsKeyPressed(KeyboardKey.M)) _engine.Audio.Muted = !_engine.Audio.Muted;
         else if (!panel.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
             _engine.UI.PressKey(UiKey.Submit);
     }

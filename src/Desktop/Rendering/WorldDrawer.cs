@@ -56,7 +56,13 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         DrawSky(camera, world.Lighting, vx, vy, vw, vh);
         if (_lit == null || _dynamic == null) return;
 
-        List.Build(world, camera, _engine.Clock.Time);
+        // A hit pause holds the last picture for a few drawn frames; a kick draws it from off the camera.
+        var kick = world.Feel.Advance(Raylib.GetFrameTime());
+        if (!world.Feel.HoldFrame() || List.Camera != camera)
+        {
+            List.ViewOffset = kick;
+            List.Build(world, camera, _engine.Clock.Time);
+        }
         _meshes.Sweep();
 
         Rlgl.DrawRenderBatchActive();

@@ -39,6 +39,20 @@ public sealed class HandsController : Component
     public ParticleEffect? pushEffectPS;
     public bool isDrawing;
     public Vector3 startPos;
+    /// <summary>The drawing hand's sleeve bone: drawn back into the cuff while the hand reaches into the view.</summary>
+    public SceneObject? sleeve;
+
+    /// <summary>Length the sleeve keeps at the least, as a share of its own.</summary>
+    public const float SleeveLeast = 0.08f;
+
+    /// <summary>
+    /// Share of the view from the right or bottom edge within which the sleeve stays whole, and beyond
+    /// which it is drawn back in full: the forearm runs down and right from the hand, so only there it
+    /// leaves the view without crossing the middle.
+    /// </summary>
+    public const float SleeveWholeWithin = 0.12f, SleeveBackFrom = 0.3f;
+
+    private float _sleeve = 1f;
 
     public override void OnCreate() => startQ = Object.LocalRotation;
 
@@ -79,12 +93,38 @@ public sealed class HandsController : Component
             // An absurd pointer position leaves the hand where it was rather than nowhere.
             if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) rightHand.Position = p + FollowOffset;
             rightHand.LocalScale = new Vector3(FollowScale);
+            FitSleeve(SleeveFor(pointer, camera.EffectiveViewSize), snap: false);
         }
         else
         {
             rightHand.LocalPosition = startPos;
             rightHand.LocalScale = Vector3.One;
+            FitSleeve(1f, snap: false);
         }
+    }
+
+    /// <summary>
+    /// The sleeve's length for a pointer at <paramref name="pointer"/> in a view of <paramref name="view"/>
+    /// pixels: whole near the right and bottom edges, drawn back into the cuff further in, so that the
+    /// arm never lies across the fight.
+    /// </summary>
+    public static float SleeveFor(Vector2 pointer, Vector2 view)
+    {
+        if (!(view.X > 0) || !(view.Y > 0) || !float.IsFinite(pointer.X) || !float.IsFinite(pointer.Y)) return 1f;
+        float edge = MathF.Min(1f - pointer.X / view.X, 1f - pointer.Y / view.Y);
+        float t = Math.Clamp((edge - SleeveWholeWithin) / (SleeveBackFrom - SleeveWholeWithin), 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        return 1f + (SleeveLeast - 1f) * t;
+    }
+
+    // Eases towards the wanted length (a quick draw-back rather than a pop); presentation only.
+    private void FitSleeve(float wanted, bool snap)
+    {
+        if (sleeve == null) return;
+        float k = snap ? 1f : 1f - MathF.Exp(-Engine.Clock.FrameTime * 30f);
+        _sleeve += (wanted - _sleeve) * k;
+        if (MathF.Abs(_sleeve - wanted) < 1e-3f) _sleeve = wanted;
+        sleeve.LocalScale = new Vector3(1f, _sleeve, 1f);
     }
 
     // Hidden hands (a won or lost level) leave no glowing fingertip behind in the world.

@@ -74,6 +74,7 @@ public sealed partial class LineDrawing
 
         currentLine = null;
         previousLine = container;
+        SoundManager.Instance?.PlayWhoosh();
         Fly(line, container, dir);
     }
 

@@ -15,6 +15,7 @@ public sealed partial class LineDrawing
 
     public override void OnFrame()
     {
+        UpdateDrawingSound();
         if (!isInFocus) return;
         var state = GameManager.gameState;
         if (state == GameState.Fly && targetCount >= 0 && targetCount < targets.Count) target = targets[targetCount];

@@ -14,6 +14,7 @@ public sealed partial class EnemyController
     public void InvokeDeath(DeathWays deathWays)
     {
         death = deathWays;
+        HitMotion.Hit(Engine, strike: false);
         ProgressController.Instance?.IncreaseProgress();
         animator?.SetFlag("killed", true);
         deadIsInvoked = true;

@@ -45,8 +45,57 @@ public sealed class SoundManager : Component
     /// <summary>A button of a screen is pressed.</summary>
     public void PlayClickSound() => Play(SoundNames.Click);
 
-    /// <summary>A reward shows: a won level, a new rune.</summary>
-    public void PlayChimeSound() => Play(SoundNames.Chime);
+    /// <summary>A reward shows: a won level, a new rune. The music steps back under it.</summary>
+    public void PlayChimeSound()
+    {
+        Play(SoundNames.Chime);
+        Duck(RewardDuckSeconds);
+    }
+
+    /// <summary>How long the music stays down under a reward or a lost level, in seconds.</summary>
+    public const float RewardDuckSeconds = 1.8f;
+
+    /// <summary>A launched line flying off.</summary>
+    public void PlayWhoosh() => Play(SoundNames.Whoosh);
+
+    /// <summary>The level is lost.</summary>
+    public void PlayGameOver()
+    {
+        Play(SoundNames.GameOver);
+        Duck(RewardDuckSeconds);
+    }
+
+    /// <summary>The shop's lottery shows the skin that was bought.</summary>
+    public void PlayPurchase()
+    {
+        Play(SoundNames.Purchase);
+        Duck(RewardDuckSeconds);
+    }
+
+    /// <summary>A press the game cannot take now, such as buying with too few points.</summary>
+    public void PlayRefuse() => Play(SoundNames.Refuse);
+
+    /// <summary>The drawing sound's level, 0 (silent) to 1, set every frame from the stroke's speed.</summary>
+    public void SetDrawing(float level)
+    {
+        float l = SoundOn ? Math.Clamp(level, 0f, 1f) : 0f;
+        if (l == 0f && _drawing == 0f) return;
+        _drawing = l;
+        Engine.Audio.SetLoop(SoundNames.Drawing, l);
+    }
+
+    private float _drawing;
+
+    /// <summary>A footfall (<see cref="SoundNames.StepLight"/> and the like) where <paramref name="_transform"/> is.</summary>
+    public void PlayStep(SceneObject _transform, string name) => PlayAt(name, _transform);
+
+    /// <summary>A boss noticing the camera.</summary>
+    public void PlayRoar(SceneObject _transform) => PlayAt(SoundNames.BossRoar, _transform);
+
+    private void Duck(float seconds)
+    {
+        if (SoundOn) Engine.Audio.DuckMusic(seconds);
+    }
 
     /// <summary>Plays <paramref name="name"/> where <paramref name="_transform"/> is now (spell launch and hit sounds).</summary>
     public void Play3DSound(SceneObject _transform, string name) => PlayAt(name, _transform);

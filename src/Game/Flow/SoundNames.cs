@@ -37,4 +37,24 @@ public static class SoundNames
 
     /// <summary>A reward or unlock.</summary>
     public const string Chime = "_chime";
+
+    /// <summary>A lost level.</summary>
+    public const string GameOver = "_game_over";
+
+    /// <summary>The shop's lottery showing the skin that was bought.</summary>
+    public const string Purchase = "_purchase";
+
+    /// <summary>A press the game cannot take now (too few points).</summary>
+    public const string Refuse = "_refuse";
+
+    /// <summary>The held loop under a stroke being drawn; its level follows the stroke's speed.</summary>
+    public const string Drawing = "_drawing";
+
+    /// <summary>Footfalls of a small, an armored and a giant enemy running at the camera.</summary>
+    public const string StepLight = "_step_light";
+    public const string StepHeavy = "_step_heavy";
+    public const string StepBoss = "_step_boss";
+
+    /// <summary>A boss noticing the camera.</summary>
+    public const string BossRoar = "_boss_roar";
 }

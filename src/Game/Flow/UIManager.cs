@@ -46,6 +46,8 @@ public sealed partial class UIManager : Component
         var store = GameServices.Store;
         vibroEnabled = store.Get(VibroKey) < 1;
         soundEnabled = store.Get(SoundKey) < 1;
+        musicVolume = ReadVolume(MusicVolumeKey, DefaultMusicVolume);
+        effectsVolume = ReadVolume(EffectsVolumeKey, DefaultEffectsVolume);
         BuildLevelLists();
     }
 

@@ -13,6 +13,7 @@ public sealed class GameOverScreen : UIScreen
         pool?.ReturnAllSpells();
         Analytics.LevelFinish("lose");
         GameManager.ChangeState(GameState.Lose);
+        SoundManager.Instance?.PlayGameOver();
     }
 
     public void OnRestartClick()

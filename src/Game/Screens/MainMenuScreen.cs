@@ -19,6 +19,9 @@ public sealed class MainMenuScreen : UIScreen
     public TextLabel? levelText;
     public Image? crossPicVibro;
     public Image? crossPicSound;
+    /// <summary>The settings panel's music and effects volumes, 0 to 100.</summary>
+    public TextLabel? musicVolumeText;
+    public TextLabel? effectsVolumeText;
     public List<Image> progressBars = new();
     public Vector4 currentColor = new(1f, 0.92156863f, 0.015686275f, 1f);
     public SceneObject? settingsOpened;
@@ -30,14 +33,25 @@ public sealed class MainMenuScreen : UIScreen
 
     private bool _started;
 
+    // The points as last shown: the developer panel adds points while the menu is up.
+    private int _shownPoints;
+
     public override void OnEnable()
     {
+        _shownPoints = GameManager.points;
         if (pointsText != null) pointsText.Text = Digits.Of(GameManager.points);
         if (levelText != null) levelText.Text = "Level " + Digits.Of(GameManager.level);
         GameManager.ChangeState(GameState.MainMenu);
         ShowCrosses();
         ProgressPreview.Trim(progressBars, ProgressPreview.Steps(), currentColor);
         if (buyEffect != null && !(GameManager.points >= BuyEffectPoints && SomeSkinLocked())) buyEffect.SetActive(false);
+    }
+
+    public override void OnFrame()
+    {
+        if (GameManager.points == _shownPoints) return;
+        _shownPoints = GameManager.points;
+        if (pointsText != null) pointsText.Text = Digits.Of(_shownPoints);
     }
 
     private static bool SomeSkinLocked()
@@ -52,6 +66,20 @@ public sealed class MainMenuScreen : UIScreen
         var ui = UIManager.Instance;
         if (crossPicVibro != null) crossPicVibro.Enabled = ui is { vibroEnabled: false };
         if (crossPicSound != null) crossPicSound.Enabled = ui is { soundEnabled: false };
+        if (ui == null) return;
+        if (musicVolumeText != null) musicVolumeText.Text = Digits.Of(ui.musicVolume);
+        if (effectsVolumeText != null) effectsVolumeText.Text = Digits.Of(ui.effectsVolume);
+    }
+
+    public void MusicVolumeDown() => Volume(u => u.MusicVolumeDown());
+    public void MusicVolumeUp() => Volume(u => u.MusicVolumeUp());
+    public void EffectsVolumeDown() => Volume(u => u.EffectsVolumeDown());
+    public void EffectsVolumeUp() => Volume(u => u.EffectsVolumeUp());
+
+    private void Volume(Action<UIManager> change)
+    {
+        if (UIManager.Instance is { } ui) change(ui);
+        ShowCrosses();
     }
 
     /// <summary>Starts the level: the in-game display, one more level start saved, the start reported.</summary>

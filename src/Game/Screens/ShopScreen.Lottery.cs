@@ -37,6 +37,12 @@ public sealed partial class ShopScreen
         GameManager.Save();
     }
 
+    /// <summary>A press on the buy button or a locked entry that cannot be taken now: a soft refusal, not during the lottery.</summary>
+    public void PlayRefusal()
+    {
+        if (Alive && _lottery == null) SoundManager.Instance?.PlayRefuse();
+    }
+
     private bool HasLockedEntry()
     {
         for (int i = 1; i < selectButtons.Count; i++)
@@ -71,6 +77,7 @@ public sealed partial class ShopScreen
             Frame(chosen, false);
             yield return Wait.Seconds(0.05f);
         }
+        SoundManager.Instance?.PlayPurchase();
         var skin = chosen.handsSettings?.skinPrefab;
         if (skin != null) skin.unlocked = true;
         if (chosen.thisButton != null) chosen.thisButton.Interactable = true;

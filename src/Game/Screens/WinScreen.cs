@@ -82,11 +82,16 @@ public sealed class WinScreen : UIScreen
                 animate = true;
                 totalPercent = 100;
             }
+            // Only a full bar is a new rune; before that the card shows the way to the next one.
+            if (ability != null) ability.Text = animate ? NewRuneTitle : NextRuneTitle;
             if (percentText != null) percentText.Text = Digits.Of(totalPercent) + "%";
             if (spellPicture != null) spellPicture.FillAmount = previousPercent / 100f;
             return;
         }
     }
+
+    /// <summary>The rune card's title while the bar fills, and once the rune is won.</summary>
+    public const string NextRuneTitle = "NEXT RUNE", NewRuneTitle = "NEW RUNE";
 
     /// <summary>Percent per level towards a rune, truncated; a catalogue whose unlock levels do not rise gives 0, not a division by zero.</summary>
     public static int StepOf(int unlockLevel, int baseLevel)

@@ -85,6 +85,7 @@ public class Spell : Component
         if (target != null && !(skipDying && target.deadIsInvoked))
         {
             SoundManager.Instance?.Play3DSound(target.Object, hitSound);
+            HitMotion.Hit(Engine, strike: true);
             var forward = lineDrawing?.camera is { Alive: true } camera ? camera.Object.Forward : direction;
             if (forward != Vector3.Zero) forward = Vector3.Normalize(forward);
             if (effect != null) Engine.Clone(effect, target.Object.Position - back * forward + up * Vector3.UnitY, Quaternion.Identity);

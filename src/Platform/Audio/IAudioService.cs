@@ -34,4 +34,7 @@ public interface IAudioService
 
     /// <summary>Music and effects volumes, 0 to 1 each.</summary>
     void SetVolumes(float music, float effects) { }
+
+    /// <summary>Silences everything while true (the M key), whatever the volumes; not saved.</summary>
+    bool Muted { get => false; set { } }
 }

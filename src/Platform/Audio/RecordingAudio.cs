@@ -39,5 +39,28 @@ public sealed class RecordingAudio : IAudioService
 
     public void Clear() => _played.Clear();
 
+    /// <summary>The music asked for last: bed and layer.</summary>
+    public (string? Bed, string? Layer) Music { get; private set; }
+
+    /// <summary>Music loops asked to be made ahead, in order.</summary>
+    public List<string> Prepared { get; } = new();
+
+    /// <summary>The volumes set last (music, effects), or null before any.</summary>
+    public (float Music, float Effects)? Volumes { get; private set; }
+
+    /// <summary>Seconds of every duck asked for.</summary>
+    public List<float> Ducks { get; } = new();
+
+    /// <summary>The level of each held loop, as last set.</summary>
+    public Dictionary<string, float> Loops { get; } = new();
+
+    public bool Muted { get; set; }
+
+    public void SetMusic(string? bed, string? layer = null) => Music = (bed, layer);
+    public void PrepareMusic(string name) => Prepared.Add(name);
+    public void SetVolumes(float music, float effects) => Volumes = (music, effects);
+    public void DuckMusic(float seconds) => Ducks.Add(seconds);
+    public void SetLoop(string name, float level) => Loops[name] = level;
+
     private int Pick(string name) => _bank != null && _random != null ? _bank.PickIndex(name, _random) : -1;
 }

@@ -27,7 +27,7 @@ public sealed partial class DrawList
 
         Eye = camera.Position;
         EyeRotation = camera.Object.Rotation;
-        View = camera.ViewMatrix;
+        View = camera.ViewMatrix * Matrix4x4.CreateTranslation(-ViewOffset);
         camera.GetFrustumPlanes(_planes);
 
         foreach (var r in world.Meshes.Items)

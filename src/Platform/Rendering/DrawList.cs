@@ -25,6 +25,9 @@ public sealed partial class DrawList
     public Quaternion EyeRotation { get; private set; }
     public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
 
+    /// <summary>Where the picture is drawn from, in the camera's view space, off the camera itself (a kick).</summary>
+    public Vector3 ViewOffset { get; set; }
+
     public ReadOnlySpan<MeshBatch> Opaque => _batches.AsSpan(0, _batchCount);
 
     public ReadOnlySpan<TransparentDraw> Transparent => _transparent.AsSpan(0, _transparentCount);

@@ -20,6 +20,9 @@ public sealed class RenderWorld
 
     public Lighting Lighting { get; } = new();
 
+    /// <summary>The kick and hit pause of what is shown (presentation only).</summary>
+    public HitFeel Feel { get; } = new();
+
     public RenderRegistry<Camera> Cameras { get; } = new();
     public RenderRegistry<MeshRenderer> Meshes { get; } = new();
     public RenderRegistry<SkinnedMeshRenderer> SkinnedMeshes { get; } = new();

@@ -10,11 +10,17 @@ public static partial class StrokeMatcher
     /// <summary>A stroke closes when it comes this close to its start, as a share of its bounding box's diagonal.</summary>
     private const float ClosureGap = 0.2f;
 
+    /// <summary>A stroke that ends short of its start by at most this share of its length is a loop left open, closed by a straight line.</summary>
+    private const float OpenGap = 0.15f;
+
+    /// <summary>... and by at most this share of its bounding box's diagonal.</summary>
+    private const float MaxOpenGap = 0.45f;
+
     /// <summary>At most this share of a closed stroke may run on past the closing point (an overshoot, not a second shape).</summary>
-    private const float MaxRunOn = 0.25f;
+    private const float MaxRunOn = 0.3f;
 
     /// <summary>Starting points tried along a loop template.</summary>
-    private const int LoopStarts = 32;
+    private const int LoopStarts = 24;
 
     internal static StrokeCandidate Prepare(IReadOnlyList<IReadOnlyList<Vector2>> strokes, float minimumSize)
     {
@@ -36,6 +42,22 @@ public static partial class StrokeMatcher
             }
         }
         return candidate;
+    }
+
+    /// <summary>
+    /// Steadies a shaking hand: each inner point moves halfway to the mean of its neighbours, so that
+    /// shake does not add ink, corners or crossings. The stroke's ends stay put.
+    /// </summary>
+    private static void Smooth(Vector2[] points)
+    {
+        if (points.Length < 3) return;
+        var previous = points[0];
+        for (int i = 1; i < points.Length - 1; i++)
+        {
+            var current = points[i];
+            points[i] = 0.25f * previous + 0.5f * current + 0.25f * points[i + 1];
+            previous = current;
+        }
     }
 
     /// <summary>All forms of a template to compare with, or null when it has no length.</summary>
@@ -83,10 +105,60 @@ public static partial class StrokeMatcher
         var forward = Normalize(points, template.Strokes.Count);
         if (forward == null) return null;
         if (template.Strokes.Count > 1) return new[] { forward };
-        var reversed = (Vector2[])points.Clone();
-        Array.Reverse(reversed);
-        return new[] { forward, Normalize(reversed, 1)! };
+        var result = new List<PreparedShape>();
+        foreach (var order in ArmOrders(points))
+        {
+            var way = Normalize(order, 1);
+            if (way == null) continue;
+            var back = (Vector2[])order.Clone();
+            Array.Reverse(back);
+            result.Add(way);
+            result.Add(Normalize(back, 1)!);
+        }
+        return result.ToArray();
     }
+
+    /// <summary>
+    /// The path, and for three straight arms from one point (out along one, out and back along the
+    /// second, out along the third: an arrow) the same arms drawn with each of them the one gone back along.
+    /// </summary>
+    private static IEnumerable<Vector2[]> ArmOrders(Vector2[] path)
+    {
+        yield return path;
+        if (path.Length != 5 || path[1] != path[3]) yield break;
+        var hub = path[1];
+        yield return new[] { path[2], hub, path[0], hub, path[4] };
+        yield return new[] { path[0], hub, path[4], hub, path[2] };
+    }
+
+    /// <summary>
+    /// The forms of a template together with those of its mirror image, unless the mirror image is
+    /// the shape itself drawn the other way (a triangle, a diamond), whose forms are there already.
+    /// </summary>
+    internal static PreparedShape[] WithMirrorImage(PreparedShape[] forms, StrokeTemplate template)
+    {
+        var mirrored = new Vector2[template.Strokes.Count][];
+        for (int s = 0; s < mirrored.Length; s++)
+        {
+            var stroke = template.Strokes[s];
+            mirrored[s] = new Vector2[stroke.Length];
+            for (int i = 0; i < stroke.Length; i++) mirrored[s][i] = new Vector2(-stroke[i].X, stroke[i].Y);
+        }
+        var images = PrepareTemplate(new StrokeTemplate(mirrored, template.Closed));
+        if (images == null) return forms;
+        bool same = true;
+        foreach (var image in images)
+        {
+            float best = 0f;
+            foreach (var form in forms)
+                if (form.StrokeCount == image.StrokeCount) best = MathF.Max(best, Compare(image, form, out _, out _));
+            if (best < MirrorSameScore) { same = false; break; }
+        }
+        return same ? forms : [.. forms, .. images];
+    }
+
+    /// <summary>A mirrored form that scores this much against a form already there adds nothing.</summary>
+    private const float MirrorSameScore = 0.97f;
 
     private static Vector2[] Join(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
     {
@@ -142,7 +214,10 @@ public static partial class StrokeMatcher
 
     /// <summary>
     /// The part of a stroke up to where it comes back nearest to its start (searched only over its
-    /// last part), or null when it never comes within the closure gap.
+    /// last part; of several passes near the start the nearest closes it, so a notch passed on the way
+    /// or an overshoot running along the first side does not), or, for a stroke that ends short of
+    /// its start by at most <see cref="OpenGap"/> of its length, the whole stroke closed by a straight
+    /// line; null otherwise.
     /// </summary>
     private static Vector2[]? CutLoop(Vector2[] points, float size)
     {
@@ -151,12 +226,10 @@ public static partial class StrokeMatcher
         if (!(total > 0f)) return null;
         float from = total * ClosureSearchFrom;
         var start = points[0];
-        // The last pass near the start closes the loop; earlier passes (a notch, a corner) do not.
         float gap = ClosureGap * size;
         float bestDistance = float.PositiveInfinity;
         int bestSegment = -1;
         Vector2 bestPoint = default;
-        bool inPass = false;
         for (int i = 1; i < points.Length; i++)
         {
             if (cumulative[i] < from) continue;
@@ -167,22 +240,24 @@ public static partial class StrokeMatcher
             float t = len2 > 0f ? Math.Clamp(Vector2.Dot(start - a, ab) / len2, 0f, 1f) : 0f;
             var q = a + ab * t;
             float d = Vector2.Distance(q, start);
-            if (d > gap)
-            {
-                inPass = false;
-                continue;
-            }
-            if (!inPass || d < bestDistance)
+            if (d <= gap && d < bestDistance)
             {
                 bestDistance = d;
                 bestSegment = i;
                 bestPoint = q;
             }
-            inPass = true;
         }
-        if (bestSegment < 0 || bestDistance > ClosureGap * size) return null;
-        float closedAt = cumulative[bestSegment - 1] + Vector2.Distance(points[bestSegment - 1], bestPoint);
-        if (total - closedAt > MaxRunOn * total) return null;
+        float closedAt = bestSegment < 0 ? 0f : cumulative[bestSegment - 1] + Vector2.Distance(points[bestSegment - 1], bestPoint);
+        if (bestSegment < 0 || total - closedAt > MaxRunOn * total)
+        {
+            // Left open: the hand stopped short of the start (a pass near it on the way was a crossing or a notch).
+            float open = Vector2.Distance(points[^1], start);
+            if (open > OpenGap * total || open > MaxOpenGap * size) return null;
+            var closed = new Vector2[points.Length + 1];
+            Array.Copy(points, closed, points.Length);
+            closed[^1] = start;
+            return closed;
+        }
         var loop = new Vector2[bestSegment + 2];
         Array.Copy(points, loop, bestSegment);
         loop[bestSegment] = bestPoint;
@@ -222,12 +297,23 @@ public static partial class StrokeMatcher
         return shape;
     }
 
+    /// <summary>Self-crossings of a loop, counted on it smoothed a little, so that a shaking hand's tiny loops at a corner do not count.</summary>
     private static int CountCrossings(PreparedShape s)
     {
+        const int n = SampleCount;
+        Span<float> x = stackalloc float[n];
+        Span<float> y = stackalloc float[n];
+        x[0] = s.X[0]; y[0] = s.Y[0];
+        x[n - 1] = s.X[n - 1]; y[n - 1] = s.Y[n - 1];
+        for (int i = 1; i < n - 1; i++)
+        {
+            x[i] = 0.25f * s.X[i - 1] + 0.5f * s.X[i] + 0.25f * s.X[i + 1];
+            y[i] = 0.25f * s.Y[i - 1] + 0.5f * s.Y[i] + 0.25f * s.Y[i + 1];
+        }
         int count = 0;
-        for (int i = 1; i < SampleCount; i++)
-            for (int j = i + 2; j < SampleCount; j++)
-                if (Cross(s.X[i - 1], s.Y[i - 1], s.X[i], s.Y[i], s.X[j - 1], s.Y[j - 1], s.X[j], s.Y[j])) count++;
+        for (int i = 1; i < n; i++)
+            for (int j = i + 2; j < n; j++)
+                if (Cross(x[i - 1], y[i - 1], x[i], y[i], x[j - 1], y[j - 1], x[j], y[j])) count++;
         return count;
     }
 

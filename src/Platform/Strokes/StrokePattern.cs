@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Runestroke.Platform.Strokes;
 
 /// <summary>
-/// A shape the recognizer can report: an asset with a name and a few templates. Immutable once made,
+/// A shape the recognizer can report: an asset with a name and a few templates, each also taken
+/// mirrored (a spiral or a bolt drawn turning the other way is the same rune). Immutable once made,
 /// so one pattern object can be shared by hints, recognizers and worker threads; results name the very
 /// pattern object, so patterns are compared by identity.
 /// </summary>
@@ -18,8 +19,11 @@ public sealed class StrokePattern
         Templates = templates.ToArray();
         _variants = new PreparedShape[Templates.Count][];
         for (int i = 0; i < _variants.Length; i++)
-            _variants[i] = StrokeMatcher.PrepareTemplate(Templates[i])
+        {
+            var forms = StrokeMatcher.PrepareTemplate(Templates[i])
                 ?? throw new ArgumentException($"Template {i} of pattern '{name}' has no length.", nameof(templates));
+            _variants[i] = StrokeMatcher.WithMirrorImage(forms, Templates[i]);
+        }
         Variants = _variants.SelectMany(v => v).ToArray();
     }
 

@@ -15,6 +15,11 @@ public sealed class Button : Component
 
     public EventHook OnClick => _onClick;
 
+    [Serialized] private EventHook _onRefused = new();
+
+    /// <summary>Fired when a press lands on the button while it is shown but not interactable (a soft "not now").</summary>
+    public EventHook OnRefused => _onRefused;
+
     /// <summary>A button that is not interactable shows the disabled tint and cannot be clicked.</summary>
     [field: Serialized] public bool Interactable { get; set; } = true;
 
@@ -50,6 +55,12 @@ public sealed class Button : Component
 
     /// <summary>The tint the target graphic shows now.</summary>
     public Vector4 CurrentTint => !Enabled ? NormalTint : !Interactable ? DisabledTint : IsHeld ? PressedTint : NormalTint;
+
+    /// <summary>A press on the button while it cannot be clicked.</summary>
+    internal void Refuse()
+    {
+        if (IsActiveAndEnabled && !Interactable) _onRefused.Invoke();
+    }
 
     /// <summary>Clicks the button as the pointer would: fires the hook if it is enabled and interactable.</summary>
     public void Click()

@@ -267,6 +267,7 @@ public sealed class UISystem : IEngineSystem
                     if (!_easing.Contains(button)) _easing.Add(button);
                 }
             }
+            else if (widget is Button refused) refused.Refuse();
         }
 
         if (_held != null)

@@ -69,6 +69,8 @@ public class CommandLineParserTests
     [InlineData("'--record' records the game and cannot be used with '--scene'", "--record", "a.rsr", "--scene", "showcase")]
     [InlineData("'--replay' needs a value", "--replay")]
     [InlineData("'--check-levels' runs on its own", "--check-levels", "--seed", "3")]
+    [InlineData("'--export-sounds' runs on its own", "--export-sounds", "out", "--headless", "--frames", "3")]
+    [InlineData("'--export-sounds' needs a value", "--export-sounds")]
     [InlineData("'--check-levels=' needs a folder", "--check-levels=")]
     [InlineData("'--autoplay' takes no value or '=idle', not 'fast'", "--autoplay=fast")]
     [InlineData("'--levels' needs '--autoplay'", "--levels", "1-3")]

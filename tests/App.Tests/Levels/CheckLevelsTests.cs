@@ -1,4 +1,5 @@
 using Runestroke.App.Tests.Support;
+using Runestroke.Content.Levels;
 
 namespace Runestroke.App.Tests.Levels;
 
@@ -13,7 +14,7 @@ public class CheckLevelsTests
         int code = AppRunner.Run(new[] { "--check-levels" }, stdout, stderr);
         Assert.True(code == ExitCodes.Ok, stderr.ToString());
         Assert.Equal("", stderr.ToString());
-        Assert.Contains("19 level files checked: all sound.", stdout.ToString());
+        Assert.Contains($"{LevelCatalogue.SceneCount} level files checked: all sound.", stdout.ToString());
     }
 
     private static string Shipped => Path.Combine(AppContext.BaseDirectory, "levels");
@@ -45,7 +46,7 @@ public class CheckLevelsTests
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("level-02.json: enemies[0].kind: 'ogre' is not a known", lines[0]);
         Assert.StartsWith("level-03.json: ", lines[1]);
-        Assert.Contains("19 level files checked: 2 refused.", stdout);
+        Assert.Contains($"{LevelCatalogue.SceneCount} level files checked: 2 refused.", stdout);
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public class CheckLevelsTests
         using var dir = new TempFolder();
         (code, lines, _) = Check(dir.Path);
         Assert.Equal(ExitCodes.Failed, code);
-        Assert.Equal(19, lines.Count(l => l.EndsWith(": missing", StringComparison.Ordinal)));
+        Assert.Equal(LevelCatalogue.SceneCount, lines.Count(l => l.EndsWith(": missing", StringComparison.Ordinal)));
         (code, lines, _) = Check(Path.Combine(dir.Path, "nope"));
         Assert.Equal(ExitCodes.Failed, code);
         Assert.Contains("the level folder does not exist", Assert.Single(lines));

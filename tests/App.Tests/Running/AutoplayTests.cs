@@ -10,7 +10,7 @@ using Runestroke.Platform.Storage;
 namespace Runestroke.App.Tests.Running;
 
 /// <summary>
-/// The bot at the controls of the real program, headless, fixed seed: every level 1–19 and ten drawn
+/// The bot at the controls of the real program, headless, fixed seed: every shipped level and ten drawn
 /// levels past them is won by playing it, and lost by a bot that never draws. Levels run in parallel
 /// processes; each starts from the saved progress of a player who has just reached it (its level and
 /// the runes of the levels before), except levels 1 and 2, played in a row from an empty data folder.
@@ -21,7 +21,7 @@ public sealed partial class AutoplayTests
     /// <summary>Its many processes would slow the window tests beside it past their waits; it runs on its own.</summary>
     public const string Alone = "autoplay, alone";
 
-    private const int LastLevel = 29;
+    private static readonly int LastLevel = Runestroke.Content.Levels.LevelCatalogue.SceneCount + 10;
     private const int Seed = 7;
 
     [GeneratedRegex(@"^level (\d+)  scene (.+?)  (\S+)  ", RegexOptions.Multiline)]

@@ -1,4 +1,5 @@
 using Runestroke.Content.Audio;
+using Runestroke.Content.Spells;
 using Runestroke.Platform.Audio;
 using Runestroke.Platform.Audio.Synthesis;
 
@@ -50,7 +51,7 @@ public class SoundRecipeTests
     {
         foreach (var clip in Bank.Value.Get(name))
         {
-            var step = SoundMeasure.FindStep(SoundMeasure.ToFloat(clip.Samples), clip.SampleRate);
+            var step = SoundMeasure.FindStep(SoundMeasure.ToFloat(clip.Samples), clip.SampleRate, looped: SoundRecipes.Loops.Contains(name));
             Assert.True(step == null, $"{clip} steps at {step * 1000f / clip.SampleRate:0.0} ms");
         }
     }
@@ -60,7 +61,8 @@ public class SoundRecipeTests
     {
         { SoundRole.Interface, -24f, false }, { SoundRole.Launch, -21f, false }, { SoundRole.Hit, -17f, true },
         { SoundRole.Death, -15f, true }, { SoundRole.Hurt, -14f, true }, { SoundRole.SpellCast, -17f, false },
-        { SoundRole.SpellHit, -13f, false }, { SoundRole.Win, -14f, false },
+        { SoundRole.SpellHit, -13f, false }, { SoundRole.Win, -14f, false }, { SoundRole.Lose, -15f, false },
+        { SoundRole.Drawing, -30f, false }, { SoundRole.Footfall, -25f, false }, { SoundRole.Roar, -17f, false },
     };
 
     [Theory]
@@ -74,6 +76,36 @@ public class SoundRecipeTests
             var x = SoundMeasure.ToFloat(clip.Samples);
             Assert.InRange(SoundMeasure.MomentaryLoudness(x, clip.SampleRate), lufs - 3f, lufs + 3f);
             if (smallSpeakers) Assert.True(SoundMeasure.EnergyAbove(x, clip.SampleRate, 150f) > 0.5f, $"{clip} is mostly below 150 Hz");
+        }
+    }
+
+    // How far apart two sounds' colours are: the RMS difference of their octave-band spectra in dB
+    // (bands more than 40 dB down count as 40 dB down). A pitch change alone moves it by a few tenths.
+    private static double ColourDistance(float[] a, float[] b) =>
+        Math.Sqrt(a.Zip(b, (x, y) => Math.Pow(Math.Max(x, -40f) - Math.Max(y, -40f), 2)).Average());
+
+    private static float[] Colour(SoundClip clip) => SoundMeasure.OctaveBands(SoundMeasure.ToFloat(clip.Samples), clip.SampleRate);
+
+    private static float[] AverageColour(string name)
+    {
+        var colours = Bank.Value.Get(name).Select(Colour).ToList();
+        return Enumerable.Range(0, colours[0].Length).Select(i => colours.Average(c => c[i])).ToArray();
+    }
+
+    [Fact]
+    public void The_six_casts_differ_in_spectrum_and_every_sounds_variations_differ_in_timbre()
+    {
+        var casts = SpellList.All.Select(s => s.CastSound.Name).ToList();
+        foreach (var a in casts)
+            foreach (var b in casts.Where(b => string.CompareOrdinal(a, b) < 0))
+                Assert.True(ColourDistance(AverageColour(a), AverageColour(b)) >= 8, $"{a} and {b} sound alike");
+
+        foreach (var recipe in SoundRecipes.All.Where(r => r.Variations > 1))
+        {
+            var colours = Bank.Value.Get(recipe.Name).Select(Colour).ToList();
+            for (int i = 0; i < colours.Count; i++)
+                for (int j = i + 1; j < colours.Count; j++)
+                    Assert.True(ColourDistance(colours[i], colours[j]) >= 0.8, $"{recipe.Name} variations {i + 1} and {j + 1} differ in pitch only");
         }
     }
 }

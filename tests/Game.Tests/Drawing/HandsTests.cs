@@ -174,4 +174,79 @@ public sealed class HandsTests : DrawingGame
         Assert.False(Hands.Object.ActiveSelf);
         Assert.False(Hands.fingerMagic.ActiveSelf);
     }
+
+    [Fact]
+    public void Wherever_the_pointer_is_the_drawing_forearm_and_sleeve_cover_at_most_8_percent_of_the_middle_of_the_view()
+    {
+        Start(GameState.Fly);
+        var cam = Drawing.camera!;
+        var view = cam.EffectiveViewSize;
+        var skin = Hands.rightHandSkin!;
+        float worst = 0f;
+        var worstAt = Vector2.Zero;
+        for (int i = 0; i <= 6; i++)
+            for (int j = 0; j <= 6; j++)
+            {
+                var at = new Vector2((0.03f + 0.94f * i / 6f) * view.X, (0.03f + 0.94f * j / 6f) * view.Y);
+                for (int f = 0; f < 12; f++) Script.Frame(true, at);
+                RunQueued();
+                Assert.True(Hands.isDrawing);
+                float cover = ArmCover(skin, cam, view);
+                if (cover > worst) (worst, worstAt) = (cover, at / view);
+                Release();
+            }
+        Assert.True(worst <= 0.08f, $"the arm covers {worst:P1} of the middle with the pointer at {worstAt}");
+    }
+
+    [Fact]
+    public void The_sleeve_stays_whole_at_the_right_and_bottom_edges_and_draws_back_into_the_cuff_further_in()
+    {
+        var view = new Vector2(540, 960);
+        Assert.Equal(1f, HandsController.SleeveFor(new Vector2(0.95f, 0.5f) * view, view));
+        Assert.Equal(1f, HandsController.SleeveFor(new Vector2(0.2f, 0.95f) * view, view));
+        Assert.Equal(HandsController.SleeveLeast, HandsController.SleeveFor(new Vector2(0.5f, 0.5f) * view, view), 4);
+        Assert.Equal(HandsController.SleeveLeast, HandsController.SleeveFor(new Vector2(0.05f, 0.05f) * view, view), 4);
+        Assert.Equal(1f, HandsController.SleeveFor(new Vector2(float.NaN, 3f), view)); // absurd input: left as it is
+    }
+
+    // Share of the middle 60% x 60% of the view that the forearm's and sleeve's triangles cover, sampled on a grid.
+    private static float ArmCover(Runestroke.Platform.Rendering.SkinnedMeshRenderer skin, Runestroke.Platform.Rendering.Camera cam, Vector2 view)
+    {
+        const int N = 60;
+        var covered = new bool[N, N];
+        float x0 = 0.2f * view.X, y0 = 0.2f * view.Y, w = 0.6f * view.X, h = 0.6f * view.Y;
+        var parts = skin.SharedMesh!.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            if (parts[p].Bone is not (HandRig.Arm or HandRig.Sleeve)) continue;
+            var m = skin.PartMatrix(p);
+            var pos = parts[p].Mesh.Positions;
+            var idx = parts[p].Mesh.Indices;
+            var s = new Vector3[pos.Length];
+            for (int v = 0; v < pos.Length; v++) s[v] = cam.WorldToScreen(Vector3.Transform(pos[v], m));
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+            {
+                Vector3 a = s[idx[t]], b = s[idx[t + 1]], c = s[idx[t + 2]];
+                if (a.Z <= 0 || b.Z <= 0 || c.Z <= 0) continue;
+                int i0 = Math.Max(0, (int)((MathF.Min(a.X, MathF.Min(b.X, c.X)) - x0) / w * N));
+                int i1 = Math.Min(N - 1, (int)((MathF.Max(a.X, MathF.Max(b.X, c.X)) - x0) / w * N));
+                int j0 = Math.Max(0, (int)((MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) - y0) / h * N));
+                int j1 = Math.Min(N - 1, (int)((MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - y0) / h * N));
+                for (int i = i0; i <= i1; i++)
+                    for (int j = j0; j <= j1; j++)
+                        if (!covered[i, j] && Inside(new Vector2(x0 + (i + 0.5f) * w / N, y0 + (j + 0.5f) * h / N), a, b, c)) covered[i, j] = true;
+            }
+        }
+        int n = 0;
+        foreach (bool c in covered) if (c) n++;
+        return n / (float)(N * N);
+    }
+
+    private static bool Inside(Vector2 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        static float Side(Vector2 p, Vector3 a, Vector3 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        float d1 = Side(p, a, b), d2 = Side(p, b, c), d3 = Side(p, c, a);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+    }
 }

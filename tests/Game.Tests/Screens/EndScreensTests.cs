@@ -39,6 +39,7 @@ public sealed class EndScreensTests : ScreenGame
         Assert.Equal((previous, total, animate), (win.previousPercent, win.totalPercent, win.animate));
         Assert.Equal(previous / 100f, win.spellPicture!.FillAmount, 4);
         Assert.True(win.ability!.Object.ActiveSelf);
+        Assert.Equal(animate ? WinScreen.NewRuneTitle : WinScreen.NextRuneTitle, win.ability.Text); // new only when full
         Assert.False(win.rewardPicture!.Enabled);
         var rune = SkinController.Instance!.runes!.runes[unlocked].runePrefab;
         Assert.Same(rune.runeEffect, win.spellPicture.Picture);

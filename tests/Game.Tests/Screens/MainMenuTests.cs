@@ -22,6 +22,16 @@ public sealed class MainMenuTests : ScreenGame
     }
 
     [Fact]
+    public void Points_added_while_the_menu_is_up_show_the_next_frame()
+    {
+        Open(points: 20);
+        var menu = Screen<MainMenuScreen>();
+        new DeveloperOptions().Add500Points();
+        Frames(1);
+        Assert.Equal("520", menu.pointsText!.Text);
+    }
+
+    [Fact]
     public void Crosses_follow_the_switches_and_the_settings_button_twice_restores_the_panel()
     {
         Open(more: s => s.Set(UIManager.SoundKey, 1));

@@ -76,16 +76,18 @@ public class MixerTests
 
         var block = new float[2048];
         var loop = Constant("loop", 500, 300);
-        mixer.Render(block);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        void Frame()
         {
             mixer.Play(clip, 0.5f, 0.3f);
             mixer.SetLoop(loop, 0.4f);
             mixer.Duck(0.5f);
+            mixer.SetVolumes(0.7f, 0.9f);
             mixer.Render(block);
         }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        for (int i = 0; i < 50; i++) Frame(); // past the first calls' one-off costs
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

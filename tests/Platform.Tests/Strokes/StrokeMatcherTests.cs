@@ -39,6 +39,75 @@ public class StrokeMatcherTests
         Assert.True(StrokeMatcher.Score(arrow.Reverse().ToArray(), TestRunes.Arrow.Pattern) > 0.95f);
     }
 
+    private static Vector2[] Mirrored(Vector2[] stroke) => stroke.Select(p => new Vector2(1000 - p.X, p.Y)).ToArray();
+
+    /// <summary>A loop's points along its way from <paramref name="from"/> to <paramref name="to"/> (shares of its length, either may pass 1).</summary>
+    private static Vector2[] Along(RuneShape loop, float from, float to, int count = 120)
+    {
+        var closed = loop.Placed(new Vector2(100, 100), 300);
+        var cumulative = new float[closed.Length];
+        for (int i = 1; i < closed.Length; i++) cumulative[i] = cumulative[i - 1] + Vector2.Distance(closed[i - 1], closed[i]);
+        float total = cumulative[^1];
+        return Enumerable.Range(0, count + 1).Select(k =>
+        {
+            float s = (from + (to - from) * k / count) % 1f * total;
+            int i = Math.Max(1, Array.FindIndex(cumulative, c => c >= s));
+            float span = cumulative[i] - cumulative[i - 1];
+            return Vector2.Lerp(closed[i - 1], closed[i], span > 0 ? (s - cumulative[i - 1]) / span : 0f);
+        }).ToArray();
+    }
+
+    [Fact]
+    public void Shapes_drawn_mirrored_match_and_a_shape_that_is_its_own_mirror_image_gets_no_second_set_of_forms()
+    {
+        foreach (var rune in TestRunes.All)
+            Assert.True(StrokeMatcher.Score(Mirrored(rune.Placed(new Vector2(100, 100), 300)), rune.Pattern) > 0.9f, rune.Name);
+        var plain = StrokeMatcher.PrepareTemplate(TestRunes.Triangle.Pattern.Templates[0])!;
+        Assert.Equal(plain.Length, TestRunes.Triangle.Pattern.Variants.Length);
+        Assert.Equal(2 * StrokeMatcher.PrepareTemplate(TestRunes.Coil.Pattern.Templates[0])!.Length, TestRunes.Coil.Pattern.Variants.Length);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.0f, true)]    // stopped 10% short
+    [InlineData(0.35f, 0.12f, true)]  // begun on a side, 12% short
+    [InlineData(0.2f, -0.3f, true)]   // run on 30% past the start
+    [InlineData(0.0f, 0.3f, false)]   // a whole side missing: a caret, not a triangle
+    public void Loops_left_a_little_open_or_run_on_match_and_a_missing_side_does_not(float start, float missing, bool matches)
+    {
+        var stroke = Along(TestRunes.Triangle, start, start + 1f - missing);
+        Assert.Equal(matches, StrokeMatcher.Score(stroke, TestRunes.Triangle.Pattern) >= Threshold);
+    }
+
+    [Fact]
+    public void An_arrow_matches_with_its_arms_in_any_order()
+    {
+        Vector2 tail = new(500, 900), tip = new(500, 300), left = new(310, 500), right = new(690, 500);
+        var arms = new[] { tail, left, right };
+        foreach (var first in arms)
+            foreach (var middle in arms.Where(a => a != first))
+            {
+                var last = arms.Single(a => a != first && a != middle);
+                var stroke = new[] { first, tip, middle, tip, last };
+                Assert.True(StrokeMatcher.Score(stroke, TestRunes.Arrow.Pattern) > 0.9f, $"{first} {middle} {last}");
+            }
+    }
+
+    [Fact]
+    public void A_stroke_of_a_hundred_thousand_points_is_scored_without_harm()
+    {
+        var coil = TestRunes.Coil.Placed(new Vector2(100, 100), 300);
+        var dense = Enumerable.Range(0, 100_000).Select(i =>
+        {
+            float t = i / 99_999f * (coil.Length - 1);
+            int k = Math.Min((int)t, coil.Length - 2);
+            return Vector2.Lerp(coil[k], coil[k + 1], t - k);
+        }).ToArray();
+        var best = StrokeMatcher.FindBest(new[] { dense }, Patterns);
+        Assert.Same(TestRunes.Coil.Pattern, Patterns[best.Index]);
+        dense[500] = new Vector2(float.NaN, float.PositiveInfinity);
+        Assert.True(float.IsFinite(StrokeMatcher.Score(dense, TestRunes.Coil.Pattern)));
+    }
+
     public static TheoryData<Vector2[]> Degenerate => new()
     {
         Array.Empty<Vector2>(),

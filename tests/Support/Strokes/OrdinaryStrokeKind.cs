@@ -23,4 +23,16 @@ public enum OrdinaryStrokeKind
     CheckMark,
     /// <summary>A sine-like wave of one and a half to four half swings.</summary>
     Wave,
+    /// <summary>A curly brace: two arcs meeting in a point halfway.</summary>
+    Brace,
+    /// <summary>A square bracket: a short arm, a long side, a short arm.</summary>
+    Bracket,
+    /// <summary>A caret, point up.</summary>
+    Caret,
+    /// <summary>A v, point down.</summary>
+    Vee,
+    /// <summary>An x in one stroke: a diagonal, along a side, the other diagonal.</summary>
+    Cross,
+    /// <summary>The proofreader's delete: a line, a small loop where it turns, a tail back up.</summary>
+    DeleteMark,
 }

@@ -23,10 +23,18 @@ public sealed partial class StrokeSynthesizer
             OrdinaryStrokeKind.Star => StarPath(),
             OrdinaryStrokeKind.CheckMark => CheckMarkPath(),
             OrdinaryStrokeKind.Wave => WavePath(),
+            OrdinaryStrokeKind.Brace => BracePath(),
+            OrdinaryStrokeKind.Bracket => BracketPath(),
+            OrdinaryStrokeKind.Caret => CaretPath(1f),
+            OrdinaryStrokeKind.Vee => CaretPath(-1f),
+            OrdinaryStrokeKind.Cross => CrossPath(),
+            OrdinaryStrokeKind.DeleteMark => DeleteMarkPath(),
             _ => TapPath(),
         };
         // Written signs are drawn upright, give or take; the rest at any angle.
-        bool upright = kind is OrdinaryStrokeKind.Rectangle or OrdinaryStrokeKind.QuestionMark or OrdinaryStrokeKind.Star or OrdinaryStrokeKind.CheckMark;
+        bool upright = kind is OrdinaryStrokeKind.Rectangle or OrdinaryStrokeKind.QuestionMark or OrdinaryStrokeKind.Star or OrdinaryStrokeKind.CheckMark
+            or OrdinaryStrokeKind.Brace or OrdinaryStrokeKind.Bracket or OrdinaryStrokeKind.Caret or OrdinaryStrokeKind.Vee
+            or OrdinaryStrokeKind.Cross or OrdinaryStrokeKind.DeleteMark;
         var placed = Place(path, upright ? Angle(_random.Range(-15f, 15f)) : _random.Range(0f, MathF.Tau));
         float extent = Vector2.Distance(placed.Aggregate(Vector2.Min), placed.Aggregate(Vector2.Max));
         float duration = kind switch
@@ -35,11 +43,17 @@ public sealed partial class StrokeSynthesizer
             OrdinaryStrokeKind.ZigZag => _random.Range(0.15f, 0.7f),
             OrdinaryStrokeKind.Tap => _random.Range(0f, 0.05f),
             OrdinaryStrokeKind.Circle or OrdinaryStrokeKind.Ellipse or OrdinaryStrokeKind.Rectangle or OrdinaryStrokeKind.Star
-                or OrdinaryStrokeKind.QuestionMark or OrdinaryStrokeKind.Pigtail or OrdinaryStrokeKind.Wave => _random.Range(0.25f, 1.1f),
+                or OrdinaryStrokeKind.QuestionMark or OrdinaryStrokeKind.Pigtail or OrdinaryStrokeKind.Wave
+                or OrdinaryStrokeKind.Brace or OrdinaryStrokeKind.Cross or OrdinaryStrokeKind.DeleteMark => _random.Range(0.25f, 1.1f),
             _ => _random.Range(0.06f, 0.45f),
         };
         float jitter = kind == OrdinaryStrokeKind.Tap ? _random.Range(0f, 1.5f) : _random.Range(0.002f, 0.012f) * extent;
-        return Pen(placed, duration, jitter, _random.Range(0f, 0.035f), PickFps());
+        float lag = _random.Range(0f, 0.035f);
+        // A hurried hand (the pen trailing far, corners rounded) or a slow one (it shakes more).
+        float pace = _random.Value;
+        if (pace < 0.2f) { duration *= 0.5f; lag = _random.Range(0.03f, 0.06f); }
+        else if (pace > 0.8f) { duration *= _random.Range(2f, 3f); jitter *= 2f; }
+        return Pen(placed, duration, jitter, lag, PickFps());
     }
 
     /// <summary>Turns a path (pixels, around the origin) by <paramref name="turn"/> radians and moves it to a random place inside the view.</summary>

@@ -16,6 +16,10 @@ public sealed partial class StrokeSynthesizer
         float proportion = _random.Range(0.6f, 1.4f);
         bool triangle = IsTriangle(rune);
         var path = triangle ? Triangle(TriangleProportion ?? proportion, _random.Range(-0.1f, 0.1f)) : rune.Path.ToList();
+        var variant = Variant;
+        if (variant is RuneVariant.ArmOrder or RuneVariant.Mix) path = InAnyArmOrder(path);
+        if (variant == RuneVariant.Mirrored || (variant == RuneVariant.Mix && _random.Value < 0.5f))
+            for (int i = 0; i < path.Count; i++) path[i] = path[i] with { X = 1f - path[i].X };
 
         // A sloppy hand: corners land off their place, the whole shape wobbles and is squeezed or stretched.
         if (path.Count <= 8)
@@ -33,10 +37,22 @@ public sealed partial class StrokeSynthesizer
         }
 
         // Where the hand starts, which way it goes, and how far past the end it runs.
-        if (rune.Closed) path = StartLoopAnywhere(path, _random.Range(0f, 1f), _random.Value < 0.5f, _random.Range(-0.04f, 0.12f));
+        if (rune.Closed)
+        {
+            float start = _random.Range(0f, 1f);
+            bool reverse = _random.Value < 0.5f || variant == RuneVariant.Reversed;
+            float overshoot = variant switch
+            {
+                RuneVariant.Open => -_random.Range(0.06f, 0.12f),
+                RuneVariant.Overshoot => _random.Range(0.15f, 0.3f),
+                RuneVariant.Mix => _random.Range(-0.05f, 0.15f),
+                _ => _random.Range(-0.04f, 0.12f),
+            };
+            path = StartLoopAnywhere(path, start, reverse, overshoot);
+        }
         else
         {
-            if (_random.Value < 0.5f) path.Reverse();
+            if (_random.Value < 0.5f || variant == RuneVariant.Reversed) path.Reverse();
             var end = path[^1];
             var dir = end - path[^2];
             if (dir.LengthSquared() > 0) path.Add(end + Vector2.Normalize(dir) * _random.Range(0f, 0.08f));
@@ -53,7 +69,7 @@ public sealed partial class StrokeSynthesizer
 
         // The hand's time: the way itself, plus a moment at each sharp corner. Some drawings are
         // hurried (see HurriedShare): faster, barely pausing, the pen trailing the hand, so corners round off.
-        bool hurried = _random.Value < HurriedShare;
+        bool hurried = _random.Value < HurriedShare || variant == RuneVariant.Lag;
         float complexity = MathF.Max(0.7f, Length(rune.Path) / 3f);
         float corners = SharpCorners(rune.Path, rune.Closed) * (hurried ? 0.03f : 0.06f);
         float duration = (_random.Range(0.3f, 0.7f) * MathF.Pow(complexity, 0.7f) + corners) * (hurried ? _random.Range(0.7f, 0.85f) : 1f);
@@ -61,7 +77,28 @@ public sealed partial class StrokeSynthesizer
         duration = MathF.Max(duration, Turns(rune.Path) * _random.Range(0.14f, 0.2f));
         float jitter = _random.Range(0.002f, 0.012f) * size;
         float lag = hurried ? _random.Range(0.015f, 0.035f) : _random.Range(0f, 0.015f);
+        if (variant == RuneVariant.Lag) lag = _random.Range(0.04f, 0.06f);
+        else if (variant == RuneVariant.Mix) lag = _random.Range(0f, 0.04f);
+        if (variant == RuneVariant.Jitter) jitter = _random.Range(0.02f, 0.03f) * size;
+        else if (variant == RuneVariant.Mix) jitter = _random.Range(0.005f, 0.015f) * size;
         return Pen(placed, duration, jitter, lag, PickFps());
+    }
+
+    /// <summary>
+    /// An open path of arms from one hub (out along one arm, in, out and back along a second, out along
+    /// the third: an arrow) redrawn with the arms in a random order; any other path as it is.
+    /// </summary>
+    private List<Vector2> InAnyArmOrder(List<Vector2> path)
+    {
+        if (path.Count != 5 || path[1] != path[3]) return path;
+        var hub = path[1];
+        var arms = new List<Vector2> { path[0], path[2], path[4] };
+        for (int i = arms.Count - 1; i > 0; i--)
+        {
+            int j = _random.Range(0, i + 1);
+            (arms[i], arms[j]) = (arms[j], arms[i]);
+        }
+        return new List<Vector2> { arms[0], hub, arms[1], hub, arms[2] };
     }
 
     /// <summary>A closed three-cornered rune: drawn as a triangle of the hand's own proportion.</summary>

@@ -126,4 +126,65 @@ public sealed partial class StrokeSynthesizer
         }
         return pts;
     }
+
+    /// <summary>A curly brace opening either way: two bowed halves with a point between them.</summary>
+    private List<Vector2> BracePath()
+    {
+        float h = _random.Range(60f, 500f), w = h * _random.Range(0.15f, 0.35f);
+        var pts = new List<Vector2>
+        {
+            new(w, 0), new(0.5f * w, 0.06f * h), new(0.5f * w, 0.42f * h), new(0, 0.5f * h),
+            new(0.5f * w, 0.58f * h), new(0.5f * w, 0.94f * h), new(w, h),
+        };
+        for (int i = 0; i < pts.Count; i++) pts[i] += new Vector2(Gaussian(), Gaussian()) * 0.02f * h;
+        if (_random.Value < 0.5f) for (int i = 0; i < pts.Count; i++) pts[i] = pts[i] with { X = -pts[i].X };
+        if (_random.Value < 0.3f) pts.Reverse();
+        return pts;
+    }
+
+    /// <summary>A square bracket opening either way: short arm, long side, short arm.</summary>
+    private List<Vector2> BracketPath()
+    {
+        float h = _random.Range(60f, 500f), arm = h * _random.Range(0.15f, 0.4f);
+        var pts = new List<Vector2> { new(arm, 0), new(0, 0), new(0, h), new(arm * _random.Range(0.8f, 1.2f), h) };
+        if (_random.Value < 0.5f) for (int i = 0; i < pts.Count; i++) pts[i] = pts[i] with { X = -pts[i].X };
+        if (_random.Value < 0.3f) pts.Reverse();
+        return pts;
+    }
+
+    /// <summary>A caret (point up, <paramref name="up"/> 1) or a v (point down, −1), narrow or wide, either way.</summary>
+    private List<Vector2> CaretPath(float up)
+    {
+        float w = _random.Range(40f, 500f), h = w * _random.Range(0.4f, 1.6f);
+        var pts = new List<Vector2> { new(0, 0), new(w * _random.Range(0.4f, 0.6f), -up * h), new(w, _random.Range(-0.15f, 0.15f) * h) };
+        if (_random.Value < 0.3f) pts.Reverse();
+        return pts;
+    }
+
+    /// <summary>An x in one stroke: one diagonal, along the top or bottom (or a side), the other diagonal.</summary>
+    private List<Vector2> CrossPath()
+    {
+        float w = _random.Range(50f, 450f), h = w * _random.Range(0.7f, 1.4f);
+        var pts = _random.Value < 0.7f
+            ? new List<Vector2> { new(0, 0), new(w, h), new(0, h), new(w, 0) }
+            : new List<Vector2> { new(0, 0), new(w, h), new(w, 0), new(0, h) };
+        for (int i = 0; i < pts.Count; i++) pts[i] += new Vector2(Gaussian(), Gaussian()) * 0.04f * w;
+        if (_random.Value < 0.5f) for (int i = 0; i < pts.Count; i++) pts[i] = pts[i] with { X = w - pts[i].X };
+        return pts;
+    }
+
+    /// <summary>A line, a small loop where the hand turns, a tail back up over the line.</summary>
+    private List<Vector2> DeleteMarkPath()
+    {
+        float length = _random.Range(80f, 600f), r = length * _random.Range(0.08f, 0.2f);
+        var pts = new List<Vector2> { new(0, 0) };
+        for (int i = 0; i <= 24; i++)
+        {
+            float a = MathF.PI / 2f - MathF.Tau * i / 24f * _random.Range(0.95f, 1.05f);
+            pts.Add(new Vector2(length - r + r * MathF.Cos(a), r - r * MathF.Sin(a) - r));
+        }
+        pts.Add(new Vector2(length + r * _random.Range(0.5f, 2f), -length * _random.Range(0.2f, 0.6f)));
+        if (_random.Value < 0.3f) for (int i = 0; i < pts.Count; i++) pts[i] = pts[i] with { X = -pts[i].X };
+        return pts;
+    }
 }

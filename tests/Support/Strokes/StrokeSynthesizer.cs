@@ -8,7 +8,7 @@ namespace Runestroke.Support.Strokes;
 /// Strokes as a hurried hand makes them with a mouse, sampled once per frame in pixels of the game
 /// view: rune drawings (random size, place, turn within ±15°, proportion, wobble, speed, starting
 /// point, overshoot, some hurried with corners rounded by pen lag) and ordinary strokes (attacks,
-/// loops round groups of cubes, signs and doodles). Seeded, so a set is the same on every run. Used by the
+/// loops round groups of cubes, signs, marks and doodles, hurried and slow). Seeded, so a set is the same on every run. Used by the
 /// recognizer's tests and benchmark and by anything that needs to draw a rune (a bot, a demo).
 /// </summary>
 public sealed partial class StrokeSynthesizer
@@ -33,15 +33,19 @@ public sealed partial class StrokeSynthesizer
     /// <summary>Height over width of every triangle rune drawn; by default each drawing takes its own, from 0.6 to 1.4.</summary>
     public float? TriangleProportion { get; set; }
 
+    /// <summary>How the rune drawings vary from the everyday sloppy drawing.</summary>
+    public RuneVariant Variant { get; set; }
+
     /// <summary>Frames per second at which drawings are sampled; 0 mixes 60 (mostly) and 30.</summary>
     public int FramesPerSecond { get; set; }
 
     /// <summary>
     /// <paramref name="perRune"/> drawings of each of <paramref name="runes"/>, rune by rune.
     /// </summary>
-    public static IEnumerable<(RuneShape Rune, List<Vector2> Stroke)> RuneSet(IReadOnlyList<RuneShape> runes, int seed, int perRune, Vector2 viewSize)
+    public static IEnumerable<(RuneShape Rune, List<Vector2> Stroke)> RuneSet(IReadOnlyList<RuneShape> runes, int seed, int perRune, Vector2 viewSize,
+        RuneVariant variant = RuneVariant.Everyday)
     {
-        var synth = new StrokeSynthesizer(seed, viewSize);
+        var synth = new StrokeSynthesizer(seed, viewSize) { Variant = variant };
         foreach (var rune in runes)
             for (int i = 0; i < perRune; i++)
                 yield return (rune, synth.DrawRune(rune));
@@ -64,20 +68,26 @@ public sealed partial class StrokeSynthesizer
         // Attack strokes most, then the loops players draw round groups of cubes, then signs and doodles.
         return u switch
         {
-            < 0.10f => OrdinaryStrokeKind.Line,
-            < 0.18f => OrdinaryStrokeKind.Arc,
-            < 0.26f => OrdinaryStrokeKind.Slash,
-            < 0.34f => OrdinaryStrokeKind.ZigZag,
-            < 0.42f => OrdinaryStrokeKind.Scribble,
-            < 0.46f => OrdinaryStrokeKind.Tap,
-            < 0.56f => OrdinaryStrokeKind.Circle,
-            < 0.66f => OrdinaryStrokeKind.Ellipse,
-            < 0.73f => OrdinaryStrokeKind.Rectangle,
-            < 0.78f => OrdinaryStrokeKind.QuestionMark,
-            < 0.83f => OrdinaryStrokeKind.Pigtail,
-            < 0.88f => OrdinaryStrokeKind.Star,
-            < 0.94f => OrdinaryStrokeKind.CheckMark,
-            _ => OrdinaryStrokeKind.Wave,
+            < 0.08f => OrdinaryStrokeKind.Line,
+            < 0.14f => OrdinaryStrokeKind.Arc,
+            < 0.20f => OrdinaryStrokeKind.Slash,
+            < 0.26f => OrdinaryStrokeKind.ZigZag,
+            < 0.32f => OrdinaryStrokeKind.Scribble,
+            < 0.35f => OrdinaryStrokeKind.Tap,
+            < 0.43f => OrdinaryStrokeKind.Circle,
+            < 0.51f => OrdinaryStrokeKind.Ellipse,
+            < 0.57f => OrdinaryStrokeKind.Rectangle,
+            < 0.61f => OrdinaryStrokeKind.QuestionMark,
+            < 0.65f => OrdinaryStrokeKind.Pigtail,
+            < 0.70f => OrdinaryStrokeKind.Star,
+            < 0.75f => OrdinaryStrokeKind.CheckMark,
+            < 0.80f => OrdinaryStrokeKind.Wave,
+            < 0.84f => OrdinaryStrokeKind.Brace,
+            < 0.88f => OrdinaryStrokeKind.Bracket,
+            < 0.91f => OrdinaryStrokeKind.Caret,
+            < 0.94f => OrdinaryStrokeKind.Vee,
+            < 0.97f => OrdinaryStrokeKind.Cross,
+            _ => OrdinaryStrokeKind.DeleteMark,
         };
     }
 

@@ -22,6 +22,7 @@ public sealed partial class Mixer
     {
         public MusicTrack? Track;
         public float Gain, Target, Step;
+        public long Origin; // the mixer's clock when the loop's start played
     }
 
     private const int StealFade = 220; // 5 ms
@@ -85,8 +86,8 @@ public sealed partial class Mixer
         }
     }
 
-    // The bed and its layer are read at the same place of the loop (the mixer's clock), so a layer
-    // that comes in later is in step with the bed.
+    // A bed starts from its beginning; its layer is read from the bed's start too, so a layer that
+    // comes in later is in step with the bed.
     private float Music(ref MusicVoice m)
     {
         if (m.Track == null) return 0f;
@@ -96,7 +97,7 @@ public sealed partial class Mixer
             if (m.Gain == 0 && m.Target == 0) { m.Track = null; return 0f; }
         }
         var s = m.Track.Samples;
-        float x = s[(int)(_clock % s.Length)] * (1f / 32768f);
+        float x = s[(int)((_clock - m.Origin) % s.Length)] * (1f / 32768f);
         // Equal-power curve over the linear fade.
         return x * MathF.Sin(m.Gain * MathF.PI / 2);
     }
@@ -126,14 +127,14 @@ public sealed partial class Mixer
                 // The bed fading out keeps its place; one older still is let go.
                 _fading = _bed;
                 Fade(ref _fading, 0f, c.A);
-                _bed = new MusicVoice { Track = c.Track, Gain = 0f };
+                _bed = new MusicVoice { Track = c.Track, Gain = 0f, Origin = _clock };
                 Fade(ref _bed, 1f, c.A);
                 if (c.Track == null) _bed = default;
                 if (_layer.Track != null && c.Track?.Samples.Length != _layer.Track.Samples.Length) Fade(ref _layer, 0f, c.A);
                 break;
             case MixerCommandKind.Layer:
                 if (c.Track == null) { Fade(ref _layer, 0f, c.A); break; }
-                if (c.Track != _layer.Track) _layer = new MusicVoice { Track = c.Track, Gain = 0f };
+                if (c.Track != _layer.Track) _layer = new MusicVoice { Track = c.Track, Gain = 0f, Origin = _bed.Origin };
                 Fade(ref _layer, 1f, c.A);
                 break;
             case MixerCommandKind.Duck:

@@ -20,6 +20,21 @@ public static class Env
         return y * y;
     }
 
+    /// <summary>A held note: a smooth rise over <paramref name="attack"/>, full until <paramref name="hold"/>, then a smooth fall to 0 over <paramref name="release"/>.</summary>
+    public static float Sustain(float t, float attack, float hold, float release)
+    {
+        if (t <= 0) return 0;
+        float g = 1f;
+        if (t < attack) { float x = t / attack; g = x * x * (3 - 2 * x); }
+        if (t > hold)
+        {
+            float y = 1 - (t - hold) / release;
+            if (y <= 0) return 0;
+            g *= y * y * (3 - 2 * y);
+        }
+        return g;
+    }
+
     /// <summary>Exponential glide from <paramref name="from"/> towards <paramref name="to"/> with time constant <paramref name="tau"/>.</summary>
     public static float Glide(float t, float from, float to, float tau) => to + (from - to) * MathF.Exp(-t / tau);
 

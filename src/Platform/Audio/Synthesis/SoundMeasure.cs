@@ -66,9 +66,35 @@ public static class SoundMeasure
     }
 
     /// <summary>
+    /// The spectrum of <paramref name="x"/> in octave bands from 62.5 Hz up (ten bands, the last reaching
+    /// 32 kHz), each as its share of the energy in dB, for telling sounds apart by their colour.
+    /// </summary>
+    public static float[] OctaveBands(ReadOnlySpan<float> x, int sampleRate)
+    {
+        int n = 1;
+        while (n < x.Length) n <<= 1;
+        var re = new double[n];
+        var im = new double[n];
+        for (int i = 0; i < x.Length; i++) re[i] = x[i];
+        Fft(re, im);
+        var bands = new double[10];
+        double all = 1e-30;
+        for (int k = 1; k <= n / 2; k++)
+        {
+            double f = k * (double)sampleRate / n, e = re[k] * re[k] + im[k] * im[k];
+            all += e;
+            int band = f < 62.5 ? 0 : Math.Min(9, (int)Math.Log2(f / 62.5));
+            bands[band] += e;
+        }
+        var db = new float[bands.Length];
+        for (int b = 0; b < db.Length; b++) db[b] = (float)(10 * Math.Log10(Math.Max(bands[b] / all, 1e-6)));
+        return db;
+    }
+
+    /// <summary>
     /// The first place where <paramref name="x"/> steps instead of moving: a sample-to-sample jump many
     /// times larger than the jumps around it (a component stopping while loud, or starting off zero), or
-    /// a fall of 30 dB or more from one 2 ms stretch to the next (a cut through noise). The ends count:
+    /// a fall of 30 dB or more from one 2 ms stretch to the next that lasts (a cut through noise). The ends count:
     /// silence is assumed before and after. Null when there is none. Steps quieter than −54 dBFS are
     /// not counted.
     /// </summary>
@@ -111,7 +137,9 @@ public static class SoundMeasure
             float r = BlockRms(x, b, block, looped);
             float prev = recent[^1], most = 0;
             foreach (var v in recent) most = MathF.Max(most, v);
-            if (prev > Floor * 2 && prev > most * 0.3f && r < prev * 0.0316f) return b * block;
+            // ...and stays down: a wave that only passes near zero for a moment comes straight back.
+            if (prev > Floor * 2 && prev > most * 0.3f && r < prev * 0.0316f
+                && BlockRms(x, b + 1, block, looped) < prev * 0.0316f && BlockRms(x, b + 2, block, looped) < prev * 0.0316f) return b * block;
             recent.Slice(1).CopyTo(recent);
             recent[^1] = r;
         }

@@ -1,13 +1,22 @@
 namespace Runestroke.Platform.Audio.Synthesis;
 
 /// <summary>A float buffer being synthesized, with the helpers recipes mix into it.</summary>
-public sealed class SynthBuffer
+public sealed partial class SynthBuffer
 {
     public SynthBuffer(int sampleRate, float seconds)
     {
         SampleRate = sampleRate;
         Data = new float[Math.Max(1, (int)MathF.Round(seconds * sampleRate))];
     }
+
+    private SynthBuffer(int sampleRate, int length, bool _)
+    {
+        SampleRate = sampleRate;
+        Data = new float[Math.Max(1, length)];
+    }
+
+    /// <summary>A buffer of exactly <paramref name="length"/> samples of silence.</summary>
+    public static SynthBuffer OfLength(int sampleRate, int length) => new(sampleRate, length, true);
 
     public int SampleRate { get; }
     public float[] Data { get; }

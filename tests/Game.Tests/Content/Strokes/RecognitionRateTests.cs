@@ -60,16 +60,46 @@ public class RecognitionRateTests
     [Theory]
     [InlineData(1001)]
     [InlineData(1002)]
-    public void At_most_1_percent_of_ordinary_strokes_are_taken_for_any_rune(int seed)
+    public void At_most_half_a_percent_of_ordinary_strokes_are_taken_for_any_rune(int seed)
     {
-        var set = StrokeSynthesizer.OrdinarySet(seed, 3000, View).ToList();
+        var set = StrokeSynthesizer.OrdinarySet(seed, 4000, View).ToList();
         foreach (OrdinaryStrokeKind kind in Enum.GetValues<OrdinaryStrokeKind>())
             Assert.Contains(set, s => s.Kind == kind);
         var taken = set.Where(s => Recognize(s.Stroke) != null).ToList();
-        Assert.True(taken.Count <= set.Count * 0.01,
+        Assert.True(taken.Count <= set.Count * 0.005,
             $"{taken.Count} of {set.Count} taken for runes: " + string.Join(", ", taken.GroupBy(t => t.Kind).Select(g => $"{g.Key} {g.Count()}")));
-        // Plain lines, arcs, slashes and taps never match.
-        Assert.DoesNotContain(taken, t => t.Kind is OrdinaryStrokeKind.Line or OrdinaryStrokeKind.Arc or OrdinaryStrokeKind.Slash or OrdinaryStrokeKind.Tap);
+        // Plain lines, arcs, slashes, taps and the open marks never match.
+        Assert.DoesNotContain(taken, t => t.Kind is OrdinaryStrokeKind.Line or OrdinaryStrokeKind.Arc or OrdinaryStrokeKind.Slash or OrdinaryStrokeKind.Tap
+            or OrdinaryStrokeKind.Caret or OrdinaryStrokeKind.Vee or OrdinaryStrokeKind.Bracket or OrdinaryStrokeKind.Brace);
+    }
+
+    /// <summary>
+    /// Each way of drawing, each rune: the share taken as that rune at least as given. Pen lag at its
+    /// far end (hurried, 40 to 60 ms) still loses loops and a bolt left open loses a notch side.
+    /// </summary>
+    public static TheoryData<RuneVariant, float, float> Variants => new()
+    {
+        { RuneVariant.Mirrored, 0.95f, 0.95f },
+        { RuneVariant.Reversed, 0.95f, 0.95f },
+        { RuneVariant.Open, 0.93f, 0.78f },
+        { RuneVariant.Overshoot, 0.95f, 0.95f },
+        { RuneVariant.Lag, 0.7f, 0.7f },
+        { RuneVariant.Jitter, 0.94f, 0.94f },
+        { RuneVariant.ArmOrder, 0.95f, 0.95f },
+        { RuneVariant.Mix, 0.95f, 0.95f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void Runes_drawn_the_ways_people_vary_them_are_taken(RuneVariant variant, float minimum, float lightningMinimum)
+    {
+        const int perRune = 150;
+        var set = StrokeSynthesizer.RuneSet(RuneShapes.All, 5, perRune, View, variant).ToList();
+        var failures = RuneShapes.All
+            .Select(rune => (rune, hits: set.Count(d => d.Rune == rune && Recognize(d.Stroke) == rune.Pattern)))
+            .Where(r => r.hits < perRune * (r.rune == RuneShapes.Lightning ? lightningMinimum : minimum))
+            .Select(r => $"{r.rune.Name} {r.hits} of {perRune}").ToList();
+        Assert.True(failures.Count == 0, $"{variant}: " + string.Join(", ", failures));
     }
 
     [Theory]
@@ -81,6 +111,12 @@ public class RecognitionRateTests
     [InlineData(OrdinaryStrokeKind.Star)]
     [InlineData(OrdinaryStrokeKind.CheckMark)]
     [InlineData(OrdinaryStrokeKind.Wave)]
+    [InlineData(OrdinaryStrokeKind.Brace)]
+    [InlineData(OrdinaryStrokeKind.Bracket)]
+    [InlineData(OrdinaryStrokeKind.Caret)]
+    [InlineData(OrdinaryStrokeKind.Vee)]
+    [InlineData(OrdinaryStrokeKind.Cross)]
+    [InlineData(OrdinaryStrokeKind.DeleteMark)]
     public void Loops_boxes_and_signs_are_not_runes(OrdinaryStrokeKind kind)
     {
         // Players circle groups of cubes all the time: a round loop must not be a fireball.

@@ -1,0 +1,76 @@
+using Runestroke.Content.Enemies;
+using Runestroke.Content.Levels.World;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Game.Tests.Content;
+
+/// <summary>Every enemy kind reads against every theme: its body's main colour stands well apart from the theme's ground, road, fog and sky.</summary>
+public sealed class EnemyContrastTests
+{
+    /// <summary>CIEDE2000 distance the dominant body colour keeps from each backdrop colour.</summary>
+    private const double Least = 25;
+
+    [Fact]
+    public void The_distance_measure_knows_equal_near_and_far_colours()
+    {
+        Assert.Equal(0, ColourDistance.Ciede2000(Colour.FromHex("#3b3436"), Colour.FromHex("#3b3436")), 6);
+        Assert.True(ColourDistance.Ciede2000(Colour.FromHex("#E0342B"), Colour.FromHex("#E2362D")) < 2);
+        Assert.True(ColourDistance.Ciede2000(Colour.White, Colour.Black) > 90);
+    }
+
+    // The kind's colour as a level dresses it in a theme. Every theme wears the roster's palette today;
+    // a theme's own dress comes in here, so the rule holds for it too.
+    private static Colour Dominant(EnemyKind kind, ThemePreset theme)
+    {
+        var d = kind.Definition;
+        var tone = VoxelBody.Compose(d).GroupBy(v => v.Tone).OrderByDescending(g => g.Count()).First().Key;
+        return d.Palette[tone];
+    }
+
+    private static IEnumerable<(string What, Colour Colour)> Backdrop(ThemePreset t) => new[]
+    {
+        ("ground", t.Ground), ("ground (alternate)", t.GroundAlt), ("road", t.Palette[ThemePreset.PathSlot]),
+        // The fog takes the horizon's colour.
+        ("sky top", t.SkyTop), ("sky horizon and fog", t.SkyHorizon),
+    };
+
+    // Pairs that do not read yet, each to be mended by the theme's own enemy dress (or a palette that
+    // knows its theme). The list may only shrink: a pair mended must leave it, and no pair may join.
+    private static readonly HashSet<string> NotYet = new()
+    {
+        "grunt/meadow/sky top", "grunt/meadow/sky horizon and fog", "grunt/canyon/sky top",
+        "grunt/snow/ground", "grunt/snow/ground (alternate)", "grunt/snow/road", "grunt/snow/sky top",
+        "grunt/snow/sky horizon and fog", "grunt/skyTemple/sky top",
+        "runner/canyon/ground", "runner/canyon/ground (alternate)", "runner/canyon/road", "runner/volcanic/sky horizon and fog",
+        "lightArmored/meadow/sky top", "lightArmored/canyon/sky top", "lightArmored/snow/ground (alternate)",
+        "lightArmored/snow/road", "lightArmored/snow/sky top", "lightArmored/skyTemple/sky top",
+        "heavyArmored/meadow/road", "heavyArmored/canyon/ground", "heavyArmored/canyon/ground (alternate)",
+        "heavyArmored/canyon/road", "heavyArmored/canyon/sky horizon and fog", "heavyArmored/skyTemple/road",
+        "boss/meadow/road", "boss/canyon/ground", "boss/canyon/ground (alternate)", "boss/canyon/road",
+        "boss/canyon/sky horizon and fog", "boss/skyTemple/road",
+    };
+
+    [Fact]
+    public void Every_kinds_main_colour_stands_apart_from_every_themes_ground_road_fog_and_sky()
+    {
+        var faults = new List<string>();
+        var low = new HashSet<string>();
+        // Kinds other tests register for their run ("test…") are not shipped.
+        foreach (var kind in EnemyRoster.Kinds.Where(k => !k.Word.StartsWith("test", StringComparison.Ordinal)))
+            foreach (var theme in ThemePresets.All.Values)
+            {
+                var body = Dominant(kind, theme);
+                foreach (var (what, colour) in Backdrop(theme))
+                {
+                    double d = ColourDistance.Ciede2000(body, colour);
+                    string pair = $"{kind.Word}/{theme.Name}/{what}";
+                    if (d >= Least) continue;
+                    low.Add(pair);
+                    if (!NotYet.Contains(pair)) faults.Add($"{kind.Word} ({body}) on {theme.Name} {what} ({colour}): {d:F1}");
+                }
+            }
+        foreach (var pair in NotYet)
+            if (!low.Contains(pair)) faults.Add($"{pair} reads now: take it off the list");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
