@@ -19,7 +19,7 @@ public sealed class RecordingAnalytics : IAnalyticsService
     public int SendCalls { get; private set; }
 
     /// <summary>Events kept in <see cref="Reported"/> and in <see cref="Sent"/>; older ones go, half at a time.</summary>
-    public int Capacity { get; init; } = 4096;
+    public int Capacity { get; init; } = 256;
 
     /// <summary>Events reported since the start or the last <see cref="Reset"/>, those gone included.</summary>
     public long ReportedTotal { get; private set; }
