@@ -1,6 +1,7 @@
 using Runestroke.Content;
 using Runestroke.Content.Audio;
 using Runestroke.Content.Audio.Music;
+using Runestroke.Content.Pictures;
 using Runestroke.Desktop.Audio;
 using Runestroke.Desktop.DevPanel;
 using Runestroke.Desktop.Haptics;
@@ -34,9 +35,15 @@ public static class GameBootstrap
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
         if (host == null) return;
-        // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the game runs silent after one log line.
+        host.SetIcon(GameIcon.Picture(64));
+        // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the
+        // game runs silent after one log line.
         // Its own random source: whether a sound plays (an audio device, the bank synthesized yet) must not shift the game's draws.
-        var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(SoundRecipes.All), new Platform.Random.RandomSource(engine.Random.Seed ^ 0x50D5), engine.Log, name => MusicThemes.Render(name));
+        var audio = new DesktopAudio(
+            DesktopAudio.SynthesizeInBackground(SoundRecipes.All),
+            new Platform.Random.RandomSource(engine.Random.Seed ^ 0x50D5),
+            engine.Log,
+            name => MusicThemes.Render(name));
         engine.Audio = audio;
         engine.AddSystem(audio);
         var shake = new ScreenShakeHaptics(host.View);

@@ -51,6 +51,9 @@ public sealed partial class Engine
     public AppState App { get; }
     public SceneList Scenes { get; }
 
+    /// <summary>The player's picture and comfort settings; the host loads them from the store at start-up.</summary>
+    public Runestroke.Platform.App.PlayerPreferences Preferences { get; } = new();
+
     /// <summary>The developer panel and its registry of option containers.</summary>
     public DeveloperPanel DevPanel => _devPanel ??= new DeveloperPanel(Log);
 
@@ -60,7 +63,9 @@ public sealed partial class Engine
     /// <summary>True when no window draws this engine (tests, the headless runner).</summary>
     public bool Headless { get; }
 
-    /// <summary>True when nothing that decides the game may depend on thread timing (see <see cref="EngineServices.Deterministic"/>).</summary>
+    /// <summary>
+    /// True when nothing that decides the game may depend on thread timing (see <see cref="EngineServices.Deterministic"/>).
+    /// </summary>
     public bool Deterministic { get; }
 
     /// <summary>Adds a process-wide system (physics, UI routing, renderer). Systems run in the order added.</summary>

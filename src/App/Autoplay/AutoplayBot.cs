@@ -148,7 +148,15 @@ public sealed partial class AutoplayBot : IPointerSource
         if (LineDrawing.Instance is { } drawing)
             foreach (var e in drawing.enemies)
                 if (e is { deadIsInvoked: true }) kills++;
-        var outcome = new LevelOutcome(_level, _scene, won, (float)(_engine.Clock.TimeExact - _startedAt), kills, _tally.Casts, _tally.Strokes, note);
+        var outcome = new LevelOutcome(
+            _level,
+            _scene,
+            won,
+            (float)(_engine.Clock.TimeExact - _startedAt),
+            kills,
+            _tally.Casts,
+            _tally.Strokes,
+            note);
         _outcomes.Add(outcome);
         // A bot that plays on for good keeps its recent history only.
         if (_outcomes.Count > MaxOutcomes) _outcomes.RemoveRange(0, MaxOutcomes / 2);

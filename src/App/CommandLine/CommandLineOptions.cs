@@ -44,6 +44,9 @@ public static class CommandLineOptions
             "check every shipped level file (or those in DIR with --check-levels=DIR), print each fault on a line, "
             + "exit 0 if all are sound, else 1",
             OptionValues.OptionalFolder, (o, dir) => o with { CheckLevels = true, LevelsDir = dir }),
+        CommandLineOption.Value("--export-icon", "DIR",
+            "write the game's icon to DIR as PNG files of several sizes and a macOS icon set, then exit (for the player builds)",
+            OptionValues.FolderName, (o, v) => o with { ExportIcon = v }),
         CommandLineOption.Value("--export-sounds", "DIR",
             "write every sound variation, every music loop and a render of the loudest moment through the mixer to DIR "
             + "as WAV files, print each one's length, peak and loudness, and exit; runs on its own",

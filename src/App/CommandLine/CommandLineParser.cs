@@ -16,11 +16,13 @@ public static class CommandLineParser
     public const string HelpFooter =
         """
         In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
-        panel, F11 toggles full screen, M mutes, Ctrl+Q quits.
+        panel, F11 or Alt+Enter toggles full screen, M mutes, Ctrl+Q quits.
         Exit codes: 0 done, 1 could not run (no display, screenshot not saved, replay refused), 2 bad
         command line, 3 a level of --levels was not won.
 
         """;
+
+    private const string VersionName = "--version";
 
     // An argument means what it says: no '@file' expansion, no bundling of one-letter options.
     private static readonly ParserConfiguration Literal = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
@@ -33,6 +35,15 @@ public static class CommandLineParser
         var help = Root.Options.OfType<System.CommandLine.Help.HelpOption>().Single();
         if (args.Any(a => a == help.Name || help.Aliases.Contains(a)))
             return ParseResult.Success(new AppOptions { Help = true }) with { Answer = WriteHelp };
+        if (args.Contains(VersionName))
+        {
+            return args.Count == 1
+                ? ParseResult.Success(new AppOptions()) with
+                {
+                    Answer = output => output.WriteLine($"{AppRunner.ProgramName} {Replays.GameVersion.Current}"),
+                }
+                : ParseResult.Failure($"option '{VersionName}' runs on its own");
+        }
 
         var parsed = Root.Parse(args, Literal);
         if (parsed.GetResult(Root.Directives.OfType<SuggestDirective>().Single()) != null)
@@ -82,8 +93,7 @@ public static class CommandLineParser
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Runestroke: fight giants of cubes by drawing.");
-        // The program has no --version of its own yet.
-        foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
+        // --version is answered before parsing (with the source revision); the library's option stays for help to list.
         foreach (var option in CommandLineOptions.All) root.Options.Add(option.Symbol);
         return root;
     }

@@ -12,6 +12,8 @@ public static class CommandLineRules
             string? other = given.FirstOrDefault(name => name is not ("--replay" or "--headless"));
             return other == null ? null : $"option '--replay' plays a recording as it was and cannot be used with '{other}'";
         }
+        if (options.ExportIcon != null && given.Count > 1)
+            return "option '--export-icon' runs on its own";
         if (options.Record != null && options.Scene != null)
             return "option '--record' records the game and cannot be used with '--scene'";
         if (options.Levels != null && !options.Autoplay)

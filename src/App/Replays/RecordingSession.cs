@@ -23,7 +23,10 @@ public sealed class RecordingSession : IDisposable
         string what = $"cannot write the recording '{path}'";
         string full;
         try { full = Path.GetFullPath(path); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"{what}: it is not a usable file name"; }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{what}: it is not a usable file name";
+        }
         string? folder = Path.GetDirectoryName(full);
         if (Directory.Exists(full)) return $"{what}: it is a folder, not a file";
         if (folder != null && !Directory.Exists(folder)) return $"{what}: its folder '{folder}' does not exist";
@@ -46,7 +49,8 @@ public sealed class RecordingSession : IDisposable
     {
         if (Recorder.FrameCount > ReplayFile.MaxFrames)
         {
-            stderr.WriteLine($"{AppRunner.ProgramName}: the run was longer than a recording holds (eight hours); '{_path}' was not written");
+            stderr.WriteLine(
+                $"{AppRunner.ProgramName}: the run was longer than a recording holds (eight hours); '{_path}' was not written");
             return false;
         }
         try

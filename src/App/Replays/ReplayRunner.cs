@@ -30,21 +30,29 @@ public static class ReplayRunner
             int at = 0;
             while (at < played.Lines.Count && at < file.LevelLines.Count && played.Lines[at] == file.LevelLines[at]) at++;
             string recorded = at < file.LevelLines.Count ? file.LevelLines[at] : "no more levels";
-            stderr.WriteLine($"{AppRunner.ProgramName}: the replay went another way than the recording at level line {at + 1} (recorded: {recorded})");
+            stderr.WriteLine(
+                $"{AppRunner.ProgramName}: the replay went another way than the recording at level line {at + 1} (recorded: {recorded})");
             return ExitCodes.Failed;
         }
         if (file.RandomCheck is { } recordedCheck && recordedCheck != randomCheck)
         {
-            stderr.WriteLine($"{AppRunner.ProgramName}: the replay went another way than the recording: its random draws end elsewhere, so the run was not recorded with seed {file.Seed} from the saved start the file gives");
+            stderr.WriteLine($"{AppRunner.ProgramName}: the replay went another way than the recording: its random draws end "
+                + $"elsewhere, so the run was not recorded with seed {file.Seed} from the saved start the file gives");
             return ExitCodes.Failed;
         }
         return ExitCodes.Ok;
     }
 
-    /// <summary>Plays <paramref name="file"/> to its last frame (or until <paramref name="stop"/>), then quits as the recorded run did.</summary>
-    public static LevelReporter Play(ReplayFile file, TextWriter? output, ILog log, Func<bool>? stop = null) => Play(file, output, log, stop, out _);
+    /// <summary>
+    /// Plays <paramref name="file"/> to its last frame (or until <paramref name="stop"/>), then quits as the recorded run did.
+    /// </summary>
+    public static LevelReporter Play(ReplayFile file, TextWriter? output, ILog log, Func<bool>? stop = null) =>
+        Play(file, output, log, stop, out _);
 
-    /// <summary>As <see cref="Play(ReplayFile, TextWriter?, ILog, Func{bool}?)"/>; <paramref name="randomCheck"/> tells where the random source ended.</summary>
+    /// <summary>
+    /// As <see cref="Play(ReplayFile, TextWriter?, ILog, Func{bool}?)"/>; <paramref name="randomCheck"/> tells where the
+    /// random source ended.
+    /// </summary>
     public static LevelReporter Play(ReplayFile file, TextWriter? output, ILog log, Func<bool>? stop, out uint randomCheck)
     {
         ProcessState.Reset();

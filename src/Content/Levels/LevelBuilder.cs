@@ -22,16 +22,25 @@ public static class LevelBuilder
     /// <summary>Radius of the camera's own collider that the triggers notice.</summary>
     public const float CameraRadius = 0.6f;
 
-    public static BuiltLevel Build(Engine engine, LevelFile level, LevelSeams? seams = null)
+    /// <summary>The rail as the world builder sees it: where the way runs and what its scenery keeps clear of.</summary>
+    public static RailMap RailMapOf(LevelFile level)
     {
-        seams ??= new LevelSeams();
-        var rail = level.Rail;
-        var sampled = rail.Sections.Select(s => (IReadOnlyList<Vector3>)PathCurve.Build(s.Points.Select(V).ToList(), s.Closed, 1f).Vertices).ToList();
+        var sampled = level.Rail.Sections
+            .Select(s => (IReadOnlyList<Vector3>)PathCurve.Build(s.Points.Select(V).ToList(), s.Closed, 1f).Vertices)
+            .ToList();
         var keepClear = level.Enemies.Select(e => V(e.Position))
             .Concat(level.Props.Select(p => V(p.Position)))
             .Concat(level.Chest != null ? new[] { V(level.Chest.Position) } : Array.Empty<Vector3>());
         var map = new RailMap(sampled, keepClear);
         foreach (var landmark in level.Landmarks) map.Reserved.AddRange(WorldBuilder.Footprints(landmark));
+        return map;
+    }
+
+    public static BuiltLevel Build(Engine engine, LevelFile level, LevelSeams? seams = null)
+    {
+        seams ??= new LevelSeams();
+        var rail = level.Rail;
+        var map = RailMapOf(level);
         var world = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), map, level.Landmarks).Root;
 
         var sections = new List<CameraPath>();

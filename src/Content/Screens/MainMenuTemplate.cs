@@ -10,7 +10,9 @@ using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Screens;
 
-/// <summary>The main menu: points at the top left, settings at the top right, the level and its bar, the start area with the guide, the shop below.</summary>
+/// <summary>
+/// The main menu: points at the top left, settings at the top right, the level and its bar, the start area with the guide, the shop below.
+/// </summary>
 public static class MainMenuTemplate
 {
     public static SceneObject Build()
@@ -23,7 +25,15 @@ public static class MainMenuTemplate
         var draw = area.Object.AddComponent<DrawButton>();
         draw.mainMenuScreen = menu;
         draw.Shortcut = UiKey.Submit;
-        var hint = UiBuilder.Title(area.Object, "Hint", "DRAW TO START", 76, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900, 100), ScreenPictures.Gold);
+        var hint = UiBuilder.Title(
+            area.Object,
+            "Hint",
+            "DRAW TO START",
+            76,
+            new Vector2(0.5f, 1f),
+            new Vector2(0, -40),
+            new Vector2(900, 100),
+            ScreenPictures.Gold);
         hint.Object.AddComponent<LabelBreath>();
         menu.tutorial = TutorialTemplate.Build(area.Object);
 
@@ -31,8 +41,19 @@ public static class MainMenuTemplate
 
         // Title card: the level and the preview of its bar.
         var card = UiBuilder.Rect(root, "Level card").Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(940, 300));
-        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.2f, 0.19f, 0.34f, 0.92f), new Vector4(0.1f, 0.09f, 0.18f, 0.92f), new Vector4(1, 1, 1, 0.2f), "menu"));
-        menu.levelText = UiBuilder.Title(card.Object, "Level", "Level 1", 124, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(860, 140));
+        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(
+            new Vector4(0.2f, 0.19f, 0.34f, 0.92f),
+            new Vector4(0.1f, 0.09f, 0.18f, 0.92f),
+            new Vector4(1, 1, 1, 0.2f),
+            "menu"));
+        menu.levelText = UiBuilder.Title(
+            card.Object,
+            "Level",
+            "Level 1",
+            124,
+            new Vector2(0.5f, 0f),
+            new Vector2(0, 40),
+            new Vector2(860, 140));
         menu.progressBars = ScreenParts.SegmentRow(card.Object, new Vector2(0.5f, 1f), new Vector2(0, -70), 820);
 
         BuildSettings(root, menu);
@@ -46,8 +67,23 @@ public static class MainMenuTemplate
         Sparkles(sparkle.Object, Colour.FromBytes(255, 225, 120));
         menu.buyEffect = glow.Object;
         // In the corner, clear of the middle where strokes are drawn.
-        var shop = UiBuilder.Button(root, "Shop button", new Vector2(0f, 1f), new Vector2(40, -60), new Vector2(400, 150), shopFace, menu, nameof(MainMenuScreen.OpenShop));
-        UiBuilder.Picture(shop.Object, "Icon", ScreenPictures.Icon(Glyph.Gem), new Vector2(0f, 0.5f), new Vector2(80, -8), new Vector2(86, 86), new Vector4(0.6f, 0.95f, 1f, 1f));
+        var shop = UiBuilder.Button(
+            root,
+            "Shop button",
+            new Vector2(0f, 1f),
+            new Vector2(40, -60),
+            new Vector2(400, 150),
+            shopFace,
+            menu,
+            nameof(MainMenuScreen.OpenShop));
+        UiBuilder.Picture(
+            shop.Object,
+            "Icon",
+            ScreenPictures.Icon(Glyph.Gem),
+            new Vector2(0f, 0.5f),
+            new Vector2(80, -8),
+            new Vector2(86, 86),
+            new Vector4(0.6f, 0.95f, 1f, 1f));
         UiBuilder.Title(shop.Object, "Caption", "SHOP", 76, new Vector2(0.5f, 0.5f), new Vector2(36, -12), new Vector2(250, 100));
         return t;
     }
@@ -56,18 +92,65 @@ public static class MainMenuTemplate
     {
         var grey = ScreenPictures.RoundButton(new Vector4(0.42f, 0.44f, 0.58f, 1f), "settings");
         var closed = UiBuilder.Rect(root, "Settings closed").Place(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(150, 150));
-        var open = UiBuilder.Button(closed.Object, "Settings button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150), grey, menu, nameof(MainMenuScreen.OnSettingsClick));
-        UiBuilder.Picture(open.Object, "Gear", ScreenPictures.Icon(Glyph.Gear), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(86, 86));
+        var open = UiBuilder.Button(
+            closed.Object,
+            "Settings button",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(150, 150),
+            grey,
+            menu,
+            nameof(MainMenuScreen.OnSettingsClick));
+        UiBuilder.Picture(
+            open.Object,
+            "Gear",
+            ScreenPictures.Icon(Glyph.Gear),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0, -4),
+            new Vector2(86, 86));
         menu.settingsClosed = closed.Object;
 
         var panel = UiBuilder.Rect(root, "Settings opened").Place(new Vector2(1f, 0f), new Vector2(-26, 26), new Vector2(178, 950));
-        UiBuilder.Image(panel, Vector4.One, ScreenPictures.Card(new Vector4(0.22f, 0.21f, 0.36f, 0.96f), new Vector4(0.12f, 0.11f, 0.2f, 0.96f), new Vector4(1, 1, 1, 0.22f), "settings")).BorderScale = 0.7f;
-        var close = UiBuilder.Button(panel.Object, "Close settings", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(150, 150), grey, menu, nameof(MainMenuScreen.OnSettingsClick), UiKey.Back);
-        UiBuilder.Picture(close.Object, "Gear", ScreenPictures.Icon(Glyph.Gear), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(86, 86));
+        UiBuilder.Image(panel, Vector4.One, ScreenPictures.Card(
+            new Vector4(0.22f, 0.21f, 0.36f, 0.96f),
+            new Vector4(0.12f, 0.11f, 0.2f, 0.96f),
+            new Vector4(1, 1, 1, 0.22f),
+            "settings")).BorderScale = 0.7f;
+        var close = UiBuilder.Button(
+            panel.Object,
+            "Close settings",
+            new Vector2(0.5f, 0f),
+            new Vector2(0, 14),
+            new Vector2(150, 150),
+            grey,
+            menu,
+            nameof(MainMenuScreen.OnSettingsClick),
+            UiKey.Back);
+        UiBuilder.Picture(
+            close.Object,
+            "Gear",
+            ScreenPictures.Icon(Glyph.Gear),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0, -4),
+            new Vector2(86, 86));
         menu.crossPicSound = Switch(panel.Object, "Sound", Glyph.Speaker, 190, menu, nameof(MainMenuScreen.ChangeSound));
         menu.crossPicVibro = Switch(panel.Object, "Vibration", Glyph.Vibration, 360, menu, nameof(MainMenuScreen.ChangeVibro));
-        menu.effectsVolumeText = VolumeRow(panel.Object, "Effects", "SOUND", 530, menu, nameof(MainMenuScreen.EffectsVolumeDown), nameof(MainMenuScreen.EffectsVolumeUp));
-        menu.musicVolumeText = VolumeRow(panel.Object, "Music", "MUSIC", 735, menu, nameof(MainMenuScreen.MusicVolumeDown), nameof(MainMenuScreen.MusicVolumeUp));
+        menu.effectsVolumeText = VolumeRow(
+            panel.Object,
+            "Effects",
+            "SOUND",
+            530,
+            menu,
+            nameof(MainMenuScreen.EffectsVolumeDown),
+            nameof(MainMenuScreen.EffectsVolumeUp));
+        menu.musicVolumeText = VolumeRow(
+            panel.Object,
+            "Music",
+            "MUSIC",
+            735,
+            menu,
+            nameof(MainMenuScreen.MusicVolumeDown),
+            nameof(MainMenuScreen.MusicVolumeUp));
         panel.Object.SetActive(false);
         menu.settingsOpened = panel.Object;
     }
@@ -75,9 +158,30 @@ public static class MainMenuTemplate
     private static Image Switch(SceneObject panel, string name, Glyph glyph, float y, MainMenuScreen menu, string operation)
     {
         var face = ScreenPictures.RoundButton(ScreenPictures.Green, "switch");
-        var button = UiBuilder.Button(panel, name + " switch", new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(150, 150), face, menu, operation);
-        UiBuilder.Picture(button.Object, "Icon", ScreenPictures.Icon(glyph), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(88, 88));
-        var cross = UiBuilder.Picture(button.Object, "Cross", ScreenPictures.Icon(Glyph.Cross), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(110, 110), ScreenPictures.Red);
+        var button = UiBuilder.Button(
+            panel,
+            name + " switch",
+            new Vector2(0.5f, 0f),
+            new Vector2(0, y),
+            new Vector2(150, 150),
+            face,
+            menu,
+            operation);
+        UiBuilder.Picture(
+            button.Object,
+            "Icon",
+            ScreenPictures.Icon(glyph),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0, -4),
+            new Vector2(88, 88));
+        var cross = UiBuilder.Picture(
+            button.Object,
+            "Cross",
+            ScreenPictures.Icon(Glyph.Cross),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0, -4),
+            new Vector2(110, 110),
+            ScreenPictures.Red);
         cross.Enabled = false;
         return cross;
     }
@@ -85,12 +189,44 @@ public static class MainMenuTemplate
     // A volume: its caption and number, with a "-" and a "+" button under them.
     private static TextLabel VolumeRow(SceneObject panel, string name, string caption, float y, MainMenuScreen menu, string down, string up)
     {
-        UiBuilder.Title(panel, name + " caption", caption, 34, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(170, 44), new Vector4(0.8f, 0.85f, 1f, 1f));
-        var number = UiBuilder.Title(panel, name + " volume", "100", 52, new Vector2(0.5f, 0f), new Vector2(0, y + 38), new Vector2(170, 64), ScreenPictures.Gold);
+        UiBuilder.Title(
+            panel,
+            name + " caption",
+            caption,
+            34,
+            new Vector2(0.5f, 0f),
+            new Vector2(0, y),
+            new Vector2(170, 44),
+            new Vector4(0.8f, 0.85f, 1f, 1f));
+        var number = UiBuilder.Title(
+            panel,
+            name + " volume",
+            "100",
+            52,
+            new Vector2(0.5f, 0f),
+            new Vector2(0, y + 38),
+            new Vector2(170, 64),
+            ScreenPictures.Gold);
         var face = ScreenPictures.RoundButton(new Vector4(0.42f, 0.44f, 0.58f, 1f), "volume");
-        var less = UiBuilder.Button(panel, name + " down", new Vector2(0.5f, 0f), new Vector2(-40, y + 108), new Vector2(76, 76), face, menu, down);
+        var less = UiBuilder.Button(
+            panel,
+            name + " down",
+            new Vector2(0.5f, 0f),
+            new Vector2(-40, y + 108),
+            new Vector2(76, 76),
+            face,
+            menu,
+            down);
         UiBuilder.Title(less.Object, "Caption", "-", 60, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(70, 70));
-        var more = UiBuilder.Button(panel, name + " up", new Vector2(0.5f, 0f), new Vector2(40, y + 108), new Vector2(76, 76), face, menu, up);
+        var more = UiBuilder.Button(
+            panel,
+            name + " up",
+            new Vector2(0.5f, 0f),
+            new Vector2(40, y + 108),
+            new Vector2(76, 76),
+            face,
+            menu,
+            up);
         UiBuilder.Title(more.Object, "Caption", "+", 60, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(70, 70));
         return number;
     }

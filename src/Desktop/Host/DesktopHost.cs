@@ -33,6 +33,9 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>The colour of the bars beside the game view (the whole window is cleared to it first).</summary>
     public Color BarColour { get; set; } = new(12, 12, 18, 255);
 
+    /// <summary>The keys pressed since the last frame, from the window's queue.</summary>
+    public KeyQueue Keys { get; } = new();
+
     /// <summary>The drawers in the order they draw.</summary>
     public IReadOnlyList<IDesktopDrawer> Drawers => _drawers;
 
@@ -97,6 +100,24 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         return host;
     }
 
+    /// <summary>
+    /// Shows <paramref name="icon"/> as the window's icon (title bar, task bar). macOS takes a program's icon
+    /// from its bundle instead and ignores this.
+    /// </summary>
+    public unsafe void SetIcon(Picture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        var pixels = icon.Pixels;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image); // the window copies the pixels
+        }
+    }
+
     /// <summary>Adds a drawer after those already added (world first, then UI, then overlays).</summary>
     public void AddDrawer(IDesktopDrawer drawer)
     {
@@ -128,8 +149,11 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             while (!app.QuitDelivered)
             {
                 if (_quitFromOutside) app.RequestQuit();
+                Keys.Poll();
                 if (Raylib.WindowShouldClose() || CtrlQ() || app.QuitRequested) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Keys.Pressed(KeyboardKey.F11) || Keys.Pressed(KeyboardKey.Enter, alt: true)
+                    || Keys.Pressed(KeyboardKey.KpEnter, alt: true))
+                    Raylib.ToggleBorderlessWindowed();
                 FeedKeys();
 
                 // Minimised counts as paused as well as unfocused.
@@ -164,19 +188,33 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
     }
 
-    /// <summary>Escape is the back button (closing the developer panel first); M mutes and unmutes; Enter and Space press the screen's main button.</summary>
+    /// <summary>
+    /// F1 opens the developer panel; M mutes and unmutes; Escape is the back button (closing the developer panel
+    /// first); Enter and Space press the screen's main button. The screens take one key a frame, the next waits
+    /// for the next frame.
+    /// </summary>
     private void FeedKeys()
     {
         var panel = _engine.DevPanel;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Keys.Pressed(KeyboardKey.F1)) panel.Toggle();
+        if (Keys.Pressed(KeyboardKey.M)) _engine.Audio.Muted = !_engine.Audio.Muted;
+        Keys.KeepForScreens(k => !k.Ctrl && !k.Alt && ScreenKey(k.Key) != UiKey.None);
+        if (Keys.NextForScreens() is not { } next) return;
+        var key = ScreenKey(next.Key);
+        if (key == UiKey.Back)
         {
             if (panel.IsOpen) panel.Close();
             else _engine.UI.PressKey(UiKey.Back);
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.M)) _engine.Audio.Muted = !_engine.Audio.Muted;
-        else if (!panel.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
-            _engine.UI.PressKey(UiKey.Submit);
+        else if (!panel.IsOpen) _engine.UI.PressKey(key);
     }
+
+    private static UiKey ScreenKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => UiKey.Back,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => UiKey.Submit,
+        _ => UiKey.None,
+    };
 
     /// <summary>Draws one frame: bars, then every drawer in order; then a requested screenshot.</summary>
     void IEngineSystem.Render()
@@ -229,9 +267,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
     }
 
-    private static bool CtrlQ() =>
-        Raylib.IsKeyPressed(KeyboardKey.Q) &&
-        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+    private bool CtrlQ() => Keys.Pressed(KeyboardKey.Q, ctrl: true);
 
     /// <summary>Closes the window if it is still open (drawers that hold GPU resources are disposed first).</summary>
     public void Dispose() => Close();

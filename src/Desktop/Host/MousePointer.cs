@@ -3,7 +3,11 @@ using Runestroke.Platform.Input;
 
 namespace Runestroke.Desktop.Host;
 
-/// <summary>The left mouse button as the engine's pointer, in pixels of the game view.</summary>
+/// <summary>
+/// The left mouse button as the engine's pointer, in pixels of the game view. Pen tablets and touch screens
+/// reach the window as this same pointer (the systems turn a pen tip and a first finger into the left
+/// button), so they draw as the mouse does.
+/// </summary>
 internal sealed class MousePointer : IPointerSource
 {
     private readonly GameView _view;
@@ -17,5 +21,13 @@ internal sealed class MousePointer : IPointerSource
         Raylib.GetMousePosition(),
         Raylib.IsMouseButtonDown(MouseButton.Left),
         Raylib.IsMouseButtonPressed(MouseButton.Left),
-        Raylib.IsMouseButtonReleased(MouseButton.Left));
+        Raylib.IsMouseButtonReleased(MouseButton.Left),
+        OnWindow());
+
+    private static bool OnWindow()
+    {
+        if (!Raylib.IsCursorOnScreen()) return false;
+        var p = Raylib.GetMousePosition();
+        return p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+    }
 }

@@ -79,12 +79,22 @@ public sealed class SoundManager : Component
     public void SetDrawing(float level)
     {
         float l = SoundOn ? Math.Clamp(level, 0f, 1f) : 0f;
+        _drawingSetAt = Engine.Clock.FrameCount;
         if (l == 0f && _drawing == 0f) return;
         _drawing = l;
         Engine.Audio.SetLoop(SoundNames.Drawing, l);
     }
 
     private float _drawing;
+    private long _drawingSetAt;
+
+    // Nobody set the drawing sound this frame or the last (its scene went): it must not hang on.
+    public override void OnFrame()
+    {
+        if (_drawing == 0f || Engine.Clock.FrameCount - _drawingSetAt <= 1) return;
+        _drawing = 0f;
+        Engine.Audio.SetLoop(SoundNames.Drawing, 0f);
+    }
 
     /// <summary>A footfall (<see cref="SoundNames.StepLight"/> and the like) where <paramref name="_transform"/> is.</summary>
     public void PlayStep(SceneObject _transform, string name) => PlayAt(name, _transform);

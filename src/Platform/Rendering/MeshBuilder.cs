@@ -15,6 +15,15 @@ public sealed class MeshBuilder
     private readonly List<int> _indices = new();
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>The box round the vertices from <paramref name="firstVertex"/> on; null when there are none.</summary>
+    public Bounds? BoundsSince(int firstVertex)
+    {
+        if (firstVertex < 0 || firstVertex >= _positions.Count) return null;
+        var b = new Bounds(_positions[firstVertex], _positions[firstVertex]);
+        for (int i = firstVertex + 1; i < _positions.Count; i++) b = b.Encapsulate(_positions[i]);
+        return b;
+    }
     public int TriangleCount => _indices.Count / 3;
 
     public int AddVertex(Vector3 position, Vector3 normal, Colour colour, Vector2 uv = default)
@@ -50,10 +59,13 @@ public sealed class MeshBuilder
         AddTriangle(i, i + 2, i + 3);
     }
 
-    /// <summary>A box of <paramref name="size"/> around <paramref name="centre"/>, turned by <paramref name="rotation"/>, flat-shaded.</summary>
+    /// <summary>
+    /// A box of <paramref name="size"/> around <paramref name="centre"/>, turned by <paramref name="rotation"/>, flat-shaded.
+    /// </summary>
     public void AddBox(Vector3 centre, Vector3 size, Colour colour, Quaternion? rotation = null)
     {
-        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(centre);
+        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity)
+            * Matrix4x4.CreateTranslation(centre);
         AddMesh(BuiltInMeshes.Cube, m, colour);
     }
 
@@ -83,7 +95,9 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>Moves the vertices from <paramref name="start"/> on by <paramref name="transform"/> (no mirroring), normals with them.</summary>
+    /// <summary>
+    /// Moves the vertices from <paramref name="start"/> on by <paramref name="transform"/> (no mirroring), normals with them.
+    /// </summary>
     public void TransformVertices(int start, in Matrix4x4 transform)
     {
         Matrix4x4.Invert(transform, out var inv);

@@ -81,6 +81,8 @@ public class CommandLineParserTests
     [InlineData("'--autoplay' plays the game itself", "--autoplay", "--scene", "showcase")]
     [InlineData("'--autoplay' plays the game itself", "--autoplay", "--script-pointer", "a.txt")]
     [InlineData("'--headless' needs '--frames N'", "--autoplay", "--headless")]
+    [InlineData("'--version' runs on its own", "--version", "--seed", "1")]
+    [InlineData("'--export-icon' runs on its own", "--export-icon", "icons", "--headless")]
     public void Refuses(string because, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -113,6 +115,14 @@ public class CommandLineParserTests
         Assert.Equal(ExitCodes.Ok, code);
         foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--level" })
             Assert.Contains(option, stdout.ToString());
+    }
+
+    [Fact]
+    public void VersionPrintsTheSourceRevision()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(ExitCodes.Ok, AppRunner.Run(new[] { "--version" }, stdout, new StringWriter()));
+        Assert.Matches(@"^Runestroke \d+\.\d+\.\d+\+[0-9a-f]{40}\s*$", stdout.ToString());
     }
 
     [Theory]

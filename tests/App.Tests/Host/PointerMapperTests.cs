@@ -72,6 +72,22 @@ public class PointerMapperTests
         Assert.Equal(counts, s.ReleasedBetween);
     }
 
+    [Fact]
+    public void LeavingTheWindowMidStrokeReleasesItAndTheRestOfThePressIsIgnored()
+    {
+        var view = Landscape();
+        var mapper = new PointerMapper();
+        mapper.Map(view, new Vector2(900, 500), true, true, false);
+        var left = mapper.Map(view, new Vector2(-5, 500), true, false, false, onWindow: false);
+        Assert.False(left.Down);
+        Assert.True(left.ReleasedBetween);
+        // Back over the window with the button still down: nothing until it comes up and goes down again.
+        var back = mapper.Map(view, new Vector2(900, 500), true, false, false);
+        Assert.False(back.Down || back.PressedBetween || back.ReleasedBetween);
+        mapper.Map(view, new Vector2(900, 500), false, false, true);
+        Assert.True(mapper.Map(view, new Vector2(900, 500), true, true, false).PressedBetween);
+    }
+
     private sealed class QueueSource(IEnumerable<PointerSample> samples) : IPointerSource
     {
         private readonly Queue<PointerSample> _queue = new(samples);

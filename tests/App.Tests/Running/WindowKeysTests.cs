@@ -50,4 +50,40 @@ public class WindowKeysTests
         Assert.True(File.Exists(events), result.ToString());
         Assert.Contains(File.ReadLines(events), line => line.Contains("level_finish") && line.Contains("leave"));
     }
+
+    // Each key tapped once, pressed and released at once: a tap inside one frame must still count.
+    private const string TapScript =
+        """
+        set -e
+        "$DOTNET" "$APP_DLL" --data-dir "$DATA" &
+        app=$!
+        xdotool search --sync --name '^Runestroke$' >/dev/null
+        sleep 1
+        size() { xdotool search --name '^Runestroke$' getwindowgeometry | grep Geometry; }
+        wait_for() { for i in $(seq 120); do case "$(size)" in *"$1"*) [ "$2" = is ] && return 0;; *) [ "$2" = not ] && return 0;; esac; sleep 0.25; done; return 1; }
+        xdotool key --delay 0 F11
+        wait_for 1280x1024 is && echo "full after F11"
+        xdotool key --delay 0 alt+Return
+        wait_for 1280x1024 not && echo "window after Alt+Enter"
+        set +e
+        xdotool key --delay 0 ctrl+q
+        for i in $(seq 120); do kill -0 $app 2>/dev/null || break; sleep 0.25; done
+        if kill -0 $app 2>/dev/null; then echo "program still running after Ctrl+Q"; kill -9 $app; fi
+        wait $app
+        echo "program exit $?"
+        """;
+
+    [KeyboardWindowFact]
+    public void QuickTapsOfF11AltEnterAndCtrlQAreEachSeenOnce()
+    {
+        if (AppProcess.XvfbRun == null || AppProcess.Xdotool == null)
+            Assert.Fail("CI needs xvfb-run and xdotool for the window key test (.ci/run installs them)");
+        using var data = new TempFolder();
+        var result = AppProcess.RunScriptOnVirtualDisplay(TapScript, new Dictionary<string, string?> { ["DATA"] = data.Path });
+
+        Assert.Contains("full after F11", result.Stdout);
+        Assert.Contains("window after Alt+Enter", result.Stdout);
+        Assert.DoesNotContain("still running", result.Stdout);
+        Assert.Contains("program exit 0", result.Stdout);
+    }
 }

@@ -58,6 +58,16 @@ internal static class AppProcess
         return Finish(psi, all, timeoutSeconds);
     }
 
+    /// <summary>Runs another program (an unpacked player build, a tool) with <paramref name="env"/> laid over this process's environment.</summary>
+    public static Result RunFile(string file, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 180, string? workingDirectory = null)
+    {
+        var psi = Start(virtualDisplay: false);
+        psi.FileName = file;
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Finish(psi, env, timeoutSeconds);
+    }
+
     private static ProcessStartInfo Start(bool virtualDisplay)
     {
         var psi = new ProcessStartInfo

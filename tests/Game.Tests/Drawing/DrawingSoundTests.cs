@@ -30,4 +30,17 @@ public sealed class DrawingSoundTests : DrawingGame
         Drag(Straight(0.3f, 10));
         Assert.Equal(2, audio.Count(SoundNames.Whoosh));
     }
+
+    [Fact]
+    public void A_stroke_cut_short_by_a_scene_load_does_not_leave_the_drawing_sound_on()
+    {
+        Start();
+        var audio = new RecordingAudio();
+        Engine.Audio = audio;
+        Hold(Straight(0.4f, 12));
+        Assert.True(audio.Loops[SoundNames.Drawing] > 0f);
+        UIManager.Instance!.ReloadCurrentLevel();
+        for (int i = 0; i < 5; i++) Engine.RunFrame(Dt);
+        Assert.Equal(0f, audio.Loops[SoundNames.Drawing]);
+    }
 }

@@ -8,7 +8,13 @@ namespace Runestroke.Content.Levels.World;
 
 public static partial class WorldBuilder
 {
-    private static void Decorate(Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, RailMap rail)
+    private static void Decorate(
+        Engine engine,
+        SceneObject root,
+        ChunkedMeshes chunks,
+        ThemeLook look,
+        RailMap rail,
+        List<DecorBounds> placed)
     {
         var kinds = look.Decorations.Select(DecorationKinds.Of).Where(k => k.Place != null).ToArray();
         var state = new DecorState();
@@ -36,7 +42,10 @@ public static partial class WorldBuilder
                         p.Y = 0;
                         if (!rail.Free(p, 7.5f, 7f)) continue;
                         var kind = kinds[(int)(Hash(n, 3, look.Seed) * kinds.Length) % kinds.Length];
-                        kind.Place!(new DecorSpot(engine, root, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f));
+                        Place(
+                            kind,
+                            new DecorSpot(engine, root, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f),
+                            placed);
                     }
                 }
             // A far ring of big shapes closes the view before the fog does.
@@ -52,7 +61,7 @@ public static partial class WorldBuilder
                         if (!rail.Free(p, 40f, 10f)) continue;
                         var kind = kinds[(int)(Hash(n, 7, look.Seed) * kinds.Length) % kinds.Length];
                         if (kind.FarAs != null) kind = DecorationKinds.Of(kind.FarAs);
-                        kind.Place!(new DecorSpot(engine, root, chunks, look, state, p, h, 99, 2.2f));
+                        Place(kind, new DecorSpot(engine, root, chunks, look, state, p, h, 99, 2.2f), placed);
                     }
                 }
         }
@@ -60,6 +69,22 @@ public static partial class WorldBuilder
             if (course.Lay != null && !course.Underlay && look.Decorations.Contains(course.Name)) course.Lay(chunks, look, rail);
         if (look.Preset.Name == "skyTemple") FloatingIslands(engine, root, look, rail);
         if (look.Preset.Name == "nightForest") Moon(chunks, rail);
+    }
+
+    // A scattered decoration, with the box round the geometry it adds at its spot noted.
+    private static void Place(DecorationKind kind, DecorSpot spot, List<DecorBounds> placed)
+    {
+        var lit = spot.Lit;
+        var glow = spot.Glow;
+        int l0 = lit.VertexCount, g0 = glow.VertexCount;
+        kind.Place!(spot);
+        var a = lit.BoundsSince(l0);
+        var b = glow.BoundsSince(g0);
+        if (a is { } box && b is { } other) box = box.Encapsulate(other.Min).Encapsulate(other.Max);
+        else if (a == null && b is { } only) box = only;
+        else if (a == null) return;
+        else box = a.Value;
+        placed.Add(new DecorBounds(kind.Name, box));
     }
 
     // Islets drifting in the sky beside the way, each with grass on top and rock hanging below.
@@ -72,7 +97,16 @@ public static partial class WorldBuilder
             var b = new MeshBuilder();
             float r = 4 + k * 2.5f;
             LowPoly.Prism(b, new Vector3(0, -0.6f, 0), r, r * 0.92f, 0.6f, 7, look.Ground, k * 20);
-            LowPoly.Prism(b, new Vector3(0, -0.6f - r * 1.3f, 0), 0.4f, r, r * 1.3f, 7, look.Palette[ThemePreset.Rock], k * 20, caps: false);
+            LowPoly.Prism(
+                b,
+                new Vector3(0, -0.6f - r * 1.3f, 0),
+                0.4f,
+                r,
+                r * 1.3f,
+                7,
+                look.Palette[ThemePreset.Rock],
+                k * 20,
+                caps: false);
             if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 0, 0), 0.35f, 0.3f, 2.2f, 5, look.Palette[ThemePreset.Wood]);
             if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 1.8f, 0), 1.6f, 0, 2.4f, 6, look.Palette[ThemePreset.Foliage]);
             if (k == 2) LowPoly.Prism(b, new Vector3(-r * 0.35f, 0, 0.5f), 0.45f, 0.4f, 5f, 8, look.Palette[ThemePreset.Stone]);

@@ -20,7 +20,11 @@ public static partial class WorldBuilder
     public const float Margin = 110f;
     public const float PathHalfWidth = 3.6f;
 
-    public sealed record Result(SceneObject Root, int Objects, int Triangles);
+    public sealed record Result(SceneObject Root, int Objects, int Triangles)
+    {
+        /// <summary>The scattered decorations, each with the box round what it shows (for the level check's sight lines).</summary>
+        public IReadOnlyList<DecorBounds> Decorations { get; init; } = Array.Empty<DecorBounds>();
+    }
 
     public static Result Build(Engine engine, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry>? landmarks = null)
     {
@@ -34,7 +38,8 @@ public static partial class WorldBuilder
         PathAlongRail(chunks, look, rail);
         foreach (var under in DecorationKinds.All)
             if (under.Lay != null && under.Underlay && look.Decorations.Contains(under.Name)) under.Lay(chunks, look, rail);
-        Decorate(engine, root, chunks, look, rail);
+        var decorations = new List<DecorBounds>();
+        Decorate(engine, root, chunks, look, rail, decorations);
         if (landmarks != null) Landmarks(engine, root, chunks, look, landmarks);
 
         if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
@@ -44,7 +49,7 @@ public static partial class WorldBuilder
         // Clouds stand beyond the fog's reach and would fade into the horizon; they keep their white.
         var sky = new Material("sky clouds") { Unlit = true, Fogged = false };
         int objects = chunks.Emit(engine, root, new[] { world, glow, sky });
-        return new Result(root, objects, 0);
+        return new Result(root, objects, 0) { Decorations = decorations };
     }
 
     private static void ApplyLight(Lighting light, ThemeLook look)
@@ -83,11 +88,25 @@ public static partial class WorldBuilder
                 float v = Hash((int)(x / tile), (int)(z / tile), seed);
                 var c = Colour.Lerp(look.Ground, alt, v) * (0.96f + 0.08f * Hash((int)z, (int)x, 7));
                 var b = chunks.At(centre);
-                b.AddQuad(new Vector3(x, 0, z), new Vector3(x, 0, z + tile), new Vector3(x + tile, 0, z + tile), new Vector3(x + tile, 0, z), c);
+                b.AddQuad(
+                    new Vector3(x, 0, z),
+                    new Vector3(x, 0, z + tile),
+                    new Vector3(x + tile, 0, z + tile),
+                    new Vector3(x + tile, 0, z),
+                    c);
                 if (floating && off > 18)
                 {
                     // Rock under the island's rim, tapering down.
-                    LowPoly.Prism(b, new Vector3(centre.X, -9 - v * 6, centre.Z), 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
+                    LowPoly.Prism(
+                        b,
+                        new Vector3(centre.X, -9 - v * 6, centre.Z),
+                        1.2f,
+                        3.2f,
+                        9 + v * 6,
+                        5,
+                        look.Palette[ThemePreset.Rock] * 0.9f,
+                        v * 90,
+                        caps: false);
                 }
             }
     }
@@ -126,7 +145,12 @@ public static partial class WorldBuilder
                     var c = colour * (0.86f + 0.2f * v);
                     // Alternate rows are offset half a slab, like laid stone.
                     var centre = a + dir * (len / 2 + ((i / step) % 2 == 0 ? 0 : 0.4f)) + side * (k * width);
-                    LowPoly.Box(chunks.At(centre), new Vector3(centre.X, 0.05f + v * 0.05f, centre.Z), new Vector3(width - 0.16f, 0.12f, len - 0.16f), c, yaw + (v - 0.5f) * 3f);
+                    LowPoly.Box(
+                        chunks.At(centre),
+                        new Vector3(centre.X, 0.05f + v * 0.05f, centre.Z),
+                        new Vector3(width - 0.16f, 0.12f, len - 0.16f),
+                        c,
+                        yaw + (v - 0.5f) * 3f);
                 }
             }
     }

@@ -144,10 +144,6 @@ public sealed partial class Mixer
                 _musicVolume = c.A;
                 _effectsVolume = c.B;
                 break;
-            case MixerCommandKind.Stop:
-                for (int i = 0; i < _voices.Length; i++) if (_voices[i].Clip != null && _voices[i].Fade == 0) _voices[i].Fade = StealFade;
-                for (int i = 0; i < _loops.Length; i++) _loops[i].Target = 0;
-                break;
         }
     }
 

@@ -9,4 +9,4 @@ internal struct MixerCommand
     public float A, B, C;
 }
 
-internal enum MixerCommandKind { Play, Loop, Music, Layer, Duck, Volumes, Stop }
+internal enum MixerCommandKind { Play, Loop, Music, Layer, Duck, Volumes }

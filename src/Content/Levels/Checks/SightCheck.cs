@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Runestroke.Content.Enemies;
+using Runestroke.Content.Levels.Data;
+using Runestroke.Content.Levels.World;
+using Runestroke.Platform;
+using Runestroke.Platform.Paths;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Content.Levels.Checks;
+
+/// <summary>
+/// No decoration stands between the rail and the fight: while an enemy is the one the camera rides up
+/// to and within sight, a scattered decoration may not hide it from the camera for more than a moment.
+/// It builds the level's world to see where its decorations stand, so the level tool runs it rather
+/// than every load; it runs on a level whose fields and other checks are already sound.
+/// </summary>
+public static class SightCheck
+{
+    /// <summary>How far before an enemy its view counts.</summary>
+    public const float SightReach = LandmarkPlacementCheck.SightReach;
+
+    /// <summary>Seconds of riding with the enemy hidden that still pass (a trunk flicking by).</summary>
+    public const float Moment = 0.4f;
+
+    // Sampling step along the rail, in units.
+    private const float Spacing = 0.5f;
+
+    // A decoration's box is a little bigger than what it shows (a cone's corners, a crown's gaps).
+    private const float Shrink = 0.8f;
+
+    /// <summary>Builds the world of <paramref name="level"/> on its own and checks it.</summary>
+    public static LevelFault? Check(string file, LevelFile level)
+    {
+        var engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
+        var world = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), LevelBuilder.RailMapOf(level), level.Landmarks);
+        return Check(file, level, world.Decorations);
+    }
+
+    /// <summary>The first enemy hidden too long by one of <paramref name="decorations"/>, or null.</summary>
+    public static LevelFault? Check(string file, LevelFile level, IReadOnlyList<DecorBounds> decorations)
+    {
+        foreach (var run in LongestHidden(level, decorations))
+        {
+            if (run.Seconds <= Moment) continue;
+            var entry = level.Enemies[run.Enemy];
+            var p = run.By.Box.Centre;
+            return new LevelFault(file, $"enemies[{run.Enemy}]",
+                Invariant($"the decoration '{run.By.Kind}' at ({p.X:0}, {p.Z:0}) hides this {entry.Kind} from the camera ")
+                + Invariant($"for {run.Seconds:0.0} s while it is within {SightReach:0} units (at most {Moment:0.0} s); ")
+                + "move the enemy or change theme.decorations.seed");
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// For each enemy that is ever hidden while the camera rides up to it (from its meeting with the
+    /// enemy before, within <see cref="SightReach"/>): the longest time it stays hidden, and by what.
+    /// </summary>
+    public static IEnumerable<(int Enemy, float Seconds, DecorBounds By)> LongestHidden(
+        LevelFile level,
+        IReadOnlyList<DecorBounds> decorations)
+    {
+        if (decorations.Count == 0 || level.Enemies.Count == 0) yield break;
+        var ride = new List<Vector3>();
+        foreach (var section in level.Rail.Sections)
+            ride.AddRange(PathCurve.Build(section.Points.Select(V).ToList(), section.Closed, Spacing).Vertices);
+        if (ride.Count == 0) yield break;
+        float speed = MathF.Max(0.1f, level.Rail.Speed);
+
+        int from = 0;
+        for (int i = 0; i < level.Enemies.Count; i++)
+        {
+            var entry = level.Enemies[i];
+            var at = V(entry.Position);
+            int closest = Closest(ride, at);
+            // The enemy is the one ridden up to from the meeting with the one before it to its own.
+            int start = Math.Min(from, closest);
+            float height = HeightOf(entry.Kind);
+            var eyes = new[] { at + new Vector3(0, height * 0.4f, 0), at + new Vector3(0, height * 0.75f, 0) };
+            int run = 0, longest = 0;
+            DecorBounds? by = null, current = null;
+            for (int s = start; s <= closest; s++)
+            {
+                var cam = ride[s];
+                DecorBounds? hides = Vector3.Distance(cam, at) <= SightReach ? Hider(cam, eyes, decorations) : null;
+                if (hides == null)
+                {
+                    run = 0;
+                    current = null;
+                    continue;
+                }
+                run++;
+                current ??= hides;
+                if (run > longest) (longest, by) = (run, current);
+            }
+            if (by is { } b) yield return (i, longest * Spacing / speed, b);
+            from = Math.Max(from, closest);
+        }
+    }
+
+    // The decoration that blocks every sight line from the camera to the enemy, or null.
+    private static DecorBounds? Hider(Vector3 cam, Vector3[] eyes, IReadOnlyList<DecorBounds> decorations)
+    {
+        DecorBounds? first = null;
+        foreach (var eye in eyes)
+        {
+            DecorBounds? blocker = null;
+            foreach (var d in decorations)
+                if (Blocks(d.Box, cam, eye))
+                {
+                    blocker = d;
+                    break;
+                }
+            if (blocker == null) return null;
+            first ??= blocker;
+        }
+        return first;
+    }
+
+    private static bool Blocks(Bounds box, Vector3 a, Vector3 b)
+    {
+        var c = box.Centre;
+        var e = box.Extents * Shrink;
+        if (e.X <= 0 || e.Y <= 0 || e.Z <= 0) return false;
+        // Neither end inside: a box around the camera or the enemy is the ground under them, not a screen.
+        if (Inside(a, c, e) || Inside(b, c, e)) return false;
+        var d = b - a;
+        float t0 = 0f, t1 = 1f;
+        for (int k = 0; k < 3; k++)
+        {
+            float o = k == 0 ? a.X - c.X : k == 1 ? a.Y - c.Y : a.Z - c.Z;
+            float dir = k == 0 ? d.X : k == 1 ? d.Y : d.Z;
+            float ext = k == 0 ? e.X : k == 1 ? e.Y : e.Z;
+            if (MathF.Abs(dir) < 1e-6f)
+            {
+                if (MathF.Abs(o) > ext) return false;
+                continue;
+            }
+            float u = (-ext - o) / dir, v = (ext - o) / dir;
+            if (u > v) (u, v) = (v, u);
+            t0 = MathF.Max(t0, u);
+            t1 = MathF.Min(t1, v);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
+    private static bool Inside(Vector3 p, Vector3 c, Vector3 e)
+        => MathF.Abs(p.X - c.X) <= e.X && MathF.Abs(p.Y - c.Y) <= e.Y && MathF.Abs(p.Z - c.Z) <= e.Z;
+
+    private static int Closest(List<Vector3> ride, Vector3 p)
+    {
+        int best = 0;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < ride.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(ride[i], p);
+            if (d < bestD) (bestD, best) = (d, i);
+        }
+        return best;
+    }
+
+    private static readonly Dictionary<string, float> Heights = new(StringComparer.Ordinal);
+
+    // Standing height of a kind's body, from its cubes.
+    private static float HeightOf(string kind)
+    {
+        lock (Heights)
+        {
+            if (Heights.TryGetValue(kind, out float h)) return h;
+            var d = EnemyRoster.Get(kind).Definition;
+            var cells = VoxelBody.Compose(d);
+            h = (cells.Max(v => v.Y) - cells.Min(v => v.Y) + 1) * d.CubeSize + EnemyBuilder.Lift;
+            Heights[kind] = h;
+            return h;
+        }
+    }
+
+    private static Vector3 V(float[] p) => new(p[0], p[1], p[2]);
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}
