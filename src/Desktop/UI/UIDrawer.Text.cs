@@ -19,6 +19,9 @@ public sealed partial class UIDrawer
         public readonly List<string> Lines = new();
     }
 
+    /// <summary>No text is drawn smaller than this many window pixels, however small the window.</summary>
+    public const float SmallestTextPixels = 12f;
+
     private void DrawLabel(TextLabel label, in UIDrawItem item, in Matrix3x2 toWindow)
     {
         if (label.Text.Length == 0 || label.FontSize <= 0) return;
@@ -26,7 +29,8 @@ public sealed partial class UIDrawer
         float unit = MathF.Sqrt(toWindow.M11 * toWindow.M11 + toWindow.M12 * toWindow.M12);
         if (unit <= 1e-6f) return;
         float angle = MathF.Atan2(toWindow.M12, toWindow.M11) * 180f / MathF.PI;
-        float size = label.FontSize;
+        // The player's text size; a label that then outgrows its box shrinks back to it below.
+        float size = label.FontSize * _engine.Preferences.TextScale;
         float px = size * unit;
         var font = _fonts.Get(label.Bold, px);
         float spacing = 0;
@@ -45,6 +49,12 @@ public sealed partial class UIDrawer
                 px = size * unit;
                 font = _fonts.Get(label.Bold, px);
             }
+        }
+        if (px < SmallestTextPixels)
+        {
+            px = SmallestTextPixels;
+            size = px / unit;
+            font = _fonts.Get(label.Bold, px);
         }
         float lineHeight = size * label.LineSpacing;
         float blockHeight = size + lineHeight * (_lines.Count - 1);
