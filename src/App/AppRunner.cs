@@ -29,7 +29,8 @@ public static class AppRunner
         if (options.Replay != null) return Replays.ReplayRunner.Run(options.Replay, stdout, stderr);
         if (options.ExportIcon != null) return IconExport.Run(options.ExportIcon, stdout, stderr);
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, stdout, stderr);
-        if (options.CheckLevels) return LevelCheck.Run(options.LevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder, stdout, stderr);
+        if (options.CheckLevels)
+            return LevelCheck.Run(options.LevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder, stdout, stderr);
         if (options.Scene != null && !StandaloneScenes.Exists(options.Scene))
         {
             var known = string.Join(", ", StandaloneScenes.Names);
@@ -55,18 +56,25 @@ public static class AppRunner
         if (options.Levels is { } levels) store.Set("Level", levels.First);
         // Headless runs and recordings repeat exactly; the window's plain play keeps the faster solver.
         bool deterministic = options.Headless || options.Record != null;
-        var engine = new Engine(new EngineServices { Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store });
+        var engine = new Engine(new EngineServices
+        {
+            Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
+        });
         var saved = store.Values.ToArray();
         Replays.RecordingSession? recording = null;
         // Once every pointer gate is in place, so the recording holds what the game saw.
         void BeforeStart()
         {
-            if (options.Record != null) recording = new Replays.RecordingSession(engine, options.Record, saved, options.Autoplay ? null : stdout); // the bot prints its own lines
+            if (options.Record != null)
+                // the bot prints its own lines
+                recording = new Replays.RecordingSession(engine, options.Record, saved, options.Autoplay ? null : stdout);
         }
 
         try
         {
-            int code = options.Headless ? RunHeadless(engine, options, script, stdout, BeforeStart) : RunWindowed(engine, options, script, stdout, stderr, BeforeStart);
+            int code = options.Headless
+                ? RunHeadless(engine, options, script, stdout, BeforeStart)
+                : RunWindowed(engine, options, script, stdout, stderr, BeforeStart);
             if (recording != null && !recording.Finish(stderr)) code = ExitCodes.Failed;
             return code;
         }
@@ -114,7 +122,13 @@ public static class AppRunner
         return Autoplay.AutoplaySetup.ExitCode(bot, options, stdout);
     }
 
-    private static int RunWindowed(Engine engine, AppOptions options, PointerScript? script, TextWriter stdout, TextWriter stderr, Action beforeStart)
+    private static int RunWindowed(
+        Engine engine,
+        AppOptions options,
+        PointerScript? script,
+        TextWriter stdout,
+        TextWriter stderr,
+        Action beforeStart)
     {
         using var host = DesktopHost.Open(engine, out var error);
         if (host == null)
@@ -140,7 +154,8 @@ public static class AppRunner
             stdout.WriteLine($"screenshot saved to {host.ScreenshotSavedTo} ({host.ScreenshotSize.Width}x{host.ScreenshotSize.Height})");
             return ExitCodes.Ok;
         }
-        stderr.WriteLine($"{ProgramName}: {host.ScreenshotError ?? $"the window closed after {host.FramesRun} of {options.Frames} frames, before the screenshot"}");
+        string why = host.ScreenshotError ?? $"the window closed after {host.FramesRun} of {options.Frames} frames, before the screenshot";
+        stderr.WriteLine($"{ProgramName}: {why}");
         return ExitCodes.Failed;
     }
 }

@@ -37,9 +37,14 @@ public static class GameBootstrap
         engine.Preferences.Load(engine.Store);
         if (host == null) return;
         host.SetIcon(GameIcon.Picture(64));
-        // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the game runs silent after one log line.
+        // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the
+        // game runs silent after one log line.
         // Its own random source: whether a sound plays (an audio device, the bank synthesized yet) must not shift the game's draws.
-        var audio = new DesktopAudio(DesktopAudio.SynthesizeInBackground(SoundRecipes.All), new Platform.Random.RandomSource(engine.Random.Seed ^ 0x50D5), engine.Log, name => MusicThemes.Render(name));
+        var audio = new DesktopAudio(
+            DesktopAudio.SynthesizeInBackground(SoundRecipes.All),
+            new Platform.Random.RandomSource(engine.Random.Seed ^ 0x50D5),
+            engine.Log,
+            name => MusicThemes.Render(name));
         engine.Audio = audio;
         engine.AddSystem(audio);
         var shake = new ScreenShakeHaptics(host.View, engine.Preferences);

@@ -42,7 +42,9 @@ public sealed class PointerScript : IPointerSource
         }
         if (!Utf8Text.TryDecode(bytes, out var text, out long badByte))
         {
-            error = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"cannot read the pointer script '{path}': it is not text (not valid UTF-8 at byte {badByte:N0})");
+            error = string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"cannot read the pointer script '{path}': it is not text (not valid UTF-8 at byte {badByte:N0})");
             return null;
         }
         var lines = text.ReplaceLineEndings("\n").Split('\n');

@@ -66,6 +66,7 @@ public static class SoundExport
     {
         // Loudness of the left channel of a stereo file: both carry the same mix, panned.
         float[] mono = channels == 1 ? samples : samples.Where((_, i) => i % channels == 0).ToArray();
-        stdout.WriteLine($"{file}  {mono.Length / (float)rate:0.00} s  peak {SoundMeasure.Decibels(SoundMeasure.Peak(samples)):0.0} dBFS  loudest 400 ms {SoundMeasure.MomentaryLoudness(mono, rate):0.0} LUFS");
+        float peak = SoundMeasure.Decibels(SoundMeasure.Peak(samples)), loudest = SoundMeasure.MomentaryLoudness(mono, rate);
+        stdout.WriteLine($"{file}  {mono.Length / (float)rate:0.00} s  peak {peak:0.0} dBFS  loudest 400 ms {loudest:0.0} LUFS");
     }
 }

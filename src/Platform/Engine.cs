@@ -63,7 +63,9 @@ public sealed partial class Engine
     /// <summary>True when no window draws this engine (tests, the headless runner).</summary>
     public bool Headless { get; }
 
-    /// <summary>True when nothing that decides the game may depend on thread timing (see <see cref="EngineServices.Deterministic"/>).</summary>
+    /// <summary>
+    /// True when nothing that decides the game may depend on thread timing (see <see cref="EngineServices.Deterministic"/>).
+    /// </summary>
     public bool Deterministic { get; }
 
     /// <summary>Adds a process-wide system (physics, UI routing, renderer). Systems run in the order added.</summary>

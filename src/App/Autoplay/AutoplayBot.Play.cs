@@ -91,7 +91,9 @@ public sealed partial class AutoplayBot
         return e is { Alive: true, deadIsInvoked: false } ? e : null;
     }
 
-    /// <summary>The enemy's figure across the view (camera units, y up): the box of its cubes still standing, when near enough to hit.</summary>
+    /// <summary>
+    /// The enemy's figure across the view (camera units, y up): the box of its cubes still standing, when near enough to hit.
+    /// </summary>
     private static bool Figure(Camera camera, EnemyController enemy, out Vector2 min, out Vector2 max)
     {
         min = new Vector2(float.MaxValue);

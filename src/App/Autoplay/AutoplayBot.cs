@@ -145,7 +145,15 @@ public sealed partial class AutoplayBot : IPointerSource
         if (LineDrawing.Instance is { } drawing)
             foreach (var e in drawing.enemies)
                 if (e is { deadIsInvoked: true }) kills++;
-        var outcome = new LevelOutcome(_level, _scene, won, (float)(_engine.Clock.TimeExact - _startedAt), kills, _tally.Casts, _tally.Strokes, note);
+        var outcome = new LevelOutcome(
+            _level,
+            _scene,
+            won,
+            (float)(_engine.Clock.TimeExact - _startedAt),
+            kills,
+            _tally.Casts,
+            _tally.Strokes,
+            note);
         _outcomes.Add(outcome);
         _startedAt = _engine.Clock.TimeExact; // from here the wait for the next start is timed
         if (_attemptsLevel != _level)

@@ -38,7 +38,10 @@ public static class CommandLineParser
         if (args.Contains(VersionName))
         {
             return args.Count == 1
-                ? ParseResult.Success(new AppOptions()) with { Answer = output => output.WriteLine($"{AppRunner.ProgramName} {Replays.GameVersion.Current}") }
+                ? ParseResult.Success(new AppOptions()) with
+                {
+                    Answer = output => output.WriteLine($"{AppRunner.ProgramName} {Replays.GameVersion.Current}"),
+                }
                 : ParseResult.Failure($"option '{VersionName}' runs on its own");
         }
 

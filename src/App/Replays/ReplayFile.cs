@@ -136,7 +136,9 @@ public sealed class ReplayFile
         long expected = bodyAt + bodyLength + HashSize;
         if (bytes.Length != expected)
         {
-            error = bytes.Length < expected ? $"{what} is truncated ({bytes.Length} of {expected} bytes)" : $"{what} is damaged ({bytes.Length - expected} stray bytes at its end)";
+            error = bytes.Length < expected
+                ? $"{what} is truncated ({bytes.Length} of {expected} bytes)"
+                : $"{what} is damaged ({bytes.Length - expected} stray bytes at its end)";
             return null;
         }
         var hash = SHA256.HashData(bytes[..(int)(bodyAt + bodyLength)]);
@@ -148,18 +150,22 @@ public sealed class ReplayFile
         string version = Encoding.UTF8.GetString(bytes.Slice(7, versionLength));
         if (version != expectedVersion)
         {
-            error = $"{what} was recorded by version {version}; this is version {expectedVersion}, and a replay plays only in the build that recorded it";
+            error = $"{what} was recorded by version {version}; this is version {expectedVersion}, "
+                + "and a replay plays only in the build that recorded it";
             return null;
         }
         try
         {
-            using var body = new DeflateStream(new MemoryStream(bytes.Slice((int)bodyAt, (int)bodyLength).ToArray()), CompressionMode.Decompress);
+            using var body = new DeflateStream(
+                new MemoryStream(bytes.Slice((int)bodyAt, (int)bodyLength).ToArray()),
+                CompressionMode.Decompress);
             using var r = new BinaryReader(body, Encoding.UTF8);
             var file = ReadBody(r, version, bodyLength * MaxInflation, out error);
             if (file == null) error = $"{what} is damaged ({error})";
             return file;
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException or DecoderFallbackException)
+        catch (Exception e)
+            when (e is InvalidDataException or EndOfStreamException or IOException or FormatException or DecoderFallbackException)
         {
             error = $"{what} is damaged (its body cannot be read: {e.Message})";
             return null;
@@ -185,8 +191,12 @@ public sealed class ReplayFile
         int frames = r.ReadInt32();
         // Checked before anything is kept for them: a few bytes can claim millions of frames.
         if (frames < 0) return Fault($"{frames} frames", out error);
-        if (frames > MaxFrames) return Fault(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"it claims {frames:N0} frames; a recording holds at most {MaxFrames:N0} (eight hours)"), out error);
-        if (frames > inflatedAtMost) return Fault(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"it claims {frames:N0} frames, more than its {inflatedAtMost / MaxInflation:N0} bytes can hold"), out error);
+        if (frames > MaxFrames) return Fault(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"it claims {frames:N0} frames; a recording holds at most {MaxFrames:N0} (eight hours)"), out error);
+        if (frames > inflatedAtMost) return Fault(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"it claims {frames:N0} frames, more than its {inflatedAtMost / MaxInflation:N0} bytes can hold"), out error);
         var list = new List<ReplayFrame>(Math.Min(frames, 1 << 20));
         var prev = new ReplayFrame(default, true, false, HeadlessRunner.FrameTime, view, false);
         for (int i = 0; i < frames; i++)
@@ -201,7 +211,14 @@ public sealed class ReplayFile
         var levelLines = new List<string>(Math.Min(lines, 4096));
         for (int i = 0; i < lines; i++) levelLines.Add(r.ReadString());
         if (r.BaseStream.ReadByte() >= 0) return Fault("bytes after its end", out error);
-        return new ReplayFile { GameVersion = version, Seed = seed, SavedValues = values, SplashDuration = splash, ViewSize = view, Frames = list, LevelLines = levelLines };
+        return new ReplayFile {
+            GameVersion = version,
+            Seed = seed,
+            SavedValues = values,
+            SplashDuration = splash,
+            ViewSize = view,
+            Frames = list,
+            LevelLines = levelLines };
     }
 
     private static ReplayFile? Fault(string what, out string? error)

@@ -8,4 +8,10 @@ namespace Runestroke.App.Replays;
 /// developer panel's gates), focus and pause, the frame time, the game view's size, and whether the
 /// splash was skipped in it.
 /// </summary>
-public readonly record struct ReplayFrame(PointerSample Pointer, bool Focused, bool Paused, float FrameTime, Vector2 ViewSize, bool SplashSkipped);
+public readonly record struct ReplayFrame(
+    PointerSample Pointer,
+    bool Focused,
+    bool Paused,
+    float FrameTime,
+    Vector2 ViewSize,
+    bool SplashSkipped);

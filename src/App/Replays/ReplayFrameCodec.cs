@@ -9,7 +9,8 @@ namespace Runestroke.App.Replays;
 /// </summary>
 internal static class ReplayFrameCodec
 {
-    private const byte Down = 1, PressedBetween = 2, ReleasedBetween = 4, Focused = 8, Paused = 16, Moved = 32, NewFrameTime = 64, More = 128;
+    private const byte Down = 1, PressedBetween = 2, ReleasedBetween = 4, Focused = 8, Paused = 16, Moved = 32, NewFrameTime = 64, More
+        = 128;
     private const byte NewView = 1, SplashSkipped = 2, Known = NewView | SplashSkipped;
 
     public static void Write(BinaryWriter w, ReplayFrame f, ReplayFrame prev)

@@ -30,13 +30,16 @@ public static class ReplayRunner
             int at = 0;
             while (at < played.Lines.Count && at < file.LevelLines.Count && played.Lines[at] == file.LevelLines[at]) at++;
             string recorded = at < file.LevelLines.Count ? file.LevelLines[at] : "no more levels";
-            stderr.WriteLine($"{AppRunner.ProgramName}: the replay went another way than the recording at level line {at + 1} (recorded: {recorded})");
+            stderr.WriteLine(
+                $"{AppRunner.ProgramName}: the replay went another way than the recording at level line {at + 1} (recorded: {recorded})");
             return ExitCodes.Failed;
         }
         return ExitCodes.Ok;
     }
 
-    /// <summary>Plays <paramref name="file"/> to its last frame (or until <paramref name="stop"/>), then quits as the recorded run did.</summary>
+    /// <summary>
+    /// Plays <paramref name="file"/> to its last frame (or until <paramref name="stop"/>), then quits as the recorded run did.
+    /// </summary>
     public static LevelReporter Play(ReplayFile file, TextWriter? output, ILog log, Func<bool>? stop = null)
     {
         ProcessState.Reset();

@@ -55,7 +55,8 @@ public sealed class LevelReporter : IDisposable
     private void OnEvent(string name, EventParameters p)
     {
         var text = new StringBuilder().Append(Frame).Append(' ').Append(name);
-        foreach (var (key, value) in p) text.Append(' ').Append(key).Append('=').Append(value.IsText ? value.Text : value.Number.ToString(CultureInfo.InvariantCulture));
+        foreach (var (key, value) in p) text.Append(' ').Append(key).Append('=')
+            .Append(value.IsText ? value.Text : value.Number.ToString(CultureInfo.InvariantCulture));
         Events.Add(text.ToString());
 
         if (name == Analytics.LevelStartEvent)
@@ -74,8 +75,15 @@ public sealed class LevelReporter : IDisposable
             if (LineDrawing.Instance is { } drawing)
                 foreach (var e in drawing.enemies)
                     if (e is { deadIsInvoked: true }) kills++;
-            var outcome = new LevelOutcome(_level, _engine.Scenes.CurrentName, result == "win", (float)(_engine.Clock.TimeExact - _startedAt),
-                kills, _tally.Casts, _tally.Strokes, result is "win" or "lose" ? null : "left");
+            var outcome = new LevelOutcome(
+                _level,
+                _engine.Scenes.CurrentName,
+                result == "win",
+                (float)(_engine.Clock.TimeExact - _startedAt),
+                kills,
+                _tally.Casts,
+                _tally.Strokes,
+                result is "win" or "lose" ? null : "left");
             string line = outcome.Line;
             Lines.Add(line);
             _output?.WriteLine(line);

@@ -17,7 +17,9 @@ public sealed class PlayTally : IEngineSystem
     private SceneObject? _lastLine;
     private int _lastLaunch;
 
-    /// <summary>Looks at <paramref name="engine"/> each frame; <paramref name="noted"/> hears "stroke" and "cast KIND" as they happen.</summary>
+    /// <summary>
+    /// Looks at <paramref name="engine"/> each frame; <paramref name="noted"/> hears "stroke" and "cast KIND" as they happen.
+    /// </summary>
     public PlayTally(Engine engine, Action<string>? noted = null)
     {
         _noted = noted;
@@ -34,7 +36,8 @@ public sealed class PlayTally : IEngineSystem
     void IEngineSystem.Advance(float frameTime)
     {
         // By launch too: a later launch may reuse a gone line's container.
-        if (LineDrawing.Instance?.previousLine is { } line && (!ReferenceEquals(line, _lastLine) || LineGroup.LaunchOf(line) != _lastLaunch))
+        if (LineDrawing.Instance?.previousLine is { } line
+            && (!ReferenceEquals(line, _lastLine) || LineGroup.LaunchOf(line) != _lastLaunch))
         {
             _lastLine = line;
             _lastLaunch = LineGroup.LaunchOf(line);

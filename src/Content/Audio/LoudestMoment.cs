@@ -24,9 +24,11 @@ public static class LoudestMoment
             (0.0f, SoundNames.FireballHit, 1f, 0f),
             (0.05f, SoundNames.Chime, 1f, 0f),
         };
-        for (int i = 0; i < 40; i++) events.Add((noise.Range(0, 0.1f), SoundNames.EnemyHit, noise.Range(0.6f, 1f), noise.Range(-0.6f, 0.6f)));
+        for (int i = 0; i < 40; i++)
+            events.Add((noise.Range(0, 0.1f), SoundNames.EnemyHit, noise.Range(0.6f, 1f), noise.Range(-0.6f, 0.6f)));
         for (int i = 0; i < 16; i++) events.Add((noise.Range(0, 0.1f), SoundNames.Pop, noise.Range(0.6f, 1f), noise.Range(-0.6f, 0.6f)));
-        for (int i = 0; i < 8; i++) events.Add((noise.Range(0, 0.1f), SoundNames.EnemyKilled, noise.Range(0.7f, 1f), noise.Range(-0.4f, 0.4f)));
+        for (int i = 0; i < 8; i++)
+            events.Add((noise.Range(0, 0.1f), SoundNames.EnemyKilled, noise.Range(0.7f, 1f), noise.Range(-0.4f, 0.4f)));
         events.Sort((a, b) => a.At.CompareTo(b.At));
 
         if (music != null) mixer.SetMusic(music, 0.01f);

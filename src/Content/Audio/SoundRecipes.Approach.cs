@@ -22,7 +22,14 @@ public static partial class SoundRecipes
         var b = New(c, SoundNames.StepHeavy);
         float p = c.Pick(1f, 0.92f, 1.08f), clank = c.Pick(1250f, 1500f, 1050f);
         b.Tone(0, 0.22f, t => Env.Glide(t, 170 * p, 90 * p, 0.03f), t => 0.6f * Env.AttackDecay(t, 0.002f, 0.05f));
-        b.FilteredNoise(c.Noise, 0, 0.18f, Biquad.Kind.BandPass, _ => c.Pick(600f, 900f, 420f) * p, 1.1f, t => 1.2f * Env.AttackDecay(t, 0.001f, 0.035f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.18f,
+            Biquad.Kind.BandPass,
+            _ => c.Pick(600f, 900f, 420f) * p,
+            1.1f,
+            t => 1.2f * Env.AttackDecay(t, 0.001f, 0.035f));
         b.Bell(0.01f, clank, 0.12f, 0.04f, 0.2f);
         b.Master(0.85f, 1.4f);
         return b;
@@ -34,7 +41,14 @@ public static partial class SoundRecipes
         var b = New(c, SoundNames.StepBoss);
         float p = c.Pick(1f, 0.9f, 1.1f);
         b.Tone(0, 0.5f, t => Env.Glide(t, 110 * p, 50 * p, 0.05f), t => 0.6f * Env.AttackDecay(t, 0.003f, 0.1f));
-        b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.BandPass, t => Env.Glide(t, c.Pick(1400f, 900f, 2000f), 450, 0.06f), 1f, t => 1.4f * Env.AttackDecay(t, 0.002f, 0.09f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.45f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, c.Pick(1400f, 900f, 2000f), 450, 0.06f),
+            1f,
+            t => 1.4f * Env.AttackDecay(t, 0.002f, 0.09f));
         int grains = c.Pick(6, 9, 7);
         for (int i = 0; i < grains; i++)
         {
@@ -53,7 +67,14 @@ public static partial class SoundRecipes
         float len = Lengths[SoundNames.BossRoar];
         b.Tone(0, len, t => (85 + 25 * Env.Swell(t, 0.4f, len)) * p * (1 + 0.03f * MathF.Sin(t * rough * MathF.Tau)),
             t => 0.35f * Env.Swell(t, 0.3f, len) * (0.75f + 0.25f * MathF.Sin(t * rough * MathF.Tau)), Wave.Saw);
-        b.FilteredNoise(c.Noise, 0, len, Biquad.Kind.BandPass, t => c.Pick(350f, 500f) + c.Pick(700f, 1100f) * Env.Swell(t, 0.45f, len), 2.5f, t => 0.9f * Env.Swell(t, 0.35f, len));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            len,
+            Biquad.Kind.BandPass,
+            t => c.Pick(350f, 500f) + c.Pick(700f, 1100f) * Env.Swell(t, 0.45f, len),
+            2.5f,
+            t => 0.9f * Env.Swell(t, 0.35f, len));
         b.FilteredNoise(c.Noise, 0, len, Biquad.Kind.LowPass, _ => 300, 0.7f, t => 0.5f * Env.Swell(t, 0.3f, len));
         b.Master(0.85f, 1.6f);
         return b;

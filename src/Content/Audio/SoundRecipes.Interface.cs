@@ -13,7 +13,14 @@ public static partial class SoundRecipes
         b.Tone(0, 0.08f, _ => 1760 * p, t => 0.7f * Env.AttackDecay(t, 0.001f, 0.014f));
         float over = c.Pick(2f, 3f, 2.5f);
         b.Tone(0, 0.05f, _ => 1760 * over * p, t => 0.2f * Env.AttackDecay(t, 0.001f, 0.008f));
-        b.FilteredNoise(c.Noise, 0, 0.02f, Biquad.Kind.BandPass, _ => c.Pick(5000f, 3000f, 7500f), 2f, t => 0.5f * Env.AttackDecay(t, 0.0003f, 0.003f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.02f,
+            Biquad.Kind.BandPass,
+            _ => c.Pick(5000f, 3000f, 7500f),
+            2f,
+            t => 0.5f * Env.AttackDecay(t, 0.0003f, 0.003f));
         b.Master(0.7f, 1.1f);
         return b;
     }
@@ -48,7 +55,14 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.Whoosh);
         float p = c.Pick(1f, 1.15f, 0.88f);
-        b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.BandPass, t => 500 * p + 1700 * p * Env.Swell(t, 0.15f, 0.45f), c.Pick(1.8f, 3.5f, 1.1f), t => Env.Swell(t, 0.12f, 0.45f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.45f,
+            Biquad.Kind.BandPass,
+            t => 500 * p + 1700 * p * Env.Swell(t, 0.15f, 0.45f),
+            c.Pick(1.8f, 3.5f, 1.1f),
+            t => Env.Swell(t, 0.12f, 0.45f));
         b.FilteredNoise(c.Noise, 0, 0.45f, Biquad.Kind.LowPass, _ => 400, 0.7f, t => 0.4f * Env.Swell(t, 0.1f, 0.45f));
         b.Master(0.75f, 1.1f);
         return b;

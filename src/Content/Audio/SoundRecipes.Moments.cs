@@ -28,7 +28,14 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.Purchase);
         float root = c.Pick(659.3f, 587.3f, 698.5f);
-        b.FilteredNoise(c.Noise, 0, 0.3f, Biquad.Kind.BandPass, t => Env.Sweep(t, 800, 5000, 0.3f), 2f, t => 0.4f * Env.Swell(t, 0.25f, 0.3f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.3f,
+            Biquad.Kind.BandPass,
+            t => Env.Sweep(t, 800, 5000, 0.3f),
+            2f,
+            t => 0.4f * Env.Swell(t, 0.25f, 0.3f));
         float[] steps = c.Pick(new[] { 1f, 1.26f, 1.5f, 2f }, new[] { 1f, 1.5f, 2f, 2.52f }, new[] { 1f, 1.33f, 1.68f, 2f });
         for (int i = 0; i < steps.Length; i++) b.Bell(0.26f + i * 0.03f, root * steps[i], 0.4f, 0.35f, 1.3f - 0.26f - i * 0.03f);
         for (int i = 0; i < 14; i++)
@@ -48,7 +55,14 @@ public static partial class SoundRecipes
         var wave = c.Pick(Wave.Sine, Wave.Triangle, Wave.Square);
         b.Tone(0, 0.1f, t => Env.Glide(t, 420 * p, 360 * p, 0.02f), t => 0.6f * Env.AttackDecay(t, 0.002f, 0.03f), wave);
         b.Tone(0.11f, 0.14f, t => Env.Glide(t, 330 * p, 270 * p, 0.03f), t => 0.65f * Env.AttackDecay(t, 0.002f, 0.04f), wave);
-        b.FilteredNoise(c.Noise, 0, 0.02f, Biquad.Kind.BandPass, _ => c.Pick(1400f, 1100f, 1700f), 2f, t => 0.15f * Env.AttackDecay(t, 0.0005f, 0.004f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.02f,
+            Biquad.Kind.BandPass,
+            _ => c.Pick(1400f, 1100f, 1700f),
+            2f,
+            t => 0.15f * Env.AttackDecay(t, 0.0005f, 0.004f));
         b.Master(0.7f, 1.0f);
         return b;
     }
@@ -59,7 +73,14 @@ public static partial class SoundRecipes
     {
         float seconds = Lengths[SoundNames.Drawing], overlap = 0.3f;
         var raw = c.Buffer(seconds + overlap);
-        raw.FilteredNoise(c.Noise, 0, seconds + overlap, Biquad.Kind.BandPass, t => 2400 + 500 * MathF.Sin(t * MathF.Tau / (seconds / 2)), 1.4f, _ => 0.5f);
+        raw.FilteredNoise(
+            c.Noise,
+            0,
+            seconds + overlap,
+            Biquad.Kind.BandPass,
+            t => 2400 + 500 * MathF.Sin(t * MathF.Tau / (seconds / 2)),
+            1.4f,
+            _ => 0.5f);
         raw.FilteredNoise(c.Noise, 0, seconds + overlap, Biquad.Kind.HighPass, _ => 6000, 0.7f, _ => 0.12f);
         var b = New(c, SoundNames.Drawing);
         int n = b.Length, o = raw.Length - n;

@@ -10,13 +10,27 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.FireballHit);
         float p = c.Pick(1f, 0.9f, 1.1f);
-        b.FilteredNoise(c.Noise, 0, 1.2f, Biquad.Kind.LowPass, t => Env.Glide(t, c.Pick(6500f, 3500f, 9500f) * p, 180, 0.14f), c.Pick(0.9f, 1.8f, 0.7f), t => Env.AttackDecay(t, 0.004f, 0.26f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            1.2f,
+            Biquad.Kind.LowPass,
+            t => Env.Glide(t, c.Pick(6500f, 3500f, 9500f) * p, 180, 0.14f),
+            c.Pick(0.9f, 1.8f, 0.7f),
+            t => Env.AttackDecay(t, 0.004f, 0.26f));
         b.Tone(0, 1.0f, t => Env.Glide(t, 90 * p, 34 * p, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.003f, 0.3f));
         for (int i = 0; i < 22; i++)
         {
             float at = c.Noise.Range(0.05f, 0.9f);
             float g = c.Noise.Range(0.1f, 0.35f) * MathF.Exp(-at * 2.5f);
-            b.FilteredNoise(c.Noise, at, 0.012f, Biquad.Kind.HighPass, _ => c.Pick(2500f, 4200f, 1700f), 0.7f, t => g * Env.AttackDecay(t, 0.0003f, 0.003f));
+            b.FilteredNoise(
+                c.Noise,
+                at,
+                0.012f,
+                Biquad.Kind.HighPass,
+                _ => c.Pick(2500f, 4200f, 1700f),
+                0.7f,
+                t => g * Env.AttackDecay(t, 0.0003f, 0.003f));
         }
         b.Master(0.92f, 1.8f);
         return b;
@@ -27,7 +41,14 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.IceHit);
         float p = c.Pick(1f, 1.08f, 0.93f);
-        b.FilteredNoise(c.Noise, 0, 0.1f, Biquad.Kind.HighPass, _ => c.Pick(2500f, 4000f, 1800f), 0.8f, t => 0.9f * Env.AttackDecay(t, 0.0005f, 0.02f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.1f,
+            Biquad.Kind.HighPass,
+            _ => c.Pick(2500f, 4000f, 1800f),
+            0.8f,
+            t => 0.9f * Env.AttackDecay(t, 0.0005f, 0.02f));
         b.Bell(0, 2300 * p, 0.35f, 0.25f, 0.9f);
         for (int i = 0; i < 26; i++)
         {
@@ -81,7 +102,14 @@ public static partial class SoundRecipes
     {
         var b = New(c, SoundNames.AcidHit);
         float p = c.Pick(1f, 1.1f, 0.92f);
-        b.FilteredNoise(c.Noise, 0, 0.2f, Biquad.Kind.BandPass, t => Env.Glide(t, 1400 * p, 500 * p, 0.04f), 1.1f, t => Env.AttackDecay(t, 0.002f, 0.05f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.2f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, 1400 * p, 500 * p, 0.04f),
+            1.1f,
+            t => Env.AttackDecay(t, 0.002f, 0.05f));
         b.FilteredNoise(c.Noise, 0.03f, 0.8f, Biquad.Kind.HighPass, _ => c.Pick(5500f, 3800f, 7500f), 0.7f,
             t => 0.35f * Env.AttackDecay(t, 0.03f, 0.28f) * (0.7f + 0.3f * MathF.Sin(t * 53f) * MathF.Sin(t * 31f)));
         for (int i = 0; i < 7; i++)
@@ -101,7 +129,14 @@ public static partial class SoundRecipes
         float p = c.Pick(1f, 0.9f, 1.1f);
         b.Tone(0, 1.3f, t => Env.Sweep(t, 220 * p, 38 * p, 1.1f) * (1 + 0.06f * MathF.Sin(t * 38f)), t => 0.8f * Env.Swell(t, 0.15f, 1.3f));
         b.Tone(0, 1.3f, t => Env.Sweep(t, 331 * p, 57 * p, 1.1f), t => 0.25f * Env.Swell(t, 0.2f, 1.3f), Wave.Triangle);
-        b.FilteredNoise(c.Noise, 0, 1.3f, Biquad.Kind.LowPass, t => Env.Sweep(t, c.Pick(2500f, 1500f, 4000f), 200, 1.0f), 0.9f, t => 0.5f * Env.Swell(t, 0.4f, 1.3f));
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            1.3f,
+            Biquad.Kind.LowPass,
+            t => Env.Sweep(t, c.Pick(2500f, 1500f, 4000f), 200, 1.0f),
+            0.9f,
+            t => 0.5f * Env.Swell(t, 0.4f, 1.3f));
         b.Tone(0.38f, 0.8f, t => Env.Glide(t, 80, 30, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.005f, 0.22f));
         b.Master(0.9f, 1.5f);
         return b;

@@ -36,7 +36,8 @@ public static partial class SoundRecipes
 
     /// <summary>Every sound of the game with its role: the game's own, then each spell's hit and cast sound.</summary>
     public static IReadOnlyList<(SoundRecipe Recipe, SoundRole Role)> Roles =>
-        [.. Own, .. SpellList.All.Select(s => (s.HitSound, SoundRole.SpellHit)), .. SpellList.All.Select(s => (s.CastSound, SoundRole.SpellCast))];
+        [.. Own, .. SpellList.All.Select(s => (s.HitSound, SoundRole.SpellHit)), .. SpellList.All
+            .Select(s => (s.CastSound, SoundRole.SpellCast))];
 
     /// <summary>Sounds held as loops: their end runs into their start.</summary>
     public static readonly IReadOnlySet<string> Loops = new HashSet<string> { SoundNames.Drawing };

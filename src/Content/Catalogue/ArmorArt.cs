@@ -31,7 +31,11 @@ internal static class ArmorArt
         // A boss in the middle, lit from above.
         using (var boss = Fill(colour))
         {
-            boss.Shader = Radial(PictureShapes.Lighten(colour, 0.55f), PictureShapes.Shade(colour, 0.8f) with { W = 1 }, new Vector2(60, 50), 18);
+            boss.Shader = Radial(
+                PictureShapes.Lighten(colour, 0.55f),
+                PictureShapes.Shade(colour, 0.8f) with { W = 1 },
+                new Vector2(60, 50),
+                18);
             canvas.DrawCircle(64, 56, 14, boss);
         }
         using (var bossRim = Stroke(dark, 3f)) canvas.DrawCircle(64, 56, 14, bossRim);

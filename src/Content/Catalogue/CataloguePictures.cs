@@ -37,7 +37,10 @@ public static class CataloguePictures
         using (var fill = Fill(rune.Color))
         {
             fill.Shader = SKShader.CreateRadialGradient(new SKPoint(C, C), C - 2,
-                new[] { PictureShapes.Lighten(rune.Color, 0.35f).Sk(), rune.Color.Sk(), (rune.Color with { W = 0.3f }).Sk() }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+                new[] { PictureShapes.Lighten(rune.Color, 0.35f).Sk(), rune.Color.Sk(), (rune.Color with { W = 0.3f }).Sk() }, new[] {
+                    0f,
+                    0.55f,
+                    1f }, SKShaderTileMode.Clamp);
             canvas.DrawCircle(C, C, C - 2, fill);
         }
         using (var rim = Stroke(new Vector4(1, 1, 1, 0.45f), 3f)) canvas.DrawCircle(C, C, C - 4, rim);
@@ -57,10 +60,14 @@ public static class CataloguePictures
 
     /// <summary>A shield in the rune's colour: the armor its spell breaks; the broken one is split by a crack.</summary>
     public static Picture Armor(SpellDefinition rune, bool broken) =>
-        Get((broken ? "armor broken " : "armor ") + rune.Name, rune.Name + (broken ? " armor broken" : " armor"), canvas => ArmorArt.Draw(canvas, rune.Color, broken));
+        Get(
+            (broken ? "armor broken " : "armor ") + rune.Name,
+            rune.Name + (broken ? " armor broken" : " armor"),
+            canvas => ArmorArt.Draw(canvas, rune.Color, broken));
 
     /// <summary>A skin's hand picture for the shop: an open hand in the skin's hand colour before a glow of its line colour.</summary>
-    public static Picture Weapon(SkinCatalogue.Entry skin) => Get("weapon " + skin.Name, skin.Name, canvas => HandArt.Draw(canvas, skin.HandColor, skin.LineColor));
+    public static Picture Weapon(SkinCatalogue.Entry skin)
+        => Get("weapon " + skin.Name, skin.Name, canvas => HandArt.Draw(canvas, skin.HandColor, skin.LineColor));
 
     /// <summary>A skin's line picture for the shop: a glowing wave in the line's colour.</summary>
     public static Picture Line(SkinCatalogue.Entry skin) => Get("line " + skin.Name, skin.Name + " line", canvas =>
@@ -90,7 +97,10 @@ public static class CataloguePictures
         canvas.DrawCircle(C, C, C - 3.5f, ring);
     }
 
-    /// <summary>A stroke with a soft glow of its colour around it and a bright core line along it; a dark colour glows lighter, so that it reads on dark screens.</summary>
+    /// <summary>
+    /// A stroke with a soft glow of its colour around it and a bright core line along it; a dark colour glows lighter, so that it reads on
+    /// dark screens.
+    /// </summary>
     private static void GlowingStroke(SKCanvas canvas, SKPath path, Vector4 colour, Vector4 core, float width)
     {
         var halo = PictureShapes.IsDark(colour) ? PictureShapes.Lighten(colour, 0.45f) : colour;

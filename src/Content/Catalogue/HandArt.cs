@@ -13,7 +13,10 @@ internal static class HandArt
         using (var halo = Fill(glow))
         {
             halo.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 62,
-                new[] { (glow with { W = 0.7f }).Sk(), (glow with { W = 0.25f }).Sk(), (glow with { W = 0 }).Sk() }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+                new[] { (glow with { W = 0.7f }).Sk(), (glow with { W = 0.25f }).Sk(), (glow with { W = 0 }).Sk() }, new[] {
+                    0f,
+                    0.55f,
+                    1f }, SKShaderTileMode.Clamp);
             canvas.DrawCircle(64, 64, 62, halo);
         }
         using var silhouette = Silhouette();
@@ -22,7 +25,10 @@ internal static class HandArt
         using (var body = Fill(hand))
         {
             body.Shader = SKShader.CreateLinearGradient(new SKPoint(40, 18), new SKPoint(88, 116),
-                new[] { PictureShapes.Lighten(hand, 0.3f).Sk(), hand.Sk(), (PictureShapes.Shade(hand, 0.78f) with { W = 1 }).Sk() }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+                new[] { PictureShapes.Lighten(hand, 0.3f).Sk(), hand.Sk(), (PictureShapes.Shade(hand, 0.78f) with { W = 1 }).Sk() }, new[] {
+                    0f,
+                    0.5f,
+                    1f }, SKShaderTileMode.Clamp);
             body.ImageFilter = SKImageFilter.CreateDropShadow(0, 4, 3, 3, new SKColor(0, 0, 0, 120));
             canvas.DrawPath(silhouette, body);
         }

@@ -39,37 +39,56 @@ public static class SkinCatalogue
         },
         new Entry("Ember", C("FF6A1F"), C("5A2A1C"), false)
         {
-            Hand = new HandLook(Tan, C("4A2418"), GloveCover.Full, C("2B1A16"), SleeveKind.Gauntlet, C("B8561E")) { Spikes = true, Sheen = 0.15f, Glow = C("FF8A2A"), GlowingTips = true },
+            Hand = new HandLook(Tan, C("4A2418"), GloveCover.Full, C("2B1A16"), SleeveKind.Gauntlet, C("B8561E")) {
+                Spikes = true,
+                Sheen = 0.15f,
+                Glow = C("FF8A2A"),
+                GlowingTips = true },
             Line = new LineLook(C("FFD23A"), 0.15f, 0.13f, 0.9f),
             Effect = new EffectLook(C("FFB02E"), C("FF4A12"), EffectKind.Embers),
         },
         new Entry("Frost", C("8CE6FF"), C("B3D9F2"), false)
         {
-            Hand = new HandLook(Pale, C("CFEFFF"), GloveCover.Full, C("6FA8D8"), SleeveKind.Gauntlet, C("E8F8FF")) { Crystals = true, Sheen = 0.3f, Glow = C("9FE8FF") },
+            Hand = new HandLook(Pale, C("CFEFFF"), GloveCover.Full, C("6FA8D8"), SleeveKind.Gauntlet, C("E8F8FF")) {
+                Crystals = true,
+                Sheen = 0.3f,
+                Glow = C("9FE8FF") },
             Line = new LineLook(C("FFFFFF"), 0.1f, 0.1f, 0.7f),
             Effect = new EffectLook(C("FFFFFF"), C("9FE8FF"), EffectKind.Snow),
         },
         new Entry("Venom", C("66FF40"), C("40732E"), false)
         {
-            Hand = new HandLook(C("7FA85A"), C("3B6B2A"), GloveCover.Full, C("2A3B22"), SleeveKind.Cuff, C("D9E8A0")) { Claws = true, Glow = C("9CFF5A") },
+            Hand = new HandLook(C("7FA85A"), C("3B6B2A"), GloveCover.Full, C("2A3B22"), SleeveKind.Cuff, C("D9E8A0")) {
+                Claws = true,
+                Glow = C("9CFF5A") },
             Line = new LineLook(C("C8FF3A"), 0.14f, 0.16f, 0.6f),
             Effect = new EffectLook(C("9CFF5A"), C("3AD41E"), EffectKind.Drips),
         },
         new Entry("Storm", C("FFF259"), C("595980"), true)
         {
-            Hand = new HandLook(Peach, C("7E8799"), GloveCover.Full, C("3C4154"), SleeveKind.Gauntlet, C("B9C2D6")) { Plates = true, Gem = true, Sheen = 0.2f, Glow = C("FFF259") },
+            Hand = new HandLook(Peach, C("7E8799"), GloveCover.Full, C("3C4154"), SleeveKind.Gauntlet, C("B9C2D6")) {
+                Plates = true,
+                Gem = true,
+                Sheen = 0.2f,
+                Glow = C("FFF259") },
             Line = new LineLook(C("4FB8FF"), 0.08f, 0.08f, 0.45f),
             Effect = new EffectLook(C("FFF6A0"), C("8FD8FF"), EffectKind.Bolt),
         },
         new Entry("Void", C("994DFF"), C("331F4D"), false)
         {
-            Hand = new HandLook(C("B8A6D9"), C("B8A6D9"), GloveCover.None, C("2A1745"), SleeveKind.Robe, C("C9A0FF")) { GlowingTips = true, Glow = C("C080FF") },
+            Hand = new HandLook(C("B8A6D9"), C("B8A6D9"), GloveCover.None, C("2A1745"), SleeveKind.Robe, C("C9A0FF")) {
+                GlowingTips = true,
+                Glow = C("C080FF") },
             Line = new LineLook(C("2E0F5C"), 0.17f, 0.09f, 0.7f),
             Effect = new EffectLook(C("B070FF"), C("40108C"), EffectKind.Smoke),
         },
         new Entry("Gold", C("FFD133"), C("D9A633"), true)
         {
-            Hand = new HandLook(Peach, C("E0AA2E"), GloveCover.Full, C("8C2A2A"), SleeveKind.Gauntlet, C("FFD966")) { Plates = true, Gem = true, Sheen = 0.25f, Glow = C("FF3A5A") },
+            Hand = new HandLook(Peach, C("E0AA2E"), GloveCover.Full, C("8C2A2A"), SleeveKind.Gauntlet, C("FFD966")) {
+                Plates = true,
+                Gem = true,
+                Sheen = 0.25f,
+                Glow = C("FF3A5A") },
             Line = new LineLook(C("FFF2B0"), 0.14f, 0.14f, 0.6f),
             Effect = new EffectLook(C("FFE066"), C("FFFFFF"), EffectKind.Glitter),
         },

@@ -8,6 +8,8 @@ namespace Runestroke.Content.Enemies;
 /// </summary>
 public sealed record ArmorPieceDefinition(string Name, ArmorSlot Slot, string Bone, Vector3 Centre, Vector3 Size)
 {
-    /// <summary>Extra boxes on top of the base plate (rims, ridges, studs), centre and size in cells relative to <see cref="Centre"/>.</summary>
+    /// <summary>
+    /// Extra boxes on top of the base plate (rims, ridges, studs), centre and size in cells relative to <see cref="Centre"/>.
+    /// </summary>
     public IReadOnlyList<(Vector3 Centre, Vector3 Size)> Plates { get; init; } = Array.Empty<(Vector3, Vector3)>();
 }

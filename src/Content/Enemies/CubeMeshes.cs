@@ -19,7 +19,9 @@ public static class CubeMeshes
     /// <summary>A cube of side about 1 (0.97, leaving a hairline between neighbours) with dark bevelled edges.</summary>
     public static Mesh Cube => BodyCube.Value;
 
-    /// <summary>Adds a box of <paramref name="size"/> at <paramref name="centre"/>; its edges are cut at 45° by <paramref name="bevel"/>.</summary>
+    /// <summary>
+    /// Adds a box of <paramref name="size"/> at <paramref name="centre"/>; its edges are cut at 45° by <paramref name="bevel"/>.
+    /// </summary>
     public static void AddBevelBox(MeshBuilder b, Vector3 centre, Vector3 size, float bevel, Colour face, Colour edge)
     {
         var h = size * 0.5f;

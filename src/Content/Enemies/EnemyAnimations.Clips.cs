@@ -28,7 +28,11 @@ public static partial class EnemyAnimations
                 Turn(c, ForearmR, p => new(-14 - 4 * s(p), 0, 0));
                 break;
             case 2:
-                Loop(c, Hips, AnimatedProperty.LocalPosition, p => rig.Hips + new Vector3(s(p) * rig.Cube * 0.35f, -bob * (0.5f + 0.5f * s2(p)), 0));
+                Loop(
+                    c,
+                    Hips,
+                    AnimatedProperty.LocalPosition,
+                    p => rig.Hips + new Vector3(s(p) * rig.Cube * 0.35f, -bob * (0.5f + 0.5f * s2(p)), 0));
                 Turn(c, Hips, p => new(0, 0, 4 * s(p)));
                 Turn(c, Torso, p => new(4, 8 * s(p), -6 * s(p)));
                 Turn(c, Head, p => new(-3, -10 * s(p), 3 * s(p)));
@@ -75,7 +79,11 @@ public static partial class EnemyAnimations
         var c = new AnimationClip("Run", loop: true) { Length = 0.7f };
         Func<float, float> s = p => MathF.Sin(p * Tau), co = p => MathF.Cos(p * Tau);
         float bob = rig.Cube * 0.35f;
-        Loop(c, Hips, AnimatedProperty.LocalPosition, p => rig.Hips + new Vector3(0, bob * MathF.Abs(co(p)) - bob * 0.5f - rig.Sink(20, 30), 0));
+        Loop(
+            c,
+            Hips,
+            AnimatedProperty.LocalPosition,
+            p => rig.Hips + new Vector3(0, bob * MathF.Abs(co(p)) - bob * 0.5f - rig.Sink(20, 30), 0));
         Turn(c, Hips, p => new(6, 8 * s(p), 0));
         Turn(c, Torso, p => new(20 + 3 * MathF.Abs(co(p)), -14 * s(p), 0));
         Turn(c, Head, p => new(-16, 6 * s(p), 0));
@@ -91,19 +99,75 @@ public static partial class EnemyAnimations
         return c;
     }
 
-    /// <summary>One blow per play: both fists wind up over the head, hang, and slam down with the whole body; the blow lands at the event.</summary>
+    /// <summary>
+    /// One blow per play: both fists wind up over the head, hang, and slam down with the whole body; the blow lands at the event.
+    /// </summary>
     private static AnimationClip FightClip(Rig rig, float period)
     {
         var c = new AnimationClip("Fight", loop: true) { Length = period };
         float k = period / 1.6f; // keys are laid out for a 1.6 s blow
         float slamSink = rig.Sink(30, 45);
         var rest = rig.Hips;
-        Pose(c, 0f * k, rest, torso: new(10, 0, 0), head: new(-8, 0, 0), arm: new(-30, 0, 14), forearm: new(-40, 0, 0), thigh: new(-8, 0, 0), shin: new(14, 0, 0));
-        Pose(c, 0.7f * k, rest + new Vector3(0, rig.Cube * 0.15f, 0), torso: new(-14, 0, 0), head: new(-14, 0, 0), arm: new(-165, 0, 12), forearm: new(-50, 0, 0), thigh: new(-4, 0, 0), shin: new(6, 0, 0));
-        Pose(c, 0.95f * k, rest + new Vector3(0, rig.Cube * 0.2f, 0), torso: new(-18, 0, 0), head: new(-16, 0, 0), arm: new(-175, 0, 10), forearm: new(-60, 0, 0), thigh: new(-4, 0, 0), shin: new(6, 0, 0));
-        Pose(c, 1.1f * k, rest - new Vector3(0, slamSink, 0), torso: new(38, 0, 0), head: new(-4, 0, 0), arm: new(-40, 0, 8), forearm: new(-8, 0, 0), thigh: new(-30, 0, 0), shin: new(45, 0, 0));
-        Pose(c, 1.3f * k, rest - new Vector3(0, slamSink * 0.8f, 0), torso: new(34, 0, 0), head: new(-6, 0, 0), arm: new(-38, 0, 10), forearm: new(-12, 0, 0), thigh: new(-26, 0, 0), shin: new(40, 0, 0));
-        Pose(c, 1.6f * k, rest, torso: new(10, 0, 0), head: new(-8, 0, 0), arm: new(-30, 0, 14), forearm: new(-40, 0, 0), thigh: new(-8, 0, 0), shin: new(14, 0, 0));
+        Pose(
+            c,
+            0f * k,
+            rest,
+            torso: new(10, 0, 0),
+            head: new(-8, 0, 0),
+            arm: new(-30, 0, 14),
+            forearm: new(-40, 0, 0),
+            thigh: new(-8, 0, 0),
+            shin: new(14, 0, 0));
+        Pose(
+            c,
+            0.7f * k,
+            rest + new Vector3(0, rig.Cube * 0.15f, 0),
+            torso: new(-14, 0, 0),
+            head: new(-14, 0, 0),
+            arm: new(-165, 0, 12),
+            forearm: new(-50, 0, 0),
+            thigh: new(-4, 0, 0),
+            shin: new(6, 0, 0));
+        Pose(
+            c,
+            0.95f * k,
+            rest + new Vector3(0, rig.Cube * 0.2f, 0),
+            torso: new(-18, 0, 0),
+            head: new(-16, 0, 0),
+            arm: new(-175, 0, 10),
+            forearm: new(-60, 0, 0),
+            thigh: new(-4, 0, 0),
+            shin: new(6, 0, 0));
+        Pose(
+            c,
+            1.1f * k,
+            rest - new Vector3(0, slamSink, 0),
+            torso: new(38, 0, 0),
+            head: new(-4, 0, 0),
+            arm: new(-40, 0, 8),
+            forearm: new(-8, 0, 0),
+            thigh: new(-30, 0, 0),
+            shin: new(45, 0, 0));
+        Pose(
+            c,
+            1.3f * k,
+            rest - new Vector3(0, slamSink * 0.8f, 0),
+            torso: new(34, 0, 0),
+            head: new(-6, 0, 0),
+            arm: new(-38, 0, 10),
+            forearm: new(-12, 0, 0),
+            thigh: new(-26, 0, 0),
+            shin: new(40, 0, 0));
+        Pose(
+            c,
+            1.6f * k,
+            rest,
+            torso: new(10, 0, 0),
+            head: new(-8, 0, 0),
+            arm: new(-30, 0, 14),
+            forearm: new(-40, 0, 0),
+            thigh: new(-8, 0, 0),
+            shin: new(14, 0, 0));
         c.Event(1.1f * k, StrikeEvent);
         return c;
     }
@@ -162,7 +226,16 @@ public static partial class EnemyAnimations
         return c;
     }
 
-    private static void Pose(AnimationClip c, float t, Vector3 hips, Vector3 torso, Vector3 head, Vector3 arm, Vector3 forearm, Vector3 thigh, Vector3 shin)
+    private static void Pose(
+        AnimationClip c,
+        float t,
+        Vector3 hips,
+        Vector3 torso,
+        Vector3 head,
+        Vector3 arm,
+        Vector3 forearm,
+        Vector3 thigh,
+        Vector3 shin)
     {
         c.Key(Hips, AnimatedProperty.LocalPosition, t, hips, Interpolation.Smooth);
         c.Key(Torso, AnimatedProperty.LocalRotation, t, torso, Interpolation.Smooth);
@@ -184,7 +257,8 @@ public static partial class EnemyAnimations
         c.Key(bone, AnimatedProperty.LocalRotation, t, angles, Interpolation.Ease);
     }
 
-    private static void Turn(AnimationClip c, string bone, Func<float, Vector3> angles) => Loop(c, bone, AnimatedProperty.LocalRotation, angles);
+    private static void Turn(AnimationClip c, string bone, Func<float, Vector3> angles)
+        => Loop(c, bone, AnimatedProperty.LocalRotation, angles);
 
     /// <summary>Samples a periodic motion of phase 0..1 into evenly spaced keys over the clip's length.</summary>
     private static void Loop(AnimationClip c, string bone, AnimatedProperty property, Func<float, Vector3> value)

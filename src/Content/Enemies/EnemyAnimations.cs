@@ -71,7 +71,10 @@ public static partial class EnemyAnimations
             return new Rig(EnemyBuilder.BonePlace(d, hips), t, s, c);
         }
 
-        /// <summary>How far the hips sink with the thigh turned forward by <paramref name="thigh"/> and the knee bent by <paramref name="knee"/> degrees.</summary>
+        /// <summary>
+        /// How far the hips sink with the thigh turned forward by <paramref name="thigh"/> and the knee bent by <paramref name="knee"/>
+        /// degrees.
+        /// </summary>
         public float Sink(float thigh, float knee)
         {
             float a = MathF.Abs(thigh) * MathF.PI / 180f, b = MathF.Abs(knee - MathF.Abs(thigh)) * MathF.PI / 180f;

@@ -43,13 +43,19 @@ public static partial class EnemyBuilder
     }
 
     /// <summary>Solid parts: one smooth mesh and trigger over a group of cubes, which stay hidden until the part shatters.</summary>
-    private static void BuildParts(Dictionary<string, SceneObject> bones, EnemyDefinition d, IReadOnlyList<Voxel> voxels, CubeDrop[] cubes, EnemyController enemy)
+    private static void BuildParts(
+        Dictionary<string, SceneObject> bones,
+        EnemyDefinition d,
+        IReadOnlyList<Voxel> voxels,
+        CubeDrop[] cubes,
+        EnemyController enemy)
     {
         foreach (var p in d.Parts)
         {
             var bone = bones[p.Bone];
             var o = bone.AddChild("Part " + p.Name);
-            var centre = new Vector3(p.X + p.Width * 0.5f, p.Y + p.Height * 0.5f, p.Z + p.Depth * 0.5f) * d.CubeSize + new Vector3(0, Lift, 0);
+            var centre = new Vector3(p.X + p.Width * 0.5f, p.Y + p.Height * 0.5f, p.Z + p.Depth * 0.5f) * d.CubeSize
+                + new Vector3(0, Lift, 0);
             o.LocalPosition = centre - BonePlace(d, p.Bone);
             var size = new Vector3(p.Width, p.Height, p.Depth) * d.CubeSize;
             var mr = o.AddComponent<MeshRenderer>();

@@ -26,7 +26,13 @@ public static partial class EnemyBuilder
     public static EnemyController Build(Engine engine, EnemyKind kind, Vector3 position, Quaternion rotation,
         DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null)
     {
-        var enemy = Build(engine, (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition), position, rotation, armorType, parent);
+        var enemy = Build(
+            engine,
+            (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition),
+            position,
+            rotation,
+            armorType,
+            parent);
         AddFootfalls(enemy, kind);
         return enemy;
     }
@@ -177,7 +183,14 @@ public static partial class EnemyBuilder
     /// on the enemy-cube layer (off until the enemy is the current one, unless <paramref name="hittable"/>) and
     /// the <see cref="CubeDrop"/> that knows both. The piece is not yet listed in the enemy's <c>cubeDrops</c>.
     /// </summary>
-    public static CubeDrop AddCube(SceneObject parent, string name, EnemyController enemy, Mesh mesh, Material material, Vector3 triggerSize, bool hittable = false)
+    public static CubeDrop AddCube(
+        SceneObject parent,
+        string name,
+        EnemyController enemy,
+        Mesh mesh,
+        Material material,
+        Vector3 triggerSize,
+        bool hittable = false)
     {
         var o = parent.AddChild(name);
         var mr = o.AddComponent<MeshRenderer>();

@@ -53,7 +53,8 @@ internal static class EnemyMaterials
         var runes = SkinController.Instance?.runes?.runes;
         if (runes != null)
             foreach (var r in runes)
-                if (r?.runePrefab != null && r.runePrefab.deathWay == kind && r.runePrefab.armorMaterial != null) found = r.runePrefab.armorMaterial;
+                if (r?.runePrefab != null && r.runePrefab.deathWay == kind && r.runePrefab.armorMaterial != null) found = r.runePrefab
+                    .armorMaterial;
         if (found != null) return found;
         lock (Gate)
         {

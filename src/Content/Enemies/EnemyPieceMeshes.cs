@@ -44,7 +44,8 @@ internal static class EnemyPieceMeshes
                     for (int j = 0; j <= n; j++)
                     {
                         // A point of the box's face, pulled onto the rounded surface around the inner box.
-                        var p = normal * Vector3.Dot(h, axes[a]) + u * Vector3.Dot(h, u) * (2f * i / n - 1) + v * Vector3.Dot(h, v) * (2f * j / n - 1);
+                        var p = normal * Vector3.Dot(h, axes[a]) + u * Vector3.Dot(h, u) * (2f * i / n - 1)
+                            + v * Vector3.Dot(h, v) * (2f * j / n - 1);
                         var q = Vector3.Clamp(p, -inner, inner);
                         var dir = p - q;
                         var nrm = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : normal;
@@ -119,7 +120,13 @@ internal static class EnemyPieceMeshes
             var parent = def.Bones.First(b => b.Name == bone.Parent);
             var filler = new MeshBuilder();
             var at = EnemyBuilder.BonePlace(def, bone) - EnemyBuilder.BonePlace(def, parent);
-            CubeMeshes.AddBevelBox(filler, at, new Vector3(def.CubeSize * 1.3f), def.CubeSize * 0.1f, new Colour(0.55f, 0.55f, 0.55f, 1f), new Colour(0.4f, 0.4f, 0.4f, 1f));
+            CubeMeshes.AddBevelBox(
+                filler,
+                at,
+                new Vector3(def.CubeSize * 1.3f),
+                def.CubeSize * 0.1f,
+                new Colour(0.55f, 0.55f, 0.55f, 1f),
+                new Colour(0.4f, 0.4f, 0.4f, 1f));
             parts.Add(new SkinnedMeshPart(parent.Name, filler.ToMesh("joint " + bone.Name)));
         }
         return new SkinnedMesh("enemy " + def.Name, parts);

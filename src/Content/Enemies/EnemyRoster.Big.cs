@@ -15,7 +15,9 @@ public static partial class EnemyRoster
         ArmorPieceDefinition Pad(string name, string bone, float x) =>
             new(name, ArmorSlot.Light, bone, new Vector3(x, s.TorsoTop + 0.3f, 0), new Vector3(2.8f, 1.0f, 2.8f))
             {
-                Plates = new[] { (new Vector3(0, -0.5f, 0), new Vector3(3.1f, 0.35f, 3.1f)), (new Vector3(0, 0.55f, 0), new Vector3(0.9f, 0.3f, 0.9f)) },
+                Plates = new[] {
+                    (new Vector3(0, -0.5f, 0), new Vector3(3.1f, 0.35f, 3.1f)),
+                    (new Vector3(0, 0.55f, 0), new Vector3(0.9f, 0.3f, 0.9f)) },
             };
         return new EnemyDefinition
         {
@@ -34,7 +36,12 @@ public static partial class EnemyRoster
             {
                 Pad("Shoulder pad L", ArmL, -arm),
                 Pad("Shoulder pad R", ArmR, arm),
-                new ArmorPieceDefinition("Chest guard", ArmorSlot.Light, Torso, new Vector3(0, s.TorsoBottom + 1.45f, s.BodyFront + 0.25f), new Vector3(4.4f, 2.6f, 0.5f))
+                new ArmorPieceDefinition(
+                    "Chest guard",
+                    ArmorSlot.Light,
+                    Torso,
+                    new Vector3(0, s.TorsoBottom + 1.45f, s.BodyFront + 0.25f),
+                    new Vector3(4.4f, 2.6f, 0.5f))
                 {
                     Plates = new[] { (new Vector3(0, 0, 0.25f), new Vector3(0.7f, 2.4f, 0.3f)) },
                 },
@@ -45,7 +52,14 @@ public static partial class EnemyRoster
     /// <summary>A broad tan brute in heavy plate: a helmet with cheek guards, then breast and back plates and pauldrons.</summary>
     private static EnemyDefinition HeavyArmoredDefinition()
     {
-        var s = new HumanoidShape { BodyWidth = 8, LegWidth = 3, TorsoHeight = 4, Shoulder = 1, UpperArmHeight = 3, HandWidth = 3, HandDepth = 3 };
+        var s = new HumanoidShape {
+            BodyWidth = 8,
+            LegWidth = 3,
+            TorsoHeight = 4,
+            Shoulder = 1,
+            UpperArmHeight = 3,
+            HandWidth = 3,
+            HandDepth = 3 };
         float arm = s.ArmOuter - s.ArmWidth / 2f;
         float headMid = s.TorsoTop + s.HeadHeight / 2f;
         ArmorPieceDefinition Cheek(string name, float x) =>
@@ -53,7 +67,9 @@ public static partial class EnemyRoster
         ArmorPieceDefinition Pauldron(string name, string bone, float x) =>
             new(name, ArmorSlot.Chest, bone, new Vector3(x, s.TorsoTop + 0.4f, 0), new Vector3(3.0f, 1.3f, 3.0f))
             {
-                Plates = new[] { (new Vector3(0, 0.7f, 0), new Vector3(1.0f, 0.5f, 2.0f)), (new Vector3(0, -0.55f, 0), new Vector3(3.3f, 0.35f, 3.3f)) },
+                Plates = new[] {
+                    (new Vector3(0, 0.7f, 0), new Vector3(1.0f, 0.5f, 2.0f)),
+                    (new Vector3(0, -0.55f, 0), new Vector3(3.3f, 0.35f, 3.3f)) },
             };
         return new EnemyDefinition
         {
@@ -72,24 +88,45 @@ public static partial class EnemyRoster
             StrikePeriod = 1.8f,
             Armor = new[]
             {
-                new ArmorPieceDefinition("Helm", ArmorSlot.Helm, Head, new Vector3(0, s.Top - 0.45f, 0), new Vector3(s.HeadWidth + 0.6f, 1.3f, s.HeadDepth + 0.6f))
+                new ArmorPieceDefinition(
+                    "Helm",
+                    ArmorSlot.Helm,
+                    Head,
+                    new Vector3(0, s.Top - 0.45f, 0),
+                    new Vector3(s.HeadWidth + 0.6f, 1.3f, s.HeadDepth + 0.6f))
                 {
-                    Plates = new[] { (new Vector3(0, 0.8f, 0), new Vector3(0.9f, 0.6f, s.HeadDepth + 0.4f)), (new Vector3(0, -0.55f, s.HeadDepth / 2f + 0.25f), new Vector3(s.HeadWidth + 0.8f, 0.45f, 0.4f)) },
+                    Plates = new[] {
+                        (new Vector3(0, 0.8f, 0), new Vector3(0.9f, 0.6f, s.HeadDepth + 0.4f)),
+                        (new Vector3(0, -0.55f, s.HeadDepth / 2f + 0.25f), new Vector3(s.HeadWidth + 0.8f, 0.45f, 0.4f)) },
                 },
                 Cheek("Cheek guard L", -s.HeadWidth / 2f - 0.25f),
                 Cheek("Cheek guard R", s.HeadWidth / 2f + 0.25f),
-                new ArmorPieceDefinition("Breastplate", ArmorSlot.Chest, Torso, new Vector3(0, s.TorsoBottom + 2f, s.BodyFront + 0.3f), new Vector3(s.BodyWidth - 0.6f, 3.6f, 0.6f))
+                new ArmorPieceDefinition(
+                    "Breastplate",
+                    ArmorSlot.Chest,
+                    Torso,
+                    new Vector3(0, s.TorsoBottom + 2f, s.BodyFront + 0.3f),
+                    new Vector3(s.BodyWidth - 0.6f, 3.6f, 0.6f))
                 {
-                    Plates = new[] { (new Vector3(0, 0, 0.3f), new Vector3(0.8f, 3.4f, 0.3f)), (new Vector3(0, 1.8f, -0.3f), new Vector3(s.BodyWidth - 0.4f, 0.5f, 1.0f)) },
+                    Plates = new[] {
+                        (new Vector3(0, 0, 0.3f), new Vector3(0.8f, 3.4f, 0.3f)),
+                        (new Vector3(0, 1.8f, -0.3f), new Vector3(s.BodyWidth - 0.4f, 0.5f, 1.0f)) },
                 },
-                new ArmorPieceDefinition("Backplate", ArmorSlot.Chest, Torso, new Vector3(0, s.TorsoBottom + 2f, s.BodyBack - 0.25f), new Vector3(s.BodyWidth - 0.6f, 3.6f, 0.5f)),
+                new ArmorPieceDefinition(
+                    "Backplate",
+                    ArmorSlot.Chest,
+                    Torso,
+                    new Vector3(0, s.TorsoBottom + 2f, s.BodyBack - 0.25f),
+                    new Vector3(s.BodyWidth - 0.6f, 3.6f, 0.5f)),
                 Pauldron("Pauldron L", ArmL, -arm),
                 Pauldron("Pauldron R", ArmR, arm),
             },
         };
     }
 
-    /// <summary>The giant: two and a half times a grunt's height, horned, with rocky shoulders, thighs and belly that burst into cubes.</summary>
+    /// <summary>
+    /// The giant: two and a half times a grunt's height, horned, with rocky shoulders, thighs and belly that burst into cubes.
+    /// </summary>
     private static EnemyDefinition BossDefinition()
     {
         var s = new HumanoidShape
@@ -126,8 +163,24 @@ public static partial class EnemyRoster
             Parts = new[]
             {
                 new SolidPartDefinition("Shoulder L", ArmL, -s.ArmOuter, s.ArmBottom, armZ, s.ArmWidth, s.UpperArmHeight, s.ArmWidth),
-                new SolidPartDefinition("Shoulder R", ArmR, s.ArmOuter - s.ArmWidth, s.ArmBottom, armZ, s.ArmWidth, s.UpperArmHeight, s.ArmWidth),
-                new SolidPartDefinition("Thigh L", ThighL, -(s.LegGap / 2 + s.LegWidth), s.ShinHeight, legZ, s.LegWidth, s.ThighHeight, s.LegDepth),
+                new SolidPartDefinition(
+                    "Shoulder R",
+                    ArmR,
+                    s.ArmOuter - s.ArmWidth,
+                    s.ArmBottom,
+                    armZ,
+                    s.ArmWidth,
+                    s.UpperArmHeight,
+                    s.ArmWidth),
+                new SolidPartDefinition(
+                    "Thigh L",
+                    ThighL,
+                    -(s.LegGap / 2 + s.LegWidth),
+                    s.ShinHeight,
+                    legZ,
+                    s.LegWidth,
+                    s.ThighHeight,
+                    s.LegDepth),
                 new SolidPartDefinition("Thigh R", ThighR, s.LegGap / 2, s.ShinHeight, legZ, s.LegWidth, s.ThighHeight, s.LegDepth),
                 new SolidPartDefinition("Belly", Torso, -3, s.TorsoBottom + 1, s.BodyFront - 2, 6, 3, 2),
             },

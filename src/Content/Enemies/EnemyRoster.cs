@@ -17,7 +17,8 @@ public static partial class EnemyRoster
 
     public static readonly EnemyKind Grunt = Register(new EnemyKind("grunt", GruntDefinition) { LineupAt = new Vector3(-4f, 0, 0) });
 
-    public static readonly EnemyKind Runner = Register(new EnemyKind("runner", RunnerDefinition) { StandInScale = 0.9f, LineupAt = new Vector3(4f, 0, 3) });
+    public static readonly EnemyKind Runner = Register(
+        new EnemyKind("runner", RunnerDefinition) { StandInScale = 0.9f, LineupAt = new Vector3(4f, 0, 3) });
 
     public static readonly EnemyKind LightArmored = Register(new EnemyKind("lightArmored", LightArmoredDefinition)
     {
@@ -29,7 +30,8 @@ public static partial class EnemyRoster
         SceneSuffix = "heavy", StandInScale = 1.25f, LineupAt = new Vector3(4.8f, 0, 25), LineupArmor = DeathWays.toxic,
     });
 
-    public static readonly EnemyKind Boss = Register(new EnemyKind("boss", BossDefinition) { IsBoss = true, StandInScale = 2.6f, LineupAt = new Vector3(0, 0, 60) });
+    public static readonly EnemyKind Boss = Register(
+        new EnemyKind("boss", BossDefinition) { IsBoss = true, StandInScale = 2.6f, LineupAt = new Vector3(0, 0, 60) });
 
     /// <summary>Every kind, in the order registered.</summary>
     public static IReadOnlyList<EnemyKind> Kinds => Volatile.Read(ref _kinds) ?? [];

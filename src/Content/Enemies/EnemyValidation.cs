@@ -1,6 +1,8 @@
 namespace Runestroke.Content.Enemies;
 
-/// <summary>Checks an enemy definition before anything is built, so a faulty one is refused with a message instead of failing in play.</summary>
+/// <summary>
+/// Checks an enemy definition before anything is built, so a faulty one is refused with a message instead of failing in play.
+/// </summary>
 internal static class EnemyValidation
 {
     public static IReadOnlyList<string> Check(EnemyDefinition d)
@@ -18,7 +20,8 @@ internal static class EnemyValidation
         if (!(d.Speed >= 0) || !float.IsFinite(d.Speed)) Fault("speed", $"{d.Speed} is not a speed of 0 or more");
         if (d.PlayerLifes < 1) Fault("playerLifes", $"{d.PlayerLifes} is fewer than one life");
         if (!(d.AttackRadius > 0) || !float.IsFinite(d.AttackRadius)) Fault("attackRadius", $"{d.AttackRadius} is not a positive radius");
-        if (!(d.TimeBeforeDropAll >= 0) || !float.IsFinite(d.TimeBeforeDropAll)) Fault("timeBeforeDropAll", $"{d.TimeBeforeDropAll} is not a time of 0 or more");
+        if (!(d.TimeBeforeDropAll >= 0)
+            || !float.IsFinite(d.TimeBeforeDropAll)) Fault("timeBeforeDropAll", $"{d.TimeBeforeDropAll} is not a time of 0 or more");
         if (!(d.StrikePeriod > 0) || !float.IsFinite(d.StrikePeriod)) Fault("strikePeriod", $"{d.StrikePeriod} is not a positive time");
 
         var bones = new HashSet<string>(StringComparer.Ordinal);
@@ -44,7 +47,8 @@ internal static class EnemyValidation
             {
                 var b = d.Blocks[i];
                 if (!bones.Contains(b.Bone ?? "")) Fault($"blocks[{i}].bone", $"the bone '{b.Bone}' does not exist");
-                if (b.Width <= 0 || b.Height <= 0 || b.Depth <= 0) Fault($"blocks[{i}]", $"the size {b.Width}×{b.Height}×{b.Depth} is empty");
+                if (b.Width <= 0 || b.Height <= 0
+                    || b.Depth <= 0) Fault($"blocks[{i}]", $"the size {b.Width}×{b.Height}×{b.Depth} is empty");
             }
             if (faults.Count == 0 && Voxels().Count == 0) Fault("blocks", "the enemy has no cubes (every cell is carved away)");
         }

@@ -64,7 +64,15 @@ public static class Humanoid
             int handZ = -(s.HandDepth / 2);
             Add(forearm, handOut, handOut + s.HandWidth, s.HandTop - s.HandHeight, s.HandHeight, handZ, s.HandDepth, EnemyTone.Skin);
             // Shoulder row past the torso's side.
-            if (s.Shoulder > 0) Add(Torso, -(s.BodyWidth / 2 + s.Shoulder), -(s.BodyWidth / 2), s.TorsoTop - 1, 1, s.BodyBack, s.BodyDepth, EnemyTone.Skin);
+            if (s.Shoulder > 0) Add(
+                Torso,
+                -(s.BodyWidth / 2 + s.Shoulder),
+                -(s.BodyWidth / 2),
+                s.TorsoTop - 1,
+                1,
+                s.BodyBack,
+                s.BodyDepth,
+                EnemyTone.Skin);
         }
 
         int half = s.BodyWidth / 2;

@@ -69,7 +69,9 @@ public static class HandAnimations
     {
         var graph = new AnimationGraph();
         graph.Parameter(HandsController.DrawingFlag, ParameterKind.Flag);
-        graph.State(HandsController.IdleState, Clip("right idle", false, true, (0f, Rest()), (IdleLength * 0.5f, Breath()), (IdleLength, Rest())));
+        graph.State(
+            HandsController.IdleState,
+            Clip("right idle", false, true, (0f, Rest()), (IdleLength * 0.5f, Breath()), (IdleLength, Rest())));
         graph.State("Drawing", Clip("right drawing", false, false, (0f, Drawing())));
         graph.Transition(HandsController.IdleState, "Drawing").When(HandsController.DrawingFlag).Fade(0.06f);
         graph.Transition("Drawing", HandsController.IdleState).When(HandsController.DrawingFlag, ConditionTest.IsNotSet).Fade(0.18f);
@@ -84,7 +86,10 @@ public static class HandAnimations
         // Each breath of this hand starts the other's again, so the two never drift apart.
         idle.Event(0f, nameof(IdleSync.Sync));
         graph.State(HandsController.IdleState, idle);
-        graph.State("Push", Clip("left push", true, false, (0f, Rest()), (PushLength * 0.3f, Thrust()), (PushLength * 0.5f, Thrust()), (PushLength, Rest())));
+        graph.State(
+            "Push",
+            Clip("left push", true, false,
+                (0f, Rest()), (PushLength * 0.3f, Thrust()), (PushLength * 0.5f, Thrust()), (PushLength, Rest())));
         graph.TransitionFromAny("Push").When(HandsController.PushTrigger).Fade(0.04f).CanRestartTarget = true;
         graph.Transition("Push", HandsController.IdleState).After(1f).Fade(0.1f);
         return graph;

@@ -89,13 +89,58 @@ public static class HandMeshes
             switch (_look.SleeveCut)
             {
                 case SleeveKind.Cuff:
-                    HandShapes.Limb(On(HandRig.Sleeve, Stuff.Sleeve), elbow, new Vector3(0, -0.07f, 0), r0 * 1.12f, r1 * 1.25f, c, 8, 0f, 0.2f);
-                    HandShapes.Limb(On(arm, wristSkin), new Vector3(0, -0.09f, 0), new Vector3(0, 0.004f, 0), r1 * 1.08f, r1, c, 8, 0f, 0.3f);
-                    HandShapes.Limb(On(arm, Stuff.Trim), new Vector3(0, -0.085f, 0), new Vector3(0, -0.06f, 0), r1 * 1.42f, r1 * 1.38f, c, 8, 0.15f, 0.15f);
+                    HandShapes.Limb(
+                        On(HandRig.Sleeve, Stuff.Sleeve),
+                        elbow,
+                        new Vector3(0, -0.07f, 0),
+                        r0 * 1.12f,
+                        r1 * 1.25f,
+                        c,
+                        8,
+                        0f,
+                        0.2f);
+                    HandShapes.Limb(
+                        On(arm, wristSkin),
+                        new Vector3(0, -0.09f, 0),
+                        new Vector3(0, 0.004f, 0),
+                        r1 * 1.08f,
+                        r1,
+                        c,
+                        8,
+                        0f,
+                        0.3f);
+                    HandShapes.Limb(
+                        On(arm, Stuff.Trim),
+                        new Vector3(0, -0.085f, 0),
+                        new Vector3(0, -0.06f, 0),
+                        r1 * 1.42f,
+                        r1 * 1.38f,
+                        c,
+                        8,
+                        0.15f,
+                        0.15f);
                     break;
                 case SleeveKind.Gauntlet:
-                    HandShapes.Limb(On(HandRig.Sleeve, Stuff.Sleeve), elbow, new Vector3(0, 0.004f, 0), r0 * 1.05f, r1 * 1.05f, c, 8, 0f, 0.3f);
-                    HandShapes.Limb(On(arm, Stuff.Trim), new Vector3(0, -0.15f, 0), new Vector3(0, -0.018f, 0), r1 * 1.35f, r1 * 1.85f, c, 8, 0.1f, 0.12f);
+                    HandShapes.Limb(
+                        On(HandRig.Sleeve, Stuff.Sleeve),
+                        elbow,
+                        new Vector3(0, 0.004f, 0),
+                        r0 * 1.05f,
+                        r1 * 1.05f,
+                        c,
+                        8,
+                        0f,
+                        0.3f);
+                    HandShapes.Limb(
+                        On(arm, Stuff.Trim),
+                        new Vector3(0, -0.15f, 0),
+                        new Vector3(0, -0.018f, 0),
+                        r1 * 1.35f,
+                        r1 * 1.85f,
+                        c,
+                        8,
+                        0.1f,
+                        0.12f);
                     if (_look.Spikes)
                         for (int k = 0; k < 3; k++)
                         {
@@ -108,13 +153,45 @@ public static class HandMeshes
                         for (int k = 0; k < 2; k++)
                         {
                             var at = S(new Vector3(k == 0 ? 0.02f : -0.018f, -0.08f + k * 0.03f, -r1.Y * 1.5f));
-                            HandShapes.Crystal(On(arm, Stuff.Glow), at, at + S(new Vector3(k == 0 ? 0.02f : -0.015f, 0.035f, -0.03f)), 0.009f, c);
+                            HandShapes.Crystal(
+                                On(arm, Stuff.Glow),
+                                at,
+                                at + S(new Vector3(k == 0 ? 0.02f : -0.015f, 0.035f, -0.03f)),
+                                0.009f,
+                                c);
                         }
                     break;
                 case SleeveKind.Robe:
-                    HandShapes.Limb(On(arm, wristSkin), new Vector3(0, -0.12f, 0), new Vector3(0, 0.004f, 0), r1 * 1.05f, r1, c, 8, 0f, 0.3f);
-                    HandShapes.Limb(On(HandRig.Sleeve, Stuff.Sleeve), elbow, new Vector3(0, -0.05f, -0.004f), r0 * 1.45f, r1 * 2.5f, c, 7, 0f, 0f);
-                    HandShapes.Limb(On(arm, Stuff.Trim), new Vector3(0, -0.062f, -0.004f), new Vector3(0, -0.046f, -0.004f), r1 * 2.62f, r1 * 2.62f, c, 7, 0f, 0f);
+                    HandShapes.Limb(
+                        On(arm, wristSkin),
+                        new Vector3(0, -0.12f, 0),
+                        new Vector3(0, 0.004f, 0),
+                        r1 * 1.05f,
+                        r1,
+                        c,
+                        8,
+                        0f,
+                        0.3f);
+                    HandShapes.Limb(
+                        On(HandRig.Sleeve, Stuff.Sleeve),
+                        elbow,
+                        new Vector3(0, -0.05f, -0.004f),
+                        r0 * 1.45f,
+                        r1 * 2.5f,
+                        c,
+                        7,
+                        0f,
+                        0f);
+                    HandShapes.Limb(
+                        On(arm, Stuff.Trim),
+                        new Vector3(0, -0.062f, -0.004f),
+                        new Vector3(0, -0.046f, -0.004f),
+                        r1 * 2.62f,
+                        r1 * 2.62f,
+                        c,
+                        7,
+                        0f,
+                        0f);
                     break;
             }
         }
@@ -133,17 +210,34 @@ public static class HandMeshes
             if (_look.Cover == GloveCover.Wraps)
                 foreach (float y in new[] { 0.018f, 0.05f })
                     HandShapes.Limb(On(wrist, Stuff.Glove), new Vector3(0, y, 0), new Vector3(0, y + 0.018f, 0),
-                        new Vector2(HandRig.PalmHalfWidthWrist * 1.12f + y * 0.1f, d * 1.25f), new Vector2(HandRig.PalmHalfWidthWrist * 1.12f + y * 0.12f, d * 1.25f), c, 8, 0f, 0f);
+                        new Vector2(HandRig.PalmHalfWidthWrist * 1.12f + y * 0.1f, d * 1.25f), new Vector2(
+                            HandRig.PalmHalfWidthWrist * 1.12f + y * 0.12f,
+                            d * 1.25f), c, 8, 0f, 0f);
             float back = -d;
             if (_look.Plates)
-                HandShapes.Plate(On(wrist, Stuff.Trim), new Vector3(0, 0.046f, back - 0.004f), new Vector3(0.074f, 0.06f, 0.009f), Quaternion.Identity, c);
+                HandShapes.Plate(
+                    On(wrist, Stuff.Trim),
+                    new Vector3(0, 0.046f, back - 0.004f),
+                    new Vector3(0.074f, 0.06f, 0.009f),
+                    Quaternion.Identity,
+                    c);
             if (_look.Gem)
-                HandShapes.Crystal(On(wrist, Stuff.Glow), new Vector3(0, 0.03f, back - 0.01f), new Vector3(0, 0.062f, back - 0.012f), 0.012f, c);
+                HandShapes.Crystal(
+                    On(wrist, Stuff.Glow),
+                    new Vector3(0, 0.03f, back - 0.01f),
+                    new Vector3(0, 0.062f, back - 0.012f),
+                    0.012f,
+                    c);
             if (_look.Crystals)
                 for (int k = 0; k < 3; k++)
                 {
                     var at = S(new Vector3(-0.02f + k * 0.02f, 0.035f + (k == 1 ? 0.008f : 0f), back));
-                    HandShapes.Crystal(On(wrist, Stuff.Glow), at, at + S(new Vector3((k - 1) * 0.012f, 0.03f, -0.028f - (k == 1 ? 0.012f : 0f))), 0.008f, c);
+                    HandShapes.Crystal(
+                        On(wrist, Stuff.Glow),
+                        at,
+                        at + S(new Vector3((k - 1) * 0.012f, 0.03f, -0.028f - (k == 1 ? 0.012f : 0f))),
+                        0.008f,
+                        c);
                 }
             if (_look.Spikes)
                 for (int f = 1; f < 5; f++)
@@ -171,17 +265,64 @@ public static class HandMeshes
                 };
                 bool tip = s == 2;
                 float end = tip && _look.GlowingTips ? len * 0.55f : len;
-                HandShapes.Limb(On(bone, stuff), Vector3.Zero, new Vector3(0, end, 0), new Vector2(ra, ra * 0.92f), new Vector2(rb, rb * 0.9f), c, 6, 0.45f, tip && !_look.GlowingTips ? 0.9f : 0.45f);
+                HandShapes.Limb(
+                    On(bone, stuff),
+                    Vector3.Zero,
+                    new Vector3(0, end, 0),
+                    new Vector2(ra, ra * 0.92f),
+                    new Vector2(rb, rb * 0.9f),
+                    c,
+                    6,
+                    0.45f,
+                    tip && !_look.GlowingTips ? 0.9f : 0.45f);
                 if (tip && _look.GlowingTips)
-                    HandShapes.Limb(On(bone, Stuff.Glow), new Vector3(0, end, 0), new Vector3(0, len, 0), new Vector2(rb * 1.05f), new Vector2(rb * 0.9f), c, 6, 0.1f, 0.9f);
+                    HandShapes.Limb(
+                        On(bone, Stuff.Glow),
+                        new Vector3(0, end, 0),
+                        new Vector3(0, len, 0),
+                        new Vector2(rb * 1.05f),
+                        new Vector2(rb * 0.9f),
+                        c,
+                        6,
+                        0.1f,
+                        0.9f);
                 if (_look.Cover == GloveCover.Fingerless && s == 0)
-                    HandShapes.Limb(On(bone, Stuff.Trim), new Vector3(0, len * 0.8f, 0), new Vector3(0, len, 0), new Vector2(ra * 1.12f), new Vector2(rb * 1.12f), c, 6, 0f, 0f);
+                    HandShapes.Limb(
+                        On(bone, Stuff.Trim),
+                        new Vector3(0, len * 0.8f, 0),
+                        new Vector3(0, len, 0),
+                        new Vector2(ra * 1.12f),
+                        new Vector2(rb * 1.12f),
+                        c,
+                        6,
+                        0f,
+                        0f);
                 if (_look.Cover == GloveCover.Wraps && s == 1)
-                    HandShapes.Limb(On(bone, Stuff.Glove), new Vector3(0, len * 0.15f, 0), new Vector3(0, len * 0.75f, 0), new Vector2(ra * 1.15f), new Vector2(rb * 1.15f), c, 6, 0f, 0f);
+                    HandShapes.Limb(
+                        On(bone, Stuff.Glove),
+                        new Vector3(0, len * 0.15f, 0),
+                        new Vector3(0, len * 0.75f, 0),
+                        new Vector2(ra * 1.15f),
+                        new Vector2(rb * 1.15f),
+                        c,
+                        6,
+                        0f,
+                        0f);
                 if (_look.Plates && s < 2 && f > 0)
-                    HandShapes.Plate(On(bone, Stuff.Trim), new Vector3(0, len * 0.5f, -ra - 0.0015f), new Vector3(ra * 1.9f, len * 0.85f, 0.005f), Quaternion.Identity, c);
+                    HandShapes.Plate(
+                        On(bone, Stuff.Trim),
+                        new Vector3(0, len * 0.5f, -ra - 0.0015f),
+                        new Vector3(ra * 1.9f, len * 0.85f, 0.005f),
+                        Quaternion.Identity,
+                        c);
                 if (_look.Claws && tip)
-                    HandShapes.Spike(On(bone, Stuff.Trim), new Vector3(0, len * 0.55f, -0.002f), new Vector3(0, len + 0.02f, 0.008f), rb * 0.9f, c, 4);
+                    HandShapes.Spike(
+                        On(bone, Stuff.Trim),
+                        new Vector3(0, len * 0.55f, -0.002f),
+                        new Vector3(0, len + 0.02f, 0.008f),
+                        rb * 0.9f,
+                        c,
+                        4);
             }
         }
     }

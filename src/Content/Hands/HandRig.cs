@@ -19,7 +19,8 @@ public static class HandRig
 
     public static readonly string[] Fingers = { "Thumb", "Index", "Middle", "Ring", "Pinky" };
 
-    public static string Bone(int finger, int segment) => Fingers[finger] + (segment + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Bone(int finger, int segment)
+        => Fingers[finger] + (segment + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string Tip(int finger) => Fingers[finger] + "Tip";
 

@@ -69,7 +69,9 @@ internal static class HandShapes
         }
     }
 
-    /// <summary>A pointed cone: a base of <paramref name="sides"/> corners around <paramref name="base"/>, its point at <paramref name="tip"/>.</summary>
+    /// <summary>
+    /// A pointed cone: a base of <paramref name="sides"/> corners around <paramref name="base"/>, its point at <paramref name="tip"/>.
+    /// </summary>
     public static void Spike(MeshBuilder b, Vector3 @base, Vector3 tip, float radius, Colour c, int sides = 4)
     {
         var axis = tip - @base;
@@ -101,7 +103,9 @@ internal static class HandShapes
         Spike(b, mid, from, radius, c, 6);
     }
 
-    /// <summary>A plate with bevelled edges: a flat eight-cornered slab of <paramref name="size"/>, turned by <paramref name="rotation"/>.</summary>
+    /// <summary>
+    /// A plate with bevelled edges: a flat eight-cornered slab of <paramref name="size"/>, turned by <paramref name="rotation"/>.
+    /// </summary>
     public static void Plate(MeshBuilder b, Vector3 centre, Vector3 size, Quaternion rotation, Colour c)
     {
         var h = size * 0.5f;

@@ -27,7 +27,9 @@ public static class EnemyStandIn
         var skin = entry.Fast ? Colour.FromHex("#e0574a") : Colour.FromHex("#5fbf5a");
         var cloth = Colour.FromHex("#6a4a8a");
         // The armor in its spell's colour, as the enemy wears it in play.
-        Colour? armor = entry.ArmorType != null && SpellList.FindWord(entry.ArmorType) is { } spell ? Colour.FromVector4(spell.Color) : null;
+        Colour? armor = entry.ArmorType != null && SpellList.FindWord(entry.ArmorType) is { } spell
+            ? Colour.FromVector4(spell.Color)
+            : null;
         var b = new MeshBuilder();
         // Legs, torso, arms, head: big hands and head, short legs.
         foreach (float x in new[] { -0.8f, 0.8f }) LowPoly.Box(b, new Vector3(x, 1.3f, 0) * s, new Vector3(1.2f, 2.6f, 1.2f) * s, cloth);
@@ -39,7 +41,9 @@ public static class EnemyStandIn
             LowPoly.Box(b, new Vector3(x, 2.6f, 0) * s, new Vector3(1.5f, 1.4f, 1.5f) * s, skin * 0.9f);
         }
         LowPoly.Box(b, new Vector3(0, 6.9f, 0) * s, new Vector3(2.4f, 2.2f, 2.2f) * s, entry.Armor == "heavy" && armor is { } h ? h : skin);
-        foreach (float x in new[] { -0.5f, 0.5f }) LowPoly.Box(b, new Vector3(x, 7.1f, 1.12f) * s, new Vector3(0.4f, 0.4f, 0.1f) * s, Colour.FromHex("#1a1a1a"));
+        foreach (float x in new[] {
+            -0.5f,
+            0.5f }) LowPoly.Box(b, new Vector3(x, 7.1f, 1.12f) * s, new Vector3(0.4f, 0.4f, 0.1f) * s, Colour.FromHex("#1a1a1a"));
         var r = root.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh("stand-in " + entry.Kind);
         r.Material = Material;

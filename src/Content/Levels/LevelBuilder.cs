@@ -25,7 +25,9 @@ public static class LevelBuilder
     /// <summary>The rail as the world builder sees it: where the way runs and what its scenery keeps clear of.</summary>
     public static RailMap RailMapOf(LevelFile level)
     {
-        var sampled = level.Rail.Sections.Select(s => (IReadOnlyList<Vector3>)PathCurve.Build(s.Points.Select(V).ToList(), s.Closed, 1f).Vertices).ToList();
+        var sampled = level.Rail.Sections
+            .Select(s => (IReadOnlyList<Vector3>)PathCurve.Build(s.Points.Select(V).ToList(), s.Closed, 1f).Vertices)
+            .ToList();
         var keepClear = level.Enemies.Select(e => V(e.Position))
             .Concat(level.Props.Select(p => V(p.Position)))
             .Concat(level.Chest != null ? new[] { V(level.Chest.Position) } : Array.Empty<Vector3>());

@@ -5,7 +5,9 @@ using Runestroke.Platform.Objects;
 
 namespace Runestroke.Content.Levels;
 
-/// <summary>A level file's enemy entry built from the roster: its kind, place, facing, armor kind and the file's changes to its tuning.</summary>
+/// <summary>
+/// A level file's enemy entry built from the roster: its kind, place, facing, armor kind and the file's changes to its tuning.
+/// </summary>
 public static class LevelEnemies
 {
     /// <summary>The roster's kind named <paramref name="kind"/>; a word the roster lacks is refused, never built as another kind.</summary>
@@ -25,7 +27,13 @@ public static class LevelEnemies
     public static SceneObject Build(Engine engine, EnemyEntry entry, int index)
     {
         var armor = entry.ArmorType != null ? LevelVocabulary.ArmorTypes[entry.ArmorType] : Game.Flow.DeathWays.explodeGreen;
-        var enemy = EnemyBuilder.Build(engine, KindOf(entry.Kind), LevelBuilder.V(entry.Position), Rotations.Euler(0, entry.Facing, 0), armor, TuningOf(entry));
+        var enemy = EnemyBuilder.Build(
+            engine,
+            KindOf(entry.Kind),
+            LevelBuilder.V(entry.Position),
+            Rotations.Euler(0, entry.Facing, 0),
+            armor,
+            TuningOf(entry));
         enemy.Object.Name = $"Enemy {index} ({entry.Kind})";
         return enemy.Object;
     }

@@ -20,11 +20,16 @@ internal static partial class LevelJsonFaults
     public static LevelFault? CheckForm(string file, ReadOnlySpan<byte> utf8, int maxDepth)
     {
         if (Utf8Text.FirstBadByte(utf8) is { } bad)
-            return new LevelFault(file, "(file)", Invariant($"not valid UTF-8 at byte {bad:N0}: the file must be saved as UTF-8 text (line {Line(utf8, bad - 1)})"));
+            return new LevelFault(
+                file,
+                "(file)",
+                Invariant($"not valid UTF-8 at byte {bad:N0}: the file must be saved as UTF-8 text (line {Line(utf8, bad - 1)})"));
         var text = Utf8Text.WithoutBom(utf8);
         if (text.IsEmpty || text.Trim(" \t\r\n"u8).IsEmpty) return new LevelFault(file, "(file)", "the file is empty (line 1)");
 
-        var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, AllowTrailingCommas = false, MaxDepth = maxDepth + 1 });
+        var reader = new Utf8JsonReader(
+            text,
+            new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, AllowTrailingCommas = false, MaxDepth = maxDepth + 1 });
         var path = new List<Frame>();
         try
         {
@@ -35,7 +40,10 @@ internal static partial class LevelJsonFaults
                     case JsonTokenType.StartObject:
                     case JsonTokenType.StartArray:
                         if (path.Count >= maxDepth)
-                            return new LevelFault(file, Entry(path), $"nested deeper than {maxDepth} levels of {{ }} and [ ] (line {Line(text, reader.TokenStartIndex)})");
+                            return new LevelFault(
+                                file,
+                                Entry(path),
+                                $"nested deeper than {maxDepth} levels of {{ }} and [ ] (line {Line(text, reader.TokenStartIndex)})");
                         Advance(path);
                         path.Add(new Frame(reader.TokenType == JsonTokenType.StartObject));
                         break;
@@ -48,7 +56,10 @@ internal static partial class LevelJsonFaults
                         var frame = path[^1];
                         frame.Name = name;
                         if (!(frame.Seen ??= new HashSet<string>(StringComparer.Ordinal)).Add(name))
-                            return new LevelFault(file, Entry(path), $"repeated field '{Quote(name)}' (line {Line(text, reader.TokenStartIndex)})");
+                            return new LevelFault(
+                                file,
+                                Entry(path),
+                                $"repeated field '{Quote(name)}' (line {Line(text, reader.TokenStartIndex)})");
                         frame.Pending = true;
                         break;
                     default:
@@ -99,7 +110,8 @@ internal static partial class LevelJsonFaults
         if (m >= 0) return "misses the required field " + Quote(message[(m + missing.Length)..]);
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
             return "is not a field this entry has";
-        if (message.Contains("nullability annotation", StringComparison.Ordinal) || message.Contains("null values", StringComparison.Ordinal))
+        if (message.Contains("nullability annotation", StringComparison.Ordinal)
+            || message.Contains("null values", StringComparison.Ordinal))
             return "may not be null";
         if (message.Contains("Duplicate", StringComparison.OrdinalIgnoreCase))
             return "a field is given twice";
@@ -116,18 +128,26 @@ internal static partial class LevelJsonFaults
         string m = e.Message;
         var rest = text[(int)Math.Clamp(at, 0, text.Length)..].TrimStart(" \t\r\n"u8);
         if (rest.StartsWith("//"u8) || rest.StartsWith("/*"u8)) return $"comments are not allowed in a level file, at '{Near(text, at)}'";
-        if (m.Contains("after a single JSON value", StringComparison.OrdinalIgnoreCase)) return $"more text after the level's closing '}}', at '{Near(text, at)}'";
-        if (at >= text.Length || text[(int)at..].Trim(" \t\r\n"u8).IsEmpty || m.Contains("end of data", StringComparison.OrdinalIgnoreCase) || m.Contains("depth to be zero", StringComparison.Ordinal))
+        if (m.Contains("after a single JSON value", StringComparison.OrdinalIgnoreCase))
+            return $"more text after the level's closing '}}', at '{Near(text, at)}'";
+        if (at >= text.Length || text[(int)at..].Trim(" \t\r\n"u8).IsEmpty || m.Contains("end of data", StringComparison.OrdinalIgnoreCase)
+            || m.Contains("depth to be zero", StringComparison.Ordinal))
             return "the file ends early: a { } or [ ] or a text in quotes is not closed";
         string near = Near(text, at);
         if (m.Contains("comment", StringComparison.OrdinalIgnoreCase)) return $"comments are not allowed in a level file, at '{near}'";
         if (m.Contains("trailing comma", StringComparison.OrdinalIgnoreCase)) return $"a comma before a closing bracket, at '{near}'";
         if (m.Contains("depth", StringComparison.OrdinalIgnoreCase)) return "nested too deep";
-        if (m.Contains("Expected a ':'", StringComparison.Ordinal) || m.Contains("after a property name", StringComparison.Ordinal)) return $"a ':' is missing after a field's name, at '{near}'";
-        if (m.Contains("Expected either ','", StringComparison.Ordinal) || m.Contains("after a value", StringComparison.Ordinal)) return $"a ',' or a closing bracket is missing, at '{near}'";
-        if (m.Contains("property name", StringComparison.OrdinalIgnoreCase)) return $"a field's name in double quotes is expected, at '{near}'";
-        if (m.Contains("control character", StringComparison.OrdinalIgnoreCase) || m.Contains("end of line", StringComparison.OrdinalIgnoreCase)) return $"a text in quotes runs over the end of its line, at '{near}'";
-        if (m.Contains("escap", StringComparison.OrdinalIgnoreCase)) return $"a '\\' in a text in quotes is not a known escape, at '{near}'";
+        if (m.Contains("Expected a ':'", StringComparison.Ordinal) || m.Contains("after a property name", StringComparison.Ordinal))
+            return $"a ':' is missing after a field's name, at '{near}'";
+        if (m.Contains("Expected either ','", StringComparison.Ordinal) || m.Contains("after a value", StringComparison.Ordinal))
+            return $"a ',' or a closing bracket is missing, at '{near}'";
+        if (m.Contains("property name", StringComparison.OrdinalIgnoreCase))
+            return $"a field's name in double quotes is expected, at '{near}'";
+        if (m.Contains("control character", StringComparison.OrdinalIgnoreCase) || m.Contains(
+            "end of line",
+            StringComparison.OrdinalIgnoreCase)) return $"a text in quotes runs over the end of its line, at '{near}'";
+        if (m.Contains("escap", StringComparison.OrdinalIgnoreCase))
+            return $"a '\\' in a text in quotes is not a known escape, at '{near}'";
         return $"this is not JSON, at '{near}'";
     }
 

@@ -46,7 +46,8 @@ public static class LevelLoader
 
     public static LevelLoadResult Parse(string fileName, byte[] utf8)
     {
-        if (utf8.Length > MaxFileBytes) return Refuse(fileName, "(file)", $"the file is {utf8.Length} bytes; a level file holds at most {MaxFileBytes}");
+        if (utf8.Length > MaxFileBytes)
+            return Refuse(fileName, "(file)", $"the file is {utf8.Length} bytes; a level file holds at most {MaxFileBytes}");
         if (LevelJsonFaults.CheckForm(fileName, utf8, Options.MaxDepth) is { } form) return new LevelLoadResult(null, form);
         LevelFile? level;
         try
@@ -54,7 +55,8 @@ public static class LevelLoader
             level = JsonSerializer.Deserialize<LevelFile>(Utf8Text.WithoutBom(utf8), Options);
         }
         catch (JsonException e) { return new LevelLoadResult(null, LevelJsonFaults.FromDeserializer(fileName, e)); }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
+        catch (Exception e)
+            when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
         {
             return Refuse(fileName, "(file)", "cannot be read as a level");
         }
@@ -76,7 +78,8 @@ public static class LevelLoader
         {
             checkedFiles = 1;
             var single = Load(folder);
-            if ((single.Fault ?? (single.Level is { } level ? Checks.SightCheck.Check(Path.GetFileName(folder), level) : null)) is { } one) faults.Add(one);
+            if ((single.Fault ?? (single.Level is { } level ? Checks.SightCheck.Check(Path.GetFileName(folder), level) : null)) is { } one)
+                faults.Add(one);
             return faults;
         }
         if (!Directory.Exists(folder))
@@ -91,7 +94,10 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is UnauthorizedAccessException or IOException)
         {
-            faults.Add(new LevelFault(folder, "(folder)", e is UnauthorizedAccessException ? "cannot be listed: permission denied" : "cannot be listed: " + e.Message.TrimEnd('.')));
+            faults.Add(new LevelFault(
+                folder,
+                "(folder)",
+                e is UnauthorizedAccessException ? "cannot be listed: permission denied" : "cannot be listed: " + e.Message.TrimEnd('.')));
             return faults;
         }
         var names = new SortedSet<string>(found.Select(f => Path.GetFileName(f)!), StringComparer.Ordinal);

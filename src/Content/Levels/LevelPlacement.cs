@@ -10,7 +10,9 @@ namespace Runestroke.Content.Levels;
 /// </summary>
 public static class LevelPlacement
 {
-    /// <summary>Builds scene <paramref name="scene"/>'s level (or the fallback, see <see cref="LevelSource"/>) into the running scene.</summary>
+    /// <summary>
+    /// Builds scene <paramref name="scene"/>'s level (or the fallback, see <see cref="LevelSource"/>) into the running scene.
+    /// </summary>
     public static BuiltLevel Place(Engine engine, int scene, LineDrawing drawing, LevelSeams seams, out LevelFault? fault)
     {
         var level = LevelSource.ForScene(scene, engine.Log, out fault);

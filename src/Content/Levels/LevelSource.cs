@@ -36,7 +36,8 @@ public static class LevelSource
         Name = "Meadow Road",
         Kind = "normal",
         Theme = new ThemeEntry { Preset = "meadow" },
-        Rail = new RailEntry { Sections = new() { new SectionEntry { Points = new() { new[] { 0f, 2.5f, 0f }, new[] { 0f, 2.5f, 160f } } } } },
+        Rail = new RailEntry {
+            Sections = new() { new SectionEntry { Points = new() { new[] { 0f, 2.5f, 0f }, new[] { 0f, 2.5f, 160f } } } } },
         Targets = new() { new[] { 0f, 4f, 70f }, new[] { 0f, 2.5f, 220f } },
         Enemies = new() { new EnemyEntry { Kind = "grunt", Position = new[] { 0f, 0f, 70f } } },
         Triggers = new() { new TriggerEntry { Type = "win", Position = new[] { 0f, 2.5f, 156f } } },

@@ -24,7 +24,9 @@ public sealed partial class LevelValidator
     private void Count<T>(string at, List<T>? list, int min, int max)
     {
         if (list == null) Fail(at, "is null; a list is expected");
-        if (list!.Count < min) Fail(at, list.Count == 0 ? $"is empty; at least {min} needed" : $"has {list.Count} entries; at least {min} needed");
+        if (list!.Count < min) Fail(
+            at,
+            list.Count == 0 ? $"is empty; at least {min} needed" : $"has {list.Count} entries; at least {min} needed");
         if (list.Count > max) Fail(at, $"has {list.Count} entries; at most {max}");
     }
 

@@ -78,9 +78,11 @@ public sealed partial class LevelValidator
         Landmarks(level);
 
         // Every turn of the look target needs a target to turn to.
-        int advances = level.Enemies.Count + level.Triggers.Count(t => t.Type == "nextTarget") + level.Props.Count(p => LevelVocabulary.AdvancesTarget(p.Type));
+        int advances = level.Enemies.Count + level.Triggers.Count(t => t.Type == "nextTarget")
+            + level.Props.Count(p => LevelVocabulary.AdvancesTarget(p.Type));
         if (level.Targets.Count < advances + 1)
-            Fail("targets", $"{level.Targets.Count} look targets, but deaths, next-target triggers and shot props move the target on {advances} times; give at least {advances + 1}");
+            Fail("targets", $"{level.Targets.Count} look targets, but deaths, next-target triggers and shot props move the target on "
+                + $"{advances} times; give at least {advances + 1}");
     }
 
     private void Theme(ThemeEntry theme)
@@ -125,9 +127,12 @@ public sealed partial class LevelValidator
             Count($"{at}.points", section!.Points, section.Closed ? 3 : 2, MaxPointsPerSection);
             for (int i = 0; i < section.Points.Count; i++) Point($"{at}.points[{i}]", section.Points[i]);
             var first = ToVector(section.Points[0]);
-            if (section.Points.All(p => Vector3.DistanceSquared(ToVector(p), first) < 1e-6f)) Fail($"{at}.points", "all points are the same; a section needs length");
+            if (section.Points.All(p => Vector3
+                .DistanceSquared(ToVector(p), first) < 1e-6f)) Fail($"{at}.points", "all points are the same; a section needs length");
             if (section.Closed && s < rail.Sections.Count - 1)
-                Fail($"rail.sections[{s + 1}]", "follows a closed section, which is circled for the rest of the level, so it is never reached");
+                Fail(
+                    $"rail.sections[{s + 1}]",
+                    "follows a closed section, which is circled for the rest of the level, so it is never reached");
         }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -138,10 +143,14 @@ public sealed partial class LevelValidator
         }
         var span = max - min;
         if (MathF.Max(span.X, span.Z) > MaxRailSpan)
-            Fail("rail.sections", string.Create(CultureInfo.InvariantCulture, $"the rail spans {MathF.Max(span.X, span.Z):0} units; at most {MaxRailSpan}"));
+            Fail(
+                "rail.sections",
+                string.Create(CultureInfo.InvariantCulture, $"the rail spans {MathF.Max(span.X, span.Z):0} units; at most {MaxRailSpan}"));
         float length = rail.Sections.Sum(x => PathCurve.Build(x.Points.Select(ToVector).ToList(), x.Closed, 1f).Length);
         if (length > MaxRailLength)
-            Fail("rail.sections", string.Create(CultureInfo.InvariantCulture, $"the rail is {length:0} units long; at most {MaxRailLength}"));
+            Fail(
+                "rail.sections",
+                string.Create(CultureInfo.InvariantCulture, $"the rail is {length:0} units long; at most {MaxRailLength}"));
     }
 
     private void Enemy(string at, EnemyEntry e)
@@ -159,7 +168,9 @@ public sealed partial class LevelValidator
         }
         else
         {
-            if (e.ArmorType == null) Fail($"{at}.armorType", $"armor '{e.Armor}' needs the rune kind that breaks it ({string.Join(", ", LevelVocabulary.ArmorTypes.Keys)})");
+            if (e.ArmorType == null) Fail(
+                $"{at}.armorType",
+                $"armor '{e.Armor}' needs the rune kind that breaks it ({string.Join(", ", LevelVocabulary.ArmorTypes.Keys)})");
             OneOf($"{at}.armorType", e.ArmorType!, LevelVocabulary.ArmorTypes.Keys.ToArray(), "rune kind");
         }
         Range($"{at}.lives", e.Lives, 1, 99);
@@ -194,7 +205,9 @@ public sealed partial class LevelValidator
         if (t.Size != null) Size($"{at}.size", t.Size, 0.1f, 500);
         float gap = DistanceToRail(rail, ToVector(t.Position), ToVector(size) * 0.5f);
         if (gap > RailReach)
-            Fail($"{at}.position", string.Create(CultureInfo.InvariantCulture, $"the camera never enters this {t.Type} trigger: its box lies {gap:0.0} units off the rail"));
+            Fail($"{at}.position", string.Create(
+                CultureInfo.InvariantCulture,
+                $"the camera never enters this {t.Type} trigger: its box lies {gap:0.0} units off the rail"));
     }
 
     private void Chest(string at, ChestEntry c)

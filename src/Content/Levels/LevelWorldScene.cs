@@ -12,7 +12,8 @@ namespace Runestroke.Content.Levels;
 /// </summary>
 public static class LevelWorldScene
 {
-    public static Action<Engine> For(int scene, bool halfway) => engine => Build(engine, Path.Combine(LevelLoader.ShippedFolder, LevelLoader.FileNameOf(scene)), halfway);
+    public static Action<Engine> For(int scene, bool halfway)
+        => engine => Build(engine, Path.Combine(LevelLoader.ShippedFolder, LevelLoader.FileNameOf(scene)), halfway);
 
     public static void Build(Engine engine, string file, bool halfway)
     {
@@ -22,7 +23,14 @@ public static class LevelWorldScene
         {
             engine.Log.Warn(result.Fault!.ToString());
             var canvas = UiBuilder.Canvas(engine, "Fault");
-            UiBuilder.Label(canvas.Object, "Fault", result.Fault.ToString(), 36, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 600));
+            UiBuilder.Label(
+                canvas.Object,
+                "Fault",
+                result.Fault.ToString(),
+                36,
+                new Vector2(0.5f, 0.5f),
+                Vector2.Zero,
+                new Vector2(1000, 600));
             engine.CreateObject("Camera").AddComponent<Platform.Rendering.Camera>();
             return;
         }
@@ -47,7 +55,9 @@ public static class LevelWorldScene
                 var at = section.PointAtDistance(left, Platform.Paths.EndOfPathInstruction.Stop);
                 var ahead = section.DirectionAtDistance(left, Platform.Paths.EndOfPathInstruction.Stop);
                 built.Camera.Position = at;
-                var target = built.Targets.Select(t => t.Position).Where(p => Vector3.Dot(p - at, ahead) > 10).OrderBy(p => Vector3.Distance(p, at)).FirstOrDefault(at + ahead * 50);
+                var target = built.Targets.Select(t => t.Position).Where(p => Vector3.Dot(p - at, ahead) > 10)
+                    .OrderBy(p => Vector3.Distance(p, at))
+                    .FirstOrDefault(at + ahead * 50);
                 built.Camera.LookAt(target);
                 break;
             }

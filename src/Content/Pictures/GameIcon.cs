@@ -23,7 +23,8 @@ public static class GameIcon
     public static byte[] Png(int size)
     {
         var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Skia could not make a {size} × {size} canvas.");
+        using var surface = SKSurface.Create(info)
+            ?? throw new InvalidOperationException($"Skia could not make a {size} × {size} canvas.");
         surface.Canvas.Clear(SKColors.Transparent);
         Draw(surface.Canvas, size);
         using var image = surface.Snapshot();

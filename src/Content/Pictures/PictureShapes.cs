@@ -16,7 +16,13 @@ public static class PictureShapes
     /// A rounded panel with a vertical gradient, a faint light along its top edge and an optional
     /// outline, nine-sliced so that its corners keep <paramref name="radius"/> pixels at any size.
     /// </summary>
-    public static Picture Panel(int radius, Vector4 top, Vector4 bottom, Vector4? outline = null, float outlineWidth = 0, string name = "panel")
+    public static Picture Panel(
+        int radius,
+        Vector4 top,
+        Vector4 bottom,
+        Vector4? outline = null,
+        float outlineWidth = 0,
+        string name = "panel")
     {
         int pad = 2;
         int size = radius * 2 + 8 + pad * 2;
@@ -84,7 +90,13 @@ public static class PictureShapes
     /// A filled disc <paramref name="size"/> pixels across, from <paramref name="inner"/> at the centre
     /// to <paramref name="outer"/> at the rim (the same colour when omitted), optionally ringed.
     /// </summary>
-    public static Picture Disc(int size, Vector4 inner, Vector4? outer = null, Vector4? ring = null, float ringWidth = 0, string name = "disc") =>
+    public static Picture Disc(
+        int size,
+        Vector4 inner,
+        Vector4? outer = null,
+        Vector4? ring = null,
+        float ringWidth = 0,
+        string name = "disc") =>
         Create(size, size, name, canvas =>
         {
             float c = size / 2f, r = size / 2f - 1;
@@ -106,7 +118,10 @@ public static class PictureShapes
         {
             using var fill = Fill(colour);
             fill.Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size / 2f), size / 2f,
-                new[] { colour.Sk(), (colour with { W = colour.W * 0.35f }).Sk(), (colour with { W = 0 }).Sk() }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+                new[] { colour.Sk(), (colour with { W = colour.W * 0.35f }).Sk(), (colour with { W = 0 }).Sk() }, new[] {
+                    0f,
+                    0.45f,
+                    1f }, SKShaderTileMode.Clamp);
             canvas.DrawCircle(size / 2f, size / 2f, size / 2f, fill);
         });
 

@@ -47,13 +47,24 @@ public static class PictureSheetScene
         for (int i = 0; i < pictures.Count; i++)
         {
             var rect = UiBuilder.Rect(root.Object, pictures[i].Picture.Name)
-                .Place(Vector2.Zero, new Vector2(left + i % Columns * Cell + 10, 30 + i / Columns * Cell + 10), new Vector2(Cell - 20), Vector2.Zero);
+                .Place(
+                    Vector2.Zero,
+                    new Vector2(left + i % Columns * Cell + 10, 30 + i / Columns * Cell + 10),
+                    new Vector2(Cell - 20),
+                    Vector2.Zero);
             UiBuilder.Image(rect, pictures[i].Tint, pictures[i].Picture);
         }
         float bottom = 30 + ((pictures.Count + Columns - 1) / Columns) * Cell + 10;
-        var panel = UiBuilder.Rect(root.Object, "Panel").Place(Vector2.Zero, new Vector2(left + 10, bottom), new Vector2(500, 150), Vector2.Zero);
-        UiBuilder.Image(panel, Vector4.One, PictureShapes.Panel(36, new Vector4(0.16f, 0.18f, 0.3f, 1f), new Vector4(0.08f, 0.09f, 0.16f, 1f), new Vector4(1, 1, 1, 0.35f), 3f));
-        var button = UiBuilder.Rect(root.Object, "Button").Place(Vector2.Zero, new Vector2(left + 540, bottom + 20), new Vector2(440, 120), Vector2.Zero);
+        var panel = UiBuilder.Rect(root.Object, "Panel")
+            .Place(Vector2.Zero, new Vector2(left + 10, bottom), new Vector2(500, 150), Vector2.Zero);
+        UiBuilder.Image(panel, Vector4.One, PictureShapes.Panel(
+            36,
+            new Vector4(0.16f, 0.18f, 0.3f, 1f),
+            new Vector4(0.08f, 0.09f, 0.16f, 1f),
+            new Vector4(1, 1, 1, 0.35f),
+            3f));
+        var button = UiBuilder.Rect(root.Object, "Button")
+            .Place(Vector2.Zero, new Vector2(left + 540, bottom + 20), new Vector2(440, 120), Vector2.Zero);
         UiBuilder.Image(button, Vector4.One, PictureShapes.Button(30, new Vector4(0.95f, 0.62f, 0.15f, 1f)));
     }
 }

@@ -20,7 +20,8 @@ public static class VectorPicture
     public static void Rasterise(int width, int height, Action<SKCanvas> draw, byte[] pixels)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Skia could not make a {width} × {height} canvas.");
+        using var surface = SKSurface.Create(info)
+            ?? throw new InvalidOperationException($"Skia could not make a {width} × {height} canvas.");
         surface.Canvas.Clear(SKColors.Transparent);
         draw(surface.Canvas);
         surface.Canvas.Flush();
@@ -60,7 +61,11 @@ public static class VectorPicture
 
     /// <summary>A top-to-bottom gradient over the rows <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static SKShader Vertical(Vector4 topColour, Vector4 bottomColour, float top, float bottom) =>
-        SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), new[] { topColour.Sk(), bottomColour.Sk() }, SKShaderTileMode.Clamp);
+        SKShader.CreateLinearGradient(
+            new SKPoint(0, top),
+            new SKPoint(0, bottom),
+            new[] { topColour.Sk(), bottomColour.Sk() },
+            SKShaderTileMode.Clamp);
 
     public static SKShader Radial(Vector4 inner, Vector4 outer, Vector2 centre, float radius) =>
         SKShader.CreateRadialGradient(centre.Sk(), MathF.Max(radius, 1e-3f), new[] { inner.Sk(), outer.Sk() }, SKShaderTileMode.Clamp);

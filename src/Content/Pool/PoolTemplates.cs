@@ -8,7 +8,9 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Pool;
 
-/// <summary>The pool's loose-cube templates, one per break-up kind (the spells' templates come from their definitions in Content/Spells).</summary>
+/// <summary>
+/// The pool's loose-cube templates, one per break-up kind (the spells' templates come from their definitions in Content/Spells).
+/// </summary>
 public static class PoolTemplates
 {
     /// <summary>Side of a loose cube, a little under a body cube's so a burst reads as cubes flying apart.</summary>
@@ -31,7 +33,9 @@ public static class PoolTemplates
     {
         var c = cube.Colour;
         var hot = Colour.Lerp(c, Colour.White, 0.75f);
-        return new Material("Flash " + kind, hot.WithAlpha(c.A)) { Emission = new Colour(0.7f, 0.68f, 0.6f), Transparent = cube.Transparent };
+        return new Material("Flash " + kind, hot.WithAlpha(c.A)) {
+            Emission = new Colour(0.7f, 0.68f, 0.6f),
+            Transparent = cube.Transparent };
     }
 
     /// <summary>The look of a loose cube of <paramref name="kind"/>.</summary>
@@ -42,13 +46,16 @@ public static class PoolTemplates
         // Fireball cubes glow: hot yellow-orange, and a deeper red-orange for fast enemies.
         DeathWays.explodeGreen => new Material("LooseHot", Colour.FromHex("#FF9A2E")) { Emission = new Colour(0.55f, 0.22f, 0.02f) },
         DeathWays.explodeRed => new Material("LooseHotRed", Colour.FromHex("#FF5A1F")) { Emission = new Colour(0.55f, 0.12f, 0.02f) },
-        DeathWays.frozen => new Material("LooseIce", new Colour(0.70f, 0.90f, 1f, 0.62f)) { Transparent = true, Emission = new Colour(0.08f, 0.16f, 0.22f) },
+        DeathWays.frozen => new Material("LooseIce", new Colour(0.70f, 0.90f, 1f, 0.62f)) {
+            Transparent = true,
+            Emission = new Colour(0.08f, 0.16f, 0.22f) },
         DeathWays.toxic => new Material("LooseToxic", Colour.FromHex("#8CFF2E")) { Emission = new Colour(0.12f, 0.30f, 0.02f) },
         _ => new Material("Loose", Colour.FromHex("#BBBBBB")),
     };
 
     /// <summary>
-    /// An inactive loose-cube template (in <paramref name="own"/> look, or its kind's): a solid box on the loose-cube layer with a kinematic body, and
+    /// An inactive loose-cube template (in <paramref name="own"/> look, or its kind's): a solid box on the loose-cube layer with a
+    /// kinematic body, and
     /// the body's bevelled cube on a child that shrinks away before the cube goes back to the pool.
     /// </summary>
     public static Body Cube(DeathWays kind, Material? own = null)

@@ -16,7 +16,9 @@ namespace Runestroke.Content.Scenes;
 /// </summary>
 public static class RosterScene
 {
-    /// <summary>The scenes by name, for the app's list of stand-alone scenes: the line-up, each kind of the roster, the grunt running.</summary>
+    /// <summary>
+    /// The scenes by name, for the app's list of stand-alone scenes: the line-up, each kind of the roster, the grunt running.
+    /// </summary>
     public static IEnumerable<KeyValuePair<string, Action<Engine>>> Scenes
     {
         get
@@ -40,7 +42,12 @@ public static class RosterScene
         float look;
         if (kind is { } k)
         {
-            var enemy = EnemyBuilder.Build(engine, k, new Vector3(0, 0, 0), running ? Rotations.Euler(0, 150, 0) : FacingCamera, DeathWays.frozen);
+            var enemy = EnemyBuilder.Build(
+                engine,
+                k,
+                new Vector3(0, 0, 0),
+                running ? Rotations.Euler(0, 150, 0) : FacingCamera,
+                DeathWays.frozen);
             enemies.Add(enemy);
             look = k.IsBoss ? 11f : 4.6f;
             Camera(engine, k.IsBoss ? new Vector3(0, 9f, -42f) : new Vector3(0, 5.2f, -17f), new Vector3(0, look, 0));

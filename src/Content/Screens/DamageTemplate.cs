@@ -16,7 +16,10 @@ public static class DamageTemplate
     {
         using var paint = Fill(Vector4.One);
         paint.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 228), 300,
-            new[] { new SKColor(255, 40, 30, 40), new SKColor(230, 20, 20, 150), new SKColor(160, 0, 0, 255) }, new[] { 0.2f, 0.62f, 1f }, SKShaderTileMode.Clamp);
+            new[] { new SKColor(255, 40, 30, 40), new SKColor(230, 20, 20, 150), new SKColor(160, 0, 0, 255) }, new[] {
+                0.2f,
+                0.62f,
+                1f }, SKShaderTileMode.Clamp);
         canvas.DrawRect(new SKRect(0, 0, 256, 456), paint);
     }));
 

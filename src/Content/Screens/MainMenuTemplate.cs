@@ -10,7 +10,10 @@ using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Screens;
 
-/// <summary>The main menu: points at the top left, settings at the top right, the level and its bar, the start area with the guide, the shop below.</summary>
+/// <summary>
+/// The main menu: points at the top left, settings at the top right, the level and its bar, the start area with the guide, the
+/// shop below.
+/// </summary>
 public static class MainMenuTemplate
 {
     public static SceneObject Build()
@@ -24,7 +27,8 @@ public static class MainMenuTemplate
         var draw = area.Object.AddComponent<DrawButton>();
         draw.mainMenuScreen = menu;
         draw.Shortcut = UiKey.Submit;
-        var hint = UiBuilder.Title(area.Object, "Hint", "DRAW TO START", 76, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900, 100), ScreenPictures.Gold);
+        var hint = UiBuilder.Title(area.Object, "Hint", "DRAW TO START", 76, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900,
+            100), ScreenPictures.Gold);
         hint.Object.AddComponent<LabelBreath>();
         menu.tutorial = TutorialTemplate.Build(area.Object);
 
@@ -32,8 +36,10 @@ public static class MainMenuTemplate
 
         // Title card: the level and the preview of its bar.
         var card = UiBuilder.Rect(root, "Level card").Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(940, 300));
-        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.2f, 0.19f, 0.34f, 0.92f), new Vector4(0.1f, 0.09f, 0.18f, 0.92f), new Vector4(1, 1, 1, 0.2f), "menu"));
-        menu.levelText = UiBuilder.Title(card.Object, "Level", "Level 1", 124, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(860, 140));
+        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(new Vector4(0.2f, 0.19f, 0.34f, 0.92f), new Vector4(0.1f, 0.09f, 0.18f,
+            0.92f), new Vector4(1, 1, 1, 0.2f), "menu"));
+        menu.levelText = UiBuilder.Title(card.Object, "Level", "Level 1", 124, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(860,
+            140));
         menu.progressBars = ScreenParts.SegmentRow(card.Object, new Vector2(0.5f, 1f), new Vector2(0, -70), 820);
 
         // Shop, with the glow that tells a skin can be bought.
@@ -45,8 +51,10 @@ public static class MainMenuTemplate
         Sparkles(sparkle.Object, Colour.FromBytes(255, 225, 120));
         menu.buyEffect = glow.Object;
         // In the corner, clear of the middle where strokes are drawn.
-        var shop = UiBuilder.Button(root, "Shop button", new Vector2(0f, 1f), new Vector2(40, -60), new Vector2(400, 150), shopFace, menu, nameof(MainMenuScreen.OpenShop));
-        UiBuilder.Picture(shop.Object, "Icon", ScreenPictures.Icon(Glyph.Gem), new Vector2(0f, 0.5f), new Vector2(80, -8), new Vector2(86, 86), new Vector4(0.6f, 0.95f, 1f, 1f));
+        var shop = UiBuilder.Button(root, "Shop button", new Vector2(0f, 1f), new Vector2(40, -60), new Vector2(400, 150), shopFace, menu,
+            nameof(MainMenuScreen.OpenShop));
+        UiBuilder.Picture(shop.Object, "Icon", ScreenPictures.Icon(Glyph.Gem), new Vector2(0f, 0.5f), new Vector2(80, -8), new Vector2(86,
+            86), new Vector4(0.6f, 0.95f, 1f, 1f));
         UiBuilder.Title(shop.Object, "Caption", "SHOP", 76, new Vector2(0.5f, 0.5f), new Vector2(36, -12), new Vector2(250, 100));
         // Last, so that the open settings lie over everything else on the menu.
         BuildSettings(root, menu);
@@ -61,29 +69,40 @@ public static class MainMenuTemplate
         var grey = ScreenPictures.RoundButton(new Vector4(0.42f, 0.44f, 0.58f, 1f), "settings");
         var closed = UiBuilder.Rect(root, "Settings closed").Place(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(150, 150));
         // Esc on the menu opens the settings; inside them it closes them.
-        var open = UiBuilder.Button(closed.Object, "Settings button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150), grey, menu, nameof(MainMenuScreen.OnSettingsClick), UiKey.Back);
-        UiBuilder.Picture(open.Object, "Gear", ScreenPictures.Icon(Glyph.Gear), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(86, 86));
+        var open = UiBuilder.Button(closed.Object, "Settings button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150), grey,
+            menu, nameof(MainMenuScreen.OnSettingsClick), UiKey.Back);
+        UiBuilder.Picture(open.Object, "Gear", ScreenPictures.Icon(Glyph.Gear), new Vector2(0.5f, 0.5f), new Vector2(0, -4),
+            new Vector2(86, 86));
         menu.settingsClosed = closed.Object;
 
         var screen = UiBuilder.Rect(root, "Settings opened").Fill();
         UiBuilder.Image(screen, new Vector4(0.03f, 0.03f, 0.07f, 0.72f)).BlocksPointer = true;
-        var panel = UiBuilder.Rect(screen.Object, "Settings panel").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(980, 1740), new Vector2(0.5f, 0.5f));
-        UiBuilder.Image(panel, Vector4.One, ScreenPictures.Card(new Vector4(0.22f, 0.21f, 0.36f, 0.98f), new Vector4(0.12f, 0.11f, 0.2f, 0.98f), new Vector4(1, 1, 1, 0.22f), "settings")).BlocksPointer = true;
-        UiBuilder.Title(panel.Object, "Settings title", "SETTINGS", 88, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(800, 110), ScreenPictures.Gold);
+        var panel = UiBuilder.Rect(screen.Object, "Settings panel").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(980,
+            1740), new Vector2(0.5f, 0.5f));
+        UiBuilder.Image(panel, Vector4.One, ScreenPictures.Card(new Vector4(0.22f, 0.21f, 0.36f, 0.98f), new Vector4(0.12f, 0.11f, 0.2f,
+            0.98f), new Vector4(1, 1, 1, 0.22f), "settings")).BlocksPointer = true;
+        UiBuilder.Title(panel.Object, "Settings title", "SETTINGS", 88, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(800, 110),
+            ScreenPictures.Gold);
 
         int row = 0;
-        menu.musicVolumeText = VolumeRow(panel.Object, "Music", "MUSIC", row++, menu, nameof(MainMenuScreen.MusicVolumeDown), nameof(MainMenuScreen.MusicVolumeUp));
-        menu.effectsVolumeText = VolumeRow(panel.Object, "Effects", "EFFECTS", row++, menu, nameof(MainMenuScreen.EffectsVolumeDown), nameof(MainMenuScreen.EffectsVolumeUp));
+        menu.musicVolumeText = VolumeRow(panel.Object, "Music", "MUSIC", row++, menu, nameof(MainMenuScreen.MusicVolumeDown),
+            nameof(MainMenuScreen.MusicVolumeUp));
+        menu.effectsVolumeText = VolumeRow(panel.Object, "Effects", "EFFECTS", row++, menu, nameof(MainMenuScreen.EffectsVolumeDown),
+            nameof(MainMenuScreen.EffectsVolumeUp));
         menu.crossPicSound = Switch(panel.Object, "Sound", "SOUND", Glyph.Speaker, row++, menu, nameof(MainMenuScreen.ChangeSound));
-        menu.crossPicVibro = Switch(panel.Object, "Vibration", "SCREEN SHAKE", Glyph.Vibration, row++, menu, nameof(MainMenuScreen.ChangeVibro));
+        menu.crossPicVibro = Switch(panel.Object, "Vibration", "SCREEN SHAKE", Glyph.Vibration, row++, menu,
+            nameof(MainMenuScreen.ChangeVibro));
         menu.fullScreenText = Choice(panel.Object, "Full screen", "FULL SCREEN", row++, menu, nameof(MainMenuScreen.ToggleFullScreen));
         menu.qualityText = Choice(panel.Object, "Quality", "QUALITY", row++, menu, nameof(MainMenuScreen.NextQuality));
         menu.textSizeText = Choice(panel.Object, "Text size", "TEXT SIZE", row++, menu, nameof(MainMenuScreen.NextTextSize));
-        menu.reduceMotionText = Choice(panel.Object, "Reduce motion", "REDUCE MOTION", row++, menu, nameof(MainMenuScreen.ToggleReduceMotion));
-        menu.reduceFlashingText = Choice(panel.Object, "Reduce flashing", "REDUCE FLASHING", row++, menu, nameof(MainMenuScreen.ToggleReduceFlashing));
+        menu.reduceMotionText = Choice(panel.Object, "Reduce motion", "REDUCE MOTION", row++, menu,
+            nameof(MainMenuScreen.ToggleReduceMotion));
+        menu.reduceFlashingText = Choice(panel.Object, "Reduce flashing", "REDUCE FLASHING", row++, menu,
+            nameof(MainMenuScreen.ToggleReduceFlashing));
         menu.leftHandedText = Choice(panel.Object, "Left-handed", "LEFT-HANDED", row++, menu, nameof(MainMenuScreen.ToggleLeftHanded));
 
-        var done = UiBuilder.Button(panel.Object, "Close settings", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(460, 150), ScreenPictures.ButtonFace(ScreenPictures.Green, "settings done"), menu, nameof(MainMenuScreen.OnSettingsClick), UiKey.Back);
+        var done = UiBuilder.Button(panel.Object, "Close settings", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(460, 150),
+            ScreenPictures.ButtonFace(ScreenPictures.Green, "settings done"), menu, nameof(MainMenuScreen.OnSettingsClick), UiKey.Back);
         UiBuilder.Title(done.Object, "Caption", "DONE", 70, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(380, 100));
         screen.Object.SetActive(false);
         menu.settingsOpened = screen.Object;
@@ -94,7 +113,8 @@ public static class MainMenuTemplate
     // The row's name, left-aligned in the left half of the card.
     private static void RowName(SceneObject panel, string name, string caption, int row)
     {
-        var label = UiBuilder.Title(panel, name + " caption", caption, 50, new Vector2(0f, 0f), new Vector2(60, RowY(row)), new Vector2(470, RowHeight), new Vector4(0.86f, 0.9f, 1f, 1f));
+        var label = UiBuilder.Title(panel, name + " caption", caption, 50, new Vector2(0f, 0f), new Vector2(60, RowY(row)),
+            new Vector2(470, RowHeight), new Vector4(0.86f, 0.9f, 1f, 1f));
         label.Alignment = TextAlignment.Left;
     }
 
@@ -102,9 +122,12 @@ public static class MainMenuTemplate
     {
         RowName(panel, name, caption, row);
         var face = ScreenPictures.RoundButton(ScreenPictures.Green, "switch");
-        var button = UiBuilder.Button(panel, name + " switch", new Vector2(1f, 0f), new Vector2(-200, RowY(row)), new Vector2(RowHeight, RowHeight), face, menu, operation);
-        UiBuilder.Picture(button.Object, "Icon", ScreenPictures.Icon(glyph), new Vector2(0.5f, 0.5f), new Vector2(0, -3), new Vector2(60, 60));
-        var cross = UiBuilder.Picture(button.Object, "Cross", ScreenPictures.Icon(Glyph.Cross), new Vector2(0.5f, 0.5f), new Vector2(0, -3), new Vector2(76, 76), ScreenPictures.Red);
+        var button = UiBuilder.Button(panel, name + " switch", new Vector2(1f, 0f), new Vector2(-200, RowY(row)), new Vector2(RowHeight,
+            RowHeight), face, menu, operation);
+        UiBuilder.Picture(button.Object, "Icon", ScreenPictures.Icon(glyph), new Vector2(0.5f, 0.5f), new Vector2(0, -3), new Vector2(60,
+            60));
+        var cross = UiBuilder.Picture(button.Object, "Cross", ScreenPictures.Icon(Glyph.Cross), new Vector2(0.5f, 0.5f), new Vector2(0,
+            -3), new Vector2(76, 76), ScreenPictures.Red);
         cross.Enabled = false;
         return cross;
     }
@@ -114,7 +137,8 @@ public static class MainMenuTemplate
     {
         RowName(panel, name, caption, row);
         var face = ScreenPictures.ButtonFace(ScreenPictures.Violet, "setting");
-        var button = UiBuilder.Button(panel, name + " button", new Vector2(1f, 0f), new Vector2(-60, RowY(row)), new Vector2(380, RowHeight), face, menu, operation);
+        var button = UiBuilder.Button(panel, name + " button", new Vector2(1f, 0f), new Vector2(-60, RowY(row)), new Vector2(380,
+            RowHeight), face, menu, operation);
         return UiBuilder.Title(button.Object, "Value", "OFF", 48, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(340, 80));
     }
 
@@ -124,10 +148,13 @@ public static class MainMenuTemplate
         RowName(panel, name, caption, row);
         float y = RowY(row);
         var face = ScreenPictures.RoundButton(new Vector4(0.42f, 0.44f, 0.58f, 1f), "volume");
-        var less = UiBuilder.Button(panel, name + " down", new Vector2(1f, 0f), new Vector2(-340, y), new Vector2(RowHeight, RowHeight), face, menu, down);
+        var less = UiBuilder.Button(panel, name + " down", new Vector2(1f, 0f), new Vector2(-340, y), new Vector2(RowHeight, RowHeight),
+            face, menu, down);
         UiBuilder.Title(less.Object, "Caption", "-", 64, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(80, 80));
-        var number = UiBuilder.Title(panel, name + " volume", "100", 56, new Vector2(1f, 0f), new Vector2(-180, y), new Vector2(150, RowHeight), ScreenPictures.Gold);
-        var more = UiBuilder.Button(panel, name + " up", new Vector2(1f, 0f), new Vector2(-60, y), new Vector2(RowHeight, RowHeight), face, menu, up);
+        var number = UiBuilder.Title(panel, name + " volume", "100", 56, new Vector2(1f, 0f), new Vector2(-180, y), new Vector2(150,
+            RowHeight), ScreenPictures.Gold);
+        var more = UiBuilder.Button(panel, name + " up", new Vector2(1f, 0f), new Vector2(-60, y), new Vector2(RowHeight, RowHeight), face,
+            menu, up);
         UiBuilder.Title(more.Object, "Caption", "+", 64, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(80, 80));
         return number;
     }

@@ -32,8 +32,19 @@ internal static class ScreenParts
     public static TextLabel PointsPill(SceneObject parent, Vector2 anchor, Vector2 position)
     {
         var pill = UiBuilder.Rect(parent, "Points").Place(anchor, position, new Vector2(380, 120));
-        UiBuilder.Image(pill, Vector4.One, ScreenPictures.Card(new Vector4(0.16f, 0.15f, 0.27f, 0.95f), new Vector4(0.08f, 0.07f, 0.14f, 0.95f), new Vector4(1, 1, 1, 0.18f), "pill")).BorderScale = 0.6f;
-        UiBuilder.Picture(pill.Object, "Gem", ScreenPictures.Icon(Glyph.Gem), new Vector2(0f, 0.5f), new Vector2(66, -2), new Vector2(100, 100), new Vector4(0.45f, 0.9f, 1f, 1f));
+        UiBuilder.Image(pill, Vector4.One, ScreenPictures.Card(
+            new Vector4(0.16f, 0.15f, 0.27f, 0.95f),
+            new Vector4(0.08f, 0.07f, 0.14f, 0.95f),
+            new Vector4(1, 1, 1, 0.18f),
+            "pill")).BorderScale = 0.6f;
+        UiBuilder.Picture(
+            pill.Object,
+            "Gem",
+            ScreenPictures.Icon(Glyph.Gem),
+            new Vector2(0f, 0.5f),
+            new Vector2(66, -2),
+            new Vector2(100, 100),
+            new Vector4(0.45f, 0.9f, 1f, 1f));
         var text = UiBuilder.Title(pill.Object, "Value", "0", 72, new Vector2(0f, 0.5f), new Vector2(128, -4), new Vector2(230, 96));
         text.Alignment = TextAlignment.Left;
         return text;
@@ -48,7 +59,8 @@ internal static class ScreenParts
         float gap = 10f, w = (width - gap * (Segments - 1)) / Segments;
         for (int i = 0; i < Segments; i++)
         {
-            var rect = UiBuilder.Rect(row.Object, "Segment " + (i + 1)).Place(new Vector2(0f, 0.5f), new Vector2(i * (w + gap), 0), new Vector2(w, 46), new Vector2(0f, 0.5f));
+            var rect = UiBuilder.Rect(row.Object, "Segment " + (i + 1))
+                .Place(new Vector2(0f, 0.5f), new Vector2(i * (w + gap), 0), new Vector2(w, 46), new Vector2(0f, 0.5f));
             var image = UiBuilder.Image(rect, PendingSegment, ScreenPictures.Segment);
             image.BorderScale = 0.5f;
             list.Add(image);

@@ -53,7 +53,8 @@ public static class ScreenPictures
     });
 
     /// <summary>A raised pill button in <paramref name="colour"/> with a lip, a gloss and a dark outline.</summary>
-    public static Picture ButtonFace(Vector4 colour, string name) => Get("button " + name, () => PictureShapes.Button(48, colour, name + " button"));
+    public static Picture ButtonFace(Vector4 colour, string name)
+        => Get("button " + name, () => PictureShapes.Button(48, colour, name + " button"));
 
     /// <summary>A round icon button: a disc in <paramref name="colour"/> with a lip and an outline.</summary>
     public static Picture RoundButton(Vector4 colour, string name) => Get("round " + name, () =>
@@ -72,7 +73,9 @@ public static class ScreenPictures
                 face.Shader = Vertical(PictureShapes.Lighten(colour, 0.35f), colour, c - r, c + r);
                 canvas.DrawCircle(c, c, r, face);
             }
-            using (var gloss = Fill(new Vector4(1, 1, 1, 0.28f))) canvas.DrawOval(new SKRect(c - r * 0.6f, c - r * 0.86f, c + r * 0.6f, c - r * 0.2f), gloss);
+            using (var gloss = Fill(new Vector4(1, 1, 1, 0.28f))) canvas.DrawOval(
+                new SKRect(c - r * 0.6f, c - r * 0.86f, c + r * 0.6f, c - r * 0.2f),
+                gloss);
             using var rim = Stroke(outline, 5f);
             canvas.DrawCircle(c, c, r, rim);
         }));
@@ -105,7 +108,8 @@ public static class ScreenPictures
     }, new Vector4(48)));
 
     /// <summary>A shop entry's background: a rounded tile, white so its colour tints it; the selected one has a bright rim.</summary>
-    public static Picture Tile(bool selected) => Get(selected ? "tile selected" : "tile", () => Create(128, 128, selected ? "tile selected" : "tile", canvas =>
+    public static Picture Tile(bool selected) => Get(selected ? "tile selected" : "tile", () => Create(
+        128, 128, selected ? "tile selected" : "tile", canvas =>
     {
         var box = new SKRect(6, 4, 122, 118);
         using (var lip = Fill(new Vector4(0.55f, 0.55f, 0.62f, 1))) { var l = box; l.Offset(0, 6); canvas.DrawRoundRect(l, 26, 26, lip); }
@@ -124,10 +128,14 @@ public static class ScreenPictures
     public static Picture Glow(Vector4 colour, string name) => Get("glow " + name, () => PictureShapes.Glow(256, colour, name + " glow"));
 
     /// <summary>A white icon at the screens' icon size, tinted by its image's colour.</summary>
-    public static Picture Icon(Glyph glyph) => Get("icon " + glyph, () => SvgPicture.FromFile(PictureShapes.IconFile(glyph), IconSize, IconSize, glyph.ToString()));
+    public static Picture Icon(Glyph glyph)
+        => Get("icon " + glyph, () => SvgPicture.FromFile(PictureShapes.IconFile(glyph), IconSize, IconSize, glyph.ToString()));
 
     /// <summary>A full-view shade, a vertical gradient darker at the bottom.</summary>
-    public static Picture Shade(Vector4 top, Vector4 bottom, string name) => Get("shade " + name, () => Create(8, 256, name + " shade", canvas =>
+    public static Picture Shade(
+        Vector4 top,
+        Vector4 bottom,
+        string name) => Get("shade " + name, () => Create(8, 256, name + " shade", canvas =>
     {
         using var face = Fill(Vector4.One);
         face.Shader = Vertical(top, bottom, 0, 256);
@@ -139,11 +147,18 @@ public static class ScreenPictures
     {
         const float c = 256;
         using var ray = Fill(colour);
-        ray.Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c, new[] { colour.Sk(), (colour with { W = 0 }).Sk() }, SKShaderTileMode.Clamp);
+        ray.Shader = SKShader.CreateRadialGradient(
+            new SKPoint(c, c),
+            c,
+            new[] { colour.Sk(), (colour with { W = 0 }).Sk() },
+            SKShaderTileMode.Clamp);
         for (int i = 0; i < 12; i++)
         {
             float a0 = i * MathF.Tau / 12f, a1 = a0 + MathF.Tau / 30f;
-            using var path = Path(new[] { new Vector2(c, c), new Vector2(c + MathF.Cos(a0) * c, c + MathF.Sin(a0) * c), new Vector2(c + MathF.Cos(a1) * c, c + MathF.Sin(a1) * c) }, true);
+            using var path = Path(new[] {
+                new Vector2(c, c),
+                new Vector2(c + MathF.Cos(a0) * c, c + MathF.Sin(a0) * c),
+                new Vector2(c + MathF.Cos(a1) * c, c + MathF.Sin(a1) * c) }, true);
             canvas.DrawPath(path, ray);
         }
     }));

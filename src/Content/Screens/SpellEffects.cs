@@ -12,7 +12,9 @@ using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Screens;
 
-/// <summary>The spells' effects as screens show them: a swirl of particles in the rune's colour, one per rune, switched off until chosen.</summary>
+/// <summary>
+/// The spells' effects as screens show them: a swirl of particles in the rune's colour, one per rune, switched off until chosen.
+/// </summary>
 internal static class SpellEffects
 {
     public static List<SpellVFX> Build(SceneObject parent, Vector2 position, float radius)
@@ -20,7 +22,8 @@ internal static class SpellEffects
         var list = new List<SpellVFX>();
         foreach (var rune in SpellList.All)
         {
-            var rect = UiBuilder.Rect(parent, rune.Name + " effect").Place(new Vector2(0.5f, 0.5f), position, new Vector2(radius * 2, radius * 2));
+            var rect = UiBuilder.Rect(parent, rune.Name + " effect")
+                .Place(new Vector2(0.5f, 0.5f), position, new Vector2(radius * 2, radius * 2));
             var tag = rect.Object.AddComponent<SpellVFX>();
             tag.deathWays = rune.DeathWay;
             var fx = rect.Object.AddComponent<ParticleEffect>();

@@ -16,7 +16,10 @@ public static class CubeGiant
     /// <summary>The materials of one giant: skin, armour plates and the dark details (eyes, belt).</summary>
     public readonly record struct Look(Material Skin, Material Armour, Material Dark);
 
-    /// <summary>Builds a giant standing at <paramref name="position"/>, facing −Z (towards a camera looking along +Z). Returns its root and the cube count.</summary>
+    /// <summary>
+    /// Builds a giant standing at <paramref name="position"/>, facing −Z (towards a camera looking along +Z).
+    /// Returns its root and the cube count.
+    /// </summary>
     public static (SceneObject Root, int Cubes) Build(Engine engine, string name, Vector3 position, float cube, Look look)
     {
         var root = engine.CreateObject(name);
@@ -61,7 +64,12 @@ public static class CubeGiant
     }
 
     /// <summary>A block of cubes centred on <paramref name="centre"/> in the limb's space; returns how many.</summary>
-    private static int Block(SceneObject limb, Vector3 centre, (int X, int Y, int Z) size, float cube, Func<int, int, int, Material> material)
+    private static int Block(
+        SceneObject limb,
+        Vector3 centre,
+        (int X, int Y, int Z) size,
+        float cube,
+        Func<int, int, int, Material> material)
     {
         var origin = centre - new Vector3(size.X - 1, size.Y - 1, size.Z - 1) * (cube * 0.5f);
         for (int x = 0; x < size.X; x++)

@@ -22,18 +22,32 @@ public static class ShowcaseHud
 
         // Level banner with its progress bar.
         var banner = UiBuilder.Rect(root.Object, "Banner").Place(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(760, 150));
-        UiBuilder.Image(banner, new Vector4(1, 1, 1, 0.94f), PictureShapes.Panel(36, new Vector4(0.2f, 0.2f, 0.3f, 0.92f), new Vector4(0.1f, 0.1f, 0.17f, 0.92f), new Vector4(1, 1, 1, 0.25f), 3f));
+        UiBuilder.Image(banner, new Vector4(1, 1, 1, 0.94f), PictureShapes.Panel(
+            36,
+            new Vector4(0.2f, 0.2f, 0.3f, 0.92f),
+            new Vector4(0.1f, 0.1f, 0.17f, 0.92f),
+            new Vector4(1, 1, 1, 0.25f),
+            3f));
         UiBuilder.Label(banner.Object, "Level", "LEVEL 7", 54, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(700, 64));
         var track = UiBuilder.Rect(banner.Object, "Track").Place(new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(640, 34));
-        UiBuilder.Image(track, new Vector4(1, 1, 1, 1), PictureShapes.Panel(17, new Vector4(0.05f, 0.05f, 0.08f, 1), new Vector4(0.12f, 0.12f, 0.16f, 1)));
+        UiBuilder.Image(
+            track,
+            new Vector4(1, 1, 1, 1),
+            PictureShapes.Panel(17, new Vector4(0.05f, 0.05f, 0.08f, 1), new Vector4(0.12f, 0.12f, 0.16f, 1)));
         var fillRect = UiBuilder.Rect(track.Object, "Fill").Fill(4, 4, 4, 4);
-        var fill = UiBuilder.Image(fillRect, Vector4.One, PictureShapes.Panel(13, new Vector4(1f, 0.86f, 0.36f, 1), new Vector4(0.98f, 0.55f, 0.16f, 1)));
+        var fill = UiBuilder.Image(
+            fillRect,
+            Vector4.One,
+            PictureShapes.Panel(13, new Vector4(1f, 0.86f, 0.36f, 1), new Vector4(0.98f, 0.55f, 0.16f, 1)));
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0.6f;
 
         // Gem counter, top right.
         var gems = UiBuilder.Rect(root.Object, "Gems").Place(new Vector2(1f, 0f), new Vector2(-40, 230), new Vector2(260, 90));
-        UiBuilder.Image(gems, Vector4.One, PictureShapes.Panel(40, new Vector4(0.15f, 0.15f, 0.24f, 0.85f), new Vector4(0.08f, 0.08f, 0.14f, 0.85f)));
+        UiBuilder.Image(
+            gems,
+            Vector4.One,
+            PictureShapes.Panel(40, new Vector4(0.15f, 0.15f, 0.24f, 0.85f), new Vector4(0.08f, 0.08f, 0.14f, 0.85f)));
         var gemIcon = UiBuilder.Rect(gems.Object, "Gem").Place(new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(72, 72));
         UiBuilder.Image(gemIcon, new Vector4(0.45f, 0.95f, 1f, 1f), PictureShapes.Glyph(Glyph.Gem));
         var count = UiBuilder.Label(gems.Object, "Count", "1,250", 48, new Vector2(1f, 0.5f), new Vector2(-22, 0), new Vector2(160, 70));
@@ -42,7 +56,12 @@ public static class ShowcaseHud
 
         // A rune charging up, bottom left, with UI sparkles.
         var rune = UiBuilder.Rect(root.Object, "Rune").Place(new Vector2(0f, 1f), new Vector2(70, -200), new Vector2(200, 200));
-        UiBuilder.Image(rune, Vector4.One, PictureShapes.Disc(200, new Vector4(0.3f, 0.22f, 0.5f, 0.95f), new Vector4(0.1f, 0.08f, 0.2f, 0.95f), new Vector4(1, 1, 1, 0.3f), 5f));
+        UiBuilder.Image(rune, Vector4.One, PictureShapes.Disc(
+            200,
+            new Vector4(0.3f, 0.22f, 0.5f, 0.95f),
+            new Vector4(0.1f, 0.08f, 0.2f, 0.95f),
+            new Vector4(1, 1, 1, 0.3f),
+            5f));
         var chargeRect = UiBuilder.Rect(rune.Object, "Charge").Fill(10, 10, 10, 10);
         var charge = UiBuilder.Image(chargeRect, new Vector4(0.75f, 0.5f, 1f, 0.85f), PictureShapes.Disc(180, new Vector4(1, 1, 1, 1)));
         charge.Fill = FillMethod.Radial;
@@ -64,11 +83,19 @@ public static class ShowcaseHud
         fx.Additive = true;
 
         // Hint and the button.
-        var hint = UiBuilder.Label(root.Object, "Hint", "Draw a rune to cast a spell", 46, new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(980, 70));
+        var hint = UiBuilder.Label(
+            root.Object,
+            "Hint",
+            "Draw a rune to cast a spell",
+            46,
+            new Vector2(0.5f, 1f),
+            new Vector2(0, -470),
+            new Vector2(980, 70));
         hint.ShadowOffset = new Vector2(0, 4);
         var button = UiBuilder.Rect(root.Object, "Cast").Place(new Vector2(0.5f, 1f), new Vector2(150, -200), new Vector2(460, 150));
         UiBuilder.Image(button, Vector4.One, PictureShapes.Button(40, new Vector4(0.98f, 0.6f, 0.16f, 1f)));
-        UiBuilder.Label(button.Object, "Caption", "CAST", 64, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(400, 90)).OutlineColor = ink;
+        UiBuilder.Label(button.Object, "Caption", "CAST", 64, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(400, 90))
+            .OutlineColor = ink;
         var cast = button.Object.AddComponent<Button>();
         cast.OnClick.AddListener(() => fx.Emit(40));
 

@@ -10,7 +10,8 @@ namespace Runestroke.Content.Showcase;
 /// <summary>
 /// A scene that shows every kind of drawable at once: thousands of lit cubes (three marching giants, walls,
 /// pillars, trees), see-through crystals, a skinned golem, a rune stroke being drawn, a glowing orb with a
-/// trail, torches, sparks and floating motes, under a screen of pictures, fills, text, a button and UI sparkles. Opened by the app with <c>--scene showcase</c>.
+/// trail, torches, sparks and floating motes, under a screen of pictures, fills, text, a button and UI sparkles. Opened by the app with
+/// <c>--scene showcase</c>.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -47,7 +48,10 @@ public static class ShowcaseScene
         cubes += CubeGiant.Build(engine, "Red giant", new Vector3(-2.4f, 0, 30f), 0.34f,
             new CubeGiant.Look(new Material("giant red", Colour.FromBytes(214, 78, 66)), armour, dark)).Cubes;
         cubes += CubeGiant.Build(engine, "Frost giant", new Vector3(2.6f, 0, 44f), 0.38f,
-            new CubeGiant.Look(new Material("giant frost", Colour.FromBytes(120, 182, 236)), new Material("ice armour", Colour.FromBytes(220, 240, 255)) { Emission = Colour.FromBytes(20, 40, 60) }, dark)).Cubes;
+            new CubeGiant.Look(
+                new Material("giant frost", Colour.FromBytes(120, 182, 236)),
+                new Material("ice armour", Colour.FromBytes(220, 240, 255)) { Emission = Colour.FromBytes(20, 40, 60) },
+                dark)).Cubes;
         LastCubeCount = cubes;
 
         StoneGolem.Build(engine, new Vector3(2.1f, 0, 7.5f), 200f, new Material("golem"));
@@ -80,7 +84,12 @@ public static class ShowcaseScene
     private static void BuildRuneSigns(Engine engine)
     {
         var picture = Pictures.PictureShapes.Glyph(Pictures.Glyph.Star, 128);
-        var sign = new Material("rune sign", Colour.FromBytes(255, 214, 120)) { Texture = PictureTexture.Of(picture), Transparent = true, Unlit = true, DoubleSided = true, Emission = Colour.FromBytes(60, 30, 0) };
+        var sign = new Material("rune sign", Colour.FromBytes(255, 214, 120)) {
+            Texture = PictureTexture.Of(picture),
+            Transparent = true,
+            Unlit = true,
+            DoubleSided = true,
+            Emission = Colour.FromBytes(60, 30, 0) };
         for (int side = -1; side <= 1; side += 2)
         {
             var q = engine.CreateObject("Rune sign");
@@ -95,7 +104,9 @@ public static class ShowcaseScene
 
     private static void BuildCrystals(Engine engine)
     {
-        var glass = new Material("crystal", Colour.FromBytes(140, 220, 255, 130)) { Transparent = true, Emission = Colour.FromBytes(30, 70, 110) };
+        var glass = new Material("crystal", Colour.FromBytes(140, 220, 255, 130)) {
+            Transparent = true,
+            Emission = Colour.FromBytes(30, 70, 110) };
         var group = engine.CreateObject("Crystals");
         for (int i = 0; i < 6; i++)
         {
@@ -134,7 +145,10 @@ public static class ShowcaseScene
         orb.LocalScale = new Vector3(0.32f);
         var r = orb.AddComponent<MeshRenderer>();
         r.Mesh = BuiltInMeshes.Sphere;
-        r.Material = new Material("orb", Colour.FromBytes(190, 250, 255)) { Unlit = true, Emission = Colour.FromBytes(40, 90, 110), Fogged = false };
+        r.Material = new Material("orb", Colour.FromBytes(190, 250, 255)) {
+            Unlit = true,
+            Emission = Colour.FromBytes(40, 90, 110),
+            Fogged = false };
         var orbit = orb.AddComponent<Orbiter>();
         orbit.Centre = new Vector3(0, 3.3f, 12f);
         orbit.Radius = 3.2f;
@@ -187,7 +201,11 @@ public static class ShowcaseScene
                 fire.Size = new FloatRange(0.45f, 0.7f);
                 fire.SizeOverLife = new FloatCurve((0f, 0.6f), (0.25f, 1f), (1f, 0.15f));
                 fire.ColourOverLife = new ColourGradient(
-                    (0f, Colour.FromBytes(255, 240, 170)), (0.35f, Colour.FromBytes(255, 150, 50)), (0.75f, Colour.FromBytes(220, 60, 30, 160)), (1f, Colour.FromBytes(120, 30, 20, 0)));
+                    (0f, Colour.FromBytes(255, 240, 170)), (0.35f, Colour.FromBytes(255, 150, 50)), (0.75f, Colour.FromBytes(
+                        220,
+                        60,
+                        30,
+                        160)), (1f, Colour.FromBytes(120, 30, 20, 0)));
                 fire.Additive = true;
             }
     }
@@ -225,7 +243,11 @@ public static class ShowcaseScene
         fx.Gravity = -0.05f;
         fx.Size = new FloatRange(0.07f, 0.14f);
         fx.StartColour = Colour.FromBytes(255, 250, 210);
-        fx.ColourOverLife = new ColourGradient((0f, Colour.White.WithAlpha(0f)), (0.2f, Colour.White), (0.8f, Colour.White), (1f, Colour.White.WithAlpha(0f)));
+        fx.ColourOverLife = new ColourGradient(
+            (0f, Colour.White.WithAlpha(0f)),
+            (0.2f, Colour.White),
+            (0.8f, Colour.White),
+            (1f, Colour.White.WithAlpha(0f)));
         fx.Additive = true;
         fx.Emit(60);
     }

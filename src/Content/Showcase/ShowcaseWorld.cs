@@ -97,7 +97,12 @@ public static class ShowcaseWorld
                     new Vector3(x0 + tile - gap, 0, z0 + tile - gap), new Vector3(x0 + tile - gap, 0, z0 + gap), c);
             }
         // Grout under the road slabs.
-        b.AddQuad(new Vector3(-3.75f, -0.01f, -12), new Vector3(-3.75f, -0.01f, 140), new Vector3(3.75f, -0.01f, 140), new Vector3(3.75f, -0.01f, -12), Colour.FromBytes(110, 100, 88));
+        b.AddQuad(
+            new Vector3(-3.75f, -0.01f, -12),
+            new Vector3(-3.75f, -0.01f, 140),
+            new Vector3(3.75f, -0.01f, 140),
+            new Vector3(3.75f, -0.01f, -12),
+            Colour.FromBytes(110, 100, 88));
         return b.ToMesh("meadow");
     }
 

@@ -133,7 +133,10 @@ public static class SpellMeshes
         for (int i = 0; i < xs.Length; i++) main.Add(new Vector3(xs[i], -(i + 1) / (float)xs.Length, xs[(i + 3) % xs.Length] * 0.5f));
         Strip(b, main, 0.35f);
         Strip(b, new List<Vector3> { main[3], main[3] + new Vector3(1.6f, -0.08f, 0.4f), main[3] + new Vector3(2.4f, -0.2f, 0.2f) }, 0.18f);
-        Strip(b, new List<Vector3> { main[6], main[6] + new Vector3(-1.5f, -0.07f, -0.3f), main[6] + new Vector3(-2.1f, -0.16f, 0f) }, 0.16f);
+        Strip(
+            b,
+            new List<Vector3> { main[6], main[6] + new Vector3(-1.5f, -0.07f, -0.3f), main[6] + new Vector3(-2.1f, -0.16f, 0f) },
+            0.16f);
         return b.ToMesh("bolt");
     }
 

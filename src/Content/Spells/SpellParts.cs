@@ -31,7 +31,13 @@ internal static class SpellParts
     }
 
     /// <summary>Motion for a piece: grow in, spin, shrink away; a lifetime of 0 keeps it.</summary>
-    public static SpellEffect Motion(SceneObject o, float lifetime, float grow = 0.12f, float shrink = 0.4f, float spin = 0f, float flicker = 0f)
+    public static SpellEffect Motion(
+        SceneObject o,
+        float lifetime,
+        float grow = 0.12f,
+        float shrink = 0.4f,
+        float spin = 0f,
+        float flicker = 0f)
     {
         var m = o.AddComponent<SpellEffect>();
         m.lifetime = lifetime;

@@ -53,7 +53,11 @@ public static class SpellTemplates
         var s = Begin<Fireball>("Fireball", d);
         var o = s.Object;
         Mesh(o, "Core", BuiltInMeshes.Sphere, Glow("fireball core", new Colour(1f, 0.86f, 0.45f)), new Vector3(0.9f));
-        Motion(Mesh(o, "Flame", BuiltInMeshes.Sphere, Glow("fireball flame", new Colour(1f, 0.5f, 0.1f, 0.6f)), new Vector3(1.7f)), 0f, grow: 0f, spin: 400f);
+        Motion(
+            Mesh(o, "Flame", BuiltInMeshes.Sphere, Glow("fireball flame", new Colour(1f, 0.5f, 0.1f, 0.6f)), new Vector3(1.7f)),
+            0f,
+            grow: 0f,
+            spin: 400f);
         Trail(o, new Colour(1f, 0.6f, 0.15f), new Colour(0.9f, 0.15f, 0.02f, 0f), 1.4f, 0.3f);
         var flames = Stream(Particles(o, "Flames", new Colour(1f, 0.8f, 0.3f), new Colour(1f, 0.35f, 0.05f)), 70f);
         flames.Lifetime = new FloatRange(0.2f, 0.45f); flames.Speed = new FloatRange(0.5f, 2f); flames.Size = new FloatRange(0.6f, 1.3f);
@@ -66,7 +70,10 @@ public static class SpellTemplates
     {
         var s = Begin<IceShard>("Ice shard", d);
         var o = s.Object;
-        var ice = new Material("ice shard", new Colour(0.75f, 0.93f, 1f, 0.75f)) { Transparent = true, Emission = new Colour(0.35f, 0.6f, 0.8f), DoubleSided = true };
+        var ice = new Material("ice shard", new Colour(0.75f, 0.93f, 1f, 0.75f)) {
+            Transparent = true,
+            Emission = new Colour(0.35f, 0.6f, 0.8f),
+            DoubleSided = true };
         Motion(Mesh(o, "Crystal", SpellMeshes.Crystal, ice, new Vector3(0.9f, 0.9f, 1.4f)), 0f, grow: 0f);
         Mesh(o, "Glow", BuiltInMeshes.Sphere, Glow("ice glow", new Colour(0.6f, 0.9f, 1f, 0.35f)), new Vector3(1.6f));
         Trail(o, new Colour(0.7f, 0.95f, 1f), new Colour(0.3f, 0.6f, 1f, 0f), 0.8f, 0.3f);
@@ -82,7 +89,11 @@ public static class SpellTemplates
         var s = Begin<Lightning>("Lightning", d);
         var o = s.Object;
         Mesh(o, "Core", BuiltInMeshes.Sphere, Glow("spark core", new Colour(1f, 1f, 0.85f)), new Vector3(0.7f));
-        Motion(Mesh(o, "Charge", BuiltInMeshes.Sphere, Glow("spark charge", new Colour(0.65f, 0.55f, 1f, 0.5f)), new Vector3(1.5f)), 0f, grow: 0f, flicker: 12f);
+        Motion(
+            Mesh(o, "Charge", BuiltInMeshes.Sphere, Glow("spark charge", new Colour(0.65f, 0.55f, 1f, 0.5f)), new Vector3(1.5f)),
+            0f,
+            grow: 0f,
+            flicker: 12f);
         Trail(o, new Colour(1f, 0.95f, 0.5f), new Colour(0.5f, 0.4f, 1f, 0f), 0.5f, 0.25f);
         var arcs = Stream(Particles(o, "Arcs", new Colour(1f, 1f, 0.7f), new Colour(0.7f, 0.6f, 1f)), 80f);
         arcs.Lifetime = new FloatRange(0.06f, 0.15f); arcs.Speed = new FloatRange(6f, 12f); arcs.Size = new FloatRange(0.08f, 0.2f);
@@ -95,8 +106,16 @@ public static class SpellTemplates
     {
         var s = Begin<Tornado>("Tornado", d);
         var o = s.Object;
-        var air = new Material("tornado small", new Colour(0.88f, 0.9f, 0.93f, 0.55f)) { Transparent = true, Unlit = true, Emission = new Colour(0.45f, 0.48f, 0.5f), DoubleSided = true };
-        Motion(Mesh(o, "Funnel", SpellMeshes.Funnel, air, new Vector3(1.1f, 2.2f, 1.1f), new Vector3(0, -1.1f, 0)), 0f, grow: 0f, spin: 900f);
+        var air = new Material("tornado small", new Colour(0.88f, 0.9f, 0.93f, 0.55f)) {
+            Transparent = true,
+            Unlit = true,
+            Emission = new Colour(0.45f, 0.48f, 0.5f),
+            DoubleSided = true };
+        Motion(
+            Mesh(o, "Funnel", SpellMeshes.Funnel, air, new Vector3(1.1f, 2.2f, 1.1f), new Vector3(0, -1.1f, 0)),
+            0f,
+            grow: 0f,
+            spin: 900f);
         Trail(o, new Colour(0.9f, 0.92f, 0.95f, 0.8f), new Colour(0.7f, 0.75f, 0.8f, 0f), 1.2f, 0.25f);
         var gust = Stream(Particles(o, "Gust", new Colour(0.95f, 0.95f, 1f, 0.7f), new Colour(0.8f, 0.82f, 0.86f, 0.6f)), 50f);
         gust.Lifetime = new FloatRange(0.25f, 0.5f); gust.Speed = new FloatRange(1f, 3f); gust.Size = new FloatRange(0.2f, 0.5f);
@@ -110,10 +129,17 @@ public static class SpellTemplates
         var s = Begin<ToxicArrow>("Toxic arrow", d);
         var o = s.Object;
         Mesh(o, "Arrow", SpellMeshes.Arrow, Glow("toxic arrow", new Colour(0.55f, 1f, 0.2f)), new Vector3(1.3f));
-        Mesh(o, "Glow", BuiltInMeshes.Sphere, Glow("toxic glow", new Colour(0.45f, 1f, 0.25f, 0.3f)), new Vector3(1.2f), new Vector3(0, 0, 0.9f));
+        Mesh(
+            o,
+            "Glow",
+            BuiltInMeshes.Sphere,
+            Glow("toxic glow", new Colour(0.45f, 1f, 0.25f, 0.3f)),
+            new Vector3(1.2f),
+            new Vector3(0, 0, 0.9f));
         Trail(o, new Colour(0.55f, 1f, 0.25f), new Colour(0.2f, 0.6f, 0.05f, 0f), 0.5f, 0.35f);
         var drips = Stream(Particles(o, "Drips", new Colour(0.6f, 1f, 0.2f), new Colour(0.3f, 0.85f, 0.1f)), 45f);
-        drips.Lifetime = new FloatRange(0.3f, 0.6f); drips.Speed = new FloatRange(0.2f, 0.8f); drips.Size = new FloatRange(0.15f, 0.35f); drips.Gravity = 9f;
+        drips.Lifetime = new FloatRange(0.3f, 0.6f); drips.Speed = new FloatRange(0.2f, 0.8f); drips.Size
+            = new FloatRange(0.15f, 0.35f); drips.Gravity = 9f;
         s.poison = d.Strike();
         return Finish(s);
     }
@@ -122,8 +148,18 @@ public static class SpellTemplates
     {
         var s = Begin<BlackHole>("Black hole", d);
         var o = s.Object;
-        Mesh(o, "Core", BuiltInMeshes.Sphere, new Material("hole core small", new Colour(0.02f, 0f, 0.05f)) { Unlit = true, Fogged = false }, new Vector3(1.1f));
-        var disc = Mesh(o, "Disc", SpellMeshes.Ring, Glow("hole disc small", new Colour(0.8f, 0.35f, 1f, 0.9f)), new Vector3(1.9f, 1f, 1.9f));
+        Mesh(
+            o,
+            "Core",
+            BuiltInMeshes.Sphere,
+            new Material("hole core small", new Colour(0.02f, 0f, 0.05f)) { Unlit = true, Fogged = false },
+            new Vector3(1.1f));
+        var disc = Mesh(
+            o,
+            "Disc",
+            SpellMeshes.Ring,
+            Glow("hole disc small", new Colour(0.8f, 0.35f, 1f, 0.9f)),
+            new Vector3(1.9f, 1f, 1.9f));
         disc.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
         Motion(disc, 0f, grow: 0f, spin: 700f);
         Trail(o, new Colour(0.7f, 0.3f, 1f), new Colour(0.2f, 0f, 0.4f, 0f), 0.9f, 0.3f);

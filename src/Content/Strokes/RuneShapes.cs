@@ -5,14 +5,17 @@ namespace Runestroke.Content.Strokes;
 
 /// <summary>
 /// The six rune shapes, each drawn in one stroke and kept far from each other and from what players
-/// draw anyway: lines, zig-zags, scribbles, round loops and boxes. Their pattern objects are shared: hints hold them and recognizers report them.
+/// draw anyway: lines, zig-zags, scribbles, round loops and boxes. Their pattern objects are shared: hints hold them and recognizers report
+/// them.
 /// </summary>
 public static class RuneShapes
 {
     /// <summary>A triangle, point up, drawn as a closed loop; squat or tall, as people draw it.</summary>
     public static readonly RuneShape Fireball = MakeTriangle();
 
-    /// <summary>A crystal: two triangles tip to tip (across the top, down the diagonal, across the bottom, back up), a closed loop.</summary>
+    /// <summary>
+    /// A crystal: two triangles tip to tip (across the top, down the diagonal, across the bottom, back up), a closed loop.
+    /// </summary>
     public static readonly RuneShape IceShard = Make("ice shard", closed: true,
         new Vector2[] { new(0.2f, 0f), new(0.8f, 0f), new(0.2f, 1f), new(0.8f, 1f) }, hurried: true);
 
@@ -22,7 +25,13 @@ public static class RuneShapes
     /// fourth form is squatter instead.
     /// </summary>
     public static readonly RuneShape Lightning = Make("lightning", closed: true,
-        new Vector2[] { new(0.7f, 0f), new(0.1f, 0.62f), new(0.48f, 0.6f), new(0.3f, 1f), new(0.9f, 0.38f), new(0.52f, 0.4f) }, squatter: true, hurried: true);
+        new Vector2[] {
+            new(0.7f, 0f),
+            new(0.1f, 0.62f),
+            new(0.48f, 0.6f),
+            new(0.3f, 1f),
+            new(0.9f, 0.38f),
+            new(0.52f, 0.4f) }, squatter: true, hurried: true);
 
     /// <summary>A funnel: a coil seen from the side, three turns narrowing downwards, ending in a point.</summary>
     public static readonly RuneShape Tornado = Make("tornado", closed: false, Funnel(), hurried: true);
@@ -61,7 +70,9 @@ public static class RuneShapes
             foreach (float share in closed ? new[] { 0.02f } : new[] { 0.02f, 0.04f, 0.07f })
             {
                 templates.Add(new StrokeTemplate(closed ? TrailRound(path, share) : Trail(path, share), closed));
-                templates.Add(new StrokeTemplate(closed ? TrailRound(path.Reverse().ToArray(), share) : Trail(path.Reverse().ToArray(), share), closed));
+                templates.Add(new StrokeTemplate(
+                    closed ? TrailRound(path.Reverse().ToArray(), share) : Trail(path.Reverse().ToArray(), share),
+                    closed));
             }
         return new RuneShape(name, path, closed, new StrokePattern(name, templates));
     }
@@ -107,7 +118,9 @@ public static class RuneShapes
         return result.ToArray();
     }
 
-    /// <summary>A loop as a trailing pen shows it once it has gone round once already: every corner rounded and leaning back alike.</summary>
+    /// <summary>
+    /// A loop as a trailing pen shows it once it has gone round once already: every corner rounded and leaning back alike.
+    /// </summary>
     private static Vector2[] TrailRound(Vector2[] loop, float share)
     {
         var twice = loop.Append(loop[0]).Concat(loop.Skip(1)).Append(loop[0]).ToArray();

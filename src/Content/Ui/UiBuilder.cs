@@ -25,7 +25,15 @@ public static class UiBuilder
     }
 
     /// <summary>A text label in a rectangle placed at <paramref name="anchor"/>.</summary>
-    public static TextLabel Label(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Vector4? colour = null)
+    public static TextLabel Label(
+        SceneObject parent,
+        string name,
+        string text,
+        float size,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 box,
+        Vector4? colour = null)
     {
         var rect = Rect(parent, name).Place(anchor, position, box);
         var label = rect.Object.AddComponent<TextLabel>();
@@ -46,7 +54,16 @@ public static class UiBuilder
     }
 
     /// <summary>A pressable button with a face picture, bound to <paramref name="operation"/> of <paramref name="target"/>.</summary>
-    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Picture face, Component target, string operation, UiKey shortcut = UiKey.None)
+    public static Button Button(
+        SceneObject parent,
+        string name,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        Picture face,
+        Component target,
+        string operation,
+        UiKey shortcut = UiKey.None)
     {
         var rect = Rect(parent, name).Place(anchor, position, size);
         Image(rect, Vector4.One, face);
@@ -60,7 +77,14 @@ public static class UiBuilder
     }
 
     /// <summary>A picture in a rectangle of its own, keeping its aspect.</summary>
-    public static Image Picture(SceneObject parent, string name, Picture? picture, Vector2 anchor, Vector2 position, Vector2 size, Vector4? colour = null)
+    public static Image Picture(
+        SceneObject parent,
+        string name,
+        Picture? picture,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        Vector4? colour = null)
     {
         var rect = Rect(parent, name).Place(anchor, position, size, new Vector2(0.5f, 0.5f));
         var image = Image(rect, colour ?? Vector4.One, picture);
@@ -69,7 +93,16 @@ public static class UiBuilder
     }
 
     /// <summary>A bold title or number: white with a dark outline and a drop shadow.</summary>
-    public static TextLabel Title(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Vector4? colour = null, Vector4? outline = null)
+    public static TextLabel Title(
+        SceneObject parent,
+        string name,
+        string text,
+        float size,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 box,
+        Vector4? colour = null,
+        Vector4? outline = null)
     {
         var label = Label(parent, name, text, size, anchor, position, box, colour);
         label.OutlineWidth = MathF.Max(3f, size / 11f);

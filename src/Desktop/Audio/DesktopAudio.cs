@@ -102,7 +102,8 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
     /// audio starts it once the first frame is on screen (and not at all without a device), because the
     /// synthesis would otherwise hold up the start-up by a good part of its own length.
     /// </summary>
-    public static Task<SoundBank> SynthesizeInBackground(IReadOnlyList<Platform.Audio.Synthesis.SoundRecipe> recipes) => new(() => SoundBank.Synthesize(recipes));
+    public static Task<SoundBank> SynthesizeInBackground(IReadOnlyList<Platform.Audio.Synthesis.SoundRecipe> recipes)
+        => new(() => SoundBank.Synthesize(recipes));
 
     /// <summary>True once the bank's sounds are ready to play.</summary>
     public bool Loaded => _bank != null;

@@ -66,7 +66,12 @@ public sealed class DevPanelDrawer : IDesktopDrawer, IDisposable
         string hint = "F1 closes";
         var hintSize = _font.Measure(hint, 20 * s);
         Text(hint, o + new Vector2(bar.Right - 18 * s - hintSize.X, bar.Y + (bar.Height - hintSize.Y) / 2), 20 * s, CategoryColour);
-        Raylib.DrawRectangle((int)(o.X + bar.X + 12 * s), (int)(o.Y + bar.Bottom - 2), (int)(bar.Width - 24 * s), 2, Raylib.ColorAlpha(CardEdge, 0.6f));
+        Raylib.DrawRectangle(
+            (int)(o.X + bar.X + 12 * s),
+            (int)(o.Y + bar.Bottom - 2),
+            (int)(bar.Width - 24 * s),
+            2,
+            Raylib.ColorAlpha(CardEdge, 0.6f));
 
         var content = layout.Content;
         Raylib.BeginScissorMode((int)(o.X + content.X), (int)(o.Y + content.Y), (int)content.Width, (int)content.Height);
@@ -87,10 +92,19 @@ public sealed class DevPanelDrawer : IDesktopDrawer, IDisposable
         DrawScrollBar(layout, o, s);
 
         var status = layout.Status;
-        Raylib.DrawRectangle((int)(o.X + status.X + 12 * s), (int)(o.Y + status.Y), (int)(status.Width - 24 * s), 1, Raylib.ColorAlpha(CardEdge, 0.5f));
+        Raylib.DrawRectangle(
+            (int)(o.X + status.X + 12 * s),
+            (int)(o.Y + status.Y),
+            (int)(status.Width - 24 * s),
+            1,
+            Raylib.ColorAlpha(CardEdge, 0.5f));
         string line = _panel.Status.Length > 0 ? _panel.Status : "Click an action to run it.";
         var colour = _panel.Status.Length == 0 ? CategoryColour : _panel.StatusIsError ? StatusError : StatusOk;
-        Text(Fit(line, status.Width - 36 * s, 20 * s), o + new Vector2(status.X + 18 * s, status.Y + (status.Height - 20 * s) / 2), 20 * s, colour);
+        Text(
+            Fit(line, status.Width - 36 * s, 20 * s),
+            o + new Vector2(status.X + 18 * s, status.Y + (status.Height - 20 * s) / 2),
+            20 * s,
+            colour);
     }
 
     private void DrawItem(PanelItem item, Vector2 o, float s)
@@ -120,7 +134,11 @@ public sealed class DevPanelDrawer : IDesktopDrawer, IDisposable
                 Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 8, MathF.Max(1, s), Raylib.ColorAlpha(Color.White, hover ? 0.35f : 0.12f));
                 string label = Fit(item.Text, r.Width - 16 * s, 20 * s);
                 var size = _font.Measure(label, 20 * s);
-                Text(label, new Vector2(r.X + (r.Width - size.X) / 2, r.Y + (r.Height - size.Y) / 2), 20 * s, down ? new Color(30, 20, 10, 255) : ButtonText);
+                Text(
+                    label,
+                    new Vector2(r.X + (r.Width - size.X) / 2, r.Y + (r.Height - size.Y) / 2),
+                    20 * s,
+                    down ? new Color(30, 20, 10, 255) : ButtonText);
                 break;
         }
     }

@@ -124,7 +124,10 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         var pixels = icon.Pixels;
         fixed (byte* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image
+            {
+                Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             Raylib.SetWindowIcon(image); // the window copies the pixels
         }
     }
@@ -193,7 +196,8 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
                 if (_quitFromOutside) app.RequestQuit();
                 Keys.Poll();
                 if (Raylib.WindowShouldClose() || CtrlQ() || app.QuitRequested) break;
-                if (Keys.Pressed(KeyboardKey.F11) || Keys.Pressed(KeyboardKey.Enter, alt: true) || Keys.Pressed(KeyboardKey.KpEnter, alt: true))
+                if (Keys.Pressed(KeyboardKey.F11) || Keys.Pressed(KeyboardKey.Enter, alt: true) || Keys.Pressed(KeyboardKey.KpEnter,
+                    alt: true))
                 {
                     _engine.Preferences.FullScreen = !_engine.Preferences.FullScreen;
                     _engine.Preferences.Save(_engine.Store);

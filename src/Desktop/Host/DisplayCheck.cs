@@ -42,7 +42,8 @@ public static partial class DisplayCheck
             return "the X11 client library (libX11.so.6) is missing; install it (Debian: libx11-6) to open a window";
         }
         if (display == IntPtr.Zero)
-            return $"cannot open the display '{name}'; check that it is running and that this user may use it, or use --headless --frames N";
+            return $"cannot open the display '{name}'; check that it is running and that this user may use it, "
+                + "or use --headless --frames N";
         held = new Connection(display);
         return null;
     }

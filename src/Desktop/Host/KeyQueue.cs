@@ -18,7 +18,9 @@ public sealed class KeyQueue
     /// <summary>Reads the window's queue.</summary>
     public KeyQueue() : this(() => (KeyboardKey)Raylib.GetKeyPressed(), key => Raylib.IsKeyDown(key)) { }
 
-    /// <summary>Reads <paramref name="next"/> until it gives <see cref="KeyboardKey.Null"/>; <paramref name="isDown"/> tells held keys.</summary>
+    /// <summary>
+    /// Reads <paramref name="next"/> until it gives <see cref="KeyboardKey.Null"/>; <paramref name="isDown"/> tells held keys.
+    /// </summary>
     public KeyQueue(Func<KeyboardKey> next, Func<KeyboardKey, bool> isDown)
     {
         _next = next;
@@ -53,7 +55,9 @@ public sealed class KeyQueue
         return false;
     }
 
-    /// <summary>Queues this frame's presses that <paramref name="forScreens"/> accepts, to be handed out by <see cref="NextForScreens"/>.</summary>
+    /// <summary>
+    /// Queues this frame's presses that <paramref name="forScreens"/> accepts, to be handed out by <see cref="NextForScreens"/>.
+    /// </summary>
     public void KeepForScreens(Func<KeyPress, bool> forScreens)
     {
         foreach (var k in _thisFrame)

@@ -19,7 +19,8 @@ public sealed class PointerMapper
     /// One frame of mouse state. <paramref name="pressedBetween"/> and <paramref name="releasedBetween"/> are
     /// the button's edges since the previous frame, so a click that came and went between two frames counts.
     /// </summary>
-    public PointerSample Map(GameView view, Vector2 windowPosition, bool down, bool pressedBetween, bool releasedBetween, bool onWindow = true)
+    public PointerSample Map(
+        GameView view, Vector2 windowPosition, bool down, bool pressedBetween, bool releasedBetween, bool onWindow = true)
     {
         if (!onWindow && _tracking)
         {

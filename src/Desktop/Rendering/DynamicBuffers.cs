@@ -3,7 +3,10 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Desktop.Rendering;
 
-/// <summary>The GPU side of <see cref="DynamicGeometry"/>: one vertex array whose buffers grow as needed and are refilled each frame. Main thread only.</summary>
+/// <summary>
+/// The GPU side of <see cref="DynamicGeometry"/>: one vertex array whose buffers grow as needed and are refilled each frame. Main thread
+/// only.
+/// </summary>
 internal sealed unsafe class DynamicBuffers : IDisposable
 {
     private const int RlFloat = 0x1406, RlUnsignedByte = 0x1401;

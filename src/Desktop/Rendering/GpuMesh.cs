@@ -69,7 +69,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         Version = mesh.Version;
     }
 
-    /// <summary>Points the per-instance matrix attribute at <paramref name="firstInstance"/> of <paramref name="instanceVbo"/>; the vertex array must be bound.</summary>
+    /// <summary>
+    /// Points the per-instance matrix attribute at <paramref name="firstInstance"/> of <paramref name="instanceVbo"/>; the vertex array
+    /// must be bound.
+    /// </summary>
     public static void BindInstances(uint instanceVbo, int firstInstance)
     {
         Rlgl.EnableVertexBuffer(instanceVbo);

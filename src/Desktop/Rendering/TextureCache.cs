@@ -3,7 +3,10 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Desktop.Rendering;
 
-/// <summary>GPU copies of textures, uploaded again when a texture's version changes. Textures are assets and live as long as the drawer. Main thread only.</summary>
+/// <summary>
+/// GPU copies of textures, uploaded again when a texture's version changes. Textures are assets and live as long as the drawer. Main thread
+/// only.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<ITexture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);

@@ -15,7 +15,8 @@ public sealed unsafe partial class WorldDrawer
 
     private readonly struct LitLocations
     {
-        public readonly int ViewProj, Texture, Colour, Emission, Eye, ToLight, Sun, AmbientSky, AmbientGround, FogColour, Fog, FogOn, Lit, TwoSided;
+        public readonly int ViewProj, Texture, Colour, Emission, Eye, ToLight, Sun, AmbientSky, AmbientGround,
+            FogColour, Fog, FogOn, Lit, TwoSided;
 
         public LitLocations(ShaderProgram s)
         {

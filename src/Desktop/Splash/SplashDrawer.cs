@@ -65,7 +65,12 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
             var centre = o + new Vector2(w * 0.5f, h * 0.44f);
             float breathe = 1 + 0.04f * MathF.Sin(t * 3.1f);
             Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, w * 0.75f * breathe, Fade(Violet, 0.22f * alpha), Fade(Violet, 0));
-            Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, w * 0.42f, Fade(Ember, 0.10f * alpha * Ease(Math.Clamp((t - 0.3f) / 0.6f, 0, 1))), Fade(Ember, 0));
+            Raylib.DrawCircleGradient(
+                (int)centre.X,
+                (int)centre.Y,
+                w * 0.42f,
+                Fade(Ember, 0.10f * alpha * Ease(Math.Clamp((t - 0.3f) / 0.6f, 0, 1))),
+                Fade(Ember, 0));
 
             DrawCubes(o, w, h, t, alpha);
             DrawSparks(o, w, h, t, alpha);
@@ -73,7 +78,11 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
 
             float tag = Ease(Math.Clamp((t - 0.7f) / 0.4f, 0, 1));
             var tagSize = _font.Measure(TagLine, 20 * w / 540f);
-            _font.Draw(TagLine, new Vector2(centre.X - tagSize.X / 2, centre.Y + w * 0.16f + (1 - tag) * 10), 20 * w / 540f, Fade(new Color(220, 205, 255, 255), 0.85f * tag * alpha));
+            _font.Draw(
+                TagLine,
+                new Vector2(centre.X - tagSize.X / 2, centre.Y + w * 0.16f + (1 - tag) * 10),
+                20 * w / 540f,
+                Fade(new Color(220, 205, 255, 255), 0.85f * tag * alpha));
 
             // Progress hairline and the skip hint at the foot of the screen.
             float barW = w * 0.32f;
@@ -82,7 +91,11 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
             Raylib.DrawRectangleRounded(new Rectangle(barAt.X, barAt.Y, barW * _splash.Progress, 3), 1, 4, Fade(Gold, 0.7f * alpha));
             string hint = "click to skip";
             var hintSize = _font.Measure(hint, 10 * w / 540f + 10);
-            _font.Draw(hint, new Vector2(o.X + (w - hintSize.X) / 2, barAt.Y + 14), 10 * w / 540f + 10, Fade(new Color(200, 190, 235, 255), 0.45f * alpha));
+            _font.Draw(
+                hint,
+                new Vector2(o.X + (w - hintSize.X) / 2, barAt.Y + 14),
+                10 * w / 540f + 10,
+                Fade(new Color(200, 190, 235, 255), 0.45f * alpha));
         }
         finally
         {

@@ -18,7 +18,9 @@ public sealed partial class UIDrawer
             float pictureAspect = picture.Width / (float)picture.Height;
             float rectAspect = item.RectSize.X / item.RectSize.Y;
             var centre = (min + max) / 2f;
-            var size = rectAspect > pictureAspect ? new Vector2(item.RectSize.Y * pictureAspect, item.RectSize.Y) : new Vector2(item.RectSize.X, item.RectSize.X / pictureAspect);
+            var size = rectAspect > pictureAspect
+                ? new Vector2(item.RectSize.Y * pictureAspect, item.RectSize.Y)
+                : new Vector2(item.RectSize.X, item.RectSize.X / pictureAspect);
             min = centre - size / 2f;
             max = centre + size / 2f;
         }
@@ -67,14 +69,23 @@ public sealed partial class UIDrawer
             float[] vs = { 0, b.Y / picture.Height, 1 - b.W / picture.Height, 1 };
             for (int j = 0; j < 3; j++)
                 for (int i = 0; i < 3; i++)
-                    Quad(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]), clipMin, clipMax, toWindow);
+                    Quad(
+                        new Vector2(xs[i], ys[j]),
+                        new Vector2(xs[i + 1], ys[j + 1]),
+                        new Vector2(us[i], vs[j]),
+                        new Vector2(us[i + 1], vs[j + 1]),
+                        clipMin,
+                        clipMax,
+                        toWindow);
         }
         else Quad(min, max, Vector2.Zero, Vector2.One, clipMin, clipMax, toWindow);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>One textured quad from <paramref name="a"/> to <paramref name="b"/>, cut to the clip box with its texture coordinates.</summary>
+    /// <summary>
+    /// One textured quad from <paramref name="a"/> to <paramref name="b"/>, cut to the clip box with its texture coordinates.
+    /// </summary>
     private static void Quad(Vector2 a, Vector2 b, Vector2 uvA, Vector2 uvB, Vector2 clipMin, Vector2 clipMax, in Matrix3x2 m)
     {
         var ca = Vector2.Max(a, clipMin);

@@ -72,7 +72,9 @@ public sealed partial class UIDrawer
         var fill = UIColours.ToColor(colour);
         float alpha = colour.W;
         var outline = label.OutlineWidth > 0 ? UIColours.ToColor(label.OutlineColor with { W = label.OutlineColor.W * alpha }) : default;
-        var shadow = label.ShadowOffset != Vector2.Zero ? UIColours.ToColor(label.ShadowColor with { W = label.ShadowColor.W * alpha }) : default;
+        var shadow = label.ShadowOffset != Vector2.Zero
+            ? UIColours.ToColor(label.ShadowColor with { W = label.ShadowColor.W * alpha })
+            : default;
 
         for (int i = 0; i < _lines.Count; i++)
         {
@@ -93,7 +95,15 @@ public sealed partial class UIDrawer
                 for (int s = 0; s < steps; s++)
                 {
                     float t = s * MathF.Tau / steps;
-                    DrawRun(font, line, local + new Vector2(MathF.Cos(t), MathF.Sin(t)) * label.OutlineWidth, toWindow, angle, px, spacing, outline);
+                    DrawRun(
+                        font,
+                        line,
+                        local + new Vector2(MathF.Cos(t), MathF.Sin(t)) * label.OutlineWidth,
+                        toWindow,
+                        angle,
+                        px,
+                        spacing,
+                        outline);
                 }
             }
             DrawRun(font, line, local, toWindow, angle, px, spacing, fill);
@@ -121,7 +131,8 @@ public sealed partial class UIDrawer
             _lineCache[label] = cache = new LineCache { Text = null! };
         }
         bool wraps = maxWidth != float.MaxValue;
-        if (!string.Equals(cache.Text, label.Text, StringComparison.Ordinal) || cache.Bold != label.Bold || cache.MaxWidth != maxWidth || (wraps && cache.Px != px))
+        if (!string.Equals(cache.Text, label.Text, StringComparison.Ordinal) || cache.Bold != label.Bold || cache.MaxWidth != maxWidth
+            || (wraps && cache.Px != px))
         {
             _lines = cache.Lines;
             SplitLines(label.Text, maxWidth, font, px, spacing);

@@ -40,11 +40,31 @@ internal sealed partial class UIFonts : IDisposable
         for (int c = 32; c < 127; c++) cps.Add(c);
         for (int c = 160; c < 256; c++) cps.Add(c);
         // Punctuation and symbols a game's captions use.
-        cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2717, 0x2764, 0x20AC });
+        cps.AddRange(new[] {
+            0x2013,
+            0x2014,
+            0x2018,
+            0x2019,
+            0x201C,
+            0x201D,
+            0x2022,
+            0x2026,
+            0x2190,
+            0x2191,
+            0x2192,
+            0x2193,
+            0x2605,
+            0x2606,
+            0x2713,
+            0x2717,
+            0x2764,
+            0x20AC });
         _codepoints = cps.ToArray();
     }
 
-    /// <summary>The window's fonts from the program's folder, shared by every drawer; give them back with <see cref="ReleaseShared"/>.</summary>
+    /// <summary>
+    /// The window's fonts from the program's folder, shared by every drawer; give them back with <see cref="ReleaseShared"/>.
+    /// </summary>
     public static UIFonts AcquireShared()
     {
         _shared ??= new UIFonts();

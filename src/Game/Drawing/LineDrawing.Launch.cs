@@ -96,7 +96,9 @@ public sealed partial class LineDrawing
         return copy;
     }
 
-    /// <summary>The launched group's container, numbered with its launch (see <see cref="LineGroup"/>), standing at the origin unturned.</summary>
+    /// <summary>
+    /// The launched group's container, numbered with its launch (see <see cref="LineGroup"/>), standing at the origin unturned.
+    /// </summary>
     private SceneObject NewContainer()
     {
         var container = Engine.Clone(ContainerTemplate);
@@ -116,7 +118,9 @@ public sealed partial class LineDrawing
         return template;
     }
 
-    /// <summary>The empty object that holds a launched group's trail dots and effects (never changed, so one serves every engine).</summary>
+    /// <summary>
+    /// The empty object that holds a launched group's trail dots and effects (never changed, so one serves every engine).
+    /// </summary>
     private static readonly SceneObject DotsTemplate = NewDotsTemplate();
 
     private static SceneObject NewDotsTemplate()
@@ -136,7 +140,9 @@ public sealed partial class LineDrawing
         levelStarted = true;
     }
 
-    /// <summary>Dots every 0.1 along segments longer than 0.3, the skin's effect at the last of them, and a dot at each segment's start.</summary>
+    /// <summary>
+    /// Dots every 0.1 along segments longer than 0.3, the skin's effect at the last of them, and a dot at each segment's start.
+    /// </summary>
     /// <remarks>
     /// The dots are cloned into one holder under the container, both still standing at the origin
     /// unturned, so each lies where it would at the scene root; the flight's own parenting then has

@@ -24,7 +24,9 @@ public sealed class LineGroup : Component
         TouchedAt = -1;
     }
 
-    /// <summary>Notes that <paramref name="line"/>'s group touched an enemy now (the first touch counts); the flight flashes its glow.</summary>
+    /// <summary>
+    /// Notes that <paramref name="line"/>'s group touched an enemy now (the first touch counts); the flight flashes its glow.
+    /// </summary>
     public static void NoteTouch(SceneObject line)
     {
         var group = line.GetComponent<LineGroup>();

@@ -32,7 +32,10 @@ internal sealed class CubeMotion : IEnumerator<Wait>
 
     object IEnumerator.Current => Current;
 
-    /// <summary>Sucks <paramref name="cube"/> into <paramref name="point"/> after <paramref name="delay"/>, as a sequence of <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// Sucks <paramref name="cube"/> into <paramref name="point"/> after <paramref name="delay"/>, as a sequence of <paramref
+    /// name="owner"/>.
+    /// </summary>
     public static void Suck(Component owner, Body cube, Vector3 point, float speed, float delay)
     {
         var m = Take();
@@ -44,7 +47,10 @@ internal sealed class CubeMotion : IEnumerator<Wait>
         m.Run(owner);
     }
 
-    /// <summary>Lifts and spins <paramref name="cube"/> round <paramref name="around"/> for <paramref name="time"/> seconds, as a sequence of <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// Lifts and spins <paramref name="cube"/> round <paramref name="around"/> for <paramref name="time"/> seconds, as a sequence of
+    /// <paramref name="owner"/>.
+    /// </summary>
     public static void Spin(Component owner, Body cube, SceneObject around, float rotationSpeed, float time, Vector3 lift)
     {
         var m = Take();

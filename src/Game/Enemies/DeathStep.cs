@@ -29,7 +29,9 @@ public sealed class DeathStep : IEnumerator<Wait>
 
     object IEnumerator.Current => Current;
 
-    /// <summary>Starts over for a death by <paramref name="deathWays"/>; the break-up is made now, so its frames allocate nothing.</summary>
+    /// <summary>
+    /// Starts over for a death by <paramref name="deathWays"/>; the break-up is made now, so its frames allocate nothing.
+    /// </summary>
     public DeathStep Restart(DeathWays deathWays)
     {
         _breakUp = _walk?.Restart(EnemyController.BreakUpKindOf(deathWays), deathWays);

@@ -115,7 +115,8 @@ public sealed partial class EnemyController
         }
     }
 
-    private static bool StillOut(Pool? pool, Body cube, int take) => cube.Alive && cube.Object.ActiveSelf && (pool == null || pool.IsOut(cube, take));
+    private static bool StillOut(Pool? pool, Body cube, int take)
+        => cube.Alive && cube.Object.ActiveSelf && (pool == null || pool.IsOut(cube, take));
 
     /// <summary>Hides a cube still on the body and takes a pooled cube of <paramref name="kind"/> in its place.</summary>
     private static Body? TakeFor(CubeDrop? c, DeathWays kind)

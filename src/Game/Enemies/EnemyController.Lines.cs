@@ -9,10 +9,14 @@ public sealed partial class EnemyController
     // which is a new line to this enemy although the object is the same.
     [NonSerialized] private readonly List<int> _hitLaunches = new(), _pulseLaunches = new();
 
-    /// <summary>Notes a touch of <paramref name="line"/> in <see cref="linesHits"/>; true the first time per launch (the hit sound's turn).</summary>
+    /// <summary>
+    /// Notes a touch of <paramref name="line"/> in <see cref="linesHits"/>; true the first time per launch (the hit sound's turn).
+    /// </summary>
     public bool NoteLineHit(SceneObject line) => Note(linesHits, _hitLaunches, line);
 
-    /// <summary>Notes a touch of <paramref name="line"/> in <see cref="lines"/>; true the first time per launch (the haptic pulse's turn).</summary>
+    /// <summary>
+    /// Notes a touch of <paramref name="line"/> in <see cref="lines"/>; true the first time per launch (the haptic pulse's turn).
+    /// </summary>
     public bool NoteLinePulse(SceneObject line) => Note(lines, _pulseLaunches, line);
 
     private static bool Note(List<SceneObject> seen, List<int> launches, SceneObject line)

@@ -38,7 +38,11 @@ public sealed class Footfalls : Component
         float moved = Vector3.Distance(now, _last);
         _last = now;
         // A jump (placed by a scene, thrown by a break-up) is not a step.
-        if (moved <= 1e-4f || moved > stride || GameManager.gameState != GameState.Fly || _enemy is { deadIsInvoked: true }) { _moving = false; return; }
+        if (moved <= 1e-4f || moved > stride || GameManager.gameState != GameState.Fly || _enemy is { deadIsInvoked: true })
+        {
+            _moving = false;
+            return;
+        }
         var sound = SoundManager.Instance;
         if (!_started)
         {

@@ -25,7 +25,9 @@ internal sealed class LineRemoval : IEnumerator<Wait>
 
     object IEnumerator.Current => Current;
 
-    /// <summary>Starts removing <paramref name="line"/> <paramref name="delay"/> seconds from now, as a sequence of <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// Starts removing <paramref name="line"/> <paramref name="delay"/> seconds from now, as a sequence of <paramref name="owner"/>.
+    /// </summary>
     public static void Start(Component owner, SceneObject line, float delay)
     {
         var free = _free ??= new Stack<LineRemoval>();

@@ -18,7 +18,8 @@ public static class GameServices
     private static Engine? _engine;
 
     /// <summary>The running engine; throws before <see cref="Attach"/>, which is a wiring fault.</summary>
-    public static Engine Engine => _engine ?? throw new InvalidOperationException("The game has no engine yet: call GameServices.Attach at boot.");
+    public static Engine Engine
+        => _engine ?? throw new InvalidOperationException("The game has no engine yet: call GameServices.Attach at boot.");
 
     /// <summary>True once an engine is attached.</summary>
     public static bool Attached => _engine != null;

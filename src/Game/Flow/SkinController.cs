@@ -21,7 +21,9 @@ public sealed class SkinController : Component
 
     public RuneList? runes;
 
-    /// <summary>The rune that arrives at the level the program started on, saved as available and not yet announced; -1 when none.</summary>
+    /// <summary>
+    /// The rune that arrives at the level the program started on, saved as available and not yet announced; -1 when none.
+    /// </summary>
     [NonSerialized] public int arrivingRune = -1;
 
     public override void OnCreate()

@@ -36,7 +36,9 @@ public sealed partial class UIManager
         ShowWindow(showPopUp ? EUIType.PopUp : EUIType.MainMenuScreen);
     }
 
-    /// <summary>Replaces the current screen with a new one of <paramref name="screenType"/>; a kind without a template shows none.</summary>
+    /// <summary>
+    /// Replaces the current screen with a new one of <paramref name="screenType"/>; a kind without a template shows none.
+    /// </summary>
     public void ShowWindow(EUIType screenType)
     {
         if (prevScreen != null)

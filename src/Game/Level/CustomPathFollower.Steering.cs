@@ -15,7 +15,9 @@ public sealed partial class CustomPathFollower
     /// <summary>Fraction of the remaining angle the normal rotation mode closes each physics step.</summary>
     public const float TurnFraction = 1f / 35f;
 
-    /// <summary>One step of the normal rotation mode: 1/35 of the way from <paramref name="originRotation"/> to looking at the target.</summary>
+    /// <summary>
+    /// One step of the normal rotation mode: 1/35 of the way from <paramref name="originRotation"/> to looking at the target.
+    /// </summary>
     public Quaternion NewRotation(Vector3 _posit, Vector3 _targetPosit, Quaternion originRotation)
     {
         var toTarget = _targetPosit - _posit;

@@ -42,7 +42,10 @@ public sealed class DropPlatform : Component
             return;
         }
         var p = platform.LocalPosition;
-        platform.LocalPosition = VectorMath.MoveTowards(p, new Vector3(p.X, startPos.Y + RaiseHeight, p.Z), platformSpeed * RaiseSpeed * clock.FrameTime);
+        platform.LocalPosition = VectorMath.MoveTowards(
+            p,
+            new Vector3(p.X, startPos.Y + RaiseHeight, p.Z),
+            platformSpeed * RaiseSpeed * clock.FrameTime);
     }
 
     /// <summary>Rises from 0 to <paramref name="length"/> and falls back as t runs over 2 × length, and repeats.</summary>

@@ -39,7 +39,8 @@ public sealed class WinScreen : UIScreen
         RuneProgress();
         int earned = LineDrawing.Instance?.currentPoints ?? 0;
         if (points != null) points.Text = "+" + Digits.Of(earned);
-        if (level != null) level.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "level {0} \ncompleted!", GameManager.level);
+        if (level != null)
+            level.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "level {0} \ncompleted!", GameManager.level);
         GameManager.ChangeState(GameState.Win);
         Analytics.LevelFinish("win");
         if (pointsTotal != null) pointsTotal.Text = Digits.Of(GameManager.points);
@@ -93,7 +94,9 @@ public sealed class WinScreen : UIScreen
     /// <summary>The rune card's title while the bar fills, and once the rune is won.</summary>
     public const string NextRuneTitle = "NEXT RUNE", NewRuneTitle = "NEW RUNE";
 
-    /// <summary>Percent per level towards a rune, truncated; a catalogue whose unlock levels do not rise gives 0, not a division by zero.</summary>
+    /// <summary>
+    /// Percent per level towards a rune, truncated; a catalogue whose unlock levels do not rise gives 0, not a division by zero.
+    /// </summary>
     public static int StepOf(int unlockLevel, int baseLevel)
     {
         int gap = unlockLevel - baseLevel;

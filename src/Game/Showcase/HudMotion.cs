@@ -3,7 +3,9 @@ using Runestroke.Platform.UI;
 
 namespace Runestroke.Game.Showcase;
 
-/// <summary>Keeps the showcase screen alive: the progress bar creeps up and the rune's charge sweeps round. Runs each frame on the main thread.</summary>
+/// <summary>
+/// Keeps the showcase screen alive: the progress bar creeps up and the rune's charge sweeps round. Runs each frame on the main thread.
+/// </summary>
 public sealed class HudMotion : Component
 {
     public Image? Progress;

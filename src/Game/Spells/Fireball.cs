@@ -23,5 +23,6 @@ public sealed class Fireball : Spell
 
     public override void OnTriggerEnter(Collider other) => Touch(other);
 
-    private void Explode() => Strike(explosion, 2f, 0f, skipDying: true, enemy is { isFast: true } ? DeathWays.explodeRed : DeathWays.explodeGreen);
+    private void Explode()
+        => Strike(explosion, 2f, 0f, skipDying: true, enemy is { isFast: true } ? DeathWays.explodeRed : DeathWays.explodeGreen);
 }

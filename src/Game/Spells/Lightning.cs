@@ -4,7 +4,9 @@ using Runestroke.Platform.Physics;
 
 namespace Runestroke.Game.Spells;
 
-/// <summary>The lightning: a spark that calls a bolt from the sky onto the enemy. It strikes a dying enemy too (only the second death is skipped).</summary>
+/// <summary>
+/// The lightning: a spark that calls a bolt from the sky onto the enemy. It strikes a dying enemy too (only the second death is skipped).
+/// </summary>
 public sealed class Lightning : Spell
 {
     /// <summary>Effect cloned at the strike; it removes itself once played.</summary>

@@ -43,7 +43,9 @@ public class Spell : Component
         if (camera != null) SoundManager.Instance?.Play3DSound(camera.Object, soundName);
         lineDrawing = drawing;
         // With no enemy to fight (none placed, or the index past the list) the spell flies out its time.
-        enemy = drawing != null && drawing.enemyCount >= 0 && drawing.enemyCount < drawing.enemies.Count ? drawing.enemies[drawing.enemyCount] : null;
+        enemy = drawing != null && drawing.enemyCount >= 0 && drawing.enemyCount < drawing.enemies.Count
+            ? drawing.enemies[drawing.enemyCount]
+            : null;
         direction = camera != null ? camera.Object.Forward : Vector3.Zero;
         if (camera != null) Object.Rotation = camera.Object.Rotation;
         startTime = Engine.Clock.Time;
@@ -59,7 +61,8 @@ public class Spell : Component
         if (Engine.Clock.Time - startTime < timer && GameManager.gameState == GameState.Fly)
         {
             if (direction != Vector3.Zero) Object.Position += Vector3.Normalize(direction) * (Engine.Clock.PhysicsStep * flySpeed);
-            return !triggered && enemy is { Alive: true } target && Vector3.Distance(Object.Position, target.Object.Position) < StrikeDistance;
+            return !triggered && enemy is { Alive: true } target
+                && Vector3.Distance(Object.Position, target.Object.Position) < StrikeDistance;
         }
         ReturnToStore();
         return false;

@@ -39,7 +39,9 @@ public sealed class SpellEffect : Component
     public override void OnFrame()
     {
         _age += Engine.Clock.FrameTime;
-        if (spin != 0f) Object.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin * Engine.Clock.FrameTime * MathF.PI / 180f);
+        if (spin != 0f) Object.LocalRotation *= Quaternion.CreateFromAxisAngle(
+            Vector3.UnitY,
+            spin * Engine.Clock.FrameTime * MathF.PI / 180f);
         Apply();
         if (lifetime > 0f && _age >= lifetime) Engine.Destroy(Object);
     }

@@ -54,7 +54,8 @@ public sealed class FightHint : Component
         var drawing = LineDrawing.Instance;
         var cam = drawing?.camera;
         if (GameManager.gameState != GameState.Fly || drawing == null || cam == null
-            || drawing.enemyCount < 0 || drawing.enemyCount >= drawing.enemies.Count || drawing.enemies[drawing.enemyCount] is not { Alive: true } enemy)
+            || drawing.enemyCount < 0 || drawing.enemyCount >= drawing.enemies.Count || drawing.enemies[
+                drawing.enemyCount] is not { Alive: true } enemy)
         {
             Show(false);
             return;
@@ -72,7 +73,8 @@ public sealed class FightHint : Component
         var middle = enemy.Object.Position + _middle;
         var screen = cam.WorldToScreen(middle);
         var view = cam.EffectiveViewSize;
-        if (screen.Z <= 0f || Vector3.Distance(cam.Object.Position, middle) > ShowWithin || enemy.deadIsInvoked || !(view.X > 0) || !(view.Y > 0))
+        if (screen.Z <= 0f || Vector3.Distance(cam.Object.Position, middle) > ShowWithin || enemy.deadIsInvoked || !(view.X > 0)
+            || !(view.Y > 0))
         {
             Show(false);
             return;

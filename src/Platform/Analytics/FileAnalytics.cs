@@ -114,7 +114,8 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
         int lost;
         lock (_gate) lost = _outbox.Count;
         // Close runs twice (the engine at quit, then the process-exit hook): tell each lost event once.
-        if (lost > _lostReported) _log?.Warn($"Analytics: {lost - _lostReported} event(s) could not be written to {FilePath} ({_failure}).");
+        if (lost > _lostReported) _log?.Warn(
+            $"Analytics: {lost - _lostReported} event(s) could not be written to {FilePath} ({_failure}).");
         _lostReported = lost;
     }
 
@@ -198,7 +199,8 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
             _failure = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException)
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException)
         {
             _failure = e.Message;
             return false;

@@ -57,23 +57,45 @@ public sealed class AnimationClip
     }
 
     /// <summary>Adds a key to the property's curve (scalars use x; positions, angles and scales x, y, z; colours all four).</summary>
-    public AnimationClip Key(string path, AnimatedProperty property, float time, Vector4 value, Interpolation interpolation = Interpolation.Linear)
+    public AnimationClip Key(
+        string path,
+        AnimatedProperty property,
+        float time,
+        Vector4 value,
+        Interpolation interpolation = Interpolation.Linear)
     {
         Curve(path, property, interpolation).Add(time, value);
         Version++;
         return this;
     }
 
-    public AnimationClip Key(string path, AnimatedProperty property, float time, Vector3 value, Interpolation interpolation = Interpolation.Linear) =>
+    public AnimationClip Key(
+        string path,
+        AnimatedProperty property,
+        float time,
+        Vector3 value,
+        Interpolation interpolation = Interpolation.Linear) =>
         Key(path, property, time, new Vector4(value, 0), interpolation);
 
-    public AnimationClip Key(string path, AnimatedProperty property, float time, Vector2 value, Interpolation interpolation = Interpolation.Linear) =>
+    public AnimationClip Key(
+        string path,
+        AnimatedProperty property,
+        float time,
+        Vector2 value,
+        Interpolation interpolation = Interpolation.Linear) =>
         Key(path, property, time, new Vector4(value, 0, 0), interpolation);
 
-    public AnimationClip Key(string path, AnimatedProperty property, float time, float value, Interpolation interpolation = Interpolation.Linear) =>
+    public AnimationClip Key(
+        string path,
+        AnimatedProperty property,
+        float time,
+        float value,
+        Interpolation interpolation = Interpolation.Linear) =>
         Key(path, property, time, new Vector4(value, 0, 0, 0), interpolation);
 
-    /// <summary>Calls <paramref name="operation"/> on the controller object's components when playback passes <paramref name="time"/>.</summary>
+    /// <summary>
+    /// Calls <paramref name="operation"/> on the controller object's components when playback passes <paramref name="time"/>.
+    /// </summary>
     public AnimationClip Event(float time, string operation, object? argument = null)
     {
         if (!float.IsFinite(time) || time < 0) throw new ArgumentOutOfRangeException(nameof(time));

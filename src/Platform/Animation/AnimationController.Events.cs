@@ -4,7 +4,9 @@ namespace Runestroke.Platform.Animation;
 
 public sealed partial class AnimationController
 {
-    /// <summary>Calls the events the playback passed from <paramref name="from"/> to <paramref name="to"/> seconds, in time order.</summary>
+    /// <summary>
+    /// Calls the events the playback passed from <paramref name="from"/> to <paramref name="to"/> seconds, in time order.
+    /// </summary>
     private void FireEvents(AnimationClip clip, float from, float to, bool includeStart, int playing)
     {
         var events = clip.Events;
@@ -37,7 +39,10 @@ public sealed partial class AnimationController
         }
     }
 
-    /// <summary>Calls the event's operation on every component of this object that has it. False when a state was entered (or this one restarted) or the graph changed meanwhile.</summary>
+    /// <summary>
+    /// Calls the event's operation on every component of this object that has it. False when a state was entered (or this one restarted) or
+    /// the graph changed meanwhile.
+    /// </summary>
     private bool Send(ClipEvent e, int playing)
     {
         var components = Object.Components;

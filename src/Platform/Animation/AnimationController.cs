@@ -139,7 +139,10 @@ public sealed partial class AnimationController : Component
         _entries++;
     }
 
-    /// <summary>Takes the first transition that may be taken now; after the step only those with an exit time, so that one frame takes at most one condition-driven transition.</summary>
+    /// <summary>
+    /// Takes the first transition that may be taken now; after the step only those with an exit time, so that one frame takes at most one
+    /// condition-driven transition.
+    /// </summary>
     private bool TryTransitions(bool exitTimeOnly)
     {
         var graph = Graph!;

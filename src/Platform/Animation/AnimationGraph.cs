@@ -68,7 +68,8 @@ public sealed class AnimationGraph
         return _stateIndex.TryGetValue(name, out int i) ? i : -1;
     }
 
-    internal int DefaultStateIndex => DefaultState != null && StateIndex(DefaultState) >= 0 ? StateIndex(DefaultState) : (_states.Count > 0 ? 0 : -1);
+    internal int DefaultStateIndex
+        => DefaultState != null && StateIndex(DefaultState) >= 0 ? StateIndex(DefaultState) : (_states.Count > 0 ? 0 : -1);
 
     /// <summary>Transitions with their states' indices; those from any state first; unknown states dropped.</summary>
     internal (int From, StateTransition T, int To)[] Resolved

@@ -31,7 +31,9 @@ internal sealed class ClipBinding
 
     private bool _stale;
 
-    /// <summary>Sets every track's property to its value at <paramref name="time"/>, blended over the present value by <paramref name="weight"/>.</summary>
+    /// <summary>
+    /// Sets every track's property to its value at <paramref name="time"/>, blended over the present value by <paramref name="weight"/>.
+    /// </summary>
     public void Apply(float time, float weight)
     {
         var tracks = _clip.Tracks;

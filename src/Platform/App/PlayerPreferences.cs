@@ -50,7 +50,9 @@ public sealed class PlayerPreferences
     /// <summary>Whether the soft shadows under enemies and props are drawn.</summary>
     public bool Shadows => Quality != RenderQuality.Low;
 
-    /// <summary>Reads every setting from <paramref name="store"/>: missing keys keep the defaults, values out of range are clamped.</summary>
+    /// <summary>
+    /// Reads every setting from <paramref name="store"/>: missing keys keep the defaults, values out of range are clamped.
+    /// </summary>
     public void Load(IIntStore store)
     {
         ArgumentNullException.ThrowIfNull(store);

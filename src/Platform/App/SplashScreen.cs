@@ -23,7 +23,9 @@ public sealed class SplashScreen : IEngineSystem
     public float Duration
     {
         get => _duration;
-        set => _duration = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "The splash needs a positive number of seconds.");
+        set => _duration = value > 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), "The splash needs a positive number of seconds.");
     }
 
     /// <summary>Seconds at the end of <see cref="Duration"/> in which the splash fades out.</summary>

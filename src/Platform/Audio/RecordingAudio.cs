@@ -29,7 +29,8 @@ public sealed class RecordingAudio : IAudioService
 
     public void Play(string name, float volume = 1f) => _played.Add(new PlayedSound(name, false, Vector3.Zero, volume, Pick(name)));
 
-    public void PlayAt(string name, Vector3 position, float volume = 1f) => _played.Add(new PlayedSound(name, true, position, volume, Pick(name)));
+    public void PlayAt(string name, Vector3 position, float volume = 1f)
+        => _played.Add(new PlayedSound(name, true, position, volume, Pick(name)));
 
     public void SetListener(Vector3 position, Quaternion rotation)
     {

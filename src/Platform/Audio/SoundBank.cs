@@ -53,7 +53,9 @@ public sealed class SoundBank
     /// <summary>Sample rate of synthesized sounds unless asked otherwise, in samples per second.</summary>
     public const int DefaultSampleRate = 44100;
 
-    /// <summary>Builds every sound of <paramref name="recipes"/> (a fraction of a second for a game's set, spread over the cores).</summary>
+    /// <summary>
+    /// Builds every sound of <paramref name="recipes"/> (a fraction of a second for a game's set, spread over the cores).
+    /// </summary>
     public static SoundBank Synthesize(IReadOnlyList<SoundRecipe> recipes, int sampleRate = DefaultSampleRate)
     {
         var results = new SoundClip[recipes.Count][];

@@ -29,7 +29,8 @@ public static class WavFile
     public static void Write(string path, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
     {
         var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(float.IsFinite(samples[i]) ? samples[i] : 0f, -1f, 1f) * 32767f);
+        for (int i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)MathF.Round(Math.Clamp(float.IsFinite(samples[i]) ? samples[i] : 0f, -1f, 1f) * 32767f);
         Write(path, pcm, sampleRate, channels);
     }
 }

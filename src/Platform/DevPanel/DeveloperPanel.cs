@@ -165,7 +165,8 @@ public sealed class DeveloperPanel
             _dragging = false;
             Pressed = Hovered;
         }
-        if ((sample.Down || pressed) && !_dragging && Vector2.Distance(p, _pressAt) > 10 * layout.Scale && layout.Content.Contains(_pressAt))
+        if ((sample.Down || pressed) && !_dragging && Vector2.Distance(p, _pressAt) > 10 * layout.Scale
+            && layout.Content.Contains(_pressAt))
         {
             _dragging = true;
             Pressed = null;

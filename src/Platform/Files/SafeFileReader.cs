@@ -83,7 +83,10 @@ public static class SafeFileReader
     }
 
     private static FileReadFault TooLarge(long maxBytes, long? length) => new(FileReadFaultKind.TooLarge,
-        length is { } n ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"is {n:N0} bytes; it may hold at most {maxBytes:N0}") : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"grew while read past the {maxBytes:N0} bytes it may hold at most"));
+        length is { } n
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"is {n:N0} bytes; it may hold at most {maxBytes:N0}")
+            : string.Create(
+                System.Globalization.CultureInfo.InvariantCulture, $"grew while read past the {maxBytes:N0} bytes it may hold at most"));
 
     private static readonly FileReadFault NotAFile = new(FileReadFaultKind.NotAFile, "is not a plain file (a device, a pipe or a socket)");
     private static readonly FileReadFault AFolder = new(FileReadFaultKind.NotAFile, "is a folder, not a file");
@@ -129,7 +132,9 @@ public static class SafeFileReader
         Errno.ELOOP => new FileReadFault(FileReadFaultKind.Unreadable, "cannot be read: its links go round in a loop"),
         Errno.ENXIO or Errno.EOPNOTSUPP => NotAFile,
         Errno.EISDIR => AFolder,
-        _ => new FileReadFault(FileReadFaultKind.Unreadable, $"cannot be read: {Mono.Unix.UnixMarshal.GetErrorDescription(errno).TrimEnd('.')}"),
+        _ => new FileReadFault(
+            FileReadFaultKind.Unreadable,
+            $"cannot be read: {Mono.Unix.UnixMarshal.GetErrorDescription(errno).TrimEnd('.')}"),
     };
 
     // Windows has no pipes or devices among its files' names worth a check beyond these.

@@ -32,7 +32,9 @@ public static class Utf8Text
         return null;
     }
 
-    /// <summary>Decodes <paramref name="bytes"/>; false with the first bad byte (see <see cref="FirstBadByte"/>) when they are not UTF-8.</summary>
+    /// <summary>
+    /// Decodes <paramref name="bytes"/>; false with the first bad byte (see <see cref="FirstBadByte"/>) when they are not UTF-8.
+    /// </summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, out string text, out long badByte)
     {
         text = "";

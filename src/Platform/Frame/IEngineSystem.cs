@@ -6,7 +6,9 @@ namespace Runestroke.Platform;
 /// </summary>
 public interface IEngineSystem
 {
-    /// <summary>In the frame's physics steps: simulate one physics step of <paramref name="step"/> seconds and deliver contact callbacks.</summary>
+    /// <summary>
+    /// In the frame's physics steps: simulate one physics step of <paramref name="step"/> seconds and deliver contact callbacks.
+    /// </summary>
     void Simulate(float step) { }
 
     /// <summary>Before the per-frame callbacks: route the pointer to UI widgets.</summary>

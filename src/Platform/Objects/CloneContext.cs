@@ -42,7 +42,9 @@ public sealed class CloneContext
         return into;
     }
 
-    /// <summary>As <see cref="CopyArray{T}"/>, but refills <paramref name="into"/> (a reused clone's own array) when it has the same length.</summary>
+    /// <summary>
+    /// As <see cref="CopyArray{T}"/>, but refills <paramref name="into"/> (a reused clone's own array) when it has the same length.
+    /// </summary>
     internal T[]? CopyArrayInto<T>(T[]? source, T[]? into)
     {
         if (source == null) return null;

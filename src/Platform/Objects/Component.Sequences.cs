@@ -40,7 +40,8 @@ public abstract partial class Component
     /// Calls the public or private parameterless instance method <paramref name="operation"/> of this
     /// component after <paramref name="delay"/> seconds of game time. Cancelled when the component is destroyed.
     /// </summary>
-    public void CallLater(string operation, float delay) => Engine.DelayedCalls.Add(this, DelayedCallTable.Resolve(GetType(), operation), operation, delay);
+    public void CallLater(string operation, float delay)
+        => Engine.DelayedCalls.Add(this, DelayedCallTable.Resolve(GetType(), operation), operation, delay);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds; cancelled with the component.</summary>
     public void CallLater(Action action, float delay) => Engine.DelayedCalls.Add(this, action, null, delay);

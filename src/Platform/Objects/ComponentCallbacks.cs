@@ -28,7 +28,8 @@ internal static class ComponentCallbackTable
         if (Overrides(type, nameof(Component.OnPhysicsStep))) result |= ComponentCallbacks.PhysicsStep;
         if (Overrides(type, nameof(Component.OnAdvance))) result |= ComponentCallbacks.Advance;
         if (Overrides(type, nameof(Component.OnFirstRun))) result |= ComponentCallbacks.FirstRun;
-        if (Overrides(type, nameof(Component.OnFocus)) || Overrides(type, nameof(Component.OnPause)) || Overrides(type, nameof(Component.OnQuit)))
+        if (Overrides(type, nameof(Component.OnFocus)) || Overrides(type, nameof(Component.OnPause))
+            || Overrides(type, nameof(Component.OnQuit)))
             result |= ComponentCallbacks.AppEvents;
         return result;
     }

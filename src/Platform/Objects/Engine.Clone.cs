@@ -18,16 +18,19 @@ public sealed partial class Engine
     public SceneObject Clone(SceneObject source) => CloneCore(source, null, false, null, null);
 
     /// <summary>Clones at the scene root at a world position and rotation.</summary>
-    public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation) => CloneCore(source, null, false, position, rotation);
+    public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation)
+        => CloneCore(source, null, false, position, rotation);
 
     /// <summary>
     /// Clones under <paramref name="parent"/>. With <paramref name="keepWorld"/> false the clone's local
     /// placement is the source's; with true its world placement is the source's.
     /// </summary>
-    public SceneObject Clone(SceneObject source, SceneObject? parent, bool keepWorld = false) => CloneCore(source, parent, keepWorld, null, null);
+    public SceneObject Clone(SceneObject source, SceneObject? parent, bool keepWorld = false)
+        => CloneCore(source, parent, keepWorld, null, null);
 
     /// <summary>Clones under <paramref name="parent"/> at a world position and rotation.</summary>
-    public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent) => CloneCore(source, parent, false, position, rotation);
+    public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent)
+        => CloneCore(source, parent, false, position, rotation);
 
     /// <summary>Clones the object of <paramref name="source"/> and returns the copy's matching component.</summary>
     public T Clone<T>(T source, SceneObject? parent = null, bool keepWorld = false) where T : Component
@@ -65,7 +68,8 @@ public sealed partial class Engine
     private SceneObject CloneCore(SceneObject source, SceneObject? parent, bool keepWorld, Vector3? position, Quaternion? rotation)
     {
         ArgumentNullException.ThrowIfNull(source);
-        if (parent != null && parent.Engine != this) throw new InvalidOperationException($"Cannot clone under {parent.Name}: it is a template or belongs to another engine.");
+        if (parent != null && parent.Engine != this) throw new InvalidOperationException(
+            $"Cannot clone under {parent.Name}: it is a template or belongs to another engine.");
         bool outer = _cloneDepth == 0;
         _cloneDepth++;
         var context = outer ? _cloneContext : new CloneContext();

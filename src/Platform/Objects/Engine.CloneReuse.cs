@@ -51,7 +51,8 @@ public sealed partial class Engine
         // Children put under it in its life (a line group's lines) went with it: a kept root must not
         // hold them, nor through them the scene they lived in. A new clone starts without them anyway.
         root.ChildList.Clear();
-        if (!_reusable.TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(Math.Min(template.ReuseLimit, 256));
+        if (!_reusable
+            .TryGetValue(template, out var stack)) _reusable[template] = stack = new Stack<SceneObject>(Math.Min(template.ReuseLimit, 256));
         if (stack.Count < template.ReuseLimit) stack.Push(root);
     }
 
@@ -99,7 +100,13 @@ public sealed partial class Engine
         return true;
     }
 
-    private static void Revive(SceneObject[] nodes, ref int at, SceneObject source, SceneObject? parent, CloneContext context, List<(Component, Component)> pairs)
+    private static void Revive(
+        SceneObject[] nodes,
+        ref int at,
+        SceneObject source,
+        SceneObject? parent,
+        CloneContext context,
+        List<(Component, Component)> pairs)
     {
         var copy = nodes[at++];
         copy.Name = source.Name;

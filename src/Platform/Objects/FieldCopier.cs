@@ -19,12 +19,17 @@ internal static class FieldCopier
     private static readonly MethodInfo RemapMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.Remap))!;
     private static readonly MethodInfo CopyListMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyList))!;
     private static readonly MethodInfo CopyArrayMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyArray))!;
-    private static readonly MethodInfo CopyListIntoMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyListInto), BindingFlags.Instance | BindingFlags.NonPublic)!;
-    private static readonly MethodInfo CopyArrayIntoMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyArrayInto), BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo CopyListIntoMethod = typeof(CloneContext).GetMethod(
+        nameof(CloneContext.CopyListInto),
+        BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo CopyArrayIntoMethod = typeof(CloneContext).GetMethod(
+        nameof(CloneContext.CopyArrayInto),
+        BindingFlags.Instance | BindingFlags.NonPublic)!;
     private static readonly MethodInfo CopyOwnedMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.CopyOwned))!;
 
     /// <summary>True for types whose values may point into a cloned tree.</summary>
-    public static bool IsReference(Type t) => typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsInterface || t == typeof(object);
+    public static bool IsReference(Type t)
+        => typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsInterface || t == typeof(object);
 
     public static Component NewInstance(Type type) => Factories.GetOrAdd(type, static t =>
     {
@@ -62,7 +67,11 @@ internal static class FieldCopier
                 var ft = f.FieldType;
                 if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
                     value = reuse
-                        ? Expression.Call(ctx, CopyListIntoMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), value, Expression.Field(d, f))
+                        ? Expression.Call(
+                            ctx,
+                            CopyListIntoMethod.MakeGenericMethod(ft.GetGenericArguments()[0]),
+                            value,
+                            Expression.Field(d, f))
                         : Expression.Call(ctx, CopyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), value);
                 else if (ft.IsArray && ft.GetArrayRank() == 1)
                     value = reuse

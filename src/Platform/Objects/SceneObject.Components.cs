@@ -17,7 +17,8 @@ public sealed partial class SceneObject
     /// <summary>Adds a component made by the caller (it must not sit on another object).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.ObjectOrNull != null) throw new InvalidOperationException($"{component.GetType().Name} already sits on {component.ObjectOrNull.Name}.");
+        if (component.ObjectOrNull != null) throw new InvalidOperationException(
+            $"{component.GetType().Name} already sits on {component.ObjectOrNull.Name}.");
         component.Attach(this);
         component.Callbacks = ComponentCallbackTable.For(component.GetType());
         ComponentList.Add(component);

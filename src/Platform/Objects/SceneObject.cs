@@ -42,7 +42,8 @@ public sealed partial class SceneObject
 
     /// <summary>
     /// On a template: a clone destroyed as a whole (on its own or with the object it was put under) hands
-    /// its objects and components on to a later clone of this template, which then allocates nothing. The later clone is as fresh as any (serialized
+    /// its objects and components on to a later clone of this template, which then allocates nothing. The later clone is as fresh as any
+    /// (serialized
     /// fields copied, the others reset, creation callbacks inside the clone call), but it is the same
     /// instance as the destroyed one, so only set this where nobody keeps references to destroyed clones.
     /// </summary>

@@ -5,7 +5,9 @@ namespace Runestroke.Platform.Objects;
 /// <summary>Small vector helpers the game uses for motion.</summary>
 public static class VectorMath
 {
-    /// <summary>Moves <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDistance"/>, never past it.</summary>
+    /// <summary>
+    /// Moves <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDistance"/>, never past it.
+    /// </summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var d = target - current;

@@ -36,7 +36,8 @@ public sealed partial class Body : Component
         get => _mass;
         set
         {
-            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"A body needs a positive mass, not {value}.");
+            if (!(value > 0) || !float
+                .IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"A body needs a positive mass, not {value}.");
             _mass = value;
             MassDirty = true;
         }

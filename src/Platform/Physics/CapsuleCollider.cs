@@ -21,7 +21,9 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"A capsule collider needs a positive radius, not {value}.");
+            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(
+                nameof(value),
+                $"A capsule collider needs a positive radius, not {value}.");
             _radius = value;
             MarkShapeChanged();
         }
@@ -33,7 +35,9 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"A capsule collider needs a height of zero or more, not {value}.");
+            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(
+                nameof(value),
+                $"A capsule collider needs a height of zero or more, not {value}.");
             _height = value;
             MarkShapeChanged();
         }

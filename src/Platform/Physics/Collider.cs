@@ -59,7 +59,8 @@ public abstract class Collider : Component
         get => _layer;
         set
         {
-            if ((uint)value >= LayerMatrix.Count) throw new ArgumentOutOfRangeException(nameof(value), $"Physics layers run from 0 to {LayerMatrix.Count - 1}.");
+            if ((uint)value >= LayerMatrix
+                .Count) throw new ArgumentOutOfRangeException(nameof(value), $"Physics layers run from 0 to {LayerMatrix.Count - 1}.");
             if (_layer == value) return;
             _layer = value;
             World?.Rebuild(this);

@@ -27,10 +27,14 @@ public sealed class CollisionMesh
     /// </summary>
     internal void Fill(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
-        if (indices.Length % 3 != 0) throw new ArgumentException($"A triangle mesh needs three indices per triangle; {indices.Length} were given.", nameof(indices));
+        if (indices.Length % 3 != 0) throw new ArgumentException(
+            $"A triangle mesh needs three indices per triangle; {indices.Length} were given.",
+            nameof(indices));
         for (int i = 0; i < indices.Length; i++)
             if ((uint)indices[i] >= (uint)vertices.Length)
-                throw new ArgumentException($"Index {indices[i]} at position {i} points past the {vertices.Length} vertices.", nameof(indices));
+                throw new ArgumentException(
+                    $"Index {indices[i]} at position {i} points past the {vertices.Length} vertices.",
+                    nameof(indices));
         for (int i = 0; i < vertices.Length; i++)
             if (!float.IsFinite(vertices[i].X) || !float.IsFinite(vertices[i].Y) || !float.IsFinite(vertices[i].Z))
                 throw new ArgumentException($"Vertex {i} is not a finite point.", nameof(vertices));

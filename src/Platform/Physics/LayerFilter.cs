@@ -20,7 +20,9 @@ internal sealed class LayerFilter : IBroadPhaseFilter
         return true;
     }
 
-    /// <summary>The tree's own filter: Jitter's default (no pairs within one body) plus the layers, so rejected pairs never enter its pair set.</summary>
+    /// <summary>
+    /// The tree's own filter: Jitter's default (no pairs within one body) plus the layers, so rejected pairs never enter its pair set.
+    /// </summary>
     public bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         World.DefaultDynamicTreeFilter(proxyA, proxyB) && Filter(proxyA, proxyB);
 }

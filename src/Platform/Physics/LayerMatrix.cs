@@ -64,5 +64,7 @@ public sealed class LayerMatrix
     internal uint MaskUnchecked(int layer) => _meets[layer];
 
     private static int Check(int layer) =>
-        (uint)layer < Count ? layer : throw new ArgumentOutOfRangeException(nameof(layer), $"Physics layers run from 0 to {Count - 1}, not {layer}.");
+        (uint)layer < Count
+            ? layer
+            : throw new ArgumentOutOfRangeException(nameof(layer), $"Physics layers run from 0 to {Count - 1}, not {layer}.");
 }

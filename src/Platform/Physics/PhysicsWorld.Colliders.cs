@@ -212,7 +212,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < children.Count; i++) RefreshOwners(children[i]);
     }
 
-    /// <summary>An active object moved to another parent: the colliders on it and below it may now belong to another body, or to none.</summary>
+    /// <summary>
+    /// An active object moved to another parent: the colliders on it and below it may now belong to another body, or to none.
+    /// </summary>
     internal void ParentChanged(SceneObject node) => RefreshOwners(node);
 
     private void RecheckFollowers()

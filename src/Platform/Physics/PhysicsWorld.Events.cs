@@ -215,7 +215,8 @@ public sealed partial class PhysicsWorld
                     case ContactEventKind.TriggerEnter:
                     {
                         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, e.Key);
-                        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || !ReferenceEquals(pair.A, e.A) || pair.Entered) continue;
+                        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || !ReferenceEquals(pair.A, e.A)
+                            || pair.Entered) continue;
                         pair.Entered = true;
                         Send(e.A, e.B, ContactEventKind.TriggerEnter);
                         Send(e.B, e.A, ContactEventKind.TriggerEnter);

@@ -19,7 +19,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Stopwatch ticks spent in Jitter's own step and in the whole of <see cref="Simulate"/> (diagnostics).</summary>
     internal long JitterTicks, SimulateTicks;
 
-    /// <summary>In each physics step of the frame: simulates <paramref name="step"/> seconds, then delivers the contacts it found.</summary>
+    /// <summary>
+    /// In each physics step of the frame: simulates <paramref name="step"/> seconds, then delivers the contacts it found.
+    /// </summary>
     public void Simulate(float step)
     {
         if (!(step > 0) || !float.IsFinite(step)) return;

@@ -66,7 +66,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         set => _world.Gravity = value.ToJ();
     }
 
-    /// <summary>Steps of <see cref="ThreadedFrom"/> or more moving bodies go to Jitter's worker threads (default). Off: every step on the main thread.</summary>
+    /// <summary>
+    /// Steps of <see cref="ThreadedFrom"/> or more moving bodies go to Jitter's worker threads (default). Off: every step on the main
+    /// thread.
+    /// </summary>
     public bool MultiThreaded { get; set; } = true;
 
     private static readonly object SharedWorkersGate = new();

@@ -157,7 +157,10 @@ internal static class ShapeOverlap
                 JitterMath.TransformBox(wb, b.TriangleMin[j], b.TriangleMax[j], out var bmin, out var bmax);
                 if (!BoxTouch(amin, amax, bmin, bmax)) continue;
                 b.GetTriangle(j, out var b0, out var b1, out var b2);
-                var tb = new TriangleSupport(Vector3.Transform(b0, wb).ToJ(), Vector3.Transform(b1, wb).ToJ(), Vector3.Transform(b2, wb).ToJ());
+                var tb = new TriangleSupport(
+                    Vector3.Transform(b0, wb).ToJ(),
+                    Vector3.Transform(b1, wb).ToJ(),
+                    Vector3.Transform(b2, wb).ToJ());
                 if (NarrowPhase.Overlap(ta, tb, identity, identity, zero, zero)) return true;
             }
         }

@@ -15,7 +15,9 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"A sphere collider needs a positive radius, not {value}.");
+            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(
+                nameof(value),
+                $"A sphere collider needs a positive radius, not {value}.");
             _radius = value;
             MarkShapeChanged();
         }

@@ -41,7 +41,10 @@ public sealed class RandomSource
         return result;
     }
 
-    /// <summary>An integer with <paramref name="min"/> ≤ value &lt; <paramref name="max"/>, each equally likely; [a, a) and empty ranges give <paramref name="min"/>.</summary>
+    /// <summary>
+    /// An integer with <paramref name="min"/> ≤ value &lt; <paramref name="max"/>, each equally likely; [a, a) and empty ranges give
+    /// <paramref name="min"/>.
+    /// </summary>
     public int Range(int min, int max)
     {
         if (max <= min) return min;

@@ -41,7 +41,9 @@ public static class BuiltInMeshes
         return b.ToMesh("Quad").MakeReadOnly();
     }
 
-    /// <summary>A sphere of <paramref name="radius"/> whose two halves stand <paramref name="halfGap"/> above and below the centre.</summary>
+    /// <summary>
+    /// A sphere of <paramref name="radius"/> whose two halves stand <paramref name="halfGap"/> above and below the centre.
+    /// </summary>
     private static Mesh BuildRound(string name, float radius, float halfGap, int segments, int rings)
     {
         var b = new MeshBuilder();

@@ -57,7 +57,12 @@ public sealed partial class DrawList
         {
             int n = trail.StripPointCount;
             if (n < 2) continue;
-            Dynamic.Begin(Ribbon.MaxVertices(n), trail.Additive ? BlendKind.Additive : BlendKind.Alpha, trail.Material?.Texture, false, strip: true);
+            Dynamic.Begin(
+                Ribbon.MaxVertices(n),
+                trail.Additive ? BlendKind.Additive : BlendKind.Alpha,
+                trail.Material?.Texture,
+                false,
+                strip: true);
             trail.AppendStrip(Dynamic, Eye, now);
         }
         foreach (var fx in world.Particles.Items) AppendParticles(fx);
@@ -69,7 +74,13 @@ public sealed partial class DrawList
     {
         if (line.PositionCount == 0) return;
         var mat = line.Material;
-        Dynamic.Begin(Ribbon.MaxVertices(line.PositionCount), line.Additive ? BlendKind.Additive : BlendKind.Alpha, mat?.Texture, false, line.DrawnOnTop, strip: true);
+        Dynamic.Begin(
+            Ribbon.MaxVertices(line.PositionCount),
+            line.Additive ? BlendKind.Additive : BlendKind.Alpha,
+            mat?.Texture,
+            false,
+            line.DrawnOnTop,
+            strip: true);
         line.AppendStrip(Dynamic, Eye, mat?.Colour ?? Colour.White, mat != null);
     }
 
@@ -98,7 +109,9 @@ public sealed partial class DrawList
             if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
             _transparent[_transparentCount++] = new TransparentDraw
             {
-                Mesh = mesh, Material = material, Transform = m, DistanceSquared = Vector3.DistanceSquared(centre, Eye), Mirrored = mirrored,
+                Mesh = mesh, Material = material, Transform = m, DistanceSquared = Vector3.DistanceSquared(
+                    centre,
+                    Eye), Mirrored = mirrored,
             };
             return;
         }

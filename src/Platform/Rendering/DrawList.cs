@@ -64,7 +64,8 @@ public sealed partial class DrawList
         while (start + n < _transparentCount && n < max)
         {
             ref readonly var next = ref _transparent[start + n];
-            if (!ReferenceEquals(next.Mesh, first.Mesh) || !ReferenceEquals(next.Material, first.Material) || next.Mirrored != first.Mirrored) break;
+            if (!ReferenceEquals(next.Mesh, first.Mesh) || !ReferenceEquals(next.Material, first.Material)
+                || next.Mirrored != first.Mirrored) break;
             n++;
         }
         return n;

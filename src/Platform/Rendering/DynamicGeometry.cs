@@ -34,13 +34,24 @@ public sealed class DynamicGeometry
     /// </summary>
     public int Begin(int vertices, BlendKind blend, ITexture? texture, bool softDot, bool onTop = false, bool strip = false)
     {
-        if (vertices > Mesh.MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertices), $"One primitive may have at most {Mesh.MaxVertices} vertices.");
+        if (vertices > Mesh.MaxVertices) throw new ArgumentOutOfRangeException(
+            nameof(vertices),
+            $"One primitive may have at most {Mesh.MaxVertices} vertices.");
         ref var d = ref _draws[Math.Max(0, DrawCount - 1)];
-        bool same = _open && d.Blend == blend && ReferenceEquals(d.Texture, texture) && d.SoftDot == softDot && d.OnTop == onTop && d.Strip == strip && d.VertexCount + vertices <= Mesh.MaxVertices;
+        bool same = _open && d.Blend == blend && ReferenceEquals(d.Texture, texture) && d.SoftDot == softDot && d.OnTop == onTop
+            && d.Strip == strip
+            && d.VertexCount + vertices <= Mesh.MaxVertices;
         if (!same)
         {
             if (DrawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
-            _draws[DrawCount++] = new DynamicDraw { BaseVertex = VertexCount, IndexStart = IndexCount, Blend = blend, Texture = texture, SoftDot = softDot, OnTop = onTop, Strip = strip };
+            _draws[DrawCount++] = new DynamicDraw {
+                BaseVertex = VertexCount,
+                IndexStart = IndexCount,
+                Blend = blend,
+                Texture = texture,
+                SoftDot = softDot,
+                OnTop = onTop,
+                Strip = strip };
             _open = true;
         }
         EnsureVertices(VertexCount + vertices);

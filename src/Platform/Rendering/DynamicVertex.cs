@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Runestroke.Platform.Rendering;
 
-/// <summary>A vertex of geometry rebuilt every frame (lines, trails, particles): world position, packed RGBA colour, texture coordinate.</summary>
+/// <summary>
+/// A vertex of geometry rebuilt every frame (lines, trails, particles): world position, packed RGBA colour, texture coordinate.
+/// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
 public struct DynamicVertex
 {

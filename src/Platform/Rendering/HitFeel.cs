@@ -41,7 +41,9 @@ public sealed class HitFeel
         return true;
     }
 
-    /// <summary>Moves the kick on by <paramref name="dt"/> seconds of drawn time and gives the view's offset, in the camera's space (+Z forward).</summary>
+    /// <summary>
+    /// Moves the kick on by <paramref name="dt"/> seconds of drawn time and gives the view's offset, in the camera's space (+Z forward).
+    /// </summary>
     public Vector3 Advance(float dt)
     {
         _drawn++;

@@ -176,7 +176,8 @@ public sealed class LineRenderer : Component, IRegistrySlot
         return array;
     }
 
-    private Mesh BakeMesh(Vector3 eye, out int outlineIndices, string name = "baked line") => BakeMesh(eye, out outlineIndices, new Mesh(name));
+    private Mesh BakeMesh(Vector3 eye, out int outlineIndices, string name = "baked line")
+        => BakeMesh(eye, out outlineIndices, new Mesh(name));
 
     private Mesh BakeMesh(Vector3 eye, out int outlineIndices, Mesh into)
     {
@@ -204,7 +205,9 @@ public sealed class LineRenderer : Component, IRegistrySlot
             var w = verts[i].Position;
             positions[i] = Vector3.Transform(w, toLocal);
             var towardEye = eye - w;
-            normals[i] = Vector3.Transform(towardEye.LengthSquared() > 1e-12f ? Vector3.Normalize(towardEye) : -Vector3.UnitZ, toLocalRotation);
+            normals[i] = Vector3.Transform(
+                towardEye.LengthSquared() > 1e-12f ? Vector3.Normalize(towardEye) : -Vector3.UnitZ,
+                toLocalRotation);
             uint c = verts[i].Colour;
             colours[i] = Colour.FromBytes((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
             uvs[i] = verts[i].Uv;
@@ -222,7 +225,12 @@ public sealed class LineRenderer : Component, IRegistrySlot
             indices[i + 1] = b;
             indices[i + 2] = c;
         }
-        into.SetData(positions.AsSpan(0, nv), normals.AsSpan(0, nv), colours.AsSpan(0, nv), uvs.AsSpan(0, nv), indices.AsSpan(0, src.Length));
+        into.SetData(
+            positions.AsSpan(0, nv),
+            normals.AsSpan(0, nv),
+            colours.AsSpan(0, nv),
+            uvs.AsSpan(0, nv),
+            indices.AsSpan(0, src.Length));
         return into;
     }
 

@@ -69,11 +69,18 @@ public sealed class Mesh
     {
         if (ReadOnly) throw new InvalidOperationException($"The built-in mesh {Name} cannot be changed; build a new mesh instead.");
         int n = positions.Length;
-        if (n > MaxVertices) throw new ArgumentException($"A mesh holds at most {MaxVertices} vertices; {n} were given.", nameof(positions));
-        if (!normals.IsEmpty && normals.Length != n) throw new ArgumentException($"{normals.Length} normals for {n} vertices.", nameof(normals));
-        if (!colours.IsEmpty && colours.Length != n) throw new ArgumentException($"{colours.Length} colours for {n} vertices.", nameof(colours));
-        if (!uvs.IsEmpty && uvs.Length != n) throw new ArgumentException($"{uvs.Length} texture coordinates for {n} vertices.", nameof(uvs));
-        if (indices.Length % 3 != 0) throw new ArgumentException($"A mesh needs three indices per triangle; {indices.Length} were given.", nameof(indices));
+        if (n > MaxVertices) throw new ArgumentException(
+            $"A mesh holds at most {MaxVertices} vertices; {n} were given.",
+            nameof(positions));
+        if (!normals.IsEmpty
+            && normals.Length != n) throw new ArgumentException($"{normals.Length} normals for {n} vertices.", nameof(normals));
+        if (!colours.IsEmpty
+            && colours.Length != n) throw new ArgumentException($"{colours.Length} colours for {n} vertices.", nameof(colours));
+        if (!uvs.IsEmpty
+            && uvs.Length != n) throw new ArgumentException($"{uvs.Length} texture coordinates for {n} vertices.", nameof(uvs));
+        if (indices.Length % 3 != 0) throw new ArgumentException(
+            $"A mesh needs three indices per triangle; {indices.Length} were given.",
+            nameof(indices));
         for (int i = 0; i < indices.Length; i++)
             if ((uint)indices[i] >= (uint)n)
                 throw new ArgumentException($"Index {indices[i]} at position {i} points past the {n} vertices.", nameof(indices));

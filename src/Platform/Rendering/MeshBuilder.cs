@@ -59,10 +59,13 @@ public sealed class MeshBuilder
         AddTriangle(i, i + 2, i + 3);
     }
 
-    /// <summary>A box of <paramref name="size"/> around <paramref name="centre"/>, turned by <paramref name="rotation"/>, flat-shaded.</summary>
+    /// <summary>
+    /// A box of <paramref name="size"/> around <paramref name="centre"/>, turned by <paramref name="rotation"/>, flat-shaded.
+    /// </summary>
     public void AddBox(Vector3 centre, Vector3 size, Colour colour, Quaternion? rotation = null)
     {
-        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(centre);
+        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity)
+            * Matrix4x4.CreateTranslation(centre);
         AddMesh(BuiltInMeshes.Cube, m, colour);
     }
 
@@ -92,7 +95,9 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>Moves the vertices from <paramref name="start"/> on by <paramref name="transform"/> (no mirroring), normals with them.</summary>
+    /// <summary>
+    /// Moves the vertices from <paramref name="start"/> on by <paramref name="transform"/> (no mirroring), normals with them.
+    /// </summary>
     public void TransformVertices(int start, in Matrix4x4 transform)
     {
         Matrix4x4.Invert(transform, out var inv);

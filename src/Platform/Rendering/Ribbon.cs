@@ -54,7 +54,12 @@ public static class Ribbon
     /// colours, one per point. The caller has already called <see cref="DynamicGeometry.Begin"/> for
     /// <see cref="MaxVertices"/> of them. Triangles are not wound consistently (strips are drawn double-sided).
     /// </summary>
-    public static void Build(DynamicGeometry into, ReadOnlySpan<Vector3> points, ReadOnlySpan<float> widths, ReadOnlySpan<uint> colours, Vector3 eye)
+    public static void Build(
+        DynamicGeometry into,
+        ReadOnlySpan<Vector3> points,
+        ReadOnlySpan<float> widths,
+        ReadOnlySpan<uint> colours,
+        Vector3 eye)
     {
         int n = points.Length;
         if (n == 0) return;
@@ -132,7 +137,9 @@ public static class Ribbon
         Cap(into, points[z], lastSide, lastTangent, widths[z] * 0.5f, colours[z], 1f);
     }
 
-    /// <summary>The unit side vector of a piece running along <paramref name="along"/>, turned to agree with <paramref name="previous"/>.</summary>
+    /// <summary>
+    /// The unit side vector of a piece running along <paramref name="along"/>, turned to agree with <paramref name="previous"/>.
+    /// </summary>
     private static Vector3 SideOf(Vector3 along, Vector3 view, Vector3 previous)
     {
         var side = Vector3.Cross(along, view);

@@ -36,7 +36,9 @@ public sealed class SceneList
     /// <summary>The scene index a load was requested for this frame, or -1.</summary>
     public int RequestedIndex => _requested;
 
-    /// <summary>Raised during a load once the old scene's objects are gone and before the next scene is built: what lives then outlives every scene.</summary>
+    /// <summary>
+    /// Raised during a load once the old scene's objects are gone and before the next scene is built: what lives then outlives every scene.
+    /// </summary>
     public event Action? Unloaded;
 
     public string NameOf(int index) => _scenes[index].Name;
@@ -48,7 +50,9 @@ public sealed class SceneList
         return _scenes.Count - 1;
     }
 
-    /// <summary>Registers an operation that runs once per program start, after the first scene's objects are created and before any first runs.</summary>
+    /// <summary>
+    /// Registers an operation that runs once per program start, after the first scene's objects are created and before any first runs.
+    /// </summary>
     public void AddStartupHook(Action hook)
     {
         if (_startupDone) throw new InvalidOperationException("Start-up hooks must be added before the engine starts.");

@@ -39,7 +39,9 @@ public sealed partial class FileIntStore
             if (!_writeFailedReported)
             {
                 _writeFailedReported = true;
-                _log.Warn($"could not save progress to {FilePath} ({WhatIsInTheWay(tmp) ?? e.Message}); progress is kept in memory for this run.");
+                _log.Warn(
+                    $"could not save progress to {FilePath} ({WhatIsInTheWay(tmp) ?? e.Message}); "
+                    + "progress is kept in memory for this run.");
             }
         }
     }

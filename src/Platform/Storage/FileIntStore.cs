@@ -77,7 +77,8 @@ public sealed partial class FileIntStore : IIntStore
                 case FileReadFaultKind.Missing:
                     return;
                 case FileReadFaultKind.Unreadable:
-                    _log.Warn($"could not read saved progress {FilePath} ({fault.Problem}); playing from a fresh start without overwriting it.");
+                    _log.Warn(
+                        $"could not read saved progress {FilePath} ({fault.Problem}); playing from a fresh start without overwriting it.");
                     _writeFailedReported = true;
                     _readOnly = true;
                     return;
@@ -125,7 +126,8 @@ public sealed partial class FileIntStore : IIntStore
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"saved progress {FilePath} was damaged ({problem}) and could not be set aside ({moveError.Message}); playing from a fresh start without overwriting it.");
+            _log.Warn($"saved progress {FilePath} was damaged ({problem}) and could not be set aside ({moveError.Message}); "
+                + "playing from a fresh start without overwriting it.");
             _readOnly = true;
         }
     }

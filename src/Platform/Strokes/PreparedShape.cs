@@ -18,10 +18,14 @@ internal sealed class PreparedShape
     /// <summary>How often a loop crosses itself (segments that touch at a shared point do not count); counted for loops only.</summary>
     public int Crossings;
 
-    /// <summary>How many sharp corners a loop has, at the fine and the coarse span (see StrokeMatcher.MeasureOutline); loops only.</summary>
+    /// <summary>
+    /// How many sharp corners a loop has, at the fine and the coarse span (see StrokeMatcher.MeasureOutline); loops only.
+    /// </summary>
     public int Corners, CoarseCorners;
 
-    /// <summary>How far a loop strays from the polygon through its fine and its coarse corners, as a share of its length; loops only.</summary>
+    /// <summary>
+    /// How far a loop strays from the polygon through its fine and its coarse corners, as a share of its length; loops only.
+    /// </summary>
     public float Bulge = 1f, CoarseBulge = 1f;
 
     /// <summary>Share of its convex hull that a loop fills; loops only.</summary>

@@ -46,7 +46,9 @@ internal sealed class RecognitionJob
         Volatile.Write(ref _done, 0);
     }
 
-    /// <summary>The strokes compared, oldest first: the job's own list, which only the main thread changes, and only while the job is not running.</summary>
+    /// <summary>
+    /// The strokes compared, oldest first: the job's own list, which only the main thread changes, and only while the job is not running.
+    /// </summary>
     public List<KeptStroke> Strokes { get; } = new();
 
     public StrokePattern[] Patterns { get; private set; } = null!;

@@ -10,7 +10,9 @@ public static partial class StrokeMatcher
     /// <summary>A stroke closes when it comes this close to its start, as a share of its bounding box's diagonal.</summary>
     private const float ClosureGap = 0.2f;
 
-    /// <summary>A stroke that ends short of its start by at most this share of its length is a loop left open, closed by a straight line.</summary>
+    /// <summary>
+    /// A stroke that ends short of its start by at most this share of its length is a loop left open, closed by a straight line.
+    /// </summary>
     private const float OpenGap = 0.15f;
 
     /// <summary>... and by at most this share of its bounding box's diagonal.</summary>
@@ -297,7 +299,9 @@ public static partial class StrokeMatcher
         return shape;
     }
 
-    /// <summary>Self-crossings of a loop, counted on it smoothed a little, so that a shaking hand's tiny loops at a corner do not count.</summary>
+    /// <summary>
+    /// Self-crossings of a loop, counted on it smoothed a little, so that a shaking hand's tiny loops at a corner do not count.
+    /// </summary>
     private static int CountCrossings(PreparedShape s)
     {
         const int n = SampleCount;

@@ -50,7 +50,10 @@ public static partial class StrokeMatcher
     /// The best-scoring pattern for <paramref name="strokes"/> (in drawing order, pixels), or
     /// <see cref="MatchScore.None"/> when nothing scores above 0. Ties go to the earlier pattern.
     /// </summary>
-    public static MatchScore FindBest(IReadOnlyList<IReadOnlyList<Vector2>> strokes, IReadOnlyList<StrokePattern> patterns, float minimumSize = DefaultMinimumSize)
+    public static MatchScore FindBest(
+        IReadOnlyList<IReadOnlyList<Vector2>> strokes,
+        IReadOnlyList<StrokePattern> patterns,
+        float minimumSize = DefaultMinimumSize)
         => FindBest(Prepare(strokes, minimumSize), patterns, 0, patterns.Count);
 
     internal static MatchScore FindBest(StrokeCandidate candidate, IReadOnlyList<StrokePattern> patterns, int start, int end)

@@ -15,7 +15,9 @@ public sealed partial class StrokeRecognizer
     private int _pointsThisFrame;
     private bool _warnedThisStroke;
 
-    /// <summary>The kept strokes, oldest first, in pixels of the game view (each valid while it is kept: its storage serves later strokes).</summary>
+    /// <summary>
+    /// The kept strokes, oldest first, in pixels of the game view (each valid while it is kept: its storage serves later strokes).
+    /// </summary>
     public IReadOnlyList<IReadOnlyList<Vector2>> Strokes => _kept;
 
     /// <summary>True while a drag is being recorded.</summary>

@@ -8,7 +8,8 @@ namespace Runestroke.Platform.Strokes;
 /// <summary>
 /// The stroke recognizer: takes the player's strokes itself as pointer drags on its area of the game
 /// view, keeps the latest of them, and when a stroke closes compares the latest strokes with its
-/// patterns on the process-wide worker threads (which keep nothing of a job once it is done). One or more frames later it reports one result on the
+/// patterns on the process-wide worker threads (which keep nothing of a job once it is done). One or more frames later it reports one
+/// result on the
 /// main thread through <see cref="Recognized"/>: the best pattern when its score reaches
 /// <see cref="AcceptanceThreshold"/>, otherwise <see cref="RecognitionResult.Empty"/>; after an empty
 /// report it tries again with one stroke fewer, down to <see cref="MinimumStrokes"/>.

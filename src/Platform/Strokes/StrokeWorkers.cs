@@ -19,7 +19,9 @@ public static class StrokeWorkers
     private static int _running;
     private static int _started;
 
-    /// <summary>Number of worker threads, 1 to <see cref="MaxCount"/> (default 4). Fewer threads take effect once the queued work is done.</summary>
+    /// <summary>
+    /// Number of worker threads, 1 to <see cref="MaxCount"/> (default 4). Fewer threads take effect once the queued work is done.
+    /// </summary>
     public static int Count
     {
         get => Volatile.Read(ref _target);

@@ -27,7 +27,9 @@ public sealed class Clock
     public float PhysicsStep
     {
         get => _physicsStep;
-        set => _physicsStep = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "The physics step must be a positive number of seconds.");
+        set => _physicsStep = value > 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), "The physics step must be a positive number of seconds.");
     }
 
     /// <summary>Game time at the start of this frame.</summary>

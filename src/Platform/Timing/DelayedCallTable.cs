@@ -13,7 +13,10 @@ internal static class DelayedCallTable
     {
         for (var t = key.Item1; t != null; t = t.BaseType)
         {
-            var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            var m = t.GetMethod(
+                key.Item2,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                Type.EmptyTypes);
             if (m != null) return m;
         }
         throw new ArgumentException($"{key.Item1.Name} has no parameterless operation named '{key.Item2}'.");

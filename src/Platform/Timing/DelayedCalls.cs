@@ -24,9 +24,11 @@ public sealed class DelayedCalls
 
     public int PendingCount => _count;
 
-    internal void Add(Component owner, MethodInfo method, string name, float delay) => Push(new Entry { Owner = owner, Method = method, Name = name, Due = Due(delay) });
+    internal void Add(Component owner, MethodInfo method, string name, float delay)
+        => Push(new Entry { Owner = owner, Method = method, Name = name, Due = Due(delay) });
 
-    internal void Add(Component? owner, Action action, string? name, float delay) => Push(new Entry { Owner = owner, Action = action, Name = name, Due = Due(delay) });
+    internal void Add(Component? owner, Action action, string? name, float delay)
+        => Push(new Entry { Owner = owner, Action = action, Name = name, Due = Due(delay) });
 
     private double Due(float delay) => _clock.TimeExact + (float.IsFinite(delay) ? Math.Max(0, delay) : 0);
 

@@ -7,7 +7,8 @@ namespace Runestroke.Platform.UI;
 /// A button on its object's rectangle: a press that starts on it and is released over it clicks it,
 /// firing <see cref="OnClick"/>. Its image (the one on the same object unless <see cref="Target"/> names
 /// another) is tinted by the normal, pressed or disabled tint on top of its own colour, and the button
-/// shrinks slightly while held and grows a little while the pointer rests over it. A disabled button component takes no presses and keeps the normal tint.
+/// shrinks slightly while held and grows a little while the pointer rests over it. A disabled button component takes no presses and keeps
+/// the normal tint.
 /// </summary>
 public sealed class Button : Component
 {

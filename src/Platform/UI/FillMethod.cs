@@ -9,6 +9,8 @@ public enum FillMethod
     Horizontal,
     /// <summary>A band from the bottom (or from the top when <see cref="Image.FillFromEnd"/>).</summary>
     Vertical,
-    /// <summary>A sector about the centre, starting at the top and turning clockwise (anticlockwise when <see cref="Image.FillFromEnd"/>).</summary>
+    /// <summary>
+    /// A sector about the centre, starting at the top and turning clockwise (anticlockwise when <see cref="Image.FillFromEnd"/>).
+    /// </summary>
     Radial,
 }

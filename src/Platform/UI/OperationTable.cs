@@ -13,7 +13,10 @@ internal static class OperationTable
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Cache = new();
 
-    /// <summary>The operation <paramref name="name"/> of <paramref name="type"/> that can take an argument of <paramref name="argumentType"/> (null: none).</summary>
+    /// <summary>
+    /// The operation <paramref name="name"/> of <paramref name="type"/> that can take an argument of <paramref name="argumentType"/> (null:
+    /// none).
+    /// </summary>
     public static MethodInfo? Find(Type type, string name, Type? argumentType) => Cache.GetOrAdd((type, name, argumentType), static key =>
     {
         var (t, n, arg) = key;

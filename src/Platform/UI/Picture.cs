@@ -28,7 +28,9 @@ public sealed class Picture
     public Picture(int width, int height, string name, Action<Picture, byte[]>? paint)
     {
         if (width <= 0 || height <= 0 || (long)width * height > 16_777_216)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A picture must be between 1 × 1 and 16 million pixels, not {width} × {height}.");
+            throw new ArgumentOutOfRangeException(
+                nameof(width),
+                $"A picture must be between 1 × 1 and 16 million pixels, not {width} × {height}.");
         Width = width;
         Height = height;
         Name = name;

@@ -10,7 +10,13 @@ namespace Runestroke.Platform.UI;
 /// maps that space to game-view pixels; <see cref="Color"/> is the final colour (own colour × button
 /// tint × group alpha; for effects only the group alpha, in w).
 /// </summary>
-public readonly record struct UIDrawItem(Component Widget, Matrix3x2 ToView, Vector2 RectMin, Vector2 RectSize, Vector4 Color, float CanvasScale)
+public readonly record struct UIDrawItem(
+    Component Widget,
+    Matrix3x2 ToView,
+    Vector2 RectMin,
+    Vector2 RectSize,
+    Vector4 Color,
+    float CanvasScale)
 {
     public Graphic? Graphic => Widget as Graphic;
 }

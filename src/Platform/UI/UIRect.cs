@@ -66,7 +66,9 @@ public sealed class UIRect : Component
         var m = ToView;
         var a = RectMin;
         var b = RectMin + RectSize;
-        return (Vector2.Transform(a, m), Vector2.Transform(new Vector2(b.X, a.Y), m), Vector2.Transform(b, m), Vector2.Transform(new Vector2(a.X, b.Y), m));
+        return (Vector2.Transform(a, m), Vector2.Transform(new Vector2(b.X, a.Y), m), Vector2.Transform(b, m), Vector2.Transform(
+            new Vector2(a.X, b.Y),
+            m));
     }
 
     /// <summary>Centre of the rectangle at the last layout, in game-view pixels.</summary>

@@ -89,7 +89,9 @@ public sealed class UISystem : IEngineSystem
         ApplyRemoteTints();
     }
 
-    /// <summary>Tints the graphics that buttons name on other objects (an icon or label inside the button), wherever they were drawn.</summary>
+    /// <summary>
+    /// Tints the graphics that buttons name on other objects (an icon or label inside the button), wherever they were drawn.
+    /// </summary>
     private void ApplyRemoteTints()
     {
         for (int b = 0; b < _remoteTints.Count; b++)
@@ -117,9 +119,19 @@ public sealed class UISystem : IEngineSystem
         }
     }
 
-    private static int Compare(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableStamp.CompareTo(b.EnableStamp);
+    private static int Compare(Canvas a, Canvas b)
+        => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableStamp.CompareTo(b.EnableStamp);
 
-    private void Visit(SceneObject obj, UIRect? rect, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToCanvas, float scale, float alpha, bool interactable, bool isRoot)
+    private void Visit(
+        SceneObject obj,
+        UIRect? rect,
+        Vector2 parentMin,
+        Vector2 parentSize,
+        Matrix3x2 parentToCanvas,
+        float scale,
+        float alpha,
+        bool interactable,
+        bool isRoot)
     {
         var components = obj.Components;
         if (!isRoot && rect != null)
@@ -127,7 +139,8 @@ public sealed class UISystem : IEngineSystem
             float extra = 1f;
             var button = obj.GetComponent<Button>();
             if (button != null && (button.PressBlend > 0 || button.HoverBlend > 0))
-                extra = 1f + (button.PressedScale - 1f) * button.PressBlend + (button.HoverScale - 1f) * button.HoverBlend * (1f - button.PressBlend);
+                extra = 1f + (button.PressedScale - 1f) * button.PressBlend
+                    + (button.HoverScale - 1f) * button.HoverBlend * (1f - button.PressBlend);
             rect.Layout(parentMin, parentSize, parentToCanvas, scale, _pass, extra);
         }
 
@@ -143,7 +156,13 @@ public sealed class UISystem : IEngineSystem
             // Effects on plain objects below a rectangle spring from its centre.
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is ParticleEffect { Enabled: true, Space: ParticleSpace.Ui, ParticleCount: > 0 } fx && alpha > 0f)
-                    _drawList.Add(new UIDrawItem(fx, parentToCanvas * Matrix3x2.CreateScale(scale), parentMin + parentSize / 2f, Vector2.Zero, new Vector4(1, 1, 1, alpha), scale));
+                    _drawList.Add(new UIDrawItem(
+                        fx,
+                        parentToCanvas * Matrix3x2.CreateScale(scale),
+                        parentMin + parentSize / 2f,
+                        Vector2.Zero,
+                        new Vector4(1, 1, 1, alpha),
+                        scale));
         }
         else
         {
@@ -168,7 +187,13 @@ public sealed class UISystem : IEngineSystem
                         if (interactable) _targets.Add(new Target(rect, area, true));
                         break;
                     case ParticleEffect { Enabled: true, Space: ParticleSpace.Ui, ParticleCount: > 0 } fx:
-                        if (alpha > 0f) _drawList.Add(new UIDrawItem(fx, toView, rect.RectMin + rect.Pivot * rect.RectSize, Vector2.Zero, new Vector4(1, 1, 1, alpha), scale));
+                        if (alpha > 0f) _drawList.Add(new UIDrawItem(
+                            fx,
+                            toView,
+                            rect.RectMin + rect.Pivot * rect.RectSize,
+                            Vector2.Zero,
+                            new Vector4(1, 1, 1, alpha),
+                            scale));
                         break;
                 }
             }
@@ -196,7 +221,10 @@ public sealed class UISystem : IEngineSystem
         return null;
     }
 
-    /// <summary>The topmost widget under the game-view pixel <paramref name="viewPoint"/> as of the last layout: a button, a press area, a blocking graphic, or null.</summary>
+    /// <summary>
+    /// The topmost widget under the game-view pixel <paramref name="viewPoint"/> as of the last layout: a button, a press area, a blocking
+    /// graphic, or null.
+    /// </summary>
     public Component? WidgetAt(Vector2 viewPoint)
     {
         for (int i = _targets.Count - 1; i >= 0; i--)

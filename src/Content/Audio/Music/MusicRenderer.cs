@@ -30,7 +30,15 @@ public static class MusicRenderer
         foreach (char c in score.Name) seed = (seed ^ c) * 16777619;
         var noise = new Noise(seed);
         float beat = 60f / score.Tempo;
-        foreach (var n in score.Notes) Play(full, noise, n.Beat * beat, n.Beats * beat, 440f * MathF.Pow(2f, (n.Pitch - 69f) / 12f), n.Velocity * score.Level, n.Instrument);
+        foreach (var n in score.Notes)
+            Play(
+                full,
+                noise,
+                n.Beat * beat,
+                n.Beats * beat,
+                440f * MathF.Pow(2f, (n.Pitch - 69f) / 12f),
+                n.Velocity * score.Level,
+                n.Instrument);
 
         // A whole number of samples a bar, so that a layer of a few bars divides its bed exactly.
         int bar = (int)MathF.Round(4 * 60f / score.Tempo * sampleRate);
@@ -80,8 +88,19 @@ public static class MusicRenderer
             case Instrument.Flute:
             {
                 float len = length + 0.2f;
-                b.Tone(at, len, t => f * (1f + 0.005f * MathF.Sin(t * 5.2f * MathF.Tau) * MathF.Min(1f, t * 2f)), t => 0.22f * v * Env.Sustain(t, 0.07f, length, 0.2f));
-                b.FilteredNoise(noise, at, len, Biquad.Kind.BandPass, _ => f * 2f, 3f, t => 0.04f * v * Env.Sustain(t, 0.05f, length, 0.2f));
+                b.Tone(
+                    at,
+                    len,
+                    t => f * (1f + 0.005f * MathF.Sin(t * 5.2f * MathF.Tau) * MathF.Min(1f, t * 2f)),
+                    t => 0.22f * v * Env.Sustain(t, 0.07f, length, 0.2f));
+                b.FilteredNoise(
+                    noise,
+                    at,
+                    len,
+                    Biquad.Kind.BandPass,
+                    _ => f * 2f,
+                    3f,
+                    t => 0.04f * v * Env.Sustain(t, 0.05f, length, 0.2f));
                 break;
             }
             case Instrument.Drone:
@@ -93,14 +112,35 @@ public static class MusicRenderer
             }
             case Instrument.Kick:
                 b.Tone(at, 0.35f, t => Env.Glide(t, 120, 48, 0.035f), t => 0.8f * v * Env.AttackDecay(t, 0.002f, 0.11f));
-                b.FilteredNoise(noise, at, 0.02f, Biquad.Kind.BandPass, _ => 2500, 1f, t => 0.15f * v * Env.AttackDecay(t, 0.0005f, 0.004f));
+                b.FilteredNoise(
+                    noise,
+                    at,
+                    0.02f,
+                    Biquad.Kind.BandPass,
+                    _ => 2500,
+                    1f,
+                    t => 0.15f * v * Env.AttackDecay(t, 0.0005f, 0.004f));
                 break;
             case Instrument.Snare:
-                b.FilteredNoise(noise, at, 0.22f, Biquad.Kind.BandPass, _ => 1900, 0.8f, t => 0.5f * v * Env.AttackDecay(t, 0.001f, 0.055f));
+                b.FilteredNoise(
+                    noise,
+                    at,
+                    0.22f,
+                    Biquad.Kind.BandPass,
+                    _ => 1900,
+                    0.8f,
+                    t => 0.5f * v * Env.AttackDecay(t, 0.001f, 0.055f));
                 b.Tone(at, 0.12f, t => Env.Glide(t, 240, 180, 0.02f), t => 0.3f * v * Env.AttackDecay(t, 0.001f, 0.03f), Wave.Triangle);
                 break;
             case Instrument.Hat:
-                b.FilteredNoise(noise, at, 0.07f, Biquad.Kind.HighPass, _ => 7500, 0.7f, t => 0.22f * v * Env.AttackDecay(t, 0.0005f, 0.018f));
+                b.FilteredNoise(
+                    noise,
+                    at,
+                    0.07f,
+                    Biquad.Kind.HighPass,
+                    _ => 7500,
+                    0.7f,
+                    t => 0.22f * v * Env.AttackDecay(t, 0.0005f, 0.018f));
                 break;
             case Instrument.Shaker:
                 b.FilteredNoise(noise, at, 0.1f, Biquad.Kind.BandPass, _ => 5200, 1.2f, t => 0.3f * v * Env.Swell(t, 0.025f, 0.1f));

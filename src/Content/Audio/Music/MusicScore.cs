@@ -52,7 +52,9 @@ public sealed class MusicScore
         return this;
     }
 
-    /// <summary>A chord on scale step <paramref name="step"/> (the step, a third and a fifth above, and the <paramref name="extra"/> step if given).</summary>
+    /// <summary>
+    /// A chord on scale step <paramref name="step"/> (the step, a third and a fifth above, and the <paramref name="extra"/> step if given).
+    /// </summary>
     public MusicScore Chord(float beat, float beats, int step, float velocity, Instrument instrument, int octave = 0, int? extra = null)
     {
         foreach (int s in extra is { } e ? new[] { 0, 2, 4, e } : new[] { 0, 2, 4 })
@@ -88,7 +90,12 @@ public sealed class MusicScore
             for (int i = 0; i < marks.Length; i++)
             {
                 if (marks[i] is not ('x' or 'o')) continue;
-                Note(beat + bar * 4 + i * 4f / marks.Length, 4f / marks.Length, pitch, marks[i] == 'x' ? velocity : velocity * 0.55f, instrument);
+                Note(
+                    beat + bar * 4 + i * 4f / marks.Length,
+                    4f / marks.Length,
+                    pitch,
+                    marks[i] == 'x' ? velocity : velocity * 0.55f,
+                    instrument);
             }
         return this;
     }

@@ -121,8 +121,18 @@ public static partial class MusicThemes
             s.Note(at, 4, s.Pitch(c - 7), 0.55f, Instrument.Bass);
         });
         s.Drum(0, "x...............", Instrument.Bell, 0.3f, 24, s.Pitch(21));
-        Melody(s, 16, "14 - - 16 | 18 - 16 14 | 13 - - 11 | 14 - - - | 16 - - 18 | 21 - 18 16 | 14 - 13 11 | 14 - - -", Instrument.Flute, 0.5f);
-        Melody(s, 64, "14 - - 16 | 18 - 16 14 | 13 - - 11 | 14 - - - | 16 - - 18 | 21 - 18 16 | 14 - 13 11 | 14 - - -", Instrument.Bell, 0.6f);
+        Melody(
+            s,
+            16,
+            "14 - - 16 | 18 - 16 14 | 13 - - 11 | 14 - - - | 16 - - 18 | 21 - 18 16 | 14 - 13 11 | 14 - - -",
+            Instrument.Flute,
+            0.5f);
+        Melody(
+            s,
+            64,
+            "14 - - 16 | 18 - 16 14 | 13 - - 11 | 14 - - - | 16 - - 18 | 21 - 18 16 | 14 - 13 11 | 14 - - -",
+            Instrument.Bell,
+            0.6f);
         return s;
     }
 

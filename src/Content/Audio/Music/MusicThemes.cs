@@ -33,7 +33,9 @@ public static partial class MusicThemes
         _ => null,
     };
 
-    /// <summary>The loop of <paramref name="name"/> made at <paramref name="sampleRate"/>, or null; boss layers sit a little under their bed.</summary>
+    /// <summary>
+    /// The loop of <paramref name="name"/> made at <paramref name="sampleRate"/>, or null; boss layers sit a little under their bed.
+    /// </summary>
     public static MusicTrack? Render(string name, int sampleRate = Platform.Audio.SoundBank.DefaultSampleRate)
     {
         var score = Score(name);

@@ -44,13 +44,17 @@ public static class FightBeforeWinCheck
         {
             var trigger = level.Triggers[t];
             if (trigger.Type != "win") continue;
-            float entered = ride.FirstInside(ToVector(trigger.Position), ToVector(trigger.Size ?? LevelDefaults.TriggerSize) * 0.5f + new Vector3(LevelValidator.RailReach));
+            float entered = ride.FirstInside(
+                ToVector(trigger.Position),
+                ToVector(trigger.Size ?? LevelDefaults.TriggerSize) * 0.5f + new Vector3(LevelValidator.RailReach));
             if (entered > lastMeeting) continue;
             string problem = ride.Length < 1f
-                ? Invariant($"the rail is {ride.Length:0.###} units long: the camera is in this win trigger at once, before it meets enemies[{last}]")
+                ? Invariant($"the rail is {ride.Length:0.###} units long: ")
+                    + Invariant($"the camera is in this win trigger at once, before it meets enemies[{last}]")
                 : entered <= Spacing
                     ? Invariant($"the camera starts inside this win trigger: the level is won before it meets enemies[{last}]")
-                    : Invariant($"the camera enters this win trigger {entered:0.0} units along the rail, before it meets enemies[{last}] ({lastMeeting:0.0} units along): the level is won without that fight");
+                    : Invariant($"the camera enters this win trigger {entered:0.0} units along the rail, before it meets enemies[{last}] ")
+                        + Invariant($"({lastMeeting:0.0} units along): the level is won without that fight");
             return new LevelFault(file, $"triggers[{t}].position", problem);
         }
         return null;

@@ -24,11 +24,13 @@ public static class LandmarkPlacementCheck
         for (int i = 0; i < level.Landmarks.Count; i++)
         {
             var l = level.Landmarks[i];
-            LevelFault Fault(FormattableString problem) => new(file, $"landmarks[{i}].position", problem.ToString(CultureInfo.InvariantCulture));
+            LevelFault Fault(FormattableString problem)
+                => new(file, $"landmarks[{i}].position", problem.ToString(CultureInfo.InvariantCulture));
             var kind = LandmarkKinds.Of(l.Kind);
             var p = V(l.Position);
             float off = rail.Min(r => Flat(r, p));
-            if (off > WorldBuilder.Margin) return Fault($"stands {off:0} units off the rail, past the world's edge ({WorldBuilder.Margin})");
+            if (off > WorldBuilder
+                .Margin) return Fault($"stands {off:0} units off the rail, past the world's edge ({WorldBuilder.Margin})");
             if (kind.Spans && off > 3f) return Fault($"a {l.Kind} stands over the way, but the rail passes {off:0.0} units from it");
             foreach (var (centre, radius) in WorldBuilder.Footprints(l))
             {
@@ -39,7 +41,8 @@ public static class LandmarkPlacementCheck
                 foreach (var e in fought)
                     foreach (var r in rail)
                         if (Flat(r, e) <= SightReach && SegmentDistance(centre, r, e) < radius)
-                            return Fault($"the {l.Kind} stands between the rail and the enemy or chest at [{e.X:0.#}, {e.Y:0.#}, {e.Z:0.#}]");
+                            return Fault(
+                                $"the {l.Kind} stands between the rail and the enemy or chest at [{e.X:0.#}, {e.Y:0.#}, {e.Z:0.#}]");
             }
         }
         return null;

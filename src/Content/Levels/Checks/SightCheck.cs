@@ -45,8 +45,10 @@ public static class SightCheck
             if (run.Seconds <= Moment) continue;
             var entry = level.Enemies[run.Enemy];
             var p = run.By.Box.Centre;
-            return new LevelFault(file, $"enemies[{run.Enemy}]", Invariant(
-                $"the decoration '{run.By.Kind}' at ({p.X:0}, {p.Z:0}) hides this {entry.Kind} from the camera for {run.Seconds:0.0} s while it is within {SightReach:0} units (at most {Moment:0.0} s); move the enemy or change theme.decorations.seed"));
+            return new LevelFault(file, $"enemies[{run.Enemy}]",
+                Invariant($"the decoration '{run.By.Kind}' at ({p.X:0}, {p.Z:0}) hides this {entry.Kind} from the camera ")
+                + Invariant($"for {run.Seconds:0.0} s while it is within {SightReach:0} units (at most {Moment:0.0} s); ")
+                + "move the enemy or change theme.decorations.seed");
         }
         return null;
     }
@@ -55,7 +57,9 @@ public static class SightCheck
     /// For each enemy that is ever hidden while the camera rides up to it (from its meeting with the
     /// enemy before, within <see cref="SightReach"/>): the longest time it stays hidden, and by what.
     /// </summary>
-    public static IEnumerable<(int Enemy, float Seconds, DecorBounds By)> LongestHidden(LevelFile level, IReadOnlyList<DecorBounds> decorations)
+    public static IEnumerable<(int Enemy, float Seconds, DecorBounds By)> LongestHidden(
+        LevelFile level,
+        IReadOnlyList<DecorBounds> decorations)
     {
         if (decorations.Count == 0 || level.Enemies.Count == 0) yield break;
         var ride = new List<Vector3>();
@@ -142,7 +146,8 @@ public static class SightCheck
         return true;
     }
 
-    private static bool Inside(Vector3 p, Vector3 c, Vector3 e) => MathF.Abs(p.X - c.X) <= e.X && MathF.Abs(p.Y - c.Y) <= e.Y && MathF.Abs(p.Z - c.Z) <= e.Z;
+    private static bool Inside(Vector3 p, Vector3 c, Vector3 e)
+        => MathF.Abs(p.X - c.X) <= e.X && MathF.Abs(p.Y - c.Y) <= e.Y && MathF.Abs(p.Z - c.Z) <= e.Z;
 
     private static int Closest(List<Vector3> ride, Vector3 p)
     {

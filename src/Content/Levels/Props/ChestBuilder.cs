@@ -39,7 +39,12 @@ public static class ChestBuilder
             LowPoly.Box(b, new Vector3(0, Height - 0.2f, 0), new Vector3(Width + 0.06f, 0.4f, Depth + 0.06f), C("#d9a43a"));
             // Gold inside, seen once the lid is up.
             for (int i = 0; i < 9; i++)
-                LowPoly.Box(b, new Vector3(-2 + (i % 3) * 2, Height + 0.05f + (i % 2) * 0.2f, -1 + (i / 3) * 1f), new Vector3(1.4f, 0.5f, 0.8f), C("#ffd23a"), i * 20);
+                LowPoly.Box(
+                    b,
+                    new Vector3(-2 + (i % 3) * 2, Height + 0.05f + (i % 2) * 0.2f, -1 + (i / 3) * 1f),
+                    new Vector3(1.4f, 0.5f, 0.8f),
+                    C("#ffd23a"),
+                    i * 20);
         }), meshes.Lit);
 
         // The lid turns about its back edge.

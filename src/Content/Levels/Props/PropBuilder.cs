@@ -87,7 +87,10 @@ public static class PropBuilder
         fx.SizeOverLife = new FloatCurve((0f, 0.5f), (0.2f, 1.2f), (1f, 0.3f));
         fx.StartColour = Colour.FromBytes(255, 230, 120);
         fx.StartColourAlt = Colour.FromBytes(255, 120, 30);
-        fx.ColourOverLife = new ColourGradient((0f, Colour.White), (0.5f, Colour.FromBytes(255, 140, 60)), (1f, Colour.FromBytes(60, 50, 50, 0)));
+        fx.ColourOverLife = new ColourGradient(
+            (0f, Colour.White),
+            (0.5f, Colour.FromBytes(255, 140, 60)),
+            (1f, Colour.FromBytes(60, 50, 50, 0)));
         fx.Additive = true;
         fx.MaxParticles = 160;
         return fx;

@@ -75,7 +75,12 @@ public sealed class PropMeshes
 
     public Mesh Veil { get; } = Build("veil", b =>
     {
-        b.AddQuad(new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(0.5f, -0.5f, 0), new Colour(0.55f, 0.35f, 1f, 0.35f));
+        b.AddQuad(
+            new Vector3(-0.5f, -0.5f, 0),
+            new Vector3(-0.5f, 0.5f, 0),
+            new Vector3(0.5f, 0.5f, 0),
+            new Vector3(0.5f, -0.5f, 0),
+            new Colour(0.55f, 0.35f, 1f, 0.35f));
     });
 
     internal static Mesh Build(string name, Action<MeshBuilder> build)

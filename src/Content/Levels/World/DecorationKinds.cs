@@ -72,7 +72,12 @@ public static class DecorationKinds
         {
             float hgt = 1 + Hash(k, (int)(v * 100), 9) * 3f;
             var at = p + new Vector3((k - blocks / 2f) * 1.3f, 0, 0);
-            LowPoly.Box(b, at + new Vector3(0, hgt / 2, 0), new Vector3(1.25f, hgt, 1f) * scale, k % 2 == 0 ? stone : pal[StoneDark], d.Yaw * 0.05f);
+            LowPoly.Box(
+                b,
+                at + new Vector3(0, hgt / 2, 0),
+                new Vector3(1.25f, hgt, 1f) * scale,
+                k % 2 == 0 ? stone : pal[StoneDark],
+                d.Yaw * 0.05f);
         }
         LowPoly.Box(b, p + new Vector3(1, 0.4f, 2), new Vector3(2.2f, 0.8f, 1f) * scale, pal[StoneDark], d.Yaw);
     }
@@ -100,7 +105,13 @@ public static class DecorationKinds
             float a = k * 2.3f + v * 6;
             var at = p + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.6f + k * 0.3f) * scale;
             float hgt = (1.5f + Hash(k, (int)(v * 77), 4) * 2.5f) * scale;
-            LowPoly.Crystal(glow, at + new Vector3(0, hgt * 0.35f, 0), 0.45f * scale, hgt, d.Palette[Glow] * (0.8f + 0.2f * k / count), d.Yaw + k * 40);
+            LowPoly.Crystal(
+                glow,
+                at + new Vector3(0, hgt * 0.35f, 0),
+                0.45f * scale,
+                hgt,
+                d.Palette[Glow] * (0.8f + 0.2f * k / count),
+                d.Yaw + k * 40);
         }
         if (d.RailDistance < 35 && d.State.Floaters < DecorState.MaxFloaters && v > 0.4f)
             FloatingCrystal(d.Engine, d.Root, d.Look, d.State, p + new Vector3(0, 4.5f + v * 2, 0));
@@ -173,7 +184,12 @@ public static class DecorationKinds
                     float h = 0.9f + (Hash(run, s, 2) < 0.5f ? 0.5f : 0) + v * 0.25f;
                     var c = (v < 0.3f ? look.Palette[StoneDark] : look.Palette[Stone]) * (0.94f + 0.1f * v);
                     LowPoly.Box(chunks.At(p), new Vector3(p.X, h / 2, p.Z), new Vector3(0.9f, h, step - 0.08f), c, yaw);
-                    if (v > 0.7f) LowPoly.Box(chunks.At(p), new Vector3(p.X, h + 0.2f, p.Z), new Vector3(0.7f, 0.4f, 0.9f), c * 0.9f, yaw + 12);
+                    if (v > 0.7f) LowPoly.Box(
+                        chunks.At(p),
+                        new Vector3(p.X, h + 0.2f, p.Z),
+                        new Vector3(0.7f, 0.4f, 0.9f),
+                        c * 0.9f,
+                        yaw + 12);
                 }
             }
         }
@@ -201,7 +217,12 @@ public static class DecorationKinds
                 Pillar(b, ground + side * span, look, height, 1f);
                 Pillar(b, ground - side * span, look, broken ? height * 0.55f : height, 1f);
                 if (!broken)
-                    LowPoly.Box(b, ground + new Vector3(0, height + 1.3f, 0), new Vector3(2 * span + 2.4f, 1.1f, 1.6f), look.Palette[StoneDark], yaw);
+                    LowPoly.Box(
+                        b,
+                        ground + new Vector3(0, height + 1.3f, 0),
+                        new Vector3(2 * span + 2.4f, 1.1f, 1.6f),
+                        look.Palette[StoneDark],
+                        yaw);
             }
     }
 
@@ -220,7 +241,12 @@ public static class DecorationKinds
                     var glow = chunks.At(p, WorldMaterials.Glowing);
                     float yaw = Hash(n, 14, look.Seed) * 180f;
                     LowPoly.Box(glow, p, new Vector3(0.35f + h * 0.3f, 0.08f, 3f + h * 6f), look.Palette[Glow], yaw);
-                    LowPoly.Box(glow, p + new Vector3(1.2f, 0, 1.4f), new Vector3(0.25f, 0.08f, 2f + h * 3f), look.Palette[Glow] * 0.8f, yaw + 50);
+                    LowPoly.Box(
+                        glow,
+                        p + new Vector3(1.2f, 0, 1.4f),
+                        new Vector3(0.25f, 0.08f, 2f + h * 3f),
+                        look.Palette[Glow] * 0.8f,
+                        yaw + 50);
                 }
     }
 
@@ -236,7 +262,11 @@ public static class DecorationKinds
                 if (rail.DistanceXZ(p, 30) < 28) continue;
                 var b = chunks.At(p);
                 for (int k = 0; k < 3; k++)
-                    LowPoly.Box(b, p + new Vector3(k * 4 - 4, k == 1 ? 1.2f : 0, (k - 1) * 1.5f), new Vector3(7, 2.4f + (k == 1 ? 1.5f : 0), 5), white * (0.95f + 0.05f * k));
+                    LowPoly.Box(
+                        b,
+                        p + new Vector3(k * 4 - 4, k == 1 ? 1.2f : 0, (k - 1) * 1.5f),
+                        new Vector3(7, 2.4f + (k == 1 ? 1.5f : 0), 5),
+                        white * (0.95f + 0.05f * k));
             }
     }
 

@@ -5,4 +5,10 @@ namespace Runestroke.Content.Levels.World;
 /// and the fight; a kind that <see cref="Spans"/> the way stands on the rail with an opening
 /// <see cref="Opening"/> wide and <see cref="Clearance"/> high that the way runs through.
 /// </summary>
-public sealed record LandmarkKind(string Name, Action<LandmarkParts> Build, float Radius, bool Spans = false, float Opening = 0, float Clearance = 0);
+public sealed record LandmarkKind(
+    string Name,
+    Action<LandmarkParts> Build,
+    float Radius,
+    bool Spans = false,
+    float Opening = 0,
+    float Clearance = 0);

@@ -87,7 +87,16 @@ public static class LandmarkKinds
             {
                 float y = k * 3.2f;
                 float w = 7.5f - k * 0.35f + H(k, s) * 1.2f;
-                Box(p.Lit, s * (12f - k * 0.15f) + (H(s, k) - 0.5f), y + 1.6f, 0, w, 3.3f, 6.5f + H(k, 3), k % 2 == 0 ? rock : stone, (H(k, s + 5) - 0.5f) * 8);
+                Box(
+                    p.Lit,
+                    s * (12f - k * 0.15f) + (H(s, k) - 0.5f),
+                    y + 1.6f,
+                    0,
+                    w,
+                    3.3f,
+                    6.5f + H(k, 3),
+                    k % 2 == 0 ? rock : stone,
+                    (H(k, s + 5) - 0.5f) * 8);
             }
         for (int k = 0; k < 9; k++)
         {
@@ -95,7 +104,8 @@ public static class LandmarkKinds
             float sag = 3.2f * MathF.Cos(x / 16f * MathF.PI / 2);
             Box(p.Lit, x, 21.5f + sag, 0, 4.2f, 4.4f + H(k, 9), 6.8f, k % 2 == 0 ? rock : dark, (H(k, 4) - 0.5f) * 6);
         }
-        for (int k = 0; k < 4; k++) LowPoly.Rock(p.Lit, new Vector3((k < 2 ? -1 : 1) * (16 + k), 0, 4 + k * 1.5f), 1.4f + H(k, 8) * 1.6f, rock, H(k, 7));
+        for (int k = 0; k < 4; k++)
+            LowPoly.Rock(p.Lit, new Vector3((k < 2 ? -1 : 1) * (16 + k), 0, 4 + k * 1.5f), 1.4f + H(k, 8) * 1.6f, rock, H(k, 7));
     }
 
     // A ruined round watchtower: tapering stone, window slits, a broken crown, rubble and ivy.
@@ -122,7 +132,8 @@ public static class LandmarkKinds
         // A breach in the wall, ivy climbing, and the stones that fell.
         Box(p.Lit, 3.2f, 18f, 3.2f, 3.2f, 5f, 1.2f, dark * 0.55f, 45);
         for (int k = 0; k < 6; k++) Box(p.Lit, -4.6f + H(k, 5) * 0.4f, 2 + k * 2.3f, 1.6f - k * 0.35f, 0.9f, 2.6f, 1.8f, leaf, 20);
-        for (int k = 0; k < 6; k++) LowPoly.Rock(p.Lit, new Vector3(MathF.Cos(k * 1.1f) * 8, 0, MathF.Sin(k * 1.1f) * 8), 0.8f + H(k, 6) * 1.2f, rock, H(k, 7));
+        for (int k = 0; k < 6; k++)
+            LowPoly.Rock(p.Lit, new Vector3(MathF.Cos(k * 1.1f) * 8, 0, MathF.Sin(k * 1.1f) * 8), 0.8f + H(k, 6) * 1.2f, rock, H(k, 7));
     }
 
     // A stone windmill with a wooden cap and four turning sails.
@@ -220,7 +231,8 @@ public static class LandmarkKinds
             LowPoly.Prism(p.Glow, new Vector3(x, 23.6f - h, 3.3f), 0, 0.4f, h, 4, pale);
         }
         LowPoly.Prism(p.Glow, new Vector3(0, 0.02f, 7f), 8f, 7.5f, 0.35f, 10, pale * 0.95f);
-        for (int k = 0; k < 5; k++) LowPoly.Crystal(p.Glow, new Vector3(-6 + k * 3f, 1.4f, 9.5f + H(k, 8) * 2), 0.6f, 2.4f + H(k, 9) * 2, ice);
+        for (int k = 0; k < 5; k++)
+            LowPoly.Crystal(p.Glow, new Vector3(-6 + k * 3f, 1.4f, 9.5f + H(k, 8) * 2), 0.6f, 2.4f + H(k, 9) * 2, ice);
     }
 
     // A giant's throne: steps up to a seat of stone and ice, a tall spiked back and crystal spires either side.
@@ -236,7 +248,13 @@ public static class LandmarkKinds
             Box(p.Lit, s * 6.2f, 9.5f, -0.6f, 2.2f, 3f, 8.4f, stone);
             Box(p.Glow, s * 6.2f, 11.4f, 3f, 2.4f, 1f, 2.4f, pale);
             for (int k = 0; k < 3; k++)
-                LowPoly.Crystal(p.Glow, new Vector3(s * (10.5f + k * 2.2f), 3f + k, -2f + k * 1.4f), 1.2f - k * 0.2f, 9f - k * 2.2f, k == 1 ? pale : ice, k * 30);
+                LowPoly.Crystal(
+                    p.Glow,
+                    new Vector3(s * (10.5f + k * 2.2f), 3f + k, -2f + k * 1.4f),
+                    1.2f - k * 0.2f,
+                    9f - k * 2.2f,
+                    k == 1 ? pale : ice,
+                    k * 30);
         }
         for (int k = 0; k < 5; k++)
         {
@@ -260,7 +278,8 @@ public static class LandmarkKinds
         }
         Box(p.Glow, 0, 0.05f, 8f, 16f, 0.2f, 8f, lava);
         Box(p.Glow, 0, 0.1f, 8f, 9f, 0.2f, 5f, hot);
-        for (int k = 0; k < 6; k++) LowPoly.Rock(p.Lit, new Vector3(-10 + k * 4f, 0, 12.5f + H(k, 3) * 2), 1.2f + H(k, 4) * 1.5f, rock * 0.7f, H(k, 5));
+        for (int k = 0; k < 6; k++)
+            LowPoly.Rock(p.Lit, new Vector3(-10 + k * 4f, 0, 12.5f + H(k, 3) * 2), 1.2f + H(k, 4) * 1.5f, rock * 0.7f, H(k, 5));
         Embers(p, new Vector3(0, 1f, 8f), lava);
     }
 
@@ -411,7 +430,15 @@ public static class LandmarkKinds
         Box(p.Lit, 0, 14.8f, -1.2f, 17f, 2f, 2.4f, dark);
         Box(p.Glow, 0, 7f, -1.4f, 12.6f, 13.6f, 0.2f, glow * 0.35f);
         // Heaps of gold in the arch and a crest over it.
-        for (int k = 0; k < 5; k++) LowPoly.Prism(p.Glow, new Vector3(-4.8f + k * 2.4f, 0.5f, -0.6f + H(k, 2)), 2.2f, 0.6f, 1.6f + H(k, 1) * 2f, 7, gold * (0.85f + 0.15f * H(k, 3)));
+        for (int k = 0; k < 5; k++)
+            LowPoly.Prism(
+                p.Glow,
+                new Vector3(-4.8f + k * 2.4f, 0.5f, -0.6f + H(k, 2)),
+                2.2f,
+                0.6f,
+                1.6f + H(k, 1) * 2f,
+                7,
+                gold * (0.85f + 0.15f * H(k, 3)));
         Box(p.Glow, 0, 18.6f, -2.4f, 3.2f, 2.4f, 0.4f, gold);
         for (int s = -1; s <= 1; s += 2) Box(p.Lit, s * 4f, 10.5f, -1.3f, 2.2f, 5f, 0.2f, glow * 0.7f);
     }
@@ -427,7 +454,16 @@ public static class LandmarkKinds
             for (int s = -1; s <= 1; s += 2)
             {
                 float half = (w - 6) / 2;
-                Box(p.Lit, s * (3 + half / 2), y, 0.4f * H(k, s), half + H(k, s + 3), 4.2f, 7f - k * 0.2f, k % 2 == 0 ? rock : dark, (H(k, s + 7) - 0.5f) * 6);
+                Box(
+                    p.Lit,
+                    s * (3 + half / 2),
+                    y,
+                    0.4f * H(k, s),
+                    half + H(k, s + 3),
+                    4.2f,
+                    7f - k * 0.2f,
+                    k % 2 == 0 ? rock : dark,
+                    (H(k, s + 7) - 0.5f) * 6);
             }
             Box(p.Lit, 0, y, -1.5f, 6.4f, 4.2f, 4f, dark);
         }

@@ -7,7 +7,16 @@ namespace Runestroke.Content.Levels.World;
 public static class LowPoly
 {
     /// <summary>An n-sided prism or frustum standing on <paramref name="baseCentre"/>; a top radius of 0 makes a cone.</summary>
-    public static void Prism(MeshBuilder b, Vector3 baseCentre, float bottomRadius, float topRadius, float height, int sides, Colour colour, float yawDegrees = 0, bool caps = true)
+    public static void Prism(
+        MeshBuilder b,
+        Vector3 baseCentre,
+        float bottomRadius,
+        float topRadius,
+        float height,
+        int sides,
+        Colour colour,
+        float yawDegrees = 0,
+        bool caps = true)
     {
         float yaw = yawDegrees * MathF.PI / 180f;
         var top = baseCentre + new Vector3(0, height, 0);
@@ -52,13 +61,18 @@ public static class LowPoly
         int sides = 5 + (int)(seed * 3) % 3;
         var start = b.VertexCount;
         Prism(b, Vector3.Zero, size, size * (0.45f + 0.2f * seed), size * (0.7f + 0.5f * seed), sides, colour, seed * 360f);
-        var tilt = Matrix4x4.CreateRotationZ((seed - 0.5f) * 0.35f) * Matrix4x4.CreateRotationX((seed * 7 % 1 - 0.5f) * 0.3f) * Matrix4x4.CreateTranslation(baseCentre - new Vector3(0, size * 0.15f, 0));
+        var tilt = Matrix4x4.CreateRotationZ((seed - 0.5f) * 0.35f) * Matrix4x4.CreateRotationX((seed * 7 % 1 - 0.5f) * 0.3f)
+            * Matrix4x4.CreateTranslation(baseCentre - new Vector3(0, size * 0.15f, 0));
         b.TransformVertices(start, tilt);
     }
 
     /// <summary>A box turned about the up axis.</summary>
     public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Colour colour, float yawDegrees = 0) =>
-        b.AddBox(centre, size, colour, yawDegrees == 0 ? null : Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
+        b.AddBox(
+            centre,
+            size,
+            colour,
+            yawDegrees == 0 ? null : Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
 
     private static void Triangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Colour colour)
     {

@@ -77,7 +77,9 @@ public sealed class RailMap
         return best;
     }
 
-    /// <summary>True when <paramref name="p"/> is at least <paramref name="rail"/> off the rail and <paramref name="clear"/> off every kept point.</summary>
+    /// <summary>
+    /// True when <paramref name="p"/> is at least <paramref name="rail"/> off the rail and <paramref name="clear"/> off every kept point.
+    /// </summary>
     public bool Free(Vector3 p, float rail, float clear)
     {
         if (DistanceXZ(p, rail) < rail) return false;

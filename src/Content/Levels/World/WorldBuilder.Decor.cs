@@ -8,7 +8,13 @@ namespace Runestroke.Content.Levels.World;
 
 public static partial class WorldBuilder
 {
-    private static void Decorate(Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, RailMap rail, List<DecorBounds> placed)
+    private static void Decorate(
+        Engine engine,
+        SceneObject root,
+        ChunkedMeshes chunks,
+        ThemeLook look,
+        RailMap rail,
+        List<DecorBounds> placed)
     {
         var kinds = look.Decorations.Select(DecorationKinds.Of).Where(k => k.Place != null).ToArray();
         var state = new DecorState();
@@ -36,7 +42,10 @@ public static partial class WorldBuilder
                         p.Y = 0;
                         if (!rail.Free(p, 7.5f, 7f)) continue;
                         var kind = kinds[(int)(Hash(n, 3, look.Seed) * kinds.Length) % kinds.Length];
-                        Place(kind, new DecorSpot(engine, root, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f), placed);
+                        Place(
+                            kind,
+                            new DecorSpot(engine, root, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f),
+                            placed);
                     }
                 }
             // A far ring of big shapes closes the view before the fog does.
@@ -88,7 +97,16 @@ public static partial class WorldBuilder
             var b = new MeshBuilder();
             float r = 4 + k * 2.5f;
             LowPoly.Prism(b, new Vector3(0, -0.6f, 0), r, r * 0.92f, 0.6f, 7, look.Ground, k * 20);
-            LowPoly.Prism(b, new Vector3(0, -0.6f - r * 1.3f, 0), 0.4f, r, r * 1.3f, 7, look.Palette[ThemePreset.Rock], k * 20, caps: false);
+            LowPoly.Prism(
+                b,
+                new Vector3(0, -0.6f - r * 1.3f, 0),
+                0.4f,
+                r,
+                r * 1.3f,
+                7,
+                look.Palette[ThemePreset.Rock],
+                k * 20,
+                caps: false);
             if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 0, 0), 0.35f, 0.3f, 2.2f, 5, look.Palette[ThemePreset.Wood]);
             if (k > 0) LowPoly.Prism(b, new Vector3(r * 0.3f, 1.8f, 0), 1.6f, 0, 2.4f, 6, look.Palette[ThemePreset.Foliage]);
             if (k == 2) LowPoly.Prism(b, new Vector3(-r * 0.35f, 0, 0.5f), 0.45f, 0.4f, 5f, 8, look.Palette[ThemePreset.Stone]);

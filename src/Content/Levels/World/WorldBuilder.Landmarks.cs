@@ -26,7 +26,12 @@ public static partial class WorldBuilder
         yield return (at, 6f);
     }
 
-    private static void Landmarks(Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, IReadOnlyList<LandmarkEntry> landmarks)
+    private static void Landmarks(
+        Engine engine,
+        SceneObject root,
+        ChunkedMeshes chunks,
+        ThemeLook look,
+        IReadOnlyList<LandmarkEntry> landmarks)
     {
         for (int i = 0; i < landmarks.Count; i++)
         {

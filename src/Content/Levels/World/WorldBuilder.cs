@@ -88,11 +88,25 @@ public static partial class WorldBuilder
                 float v = Hash((int)(x / tile), (int)(z / tile), seed);
                 var c = Colour.Lerp(look.Ground, alt, v) * (0.96f + 0.08f * Hash((int)z, (int)x, 7));
                 var b = chunks.At(centre);
-                b.AddQuad(new Vector3(x, 0, z), new Vector3(x, 0, z + tile), new Vector3(x + tile, 0, z + tile), new Vector3(x + tile, 0, z), c);
+                b.AddQuad(
+                    new Vector3(x, 0, z),
+                    new Vector3(x, 0, z + tile),
+                    new Vector3(x + tile, 0, z + tile),
+                    new Vector3(x + tile, 0, z),
+                    c);
                 if (floating && off > 18)
                 {
                     // Rock under the island's rim, tapering down.
-                    LowPoly.Prism(b, new Vector3(centre.X, -9 - v * 6, centre.Z), 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
+                    LowPoly.Prism(
+                        b,
+                        new Vector3(centre.X, -9 - v * 6, centre.Z),
+                        1.2f,
+                        3.2f,
+                        9 + v * 6,
+                        5,
+                        look.Palette[ThemePreset.Rock] * 0.9f,
+                        v * 90,
+                        caps: false);
                 }
             }
     }
@@ -131,7 +145,12 @@ public static partial class WorldBuilder
                     var c = colour * (0.86f + 0.2f * v);
                     // Alternate rows are offset half a slab, like laid stone.
                     var centre = a + dir * (len / 2 + ((i / step) % 2 == 0 ? 0 : 0.4f)) + side * (k * width);
-                    LowPoly.Box(chunks.At(centre), new Vector3(centre.X, 0.05f + v * 0.05f, centre.Z), new Vector3(width - 0.16f, 0.12f, len - 0.16f), c, yaw + (v - 0.5f) * 3f);
+                    LowPoly.Box(
+                        chunks.At(centre),
+                        new Vector3(centre.X, 0.05f + v * 0.05f, centre.Z),
+                        new Vector3(width - 0.16f, 0.12f, len - 0.16f),
+                        c,
+                        yaw + (v - 0.5f) * 3f);
                 }
             }
     }

@@ -62,26 +62,37 @@ public sealed partial class Mixer
         }
     }
 
-    /// <summary>Plays <paramref name="clip"/> once at <paramref name="gain"/>, <paramref name="side"/> −1 left to +1 right. Game's thread.</summary>
-    public void Play(SoundClip clip, float gain, float side = 0f) => Send(new MixerCommand { Kind = MixerCommandKind.Play, Clip = clip, A = Finite(gain), B = Math.Clamp(Finite(side), -1f, 1f) });
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at <paramref name="gain"/>, <paramref name="side"/> −1 left to +1 right. Game's thread.
+    /// </summary>
+    public void Play(SoundClip clip, float gain, float side = 0f)
+        => Send(new MixerCommand { Kind = MixerCommandKind.Play, Clip = clip, A = Finite(gain), B = Math.Clamp(Finite(side), -1f, 1f) });
 
-    /// <summary>Holds <paramref name="clip"/> looping at <paramref name="level"/> (0 lets it fade out); the level glides. Game's thread.</summary>
-    public void SetLoop(SoundClip clip, float level) => Send(new MixerCommand { Kind = MixerCommandKind.Loop, Clip = clip, A = Math.Max(0f, Finite(level)) });
+    /// <summary>
+    /// Holds <paramref name="clip"/> looping at <paramref name="level"/> (0 lets it fade out); the level glides. Game's thread.
+    /// </summary>
+    public void SetLoop(SoundClip clip, float level)
+        => Send(new MixerCommand { Kind = MixerCommandKind.Loop, Clip = clip, A = Math.Max(0f, Finite(level)) });
 
     /// <summary>
     /// Makes <paramref name="bed"/> the music (null: silence), crossfading from the one before over
     /// <paramref name="fadeSeconds"/>; the same bed again changes nothing. Game's thread.
     /// </summary>
-    public void SetMusic(MusicTrack? bed, float fadeSeconds = 2f) => Send(new MixerCommand { Kind = MixerCommandKind.Music, Track = bed, A = Math.Max(0.01f, Finite(fadeSeconds)) });
+    public void SetMusic(MusicTrack? bed, float fadeSeconds = 2f)
+        => Send(new MixerCommand { Kind = MixerCommandKind.Music, Track = bed, A = Math.Max(0.01f, Finite(fadeSeconds)) });
 
     /// <summary>Brings <paramref name="layer"/> in over the bed, in step with it (null: the layer fades out). Game's thread.</summary>
-    public void SetLayer(MusicTrack? layer, float fadeSeconds = 2f) => Send(new MixerCommand { Kind = MixerCommandKind.Layer, Track = layer, A = Math.Max(0.01f, Finite(fadeSeconds)) });
+    public void SetLayer(MusicTrack? layer, float fadeSeconds = 2f)
+        => Send(new MixerCommand { Kind = MixerCommandKind.Layer, Track = layer, A = Math.Max(0.01f, Finite(fadeSeconds)) });
 
     /// <summary>Lowers the music for <paramref name="seconds"/> (under a win chime, a pop-up). Game's thread.</summary>
     public void Duck(float seconds) => Send(new MixerCommand { Kind = MixerCommandKind.Duck, A = Math.Max(0f, Finite(seconds)) });
 
     /// <summary>Music and effects volumes, 0 to 1 each. Game's thread.</summary>
-    public void SetVolumes(float music, float effects) => Send(new MixerCommand { Kind = MixerCommandKind.Volumes, A = Math.Clamp(Finite(music), 0f, 1f), B = Math.Clamp(Finite(effects), 0f, 1f) });
+    public void SetVolumes(float music, float effects) => Send(new MixerCommand
+    {
+        Kind = MixerCommandKind.Volumes, A = Math.Clamp(Finite(music), 0f, 1f), B = Math.Clamp(Finite(effects), 0f, 1f),
+    });
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 

@@ -20,7 +20,10 @@ public static class Env
         return y * y;
     }
 
-    /// <summary>A held note: a smooth rise over <paramref name="attack"/>, full until <paramref name="hold"/>, then a smooth fall to 0 over <paramref name="release"/>.</summary>
+    /// <summary>
+    /// A held note: a smooth rise over <paramref name="attack"/>, full until <paramref name="hold"/>, then a smooth fall to 0 over
+    /// <paramref name="release"/>.
+    /// </summary>
     public static float Sustain(float t, float attack, float hold, float release)
     {
         if (t <= 0) return 0;
@@ -35,7 +38,9 @@ public static class Env
         return g;
     }
 
-    /// <summary>Exponential glide from <paramref name="from"/> towards <paramref name="to"/> with time constant <paramref name="tau"/>.</summary>
+    /// <summary>
+    /// Exponential glide from <paramref name="from"/> towards <paramref name="to"/> with time constant <paramref name="tau"/>.
+    /// </summary>
     public static float Glide(float t, float from, float to, float tau) => to + (from - to) * MathF.Exp(-t / tau);
 
     /// <summary>Geometric sweep from <paramref name="from"/> to <paramref name="to"/> over <paramref name="length"/>.</summary>

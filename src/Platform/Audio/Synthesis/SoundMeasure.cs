@@ -139,7 +139,8 @@ public static class SoundMeasure
             foreach (var v in recent) most = MathF.Max(most, v);
             // ...and stays down: a wave that only passes near zero for a moment comes straight back.
             if (prev > Floor * 2 && prev > most * 0.3f && r < prev * 0.0316f
-                && BlockRms(x, b + 1, block, looped) < prev * 0.0316f && BlockRms(x, b + 2, block, looped) < prev * 0.0316f) return b * block;
+                && BlockRms(x, b + 1, block, looped) < prev * 0.0316f && BlockRms(x, b + 2, block, looped) < prev * 0.0316f) return b
+                    * block;
             recent.Slice(1).CopyTo(recent);
             recent[^1] = r;
         }

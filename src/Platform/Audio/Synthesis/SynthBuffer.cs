@@ -26,7 +26,13 @@ public sealed partial class SynthBuffer
     public int Index(float seconds) => Math.Clamp((int)(seconds * SampleRate), 0, Data.Length);
 
     /// <summary>Mixes a tone whose frequency (Hz) and level follow functions of the time since <paramref name="start"/>.</summary>
-    public void Tone(float start, float length, Func<float, float> frequency, Func<float, float> level, Wave wave = Wave.Sine, float phase = 0)
+    public void Tone(
+        float start,
+        float length,
+        Func<float, float> frequency,
+        Func<float, float> level,
+        Wave wave = Wave.Sine,
+        float phase = 0)
     {
         int a = Index(start), b = Index(start + length);
         var edge = new Edges(b - a, SampleRate);
@@ -41,7 +47,14 @@ public sealed partial class SynthBuffer
     }
 
     /// <summary>Mixes filtered noise; the filter's frequency and the level follow functions of time.</summary>
-    public void FilteredNoise(Noise noise, float start, float length, Biquad.Kind kind, Func<float, float> frequency, float q, Func<float, float> level)
+    public void FilteredNoise(
+        Noise noise,
+        float start,
+        float length,
+        Biquad.Kind kind,
+        Func<float, float> frequency,
+        float q,
+        Func<float, float> level)
     {
         int a = Index(start), b = Index(start + length);
         var edge = new Edges(b - a, SampleRate);
@@ -141,7 +154,10 @@ public sealed partial class SynthBuffer
         Wave.Sine => MathF.Sin(ph * MathF.Tau),
         Wave.Triangle => 1f - 4f * MathF.Abs(ph - 0.5f),
         // Soft square and saw: a few harmonics only, so nothing aliases or sounds harsh.
-        Wave.Square => (MathF.Sin(ph * MathF.Tau) + MathF.Sin(3 * ph * MathF.Tau) / 3f + MathF.Sin(5 * ph * MathF.Tau) / 5f + MathF.Sin(7 * ph * MathF.Tau) / 7f) * 0.9f,
-        _ => (MathF.Sin(ph * MathF.Tau) + MathF.Sin(2 * ph * MathF.Tau) / 2f + MathF.Sin(3 * ph * MathF.Tau) / 3f + MathF.Sin(4 * ph * MathF.Tau) / 4f + MathF.Sin(5 * ph * MathF.Tau) / 5f) * 0.6f,
+        Wave.Square => (MathF.Sin(ph * MathF.Tau) + MathF.Sin(3 * ph * MathF.Tau) / 3f + MathF.Sin(5 * ph * MathF.Tau) / 5f
+            + MathF.Sin(7 * ph * MathF.Tau) / 7f) * 0.9f,
+        _ => (MathF.Sin(ph * MathF.Tau) + MathF.Sin(2 * ph * MathF.Tau) / 2f + MathF.Sin(3 * ph * MathF.Tau) / 3f
+            + MathF.Sin(4 * ph * MathF.Tau) / 4f
+            + MathF.Sin(5 * ph * MathF.Tau) / 5f) * 0.6f,
     };
 }
