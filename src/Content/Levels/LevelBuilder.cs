@@ -41,7 +41,12 @@ public static class LevelBuilder
         seams ??= new LevelSeams();
         var rail = level.Rail;
         var map = RailMapOf(level);
-        var world = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), map, level.Landmarks).Root;
+        var built = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), map, level.Landmarks);
+        var world = built.Root;
+        // Where the ground is shaped, what stands on it is placed from the ground under it.
+        var shape = built.Ground;
+        if (shape != null) world.AddComponent<LevelGround>().heights = shape.Walkable;
+        Vector3 Lift(Vector3 p) => shape == null ? p : p + new Vector3(0, shape.Walkable.At(p.X, p.Z), 0);
 
         var sections = new List<CameraPath>();
         for (int i = 0; i < rail.Sections.Count; i++)
@@ -56,7 +61,7 @@ public static class LevelBuilder
         for (int i = 0; i < level.Targets.Count; i++)
         {
             var t = engine.CreateObject($"Look target {i}");
-            t.Position = V(level.Targets[i]);
+            t.Position = Lift(V(level.Targets[i]));
             targets.Add(t);
         }
 
@@ -75,12 +80,18 @@ public static class LevelBuilder
         var meshes = new PropMeshes();
         var props = engine.CreateObject("Props");
         for (int i = 0; i < level.Props.Count; i++) PropBuilder.Build(engine, props, level.Props[i], i, meshes);
+        foreach (var prop in props.Children) prop.Position = Lift(prop.Position);
 
         var enemies = new List<SceneObject>();
         for (int i = 0; i < level.Enemies.Count; i++)
-            enemies.Add(seams.BuildEnemy?.Invoke(engine, level.Enemies[i], i) ?? EnemyStandIn.Build(engine, level.Enemies[i], i));
+        {
+            var enemy = seams.BuildEnemy?.Invoke(engine, level.Enemies[i], i) ?? EnemyStandIn.Build(engine, level.Enemies[i], i);
+            enemy.Position = Lift(enemy.Position);
+            enemies.Add(enemy);
+        }
 
         var chest = level.Chest != null ? ChestBuilder.Build(engine, level.Chest, meshes) : null;
+        if (chest != null) chest.Object.Position = Lift(chest.Object.Position);
         Music(engine, level);
         return new BuiltLevel(camera, follower, sections, targets, enemies, chest, world);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Level;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Physics;
 using Runestroke.Platform.Timing;
@@ -30,6 +31,7 @@ public sealed partial class EnemyController
         var p = Flat(BodyPosition);
         var c = Flat(camera.Object.Position);
         float stop = isFast ? FastStopDistance : StopDistance;
+        var ground = LevelGround.Of(Engine);
         while (Vector3.Distance(p, c) > stop)
         {
             if (Vector3.Distance(p, c) < NearDistance && animator != null) animator.Speed = NearAnimationSpeed;
@@ -40,8 +42,8 @@ public sealed partial class EnemyController
             float dt = Engine.Clock.FrameTime;
             var from = BodyPosition;
             var next = VectorMath.MoveTowards(from, k, speed * dt);
-            // The step is taken along the line to the camera but the enemy stays on its own height.
-            var placed = new Vector3(next.X, from.Y, next.Z);
+            // The step is taken along the line to the camera; the enemy keeps to the ground, or to its own height where the ground is flat.
+            var placed = new Vector3(next.X, ground != null ? ground.HeightAt(next.X, next.Z) : from.Y, next.Z);
             if (rigidbody != null) rigidbody.MovePosition(placed);
             else Object.Position = placed;
             Turn(k, dt);

@@ -67,7 +67,9 @@ public sealed class LevelBuilderTests : GameTest
         engine.Start();
         var entry = Assert.Single(level.Landmarks);
         var tower = Assert.Single(built.World.Children, c => c.Name.StartsWith("Landmark 0", StringComparison.Ordinal));
-        Assert.Equal(LevelBuilder.V(entry.Position), tower.Position);
+        var at = LevelBuilder.V(entry.Position);
+        at.Y += LevelGround.Of(engine)?.HeightAt(at.X, at.Z) ?? 0f;
+        Assert.Equal(at, tower.Position);
 
         var text = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLoader.ShippedFolder, "level-02.json")))!.AsObject();
         text.Remove("landmarks");

@@ -28,7 +28,11 @@ public sealed class LevelSceneWiringTests : GameTest
         {
             var entry = level.Enemies[i];
             var enemy = drawing.enemies[i];
-            Assert.Equal(LevelBuilder.V(entry.Position), enemy.Object.Position);
+            // Placed as written, from the ground under it where the ground is shaped.
+            var at = LevelBuilder.V(entry.Position);
+            at.Y += Engine.FindComponent<LevelGround>()?.HeightAt(at.X, at.Z) ?? 0f;
+            Assert.Equal(new System.Numerics.Vector2(at.X, at.Z), new System.Numerics.Vector2(enemy.Object.Position.X, enemy.Object.Position.Z));
+            Assert.Equal(at.Y, enemy.Object.Position.Y, 0.05f); // resting on the solid ground strip
             Assert.Equal(entry.Armor != "none", enemy.hasArmor);
             Assert.Equal(entry.Armor == "heavy", enemy.isHeavy);
             if (entry.ArmorType != null) Assert.Equal(LevelVocabulary.ArmorTypes[entry.ArmorType], enemy.armorType);

@@ -34,13 +34,13 @@ public static class SightCheck
     {
         var engine = new Engine(new EngineServices { Headless = true, Seed = 1 });
         var world = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), LevelBuilder.RailMapOf(level), level.Landmarks);
-        return Check(file, level, world.Decorations);
+        return Check(file, level, world.Decorations, world.Ground);
     }
 
     /// <summary>The first enemy hidden too long by one of <paramref name="decorations"/>, or null.</summary>
-    public static LevelFault? Check(string file, LevelFile level, IReadOnlyList<DecorBounds> decorations)
+    public static LevelFault? Check(string file, LevelFile level, IReadOnlyList<DecorBounds> decorations, GroundShape? ground = null)
     {
-        foreach (var run in LongestHidden(level, decorations))
+        foreach (var run in LongestHidden(level, decorations, ground))
         {
             if (run.Seconds <= Moment) continue;
             var entry = level.Enemies[run.Enemy];
@@ -59,7 +59,8 @@ public static class SightCheck
     /// </summary>
     public static IEnumerable<(int Enemy, float Seconds, DecorBounds By)> LongestHidden(
         LevelFile level,
-        IReadOnlyList<DecorBounds> decorations)
+        IReadOnlyList<DecorBounds> decorations,
+        GroundShape? ground = null)
     {
         if (decorations.Count == 0 || level.Enemies.Count == 0) yield break;
         var ride = new List<Vector3>();
@@ -73,6 +74,7 @@ public static class SightCheck
         {
             var entry = level.Enemies[i];
             var at = V(entry.Position);
+            at.Y += ground?.Walkable.At(at.X, at.Z) ?? 0f; // it stands on the ground under it
             int closest = Closest(ride, at);
             // The enemy is the one ridden up to from the meeting with the one before it to its own.
             int start = Math.Min(from, closest);

@@ -182,14 +182,11 @@ public static class DecorationKinds
                     var p = a + side * s * (WorldBuilder.PathHalfWidth + 1.6f);
                     if (!rail.Free(p, WorldBuilder.PathHalfWidth + 1f, 4f)) continue;
                     float h = 0.9f + (Hash(run, s, 2) < 0.5f ? 0.5f : 0) + v * 0.25f;
+                    float g = rail.GroundAt(p);
                     var c = (v < 0.3f ? look.Palette[StoneDark] : look.Palette[Stone]) * (0.94f + 0.1f * v);
-                    LowPoly.Box(chunks.At(p), new Vector3(p.X, h / 2, p.Z), new Vector3(0.9f, h, step - 0.08f), c, yaw);
-                    if (v > 0.7f) LowPoly.Box(
-                        chunks.At(p),
-                        new Vector3(p.X, h + 0.2f, p.Z),
-                        new Vector3(0.7f, 0.4f, 0.9f),
-                        c * 0.9f,
-                        yaw + 12);
+                    LowPoly.Box(chunks.At(p), new Vector3(p.X, h / 2 + g, p.Z), new Vector3(0.9f, h, step - 0.08f), c, yaw);
+                    if (v > 0.7f)
+                        LowPoly.Box(chunks.At(p), new Vector3(p.X, h + 0.2f + g, p.Z), new Vector3(0.7f, 0.4f, 0.9f), c * 0.9f, yaw + 12);
                 }
             }
         }
@@ -211,7 +208,7 @@ public static class DecorationKinds
                 var side = new Vector3(dir.Z, 0, -dir.X);
                 float yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
                 float span = WorldBuilder.PathHalfWidth + 2.6f, height = 7.5f;
-                var ground = new Vector3(a.X, 0, a.Z);
+                var ground = new Vector3(a.X, rail.GroundAt(a), a.Z);
                 var b = chunks.At(ground);
                 bool broken = Hash(n++, 8, look.Seed) < 0.3f;
                 Pillar(b, ground + side * span, look, height, 1f);
@@ -236,7 +233,7 @@ public static class DecorationKinds
                     n++;
                     float h = Hash(n, 12, look.Seed);
                     var p = section[i] + new Vector3(s * (6 + h * 50), 0, (Hash(n, 13, look.Seed) - 0.5f) * 8);
-                    p.Y = 0.05f;
+                    p.Y = 0.05f + rail.GroundAt(p);
                     if (!rail.Free(p, 5f, 0)) continue;
                     var glow = chunks.At(p, WorldMaterials.Glowing);
                     float yaw = Hash(n, 14, look.Seed) * 180f;
@@ -259,6 +256,7 @@ public static class DecorationKinds
             {
                 n++;
                 var p = new Vector3(x + Hash(n, 15, 1) * 14, -14 - Hash(n, 16, 1) * 10, z + Hash(n, 17, 1) * 14);
+                p.Y += rail.GroundAt(p);
                 if (rail.DistanceXZ(p, 30) < 28) continue;
                 var b = chunks.At(p);
                 for (int k = 0; k < 3; k++)

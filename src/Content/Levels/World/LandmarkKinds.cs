@@ -13,6 +13,8 @@ public static class LandmarkKinds
     {
         new("gate", Gate, 4f, Spans: true, Opening: 17f, Clearance: 24f),
         new("rockArch", RockArch, 5f, Spans: true, Opening: 18f, Clearance: 22f),
+        new("bridge", p => Bridge(p, lava: false), 1f, Spans: true, Opening: 10f, Clearance: 99f, Trench: 7f, TrenchDepth: 14f),
+        new("lavaBridge", p => Bridge(p, lava: true), 1f, Spans: true, Opening: 10f, Clearance: 99f, Trench: 6f, TrenchDepth: 6f),
         new("tower", Tower, 6f),
         new("windmill", Windmill, 5f),
         new("standingStones", StandingStones, 9f),
@@ -106,6 +108,51 @@ public static class LandmarkKinds
         }
         for (int k = 0; k < 4; k++)
             LowPoly.Rock(p.Lit, new Vector3((k < 2 ? -1 : 1) * (16 + k), 0, 4 + k * 1.5f), 1.4f + H(k, 8) * 1.6f, rock, H(k, 7));
+    }
+
+    // A bridge carrying the way over the trench it spans: a deck of planks (stone over lava) on posts, handrails,
+    // and at the trench's bottom a river of water or of lava that runs across the whole world.
+    private static void Bridge(LandmarkParts p, bool lava)
+    {
+        var (wood, stone, dark, glow) = (p[Wood], p[Stone], p[StoneDark], p[Glow]);
+        float half = lava ? 6f : 7f, depth = lava ? 6f : 14f;
+        float length = 2 * half + 6f;
+        if (lava)
+        {
+            Box(p.Lit, 0, -0.4f, 0, 8.4f, 0.8f, length, stone);
+            Box(p.Lit, 0, -1.6f, 0, 6f, 1.6f, length - 4, dark);
+            for (int s = -1; s <= 1; s += 2)
+            {
+                Box(p.Lit, s * 4.1f, 0.5f, 0, 0.6f, 1f, length, dark);
+                for (int k = -1; k <= 1; k += 2) Box(p.Lit, 0, -depth / 2, k * 3.5f, 5f, depth, 2.4f, dark);
+            }
+            Box(p.Glow, 0, -depth + 1.2f, 0, 320f, 0.3f, 2 * half + 2, glow);
+            Box(p.Glow, 0, -depth + 1.3f, 0, 320f, 0.3f, half, Colour.Lerp(glow, new Colour(1, 0.95f, 0.6f), 0.5f));
+            return;
+        }
+        for (int k = 0; k < (int)length; k++)
+        {
+            var plank = wood * (0.85f + 0.15f * H(k, 1));
+            Box(p.Lit, 0, -0.15f + 0.04f * (k % 2), -length / 2 + k + 0.5f, 7.6f, 0.3f, 0.86f, plank, (H(k, 2) - 0.5f) * 4);
+        }
+        for (int s = -1; s <= 1; s += 2)
+        {
+            Box(p.Lit, s * 3.2f, -0.5f, 0, 0.5f, 0.5f, length, wood * 0.7f);
+            Box(p.Lit, s * 3.9f, 1.6f, 0, 0.2f, 0.2f, length, wood * 0.8f);
+            for (int k = 0; k <= 4; k++)
+            {
+                float z = -length / 2 + k * length / 4;
+                Box(p.Lit, s * 3.9f, 0.8f, z, 0.35f, 1.8f, 0.35f, wood);
+                Box(p.Lit, s * 3.2f, -depth / 2 - 0.5f, z, 0.6f, depth, 0.6f, wood * 0.6f);
+            }
+        }
+        var water = Colour.Lerp(glow, new Colour(0.2f, 0.45f, 0.75f), 0.7f);
+        Box(p.Lit, 0, -depth + 1f, 0, 320f, 0.3f, 2 * half + 2, water);
+        for (int k = 0; k < 8; k++)
+        {
+            var at = new Vector3(-30 + k * 9f + H(k, 3) * 4, -depth + 0.8f, (H(k, 4) - 0.5f) * 2 * half);
+            LowPoly.Rock(p.Lit, at, 1.2f + H(k, 5) * 1.5f, p[Rock], H(k, 6));
+        }
     }
 
     // A ruined round watchtower: tapering stone, window slits, a broken crown, rubble and ivy.

@@ -74,7 +74,8 @@ public static class LowPoly
             colour,
             yawDegrees == 0 ? null : Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
 
-    private static void Triangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Colour colour)
+    /// <summary>One flat-shaded triangle, wound so its face looks along (p1 − p0) × (p2 − p0).</summary>
+    public static void Triangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Colour colour)
     {
         var n = Vector3.Cross(p1 - p0, p2 - p0);
         n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;

@@ -56,6 +56,12 @@ public sealed class RailMap
     /// <summary>Ground that set pieces cover, which scenery keeps off.</summary>
     public List<(Vector3 Centre, float Radius)> Reserved { get; } = new();
 
+    /// <summary>The ground where it is not flat at 0; set once the world's ground is shaped.</summary>
+    public GroundShape? Ground { get; set; }
+
+    /// <summary>The ground's height under <paramref name="p"/>.</summary>
+    public float GroundAt(Vector3 p) => Ground?.At(p) ?? 0f;
+
     public Vector3 Min { get; }
     public Vector3 Max { get; }
 
@@ -82,6 +88,7 @@ public sealed class RailMap
     /// </summary>
     public bool Free(Vector3 p, float rail, float clear)
     {
+        if (Ground != null && Ground.InTrench(p)) return false;
         if (DistanceXZ(p, rail) < rail) return false;
         foreach (var c in Clear)
         {

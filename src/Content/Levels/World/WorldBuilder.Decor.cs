@@ -39,7 +39,7 @@ public static partial class WorldBuilder
                         // Most things stand near the way, where they give speed; a few further out give depth.
                         float offset = 9f + h * h * 40f;
                         var p = a + side * s * offset + dir * (h2 - 0.5f) * step;
-                        p.Y = 0;
+                        p.Y = rail.GroundAt(p);
                         if (!rail.Free(p, 7.5f, 7f)) continue;
                         var kind = kinds[(int)(Hash(n, 3, look.Seed) * kinds.Length) % kinds.Length];
                         Place(
@@ -59,6 +59,7 @@ public static partial class WorldBuilder
                         float h = Hash(n, 5, look.Seed);
                         var p = a + new Vector3(s * (50 + h * 45), 0, (Hash(n, 6, look.Seed) - 0.5f) * 20);
                         if (!rail.Free(p, 40f, 10f)) continue;
+                        if (rail.Ground != null) p.Y = rail.GroundAt(p) + GroundShape.EyeHeight(rail);
                         var kind = kinds[(int)(Hash(n, 7, look.Seed) * kinds.Length) % kinds.Length];
                         if (kind.FarAs != null) kind = DecorationKinds.Of(kind.FarAs);
                         Place(kind, new DecorSpot(engine, root, chunks, look, state, p, h, 99, 2.2f), placed);

@@ -27,17 +27,14 @@ public static partial class WorldBuilder
     }
 
     private static void Landmarks(
-        Engine engine,
-        SceneObject root,
-        ChunkedMeshes chunks,
-        ThemeLook look,
-        IReadOnlyList<LandmarkEntry> landmarks)
+        Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry> landmarks)
     {
         for (int i = 0; i < landmarks.Count; i++)
         {
             var entry = landmarks[i];
             var kind = LandmarkKinds.Of(entry.Kind);
             var at = LevelBuilder.V(entry.Position);
+            at.Y += rail.Ground?.Walkable.At(at.X, at.Z) ?? 0f; // from the ground under it, as if no trench were cut
             float yaw = entry.Facing * MathF.PI / 180f;
             var holder = engine.CreateObject($"Landmark {i} ({kind.Name})", root);
             holder.Position = at;

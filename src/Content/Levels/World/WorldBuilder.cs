@@ -20,11 +20,18 @@ public static partial class WorldBuilder
     public const float Margin = 110f;
     public const float PathHalfWidth = 3.6f;
 
-    public sealed record Result(SceneObject Root, int Objects, int Triangles)
+    public sealed record Result(SceneObject Root, int Objects, int Triangles, GroundShape? Ground = null)
     {
         /// <summary>The scattered decorations, each with the box round what it shows (for the level check's sight lines).</summary>
         public IReadOnlyList<DecorBounds> Decorations { get; init; } = Array.Empty<DecorBounds>();
     }
+
+    /// <summary>
+    /// The side of a ground tile: 4 units, wider on a very wide level so the ground stays a few tens of
+    /// thousands of quads.
+    /// </summary>
+    public static float TileSize(RailMap rail) =>
+        MathF.Max(4f, (MathF.Max(rail.Max.X - rail.Min.X, rail.Max.Z - rail.Min.Z) + 2 * Margin) / 250f);
 
     public static Result Build(Engine engine, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry>? landmarks = null)
     {
@@ -32,15 +39,17 @@ public static partial class WorldBuilder
         var root = engine.CreateObject("World");
         var chunks = new ChunkedMeshes();
         bool floating = look.Preset.Name == "skyTemple";
+        rail.Ground = GroundShape.Build(rail, landmarks);
 
         Ground(chunks, look, rail, floating);
         GroundCollider(engine, root, rail);
+        if (rail.Ground != null) GroundAlongRail(engine, root, rail);
         PathAlongRail(chunks, look, rail);
         foreach (var under in DecorationKinds.All)
             if (under.Lay != null && under.Underlay && look.Decorations.Contains(under.Name)) under.Lay(chunks, look, rail);
         var decorations = new List<DecorBounds>();
         Decorate(engine, root, chunks, look, rail, decorations);
-        if (landmarks != null) Landmarks(engine, root, chunks, look, landmarks);
+        if (landmarks != null) Landmarks(engine, root, chunks, look, rail, landmarks);
 
         if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
 
@@ -49,7 +58,7 @@ public static partial class WorldBuilder
         // Clouds stand beyond the fog's reach and would fade into the horizon; they keep their white.
         var sky = new Material("sky clouds") { Unlit = true, Fogged = false };
         int objects = chunks.Emit(engine, root, new[] { world, glow, sky });
-        return new Result(root, objects, 0) { Decorations = decorations };
+        return new Result(root, objects, 0, rail.Ground) { Decorations = decorations };
     }
 
     private static void ApplyLight(Lighting light, ThemeLook look)
@@ -73,9 +82,8 @@ public static partial class WorldBuilder
     private static void Ground(ChunkedMeshes chunks, ThemeLook look, RailMap rail, bool floating)
     {
         var alt = look.Preset.GroundAlt;
-        // Tiles of 4 units; a very wide level gets wider ones, so the ground stays a few tens of thousands of quads.
-        float extent = MathF.Max(rail.Max.X - rail.Min.X, rail.Max.Z - rail.Min.Z) + 2 * Margin;
-        float tile = MathF.Max(4f, extent / 250f);
+        float tile = TileSize(rail);
+        var shape = rail.Ground;
         float x0 = MathF.Floor((rail.Min.X - Margin) / tile) * tile, x1 = rail.Max.X + Margin;
         float z0 = MathF.Floor((rail.Min.Z - Margin) / tile) * tile, z1 = rail.Max.Z + Margin;
         int seed = look.Seed;
@@ -88,25 +96,24 @@ public static partial class WorldBuilder
                 float v = Hash((int)(x / tile), (int)(z / tile), seed);
                 var c = Colour.Lerp(look.Ground, alt, v) * (0.96f + 0.08f * Hash((int)z, (int)x, 7));
                 var b = chunks.At(centre);
-                b.AddQuad(
-                    new Vector3(x, 0, z),
-                    new Vector3(x, 0, z + tile),
-                    new Vector3(x + tile, 0, z + tile),
-                    new Vector3(x + tile, 0, z),
-                    c);
+                if (shape == null)
+                    b.AddQuad(
+                        new Vector3(x, 0, z), new Vector3(x, 0, z + tile),
+                        new Vector3(x + tile, 0, z + tile), new Vector3(x + tile, 0, z), c);
+                else
+                {
+                    Vector3 Corner(float cx, float cz) => new(cx, shape.At(new Vector3(cx, 0, cz)), cz);
+                    var (q0, q1, q2, q3) = (Corner(x, z), Corner(x, z + tile), Corner(x + tile, z + tile), Corner(x + tile, z));
+                    // A tile on a slope is two triangles, each with its own face, so it stays flat-shaded.
+                    LowPoly.Triangle(b, q0, q1, q2, c);
+                    LowPoly.Triangle(b, q0, q2, q3, c * 0.97f);
+                    centre.Y = (q0.Y + q2.Y) / 2;
+                }
                 if (floating && off > 18)
                 {
                     // Rock under the island's rim, tapering down.
-                    LowPoly.Prism(
-                        b,
-                        new Vector3(centre.X, -9 - v * 6, centre.Z),
-                        1.2f,
-                        3.2f,
-                        9 + v * 6,
-                        5,
-                        look.Palette[ThemePreset.Rock] * 0.9f,
-                        v * 90,
-                        caps: false);
+                    var under = new Vector3(centre.X, centre.Y - 9 - v * 6, centre.Z);
+                    LowPoly.Prism(b, under, 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
                 }
             }
     }
@@ -115,43 +122,85 @@ public static partial class WorldBuilder
     {
         var ground = engine.CreateObject("Ground", root);
         var centre = (rail.Min + rail.Max) / 2;
-        ground.Position = new Vector3(centre.X, -0.5f, centre.Z);
+        float low = rail.Ground?.Walkable.Heights.Min() ?? 0f;
+        ground.Position = new Vector3(centre.X, low - 0.5f, centre.Z);
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(rail.Max.X - rail.Min.X + 2 * Margin, 1f, rail.Max.Z - rail.Min.Z + 2 * Margin);
         box.Layer = GameLayers.Default;
     }
 
-    // A path of slabs under the rail, three across with joints between, so the way reads at a glance.
+    // A path of slabs under the rail, three across with joints between, so the way reads at a glance; on a
+    // slope each slab tilts with the rail, and over a bridge's trench the bridge is the way.
     private static void PathAlongRail(ChunkedMeshes chunks, ThemeLook look, RailMap rail)
     {
         var colour = look.Palette[ThemePreset.PathSlot];
+        float eye = GroundShape.EyeHeight(rail);
         const int step = 3;
         int n = 0;
         foreach (var section in rail.Sections)
             for (int i = 0; i + 1 < section.Count; i += step)
             {
                 var a = section[i];
-                var dir = section[Math.Min(i + step, section.Count - 1)] - a;
+                var end = section[Math.Min(i + step, section.Count - 1)];
+                var dir = end - a;
+                float rise = dir.Y;
                 dir.Y = 0;
                 if (dir.LengthSquared() < 1e-4f) continue;
                 float len = dir.Length();
                 dir /= len;
                 var side = new Vector3(dir.Z, 0, -dir.X);
                 float yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
+                float pitch = MathF.Atan2(rise, len);
                 float width = PathHalfWidth * 2 / 3f;
                 for (int k = -1; k <= 1; k++)
                 {
                     float v = Hash(n++, 3, look.Seed);
                     var c = colour * (0.86f + 0.2f * v);
                     // Alternate rows are offset half a slab, like laid stone.
-                    var centre = a + dir * (len / 2 + ((i / step) % 2 == 0 ? 0 : 0.4f)) + side * (k * width);
-                    LowPoly.Box(
-                        chunks.At(centre),
-                        new Vector3(centre.X, 0.05f + v * 0.05f, centre.Z),
-                        new Vector3(width - 0.16f, 0.12f, len - 0.16f),
-                        c,
-                        yaw + (v - 0.5f) * 3f);
+                    float along = len / 2 + ((i / step) % 2 == 0 ? 0 : 0.4f);
+                    var centre = a + dir * along + side * (k * width);
+                    if (rail.Ground is { } ground && ground.InTrench(centre)) continue;
+                    float y = 0.05f + v * 0.05f;
+                    if (rail.Ground == null)
+                    {
+                        var size = new Vector3(width - 0.16f, 0.12f, len - 0.16f);
+                        LowPoly.Box(chunks.At(centre), new Vector3(centre.X, y, centre.Z), size, c, yaw + (v - 0.5f) * 3f);
+                        continue;
+                    }
+                    var b = chunks.At(centre);
+                    int from = b.VertexCount;
+                    float slab = len / MathF.Cos(pitch);
+                    LowPoly.Box(b, Vector3.Zero, new Vector3(width - 0.16f, 0.12f, slab - 0.16f), c, (v - 0.5f) * 3f);
+                    var at = new Vector3(centre.X, a.Y - eye + rise * along / len + y, centre.Z);
+                    var tilt = Matrix4x4.CreateRotationX(-pitch) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f);
+                    b.TransformVertices(from, tilt * Matrix4x4.CreateTranslation(at));
                 }
+            }
+    }
+
+    // Where the ground is shaped, a strip of solid ground under the way that tilts with it, so what stands or falls
+    // near the way rests at the ground's height (the flat ground below still catches what flies further).
+    private static void GroundAlongRail(Engine engine, SceneObject root, RailMap rail)
+    {
+        float eye = GroundShape.EyeHeight(rail);
+        const int step = 4;
+        int n = 0;
+        foreach (var section in rail.Sections)
+            for (int i = 0; i + 1 < section.Count; i += step)
+            {
+                var a = section[i];
+                var b = section[Math.Min(i + step, section.Count - 1)];
+                var d = b - a;
+                if (d.LengthSquared() < 1e-4f) continue;
+                var strip = engine.CreateObject($"Ground strip {n++}", root);
+                var mid = (a + b) / 2 - new Vector3(0, eye, 0);
+                var forward = Vector3.Normalize(d);
+                var up = Vector3.Normalize(Vector3.Cross(forward, Vector3.Cross(Vector3.UnitY, forward)));
+                strip.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -forward, up));
+                strip.Position = mid - up * 0.5f;
+                var box = strip.AddComponent<BoxCollider>();
+                box.Size = new Vector3(18f, 1f, d.Length() + 0.6f);
+                box.Layer = GameLayers.Default;
             }
     }
 
@@ -169,6 +218,7 @@ public static partial class WorldBuilder
                 42 + hy * 26,
                 rail.Min.Z - 40 + hz * (rail.Max.Z - rail.Min.Z + 260));
             if (rail.DistanceXZ(p, 30) < 25) p.X += p.X < (rail.Min.X + rail.Max.X) / 2 ? -40 : 40;
+            p.Y += rail.GroundAt(p);
             var b = chunks.At(p, WorldMaterials.Sky);
             int puffs = 3 + (int)(hy * 3);
             for (int k = 0; k < puffs; k++)
