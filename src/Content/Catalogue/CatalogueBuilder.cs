@@ -1,3 +1,4 @@
+using Runestroke.Content.Screens;
 using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Game.Flow;
@@ -92,6 +93,10 @@ public static class CatalogueBuilder
             hint.points.Add(point);
         }
         pointer.LocalPosition = hint.points[0].LocalPosition;
+        hint.shape = entry.Shape;
+        hint.trace = RuneTraceBuilder.Add(obj, 20f);
+        hint.trace.shape = entry.Shape;
+        hint.trace.Object.SetActive(false);
         return hint;
     }
 

@@ -48,6 +48,10 @@ public static class PopUpTemplate
         pop.rune = UiBuilder.Picture(card.Object, "Rune", null, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(340, 340));
         // Over the rune, so its sparks play around and across the picture.
         pop.spellVFXes = SpellEffects.Build(card.Object, new Vector2(0, -270), 300);
+        // Over the sparks too: the dot that draws the rune must stand out.
+        var traceArea = UiBuilder.Rect(card.Object, "Rune trace")
+            .Place(new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(340, 340), new Vector2(0.5f, 0.5f));
+        pop.trace = RuneTraceBuilder.Add(traceArea.Object, 68f);
         UiBuilder.Title(
             card.Object,
             "Draw it",

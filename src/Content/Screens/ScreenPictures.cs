@@ -191,6 +191,30 @@ public static class ScreenPictures
         canvas.DrawPath(shape, rim);
     }));
 
+    /// <summary>The rune trace's dot: a white-hot disc in a halo of <paramref name="halo"/>, a dark rim so it reads over sparks.</summary>
+    public static Picture TraceDot(Vector4 halo) => Get("trace dot " + halo, () => Create(128, 128, "trace dot", canvas =>
+    {
+        using (var glow = Fill(halo))
+        {
+            var colours = new[] { halo.Sk(), (halo with { W = 0 }).Sk() };
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 64, colours, new[] { 0.3f, 1f }, SKShaderTileMode.Clamp);
+            canvas.DrawCircle(64, 64, 64, glow);
+        }
+        using (var rim = Fill(new Vector4(0.1f, 0.05f, 0.15f, 0.85f))) canvas.DrawCircle(64, 64, 27, rim);
+        using var core = Fill(Vector4.One);
+        var hot = new[] { SKColors.White, new Vector4(1f, 0.95f, 0.75f, 1f).Sk() };
+        core.Shader = SKShader.CreateRadialGradient(new SKPoint(58, 58), 26, hot, new[] { 0.4f, 1f }, SKShaderTileMode.Clamp);
+        canvas.DrawCircle(64, 64, 22, core);
+    }));
+
+    /// <summary>The mark where a rune trace starts: a thick ring of <paramref name="colour"/> on a dark shadow.</summary>
+    public static Picture TraceStart(Vector4 colour) => Get("trace start " + colour, () => Create(128, 128, "trace start", canvas =>
+    {
+        using (var shadow = Stroke(new Vector4(0.05f, 0.02f, 0.1f, 0.8f), 22f)) canvas.DrawCircle(64, 64, 44, shadow);
+        using var ring = Stroke(colour, 12f);
+        canvas.DrawCircle(64, 64, 44, ring);
+    }));
+
     private static Picture Get(string key, Func<Picture> make)
     {
         lock (Gate)

@@ -7,11 +7,14 @@ namespace Runestroke.Game.Screens;
 
 /// <summary>
 /// Announces a rune that has just become available: its picture, its spell's effect, the armor it
-/// breaks (intact and broken in turn) and two pulsing arrows. Skipping leads to the main menu.
+/// breaks (intact and broken in turn), two pulsing arrows, and a dot drawing the rune from its start. Skipping leads to the main menu.
 /// </summary>
 public sealed class PopUpScreen : UIScreen
 {
     public Image? rune;
+
+    /// <summary>The dot that draws the rune over its picture, from its start.</summary>
+    public RuneTrace? trace;
     public List<SpellVFX> spellVFXes = new();
     public Image? armor;
     public UIRect? arrow1;
@@ -36,6 +39,7 @@ public sealed class PopUpScreen : UIScreen
                 runeType = r;
                 if (armor != null) armor.Picture = r.armorSprite;
                 if (rune != null) rune.Picture = r.runeSprite;
+                if (trace != null) trace.shape = r.pattern?.shape;
                 foreach (var fx in spellVFXes)
                     if (fx != null && fx.deathWays == r.deathWay) fx.Object.SetActive(true);
                 break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runestroke.Game.Screens;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.Strokes;
 using Runestroke.Platform.Timing;
@@ -7,8 +8,8 @@ using Runestroke.Platform.UI;
 namespace Runestroke.Game.Spells;
 
 /// <summary>
-/// A rune's hint: a small picture of its shape, the recognizer pattern that identifies the rune, and
-/// a pointer that can show how to draw it.
+/// A rune's hint: a small picture of its shape, the recognizer pattern that identifies the rune, a
+/// pointer that can show how to draw it, and a dot that draws it from its start while the hint is enabled.
 /// </summary>
 public sealed class Pattern : Component
 {
@@ -30,6 +31,12 @@ public sealed class Pattern : Component
     // The pointer walk, when one runs; nothing starts it.
     [NonSerialized] private Sequence? _walk;
 
+    /// <summary>The rune's shape in drawing order, which <see cref="trace"/> draws.</summary>
+    public RuneShape? shape;
+
+    /// <summary>A dot drawing the shape over the picture from its start, shown from Enable until StopHelp.</summary>
+    public RuneTrace? trace;
+
     /// <summary>The picture's colour as remembered by Enable; the red flash restores it.</summary>
     public Vector4 startColor;
 
@@ -37,6 +44,11 @@ public sealed class Pattern : Component
     public StrokePattern? Enable()
     {
         if (image != null) startColor = image.Color;
+        if (trace != null)
+        {
+            trace.shape ??= shape;
+            trace.Object.SetActive(true);
+        }
         return gesturePattern;
     }
 
@@ -66,6 +78,7 @@ public sealed class Pattern : Component
             _walk = null;
         }
         pointer?.SetActive(false);
+        trace?.Object.SetActive(false);
     }
 
     /// <summary>

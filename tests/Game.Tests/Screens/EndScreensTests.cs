@@ -141,6 +141,36 @@ public sealed class EndScreensTests : ScreenGame
     }
 
     [Fact]
+    public void The_pop_up_draws_its_rune_with_a_dot_from_the_marked_start_along_the_shape_and_again()
+    {
+        Open(level: 2);
+        var pop = Screen<PopUpScreen>();
+        var trace = pop.trace!;
+        var shape = SkinController.Instance!.runes!.runes[0].runePrefab.pattern!.shape!;
+        Assert.Same(shape, trace.shape);
+        var area = trace.GetComponent<UIRect>()!;
+        Vector2 Unit(Image i) => (i.GetComponent<UIRect>()!.Position / new Vector2(area.Width, area.Height) - new Vector2((1 - trace.coverage) / 2)) / trace.coverage;
+
+        Engine.RunFrame(Dt);
+        Assert.True(trace.start!.Enabled && trace.dot!.Enabled);
+        Assert.True(Vector2.Distance(Unit(trace.start), shape.Path[0]) < 1e-3f);
+        Assert.True(Vector2.Distance(Unit(trace.dot), shape.Path[0]) < 0.06f);
+        // The dot visits the shape's corners in drawing order.
+        var visited = new List<int> { 0 };
+        for (int f = 0; f < (int)(trace.drawSeconds / Dt); f++)
+        {
+            Engine.RunFrame(Dt);
+            var at = Unit(trace.dot);
+            int near = Enumerable.Range(0, shape.Path.Count).FirstOrDefault(k => Vector2.Distance(at, shape.Path[k]) < 0.03f, -1);
+            if (near >= 0 && (visited.Count == 0 || visited[^1] != near)) visited.Add(near);
+        }
+        Assert.Equal(Enumerable.Range(0, shape.Path.Count).Concat(shape.Closed ? new[] { 0 } : Array.Empty<int>()), visited);
+        // After its rest it starts again from the ring.
+        Engine.RunFrames((int)MathF.Ceiling(trace.restSeconds / Dt) + 1, Dt);
+        Assert.True(Vector2.Distance(Unit(trace.dot), shape.Path[0]) < 0.05f);
+    }
+
+    [Fact]
     public void The_pop_up_shows_the_rune_and_its_effect_alternates_the_armor_past_half_a_second_and_skips_with_escape()
     {
         Open(level: 2); // the first rune unlocks at level 2

@@ -30,6 +30,20 @@ public sealed class PatternHintTests : GameTest
     }
 
     [Fact]
+    public void Enable_shows_the_dot_drawing_the_rune_from_its_start_and_disable_hides_it()
+    {
+        var hint = Hint();
+        Assert.False(hint.trace!.Object.ActiveSelf);
+        hint.Enable();
+        Assert.True(hint.trace.Object.ActiveSelf);
+        Assert.Same(SpellList.All[0].Shape, hint.trace.shape);
+        Run(0.5f);
+        Assert.True(hint.trace.dot!.Enabled && hint.trace.start!.Enabled);
+        hint.Disable();
+        Assert.False(hint.trace.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void A_flash_without_enable_ends_fully_transparent_after_a_fifth_of_a_second()
     {
         var hint = Hint();
