@@ -56,7 +56,8 @@ public static partial class StrokeMatcher
         float minimumSize = DefaultMinimumSize)
         => FindBest(Prepare(strokes, minimumSize), patterns, 0, patterns.Count);
 
-    internal static MatchScore FindBest(StrokeCandidate candidate, IReadOnlyList<StrokePattern> patterns, int start, int end)
+    internal static MatchScore FindBest(StrokeCandidate candidate, IReadOnlyList<StrokePattern> patterns, int start, int end,
+        IReadOnlyDictionary<string, PreparedShape[]>? personal = null, float threshold = 1f)
     {
         var best = MatchScore.None;
         if (candidate.Degenerate) return best;
@@ -64,7 +65,7 @@ public static partial class StrokeMatcher
         {
             var p = patterns[i];
             if (p == null) continue;
-            float s = Score(candidate, p);
+            float s = Widened(candidate, p, Score(candidate, p), personal, threshold);
             if (s > best.Score) best = new MatchScore(i, s);
         }
         return best;
