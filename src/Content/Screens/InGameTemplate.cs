@@ -66,7 +66,24 @@ public static class InGameTemplate
             screen.locks.Add(lockIcon.Object);
         }
         FightHintPart(t);
+        RuneHintPart(t);
         return t;
+    }
+
+    // A new rune's lesson in play: its picture over the lower middle and a caption under the banner.
+    private static void RuneHintPart(SceneObject screen)
+    {
+        var holder = UiBuilder.Rect(screen, "Rune hint").Fill();
+        var hint = holder.Object.AddComponent<RuneHint>();
+        var shown = UiBuilder.Rect(holder.Object, "Shown").Fill();
+        hint.shown = shown.Object;
+        hint.caption = UiBuilder.Title(shown.Object, "Caption", "Draw this rune!", 64,
+            new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(1000, 100), new Vector4(1f, 0.95f, 0.7f, 1f));
+        var card = UiBuilder.Rect(shown.Object, "Card").Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(360, 360));
+        var face = ScreenPictures.Card(new Vector4(0.2f, 0.19f, 0.34f, 0.8f), new Vector4(0.1f, 0.09f, 0.18f, 0.8f),
+            new Vector4(1, 1, 1, 0.25f), "rune hint");
+        UiBuilder.Image(card, Vector4.One, face).BorderScale = 0.8f;
+        hint.picture = UiBuilder.Picture(card.Object, "Rune", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
     }
 
     // The first level's lesson in play: a finger over the enemy and a caption under the banner.
