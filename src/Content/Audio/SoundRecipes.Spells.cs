@@ -18,7 +18,16 @@ public static partial class SoundRecipes
             t => Env.Glide(t, c.Pick(6500f, 3500f, 9500f) * p, 180, 0.14f),
             c.Pick(0.9f, 1.8f, 0.7f),
             t => Env.AttackDecay(t, 0.004f, 0.26f));
-        b.Tone(0, 1.0f, t => Env.Glide(t, 90 * p, 34 * p, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.003f, 0.3f));
+        b.Tone(0, 1.0f, t => Env.Glide(t, 110 * p, 45 * p, 0.1f), t => 0.45f * Env.AttackDecay(t, 0.003f, 0.2f));
+        // The blast's crackling middle, which a small speaker carries.
+        b.FilteredNoise(
+            c.Noise,
+            0,
+            0.7f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, 1800 * p, 500 * p, 0.12f),
+            1.1f,
+            t => 1.5f * Env.AttackDecay(t, 0.002f, 0.16f));
         for (int i = 0; i < 22; i++)
         {
             float at = c.Noise.Range(0.05f, 0.9f);
@@ -91,8 +100,8 @@ public static partial class SoundRecipes
         float rate = c.Pick(9f, 11f, 7.5f);
         b.FilteredNoise(c.Noise, 0, 1.0f, Biquad.Kind.BandPass, t => (300 + 1500 * Env.Swell(t, 0.35f, 1.0f)) * p, c.Pick(2.2f, 4f, 1.4f),
             t => Env.Swell(t, 0.25f, 1.0f) * (0.75f + 0.25f * MathF.Sin(t * rate * MathF.Tau)));
-        b.FilteredNoise(c.Noise, 0, 1.0f, Biquad.Kind.LowPass, _ => 220, 0.7f, t => 0.7f * Env.Swell(t, 0.2f, 1.0f));
-        b.Tone(0, 0.3f, t => Env.Glide(t, 110, 50, 0.06f), t => 0.5f * Env.AttackDecay(t, 0.003f, 0.08f));
+        b.FilteredNoise(c.Noise, 0, 1.0f, Biquad.Kind.LowPass, _ => 260, 0.7f, t => 0.3f * Env.Swell(t, 0.2f, 1.0f));
+        b.Tone(0, 0.3f, t => Env.Glide(t, 180, 80, 0.06f), t => 0.4f * Env.AttackDecay(t, 0.003f, 0.08f));
         b.Master(0.85f, 1.3f);
         return b;
     }
@@ -126,18 +135,31 @@ public static partial class SoundRecipes
     internal static SynthBuffer BlackHoleHit(SynthContext c)
     {
         var b = New(c, SoundNames.BlackHoleHit);
-        float p = c.Pick(1f, 0.9f, 1.1f);
-        b.Tone(0, 1.3f, t => Env.Sweep(t, 220 * p, 38 * p, 1.1f) * (1 + 0.06f * MathF.Sin(t * 38f)), t => 0.8f * Env.Swell(t, 0.15f, 1.3f));
-        b.Tone(0, 1.3f, t => Env.Sweep(t, 331 * p, 57 * p, 1.1f), t => 0.25f * Env.Swell(t, 0.2f, 1.3f), Wave.Triangle);
+        float p = c.Pick(1f, 1.15f, 0.93f);
+        b.Tone(
+            0,
+            1.3f,
+            t => Env.Sweep(t, 240 * p, 55 * p, 1.1f) * (1 + 0.06f * MathF.Sin(t * 38f)),
+            t => 0.38f * Env.Swell(t, 0.15f, 1.3f));
+        b.Tone(0, 1.3f, t => Env.Sweep(t, 331 * p, 80 * p, 1.1f), t => 0.25f * Env.Swell(t, 0.2f, 1.3f), Wave.Triangle);
         b.FilteredNoise(
             c.Noise,
             0,
             1.3f,
             Biquad.Kind.LowPass,
-            t => Env.Sweep(t, c.Pick(2500f, 1500f, 4000f), 200, 1.0f),
+            t => Env.Sweep(t, c.Pick(2500f, 1800f, 4200f), 200, 1.0f),
             0.9f,
             t => 0.5f * Env.Swell(t, 0.4f, 1.3f));
-        b.Tone(0.38f, 0.8f, t => Env.Glide(t, 80, 30, 0.12f), t => 0.9f * Env.AttackDecay(t, 0.005f, 0.22f));
+        b.Tone(0.38f, 0.8f, t => Env.Glide(t, 130, 55, 0.12f), t => 0.35f * Env.AttackDecay(t, 0.005f, 0.16f));
+        // The final thoom's grinding edge, so that it is heard on small speakers too.
+        b.FilteredNoise(
+            c.Noise,
+            0.38f,
+            0.6f,
+            Biquad.Kind.BandPass,
+            t => Env.Glide(t, 900, 300, 0.1f),
+            1.3f,
+            t => 0.9f * Env.AttackDecay(t, 0.004f, 0.12f));
         b.Master(0.9f, 1.5f);
         return b;
     }

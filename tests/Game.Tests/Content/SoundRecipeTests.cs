@@ -61,7 +61,7 @@ public class SoundRecipeTests
     {
         { SoundRole.Interface, -24f, false }, { SoundRole.Launch, -21f, false }, { SoundRole.Hit, -17f, true },
         { SoundRole.Death, -15f, true }, { SoundRole.Hurt, -14f, true }, { SoundRole.SpellCast, -17f, false },
-        { SoundRole.SpellHit, -13f, false }, { SoundRole.Win, -14f, false }, { SoundRole.Lose, -15f, false },
+        { SoundRole.SpellHit, -13f, true }, { SoundRole.Win, -14f, false }, { SoundRole.Lose, -15f, false },
         { SoundRole.Drawing, -30f, false }, { SoundRole.Footfall, -25f, false }, { SoundRole.Roar, -17f, false },
     };
 

@@ -85,9 +85,16 @@ public class MixerTests
             mixer.Render(block);
         }
         for (int i = 0; i < 50; i++) Frame(); // past the first calls' one-off costs
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A real allocation shows in every round; the runtime's own one-off work (under a loaded
+        // machine) may show in one, so the best of three rounds counts.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Frame();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]

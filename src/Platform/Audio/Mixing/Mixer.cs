@@ -13,8 +13,8 @@ public sealed partial class Mixer
     /// <summary>Voices of one name that may sound at once; a new one replaces the oldest.</summary>
     public const int VoicesPerName = 4;
 
-    /// <summary>Effects' gain on the master bus (about −6 dB), room for many sounds at once.</summary>
-    public const float EffectsHeadroom = 0.5f;
+    /// <summary>Effects' gain on the master bus (about −7 dB), room for many sounds at once.</summary>
+    public const float EffectsHeadroom = 0.45f;
 
     /// <summary>Music's gain on the master bus before its volume.</summary>
     public const float MusicLevel = 0.6f;
