@@ -50,6 +50,12 @@ public static class AppRunner
             }
         }
 
+        if (options.Record != null && Replays.RecordingSession.WhyNotWritable(options.Record) is { } unwritable)
+        {
+            stderr.WriteLine($"{ProgramName}: {unwritable}");
+            return ExitCodes.Usage;
+        }
+
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
         KillAfterSaves(store);

@@ -47,11 +47,14 @@ public sealed partial class AutoplayBot : IPointerSource
         _tally = new PlayTally(engine);
     }
 
-    /// <summary>Every attempt seen to end, in order.</summary>
+    /// <summary>The attempts seen to end, in order: the last <see cref="MaxOutcomes"/> at most.</summary>
     public IReadOnlyList<LevelOutcome> Outcomes => _outcomes;
 
     /// <summary>Called as each attempt ends.</summary>
     public event Action<LevelOutcome>? LevelEnded;
+
+    /// <summary>Outcomes kept in <see cref="Outcomes"/>: the most recent ones.</summary>
+    public const int MaxOutcomes = 1000;
 
     /// <summary>Raised once, when the plan is played out (after the last level's win has been taken with "next").</summary>
     public event Action? Finished;
@@ -155,6 +158,8 @@ public sealed partial class AutoplayBot : IPointerSource
             _tally.Strokes,
             note);
         _outcomes.Add(outcome);
+        // A bot that plays on for good keeps its recent history only.
+        if (_outcomes.Count > MaxOutcomes) _outcomes.RemoveRange(0, MaxOutcomes / 2);
         _startedAt = _engine.Clock.TimeExact; // from here the wait for the next start is timed
         if (_attemptsLevel != _level)
         {

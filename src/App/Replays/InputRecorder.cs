@@ -62,5 +62,6 @@ public sealed class InputRecorder : IPointerSource, IEngineSystem
         ViewSize = _view,
         Frames = _frames.ToArray(),
         LevelLines = levelLines.ToArray(),
+        RandomCheck = _engine.Random.StateCheck,
     };
 }

@@ -17,7 +17,10 @@ namespace Runestroke.App.Replays;
 public sealed class ReplayFile
 {
     public static ReadOnlySpan<byte> Magic => "RSRP"u8;
-    public const byte FormatVersion = 1;
+    public const byte FormatVersion = 2;
+
+    // Format 1 had no end check; it is still read.
+    private const byte FirstFormat = 1;
     private const int HashSize = 32;
     /// <summary>The longest run a recording holds: eight hours at 60 frames a second.</summary>
     public const int MaxFrames = 8 * 60 * 60 * 60;
@@ -46,6 +49,13 @@ public sealed class ReplayFile
 
     /// <summary>The per-level lines the recorded run printed, to tell a replay that went its own way.</summary>
     public IReadOnlyList<string> LevelLines { get; init; } = [];
+
+    /// <summary>
+    /// Where the engine's random source stood when the recorded run ended (<see cref="Platform.Random.RandomSource.StateCheck"/>):
+    /// a replay from another seed or another saved start than the recording's ends elsewhere, even when
+    /// its level lines agree. Null in recordings of the first format.
+    /// </summary>
+    public uint? RandomCheck { get; init; }
 
     public void Save(string path) => File.WriteAllBytes(path, ToBytes());
 
@@ -92,6 +102,7 @@ public sealed class ReplayFile
         }
         w.Write(LevelLines.Count);
         foreach (var line in LevelLines) w.Write(line);
+        w.Write(RandomCheck ?? 0);
     }
 
     /// <summary>Reads a recording; on any fault returns null and one line saying what is wrong with <paramref name="path"/>.</summary>
@@ -120,7 +131,7 @@ public sealed class ReplayFile
             error = $"{what} is truncated";
             return null;
         }
-        if (bytes[4] != FormatVersion)
+        if (bytes[4] != FormatVersion && bytes[4] != FirstFormat)
         {
             error = $"{what} is in replay format {bytes[4]}; this build reads format {FormatVersion}";
             return null;
@@ -160,7 +171,7 @@ public sealed class ReplayFile
                 new MemoryStream(bytes.Slice((int)bodyAt, (int)bodyLength).ToArray()),
                 CompressionMode.Decompress);
             using var r = new BinaryReader(body, Encoding.UTF8);
-            var file = ReadBody(r, version, bodyLength * MaxInflation, out error);
+            var file = ReadBody(r, version, bytes[4], bodyLength * MaxInflation, out error);
             if (file == null) error = $"{what} is damaged ({error})";
             return file;
         }
@@ -172,7 +183,7 @@ public sealed class ReplayFile
         }
     }
 
-    private static ReplayFile? ReadBody(BinaryReader r, string version, long inflatedAtMost, out string? error)
+    private static ReplayFile? ReadBody(BinaryReader r, string version, byte format, long inflatedAtMost, out string? error)
     {
         error = null;
         int seed = r.ReadInt32();
@@ -210,6 +221,7 @@ public sealed class ReplayFile
         if (lines < 0 || lines > MaxLines || lines > inflatedAtMost) return Fault($"{lines} level lines", out error);
         var levelLines = new List<string>(Math.Min(lines, 4096));
         for (int i = 0; i < lines; i++) levelLines.Add(r.ReadString());
+        uint? check = format >= FormatVersion ? r.ReadUInt32() : null;
         if (r.BaseStream.ReadByte() >= 0) return Fault("bytes after its end", out error);
         return new ReplayFile {
             GameVersion = version,
@@ -218,7 +230,8 @@ public sealed class ReplayFile
             SplashDuration = splash,
             ViewSize = view,
             Frames = list,
-            LevelLines = levelLines };
+            LevelLines = levelLines,
+            RandomCheck = check };
     }
 
     private static ReplayFile? Fault(string what, out string? error)

@@ -23,7 +23,7 @@ public static class ReplayRunner
             return ExitCodes.Failed;
         }
         using var signals = QuitSignals.Listen();
-        var played = Play(file, stdout, new ConsoleLog(stderr), () => signals.Raised);
+        var played = Play(file, stdout, new ConsoleLog(stderr), () => signals.Raised, out uint randomCheck);
         if (signals.Raised) return ExitCodes.Ok;
         if (!played.Lines.SequenceEqual(file.LevelLines))
         {
@@ -34,13 +34,26 @@ public static class ReplayRunner
                 $"{AppRunner.ProgramName}: the replay went another way than the recording at level line {at + 1} (recorded: {recorded})");
             return ExitCodes.Failed;
         }
+        if (file.RandomCheck is { } recordedCheck && recordedCheck != randomCheck)
+        {
+            stderr.WriteLine($"{AppRunner.ProgramName}: the replay went another way than the recording: its random draws end "
+                + $"elsewhere, so the run was not recorded with seed {file.Seed} from the saved start the file gives");
+            return ExitCodes.Failed;
+        }
         return ExitCodes.Ok;
     }
 
     /// <summary>
     /// Plays <paramref name="file"/> to its last frame (or until <paramref name="stop"/>), then quits as the recorded run did.
     /// </summary>
-    public static LevelReporter Play(ReplayFile file, TextWriter? output, ILog log, Func<bool>? stop = null)
+    public static LevelReporter Play(ReplayFile file, TextWriter? output, ILog log, Func<bool>? stop = null) =>
+        Play(file, output, log, stop, out _);
+
+    /// <summary>
+    /// As <see cref="Play(ReplayFile, TextWriter?, ILog, Func{bool}?)"/>; <paramref name="randomCheck"/> tells where the
+    /// random source ended.
+    /// </summary>
+    public static LevelReporter Play(ReplayFile file, TextWriter? output, ILog log, Func<bool>? stop, out uint randomCheck)
     {
         ProcessState.Reset();
         var store = new MemoryIntStore();
@@ -57,6 +70,7 @@ public static class ReplayRunner
         GameBootstrap.AddScenes(engine, scene: null);
         engine.Pointer.Source = new ReplaySource(engine, file.Frames);
         var reporter = new LevelReporter(engine, output);
+        randomCheck = 0;
         try
         {
             engine.Start();
@@ -69,6 +83,8 @@ public static class ReplayRunner
                 engine.RunFrame(f.FrameTime);
             }
             engine.App.DeliverQuit();
+            // Where the recording took its check: after the quit notification, before the services close.
+            randomCheck = engine.Random.StateCheck;
             engine.CloseServices();
         }
         finally

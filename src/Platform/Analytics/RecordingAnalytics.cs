@@ -1,8 +1,9 @@
 namespace Runestroke.Platform.Analytics;
 
 /// <summary>
-/// Keeps every event in memory: what was reported, what was sent and how often sending was asked for.
-/// The engine's default service, and the one tests read. Main thread only.
+/// Keeps events in memory: what was reported, what was sent and how often sending was asked for.
+/// The engine's default service, and the one tests read. It keeps the last <see cref="Capacity"/>
+/// events of each list, so a long run with it (a soak, a replay, a bench) does not grow. Main thread only.
 /// </summary>
 public sealed class RecordingAnalytics : IAnalyticsService
 {
@@ -16,6 +17,12 @@ public sealed class RecordingAnalytics : IAnalyticsService
 
     /// <summary>Calls of <see cref="SendBufferedEvents"/>, including those with nothing to send.</summary>
     public int SendCalls { get; private set; }
+
+    /// <summary>Events kept in <see cref="Reported"/> and in <see cref="Sent"/>; older ones go, half at a time.</summary>
+    public int Capacity { get; init; } = 256;
+
+    /// <summary>Events reported since the start or the last <see cref="Reset"/>, those gone included.</summary>
+    public long ReportedTotal { get; private set; }
 
     public bool Closed { get; private set; }
 
@@ -31,6 +38,8 @@ public sealed class RecordingAnalytics : IAnalyticsService
         var e = new AnalyticsEvent(name, parameters.Copy(), DateTime.UtcNow);
 #pragma warning restore RS0030
         Reported.Add(e);
+        ReportedTotal++;
+        Trim(Reported);
         _buffered.Add(e);
     }
 
@@ -39,6 +48,7 @@ public sealed class RecordingAnalytics : IAnalyticsService
         SendCalls++;
         Sent.AddRange(_buffered);
         _buffered.Clear();
+        Trim(Sent);
     }
 
     public void Close()
@@ -48,10 +58,16 @@ public sealed class RecordingAnalytics : IAnalyticsService
         Closed = true;
     }
 
+    private void Trim(List<AnalyticsEvent> events)
+    {
+        if (events.Count > Capacity) events.RemoveRange(0, events.Count - Capacity / 2);
+    }
+
     /// <summary>Forgets everything recorded so far.</summary>
     public void Reset()
     {
         Reported.Clear();
+        ReportedTotal = 0;
         Sent.Clear();
         _buffered.Clear();
         SendCalls = 0;

@@ -30,6 +30,20 @@ public sealed class RandomSource
         return z ^ (z >> 31);
     }
 
+    /// <summary>
+    /// A fingerprint of where the source stands: two runs that drew the same numbers from the same seed
+    /// agree on it, and a run from another seed almost surely does not.
+    /// </summary>
+    public uint StateCheck
+    {
+        get
+        {
+            uint h = 2166136261;
+            foreach (uint word in (ReadOnlySpan<uint>)[_s0, _s1, _s2, _s3]) h = (h ^ word) * 16777619;
+            return h;
+        }
+    }
+
     /// <summary>Next 32 random bits.</summary>
     public uint NextUInt()
     {

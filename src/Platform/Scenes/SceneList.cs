@@ -77,12 +77,18 @@ public sealed class SceneList
         LoadNow(index);
     }
 
+    /// <summary>
+    /// Whether a load compacts a fragmented heap once the old scene is gone (see <see cref="HeapCompaction"/>); on by default.
+    /// </summary>
+    public bool CompactsHeap { get; set; } = true;
+
     internal void LoadNow(int index)
     {
         if (index < 0 || index >= _scenes.Count)
             throw new ArgumentOutOfRangeException(nameof(index), $"Scene {index} does not exist; the build has {_scenes.Count} scenes.");
         _engine.DestroySceneObjects();
         Unloaded?.Invoke();
+        if (CompactsHeap) HeapCompaction.CompactIfFragmented();
         CurrentIndex = index;
         _engine.Clock.MarkSceneLoaded();
         IsBuilding = true;

@@ -129,6 +129,69 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_whose_seed_or_saved_start_was_changed_is_refused_though_its_level_lines_agree()
+    {
+        // Two seconds at the menu: the one level line ("left") reads the same from any seed.
+        var run = Record(seed: 4, levels: 1, maxFrames: 120);
+        Assert.Equal(ExitCodes.Ok, AppRunner.Run(new[] { "--replay", run.Path }, new StringWriter(), new StringWriter()));
+
+        var file = ReplayFile.Load(run.Path, GameVersion.Current, out _)!;
+        foreach (var forged in new[] { Copy(file, seed: file.Seed + 1), Copy(file, saved: [new("Level", 9)]) })
+        {
+            forged.Save(run.Path);
+            var stderr = new StringWriter();
+            Assert.Equal(ExitCodes.Failed, AppRunner.Run(new[] { "--replay", run.Path }, new StringWriter(), stderr));
+            Assert.Contains("went another way than the recording", stderr.ToString());
+            if (forged.Seed != file.Seed) Assert.Contains($"not recorded with seed {forged.Seed}", stderr.ToString());
+        }
+    }
+
+    private static ReplayFile Copy(ReplayFile f, int? seed = null, IReadOnlyList<KeyValuePair<string, int>>? saved = null) => new()
+    {
+        GameVersion = f.GameVersion, Seed = seed ?? f.Seed, SavedValues = saved ?? f.SavedValues, ViewSize = f.ViewSize,
+        SplashDuration = f.SplashDuration, Frames = f.Frames, LevelLines = f.LevelLines, RandomCheck = f.RandomCheck,
+    };
+
+    [Fact]
+    public void A_small_file_that_claims_millions_of_frames_is_refused_before_they_are_read()
+    {
+        var good = new ReplayFile
+        {
+            GameVersion = GameVersion.Current, Seed = 3, SavedValues = [], ViewSize = new Vector2(540, 960),
+            Frames = [new(new(false, new Vector2(10, 20)), true, false, 1 / 60f, new Vector2(540, 960), false)],
+        };
+        // The frame count sits after the seed, the splash, the value count and the view: patch it in the inflated body.
+        foreach (int claimed in new[] { 49_999_999, ReplayFile.MaxFrames + 1, 2_000_000 })
+        {
+            byte[] bytes = WithFrameCount(good, claimed);
+            string path = System.IO.Path.Combine(_folder.Path, $"claims{claimed}.rsr");
+            File.WriteAllBytes(path, bytes);
+            var stderr = new StringWriter();
+            Assert.Equal(ExitCodes.Failed, AppRunner.Run(new[] { "--replay", path }, new StringWriter(), stderr));
+            Assert.Contains("claims", stderr.ToString());
+            Assert.True(bytes.Length < 1000, $"{bytes.Length} bytes");
+        }
+    }
+
+    // The recording of <paramref name="file"/> with its frame count replaced, deflated and hashed again.
+    private static byte[] WithFrameCount(ReplayFile file, int frames)
+    {
+        byte[] all = file.ToBytes();
+        int versionLength = BitConverter.ToUInt16(all, 5);
+        int bodyAt = 7 + versionLength + 4;
+        int bodyLength = (int)BitConverter.ToUInt32(all, 7 + versionLength);
+        var inflated = new MemoryStream();
+        using (var d = new System.IO.Compression.DeflateStream(new MemoryStream(all, bodyAt, bodyLength), System.IO.Compression.CompressionMode.Decompress)) d.CopyTo(inflated);
+        byte[] body = inflated.ToArray();
+        BitConverter.TryWriteBytes(body.AsSpan(4 + 4 + 4 + 8), frames);
+        var deflated = new MemoryStream();
+        using (var d = new System.IO.Compression.DeflateStream(deflated, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true)) d.Write(body);
+        var head = all.AsSpan(0, 7 + versionLength).ToArray();
+        byte[] withoutHash = [.. head, .. BitConverter.GetBytes((uint)deflated.Length), .. deflated.ToArray()];
+        return [.. withoutHash, .. System.Security.Cryptography.SHA256.HashData(withoutHash)];
+    }
+
+    [Fact]
     public void A_missing_file_is_refused_and_so_is_a_replay_that_goes_another_way()
     {
         var stderr = new StringWriter();

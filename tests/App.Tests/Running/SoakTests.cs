@@ -18,7 +18,7 @@ namespace Runestroke.App.Tests.Running;
 /// outlives a level (taken as each load has destroyed the old scene and not yet built the next) stays
 /// within 5% of its mean, a reload holds the objects of the visit before it, the pool grows by no more
 /// than a refill a store and no listener outlives its scene; the game's rules hold after every frame.
-/// RUNESTROKE_SOAK_LEVELS sets the length (the long run is 200).
+/// RUNESTROKE_SOAK_LEVELS sets the length (60 by default, enough for the drift check; the long run is 200).
 /// </summary>
 public sealed class SoakTests : IDisposable
 {
@@ -70,7 +70,7 @@ public sealed class SoakTests : IDisposable
     [Fact]
     public void Levels_in_a_row_keep_memory_pools_listeners_and_objects_flat()
     {
-        int levels = int.TryParse(Environment.GetEnvironmentVariable("RUNESTROKE_SOAK_LEVELS"), out int n) ? n : 20;
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("RUNESTROKE_SOAK_LEVELS"), out int n) ? n : 60; // long enough for the drift check below
         var store = new MemoryIntStore();
         var ended = new List<LevelOutcome>();
         var stuck = new List<string>();

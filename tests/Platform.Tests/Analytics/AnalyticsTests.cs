@@ -56,6 +56,21 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Recording_service_keeps_only_its_most_recent_events_in_a_long_run()
+    {
+        var service = new RecordingAnalytics { Capacity = 100 };
+        for (int i = 1; i <= 10_000; i++)
+        {
+            service.ReportEvent("level_start", LevelStart(i));
+            service.SendBufferedEvents();
+        }
+        Assert.InRange(service.Reported.Count, 1, 100);
+        Assert.InRange(service.Sent.Count, 1, 100);
+        Assert.Equal(10_000, service.ReportedTotal);
+        Assert.Equal(10_000, service.Sent[^1].Parameters["level_number"].Number);
+    }
+
+    [Fact]
     public void File_service_writes_one_json_line_per_sent_event_with_typed_values_in_order()
     {
         var service = new FileAnalytics(_folder);
