@@ -79,6 +79,18 @@ public static class AppRunner
                 recording = new Replays.RecordingSession(engine, options.Record, saved, options.Autoplay ? null : stdout);
         }
 
+        Reporting.FrameLog? frameLog = null;
+        if (options.FrameLog != null)
+        {
+            frameLog = Reporting.FrameLog.Open(engine, options.FrameLog, out var logError);
+            if (frameLog == null)
+            {
+                stderr.WriteLine($"{ProgramName}: {logError}");
+                return ExitCodes.Failed;
+            }
+        }
+
+        using var collections = PlayCollections.Install(engine);
         try
         {
             int code = options.Headless
@@ -92,6 +104,7 @@ public static class AppRunner
             // After the quit notification: what the game reported on its way out still reaches its service.
             engine.CloseServices();
             recording?.Dispose();
+            frameLog?.Close(stdout);
         }
     }
 
@@ -145,6 +158,7 @@ public static class AppRunner
             stderr.WriteLine($"{ProgramName}: {error}");
             return ExitCodes.Failed;
         }
+        host.LeaveCleanUpToExit = true; // the program ends with the window
         using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
         // In place of the mouse, beneath the developer panel and the splash, which still have their say.
         script?.DrivePointer(engine.Pointer);

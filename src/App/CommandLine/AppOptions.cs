@@ -57,6 +57,9 @@ public sealed record AppOptions
     /// <summary>With <see cref="Autoplay"/>: the first and last level to play in a row.</summary>
     public (int First, int Last)? Levels { get; init; }
 
+    /// <summary>File to write one line per frame and a summary at exit to (see <see cref="Reporting.FrameLog"/>).</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>A folder to write the game's icon files to, instead of a run.</summary>
     public string? ExportIcon { get; init; }
 

@@ -25,6 +25,10 @@ public static class CommandLineOptions
             OptionValues.PngFile, (o, v) => o with { Screenshot = v }),
         CommandLineOption.Flag("--report-startup", "print when the first frame was shown, as a Unix time in nanoseconds",
             o => o with { ReportStartup = true }),
+        CommandLineOption.Value("--frame-log", "FILE",
+            "write one line per frame to FILE (its kind, the time of each phase, bytes allocated, collections) and, at exit, "
+            + "a summary of play, loads and menus (median, 99th percentile, worst), also printed",
+            OptionValues.FileName, (o, v) => o with { FrameLog = v }),
         CommandLineOption.Value("--script-pointer", "FILE",
             "drive the pointer from FILE instead of the mouse (developers: lines of 'FRAME down|up X Y', "
             + "X and Y as fractions of the game view)",

@@ -227,7 +227,10 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
         finally
         {
+            Rlgl.DrawRenderBatchActive(); // the batched drawing is submitted here, so that only showing counts as waiting
+            long shown = FramePhaseTimes.Now();
             Raylib.EndDrawing();
+            _engine.FrameTimes.Charge(FramePhase.Wait, FramePhaseTimes.Now() - shown);
 #pragma warning disable RS0030 // start-up is measured against the wall clock of the process's start
             FirstFrameShownAt ??= DateTime.UtcNow;
 #pragma warning restore RS0030
@@ -272,10 +275,22 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>Closes the window if it is still open (drawers that hold GPU resources are disposed first).</summary>
     public void Dispose() => Close();
 
+    /// <summary>
+    /// Set when the process ends right after the window closes: closing then only hides the window, and
+    /// the system takes back its GPU memory and the window itself, so quitting does not wait on that.
+    /// A full-screen window is always closed properly, so that the desktop gets its own mode back.
+    /// </summary>
+    public bool LeaveCleanUpToExit { get; set; }
+
     private void Close()
     {
         if (_closed) return;
         _closed = true;
+        if (LeaveCleanUpToExit && !Raylib.IsWindowFullscreen())
+        {
+            Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            return;
+        }
         foreach (var d in _drawers)
             if (d is IDisposable disposable) disposable.Dispose();
         Raylib.CloseWindow();

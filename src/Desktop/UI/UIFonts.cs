@@ -131,7 +131,9 @@ internal sealed partial class UIFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var task in _pending.Values) task.GetAwaiter().GetResult()?.Free();
+        // Closing does not wait for sizes still being rasterised: they free themselves when done.
+        foreach (var task in _pending.Values)
+            task.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Free(); }, TaskScheduler.Default);
         _pending.Clear();
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in _fonts.Values)

@@ -34,24 +34,37 @@ public sealed partial class Engine
         if (!_started) Start();
         if (_inFrame) throw new InvalidOperationException("RunFrame cannot be called from inside a frame.");
         _inFrame = true;
+        var times = FrameTimes;
+        bool timed = times.Enabled;
         try
         {
+            if (timed) times.Begin();
             ReadInputAndAppEvents();
             Clock.BeginFrame(frameTime);
             RunFirstRuns();
+            if (timed) times.Lap(FramePhase.Update);
             RunPhysicsSteps();
+            if (timed) times.Lap(FramePhase.Physics);
             RunFrameCallbacks();
+            if (timed) times.Lap(FramePhase.Update);
             AdvancePresentation();
+            if (timed) times.Lap(FramePhase.Presentation);
             if (!Headless) Render();
+            if (timed) times.Lap(FramePhase.Draw);
             Sequences.RunEndOfFrameWaits();
             ProcessDestroys();
             Scenes.RunRequestedLoad();
+            if (timed) times.Lap(FramePhase.Update);
         }
         finally
         {
             _inFrame = false;
         }
+        if (timed) times.End();
     }
+
+    /// <summary>How long each phase of the last frame took, once enabled (for the frame log).</summary>
+    public FramePhaseTimes FrameTimes { get; } = new();
 
     /// <summary>Runs <paramref name="frames"/> frames of a fixed frame time.</summary>
     public void RunFrames(int frames, float frameTime = 1f / 60f)

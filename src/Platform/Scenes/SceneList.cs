@@ -41,6 +41,9 @@ public sealed class SceneList
     /// </summary>
     public event Action? Unloaded;
 
+    /// <summary>Raised once a loaded scene's objects exist and their creation callbacks have run.</summary>
+    public event Action? Loaded;
+
     public string NameOf(int index) => _scenes[index].Name;
 
     /// <summary>Adds a scene at the next index and returns that index.</summary>
@@ -115,6 +118,7 @@ public sealed class SceneList
             if (active) _engine.MarkActiveTree(o);
         }
         foreach (var o in top) _engine.RunActivation(o);
+        Loaded?.Invoke();
     }
 
     internal void RunStartupHooks()

@@ -18,6 +18,7 @@ public class CommandLineParserTests
         { new[] { "--report-startup", "--headless", "--frames", "1" }, new AppOptions { ReportStartup = true, Headless = true, Frames = 1 } },
         { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
         { new[] { "-h" }, new AppOptions { Help = true } },
+        { new[] { "--frame-log", "f.log", "--headless", "--frames", "9" }, new AppOptions { FrameLog = "f.log", Headless = true, Frames = 9 } },
         { new[] { "--script-pointer", "drag.txt", "--frames", "9" }, new AppOptions { ScriptPointer = "drag.txt", Frames = 9 } },
         { new[] { "--show-screen", "shopscreen" }, new AppOptions { ShowScreen = Runestroke.Game.Flow.EUIType.ShopScreen } },
         { new[] { "--record", "run.rsr", "--headless", "--frames", "60", "--seed", "2" }, new AppOptions { Record = "run.rsr", Headless = true, Frames = 60, Seed = 2 } },
