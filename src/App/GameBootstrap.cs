@@ -34,6 +34,7 @@ public static class GameBootstrap
         // Analytics events go to analytics.jsonl beside the saved progress (flushed at exit at the latest).
         if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
 
+        engine.Preferences.Load(engine.Store);
         if (host == null) return;
         host.SetIcon(GameIcon.Picture(64));
         // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the
@@ -46,7 +47,7 @@ public static class GameBootstrap
             name => MusicThemes.Render(name));
         engine.Audio = audio;
         engine.AddSystem(audio);
-        var shake = new ScreenShakeHaptics(host.View);
+        var shake = new ScreenShakeHaptics(host.View, engine.Preferences);
         engine.Haptics = shake;
         engine.AddSystem(shake);
         // Drawers, one line each, in the order they draw.

@@ -13,10 +13,16 @@ namespace Runestroke.Desktop.Haptics;
 public sealed class ScreenShakeHaptics : IHapticsService, IEngineSystem
 {
     private readonly GameView _view;
+    private readonly Runestroke.Platform.App.PlayerPreferences? _preferences;
     private float _left;
     private int _step;
 
-    public ScreenShakeHaptics(GameView view) => _view = view;
+    /// <summary>Shakes <paramref name="view"/>, except while <paramref name="preferences"/> ask for reduced motion.</summary>
+    public ScreenShakeHaptics(GameView view, Runestroke.Platform.App.PlayerPreferences? preferences = null)
+    {
+        _view = view;
+        _preferences = preferences;
+    }
 
     /// <summary>Seconds a shake lasts.</summary>
     public float Duration { get; set; } = 0.1f;
@@ -26,7 +32,7 @@ public sealed class ScreenShakeHaptics : IHapticsService, IEngineSystem
 
     public void Impact(HapticImpact impact)
     {
-        if (impact == HapticImpact.Medium) _left = Duration;
+        if (impact == HapticImpact.Medium && _preferences is not { ReduceMotion: true }) _left = Duration;
     }
 
     void IEngineSystem.Advance(float frameTime)

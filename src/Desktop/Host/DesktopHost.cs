@@ -19,6 +19,8 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     private string? _screenshotPath;
     private volatile bool _quitFromOutside;
     private bool _closed;
+    private bool _fullScreen;
+    private WindowPlacement? _placement;
 
     private DesktopHost(Engine engine)
     {
@@ -66,7 +68,11 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // The player's settings decide how the window opens (multisampling is fixed once it is open).
+            engine.Preferences.Load(engine.Store);
+            var flags = ConfigFlags.ResizableWindow;
+            if (engine.Preferences.Multisampling > 1) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -89,12 +95,20 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowSize.ForMonitor(mw, mh);
-        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        if (WindowPlacement.Load(engine.Store)?.FitTo(Screens()) is { } last)
+        {
+            // Where the player left it, on a screen that is still there.
+            Raylib.SetWindowSize(last.Width, last.Height);
+            Raylib.SetWindowPosition(last.X, last.Y);
+        }
+        else if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(w, h);
-            Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         }
         var host = new DesktopHost(engine);
+        if (engine.Preferences.FullScreen) host.SetFullScreen(true);
         host.View.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Pointer.ViewSize = host.View.Size;
         return host;
@@ -116,6 +130,37 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             };
             Raylib.SetWindowIcon(image); // the window copies the pixels
         }
+    }
+
+    /// <summary>Fills the screen with the window, borderless, or puts it back where it was.</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (on == _fullScreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        _fullScreen = on;
+    }
+
+    /// <summary>The window's place and size while it is a window, kept for the next start.</summary>
+    private void RememberPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        _placement = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void SavePlacement()
+    {
+        if (_placement is { } p && p != WindowPlacement.Load(_engine.Store)) p.Save(_engine.Store);
+    }
+
+    private static List<WindowPlacement.Screen> Screens()
+    {
+        var screens = new List<WindowPlacement.Screen>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new WindowPlacement.Screen((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
     }
 
     /// <summary>Adds a drawer after those already added (world first, then UI, then overlays).</summary>
@@ -151,9 +196,15 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
                 if (_quitFromOutside) app.RequestQuit();
                 Keys.Poll();
                 if (Raylib.WindowShouldClose() || CtrlQ() || app.QuitRequested) break;
-                if (Keys.Pressed(KeyboardKey.F11) || Keys.Pressed(KeyboardKey.Enter, alt: true)
-                    || Keys.Pressed(KeyboardKey.KpEnter, alt: true))
-                    Raylib.ToggleBorderlessWindowed();
+                if (Keys.Pressed(KeyboardKey.F11) || Keys.Pressed(KeyboardKey.Enter, alt: true) || Keys.Pressed(KeyboardKey.KpEnter,
+                    alt: true))
+                {
+                    _engine.Preferences.FullScreen = !_engine.Preferences.FullScreen;
+                    _engine.Preferences.Save(_engine.Store);
+                }
+                // The settings screen switches it too.
+                if (_engine.Preferences.FullScreen != _fullScreen) SetFullScreen(_engine.Preferences.FullScreen);
+                if (!_fullScreen) RememberPlacement();
                 FeedKeys();
 
                 // Minimised counts as paused as well as unfocused.
@@ -180,6 +231,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
                 float measured = Raylib.GetFrameTime();
                 frameTime = measured > 0 && float.IsFinite(measured) ? measured : 1f / 60f;
             }
+            SavePlacement();
             app.DeliverQuit();
         }
         finally

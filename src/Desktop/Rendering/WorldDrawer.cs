@@ -53,8 +53,11 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
 
         int vx = (int)(view.X + view.ShakeOffset.X), vy = (int)(view.Y + view.ShakeOffset.Y);
         int vw = (int)view.Width, vh = (int)view.Height;
-        DrawSky(camera, world.Lighting, vx, vy, vw, vh);
-        if (_lit == null || _dynamic == null) return;
+        if (_lit == null || _dynamic == null)
+        {
+            DrawSky(camera, world.Lighting, vx, vy, vw, vh);
+            return;
+        }
 
         // A hit pause holds the last picture for a few drawn frames; a kick draws it from off the camera.
         var kick = world.Feel.Advance(Raylib.GetFrameTime());
@@ -65,6 +68,14 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         }
         _meshes.Sweep();
 
+        // Lower quality draws the world into fewer pixels and scales the picture up.
+        float renderScale = _engine.Preferences.RenderScale;
+        if (renderScale < 1f)
+        {
+            DrawScaled(camera, world.Lighting, vx, vy, vw, vh, renderScale);
+            return;
+        }
+        DrawSky(camera, world.Lighting, vx, vy, vw, vh);
         Rlgl.DrawRenderBatchActive();
         float scale = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
         int fbH = Raylib.GetRenderHeight();
@@ -135,5 +146,6 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         _dynamicBuffers.Dispose();
         _lit?.Dispose();
         _dynamic?.Dispose();
+        if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
     }
 }

@@ -19,6 +19,18 @@ public sealed partial class UIDrawer
         public readonly List<string> Lines = new();
     }
 
+    // The widest of the current lines in canvas units at a size, for the fitting rule (one delegate, no allocation a frame).
+    private Func<float, float>? _widestAt;
+    private Font _measureFont;
+    private float _measureUnit = 1f;
+
+    private float WidestAt(float size)
+    {
+        float widest = 0, px = size * _measureUnit;
+        foreach (var line in _lines) widest = MathF.Max(widest, Raylib.MeasureTextEx(_measureFont, line, px, 0).X);
+        return widest / _measureUnit;
+    }
+
     private void DrawLabel(TextLabel label, in UIDrawItem item, in Matrix3x2 toWindow)
     {
         if (label.Text.Length == 0 || label.FontSize <= 0) return;
@@ -26,25 +38,23 @@ public sealed partial class UIDrawer
         float unit = MathF.Sqrt(toWindow.M11 * toWindow.M11 + toWindow.M12 * toWindow.M12);
         if (unit <= 1e-6f) return;
         float angle = MathF.Atan2(toWindow.M12, toWindow.M11) * 180f / MathF.PI;
-        float size = label.FontSize;
+        // The player's text size; a label that then outgrows its box shrinks back to it, never below the smallest size.
+        float textScale = _engine.Preferences.TextScale;
+        float size = label.FontSize * textScale;
         float px = size * unit;
         var font = _fonts.Get(label.Bold, px);
         float spacing = 0;
 
         float width = item.RectSize.X;
         Lines(label, label.Wrap ? width * unit : float.MaxValue, font, px, spacing);
-        if (label.ShrinkToFit && !label.Wrap)
+        _measureFont = font;
+        _measureUnit = unit;
+        float fitted = TextSizing.Size(label, item.RectSize, unit, textScale, _widestAt ??= WidestAt, _lines.Count);
+        if (fitted != size)
         {
-            float widest = 0;
-            foreach (var line in _lines) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, px, spacing).X / unit);
-            float tall = size + size * label.LineSpacing * (_lines.Count - 1);
-            float k = MathF.Min(1f, MathF.Min(widest > 0 ? width / widest : 1f, tall > 0 ? item.RectSize.Y / tall : 1f));
-            if (k < 1f)
-            {
-                size *= MathF.Max(0.5f, k);
-                px = size * unit;
-                font = _fonts.Get(label.Bold, px);
-            }
+            size = fitted;
+            px = size * unit;
+            font = _fonts.Get(label.Bold, px);
         }
         float lineHeight = size * label.LineSpacing;
         float blockHeight = size + lineHeight * (_lines.Count - 1);

@@ -84,6 +84,8 @@ public sealed class HandsController : Component
             pushEffect.Position = leftPalm.Position + forward * 0.6f;
         }
         if (rightHand == null) return;
+        // A left-handed player draws with the hand on the other side: its place beside the pointer and at rest are mirrored.
+        bool mirrored = Engine.Preferences.LeftHanded;
         if (isDrawing && GameManager.gameState == GameState.Fly && camera != null)
         {
             if (fingerMagic is { Alive: true } && fingers.Count > 1 && fingers[1] != null)
@@ -91,13 +93,15 @@ public sealed class HandsController : Component
             var pointer = Engine.Pointer.Position;
             var p = camera.ScreenToWorld(new Vector3(pointer, FollowDepth));
             // An absurd pointer position leaves the hand where it was rather than nowhere.
-            if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) rightHand.Position = p + FollowOffset;
+            var offset = mirrored ? FollowOffset with { X = -FollowOffset.X } : FollowOffset;
+            if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) rightHand.Position = p + offset;
             rightHand.LocalScale = new Vector3(FollowScale);
-            FitSleeve(SleeveFor(pointer, camera.EffectiveViewSize), snap: false);
+            var view = camera.EffectiveViewSize;
+            FitSleeve(SleeveFor(mirrored ? pointer with { X = view.X - pointer.X } : pointer, view), snap: false);
         }
         else
         {
-            rightHand.LocalPosition = startPos;
+            rightHand.LocalPosition = mirrored ? startPos with { X = -startPos.X } : startPos;
             rightHand.LocalScale = Vector3.One;
             FitSleeve(1f, snap: false);
         }

@@ -17,8 +17,8 @@ public static class HitMotion
     /// <summary>Drawn frames the picture holds at a kill and at a strike.</summary>
     public const int KillHold = 3, StrikeHold = 4;
 
-    /// <summary>The switch as saved in <paramref name="engine"/>'s store.</summary>
-    public static bool On(Engine engine) => Math.Clamp(engine.Store.Get(Key), 0, 1) == 0;
+    /// <summary>The switch as saved in <paramref name="engine"/>'s store; off too while the player asks for reduced motion.</summary>
+    public static bool On(Engine engine) => Math.Clamp(engine.Store.Get(Key), 0, 1) == 0 && !engine.Preferences.ReduceMotion;
 
     /// <summary>Switches the kick and pause on or off and saves it.</summary>
     public static void Set(Engine engine, bool on) => engine.Store.Set(Key, on ? 0 : 1);

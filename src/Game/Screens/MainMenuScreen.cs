@@ -8,9 +8,9 @@ namespace Runestroke.Game.Screens;
 
 /// <summary>
 /// The menu of a freshly loaded level: point total, level number, a preview of the level's progress
-/// bar, the settings panel with its two switches, the way into the shop and the start of the level.
+/// bar, the settings screen, the way into the shop and the start of the level.
 /// </summary>
-public sealed class MainMenuScreen : UIScreen
+public sealed partial class MainMenuScreen : UIScreen
 {
     /// <summary>Points from which the buy effect shows (while a skin is still locked).</summary>
     public const int BuyEffectPoints = 250;
@@ -43,12 +43,15 @@ public sealed class MainMenuScreen : UIScreen
         if (levelText != null) levelText.Text = "Level " + Digits.Of(GameManager.level);
         GameManager.ChangeState(GameState.MainMenu);
         ShowCrosses();
+        ShowSettings();
         ProgressPreview.Trim(progressBars, ProgressPreview.Steps(), currentColor);
         if (buyEffect != null && !(GameManager.points >= BuyEffectPoints && SomeSkinLocked())) buyEffect.SetActive(false);
     }
 
     public override void OnFrame()
     {
+        // Full screen also follows F11 and Alt+Enter.
+        if (settingsOpened is { ActiveSelf: true }) ShowSettings();
         if (GameManager.points == _shownPoints) return;
         _shownPoints = GameManager.points;
         if (pointsText != null) pointsText.Text = Digits.Of(_shownPoints);
@@ -96,11 +99,15 @@ public sealed class MainMenuScreen : UIScreen
         Analytics.LevelStart();
     }
 
+    /// <summary>Opens the settings over the menu, or closes them (the gear, Esc, the done button).</summary>
     public void OnSettingsClick()
     {
         bool open = settingsOpened is { ActiveSelf: true };
         settingsOpened?.SetActive(!open);
         settingsClosed?.SetActive(open);
+        // While the settings are up, Enter and a press on the panel must not start the level beneath.
+        startArea?.SetActive(open);
+        if (!open) ShowSettings();
     }
 
     public void ChangeVibro()

@@ -80,12 +80,12 @@ public sealed partial class ParticleEffect
                 if (Bursts is { Count: > 0 } bursts)
                     foreach (var b in bursts)
                         if (b.Time > _burstsFiredUpTo && b.Time <= end)
-                            for (int k = 0; k < b.Count && _count < MaxParticles; k++) EmitOne(random);
+                            for (int k = 0, n = Dense(b.Count); k < n && _count < MaxParticles; k++) EmitOne(random);
                 _burstsFiredUpTo = end;
                 float span = end - MathF.Max(t0, 0f);
                 if (span > 0 && Rate > 0)
                 {
-                    _rateDebt += Rate * span;
+                    _rateDebt += Rate * span * Engine.Preferences.ParticleDensity;
                     for (; _rateDebt >= 1f; _rateDebt -= 1f)
                         if (_count < MaxParticles) EmitOne(random);
                 }
@@ -105,6 +105,13 @@ public sealed partial class ParticleEffect
             t1 -= duration;
             _burstsFiredUpTo = float.NegativeInfinity;
         }
+    }
+
+    // A burst at the player's particle density: fewer at lower quality, never none.
+    private int Dense(int count)
+    {
+        float density = Engine.Preferences.ParticleDensity;
+        return density >= 1f || count <= 0 ? count : Math.Max(1, (int)MathF.Round(count * density));
     }
 
     private void EmitOne(RandomSource random)

@@ -126,4 +126,32 @@ public sealed class MainMenuTests : ScreenGame
         Assert.Equal(1, Events("level_start"));
         Assert.Equal(starts + 1, GameManager.levelCount);
     }
+
+    [Fact]
+    public void Every_setting_changes_at_once_is_saved_and_is_there_after_a_restart()
+    {
+        Open();
+        var menu = Screen<MainMenuScreen>();
+        Key(UiKey.Back); // Esc on the menu opens the settings
+        Assert.True(menu.settingsOpened!.ActiveSelf);
+        Assert.False(menu.startArea!.ActiveSelf);
+
+        foreach (var name in new[] { "Full screen button", "Quality button", "Text size button", "Text size button", "Reduce motion button", "Reduce flashing button", "Left-handed button" })
+            Tap(name);
+        var p = Engine.Preferences;
+        Assert.Equal((true, Platform.App.RenderQuality.Low, 2, true, true, true), (p.FullScreen, p.Quality, p.TextSize, p.ReduceMotion, p.ReduceFlashing, p.LeftHanded));
+        Assert.Equal(("ON", "LOW", "LARGEST"), (menu.fullScreenText!.Text, menu.qualityText!.Text, menu.textSizeText!.Text));
+        Assert.False(HitMotion.On(Engine)); // reduced motion: no kick, no hit pause
+
+        // Enter while the settings are up does not start the level beneath them.
+        Key(UiKey.Submit);
+        Assert.Equal(EUIType.MainMenuScreen, Current);
+        Key(UiKey.Back);
+        Assert.True(menu.startArea.ActiveSelf);
+
+        var again = new Platform.App.PlayerPreferences();
+        again.Load(Store);
+        Assert.Equal((true, Platform.App.RenderQuality.Low, 2, true, true, true), (again.FullScreen, again.Quality, again.TextSize, again.ReduceMotion, again.ReduceFlashing, again.LeftHanded));
+        Assert.Equal(1, Store.Get(HitMotion.Key));
+    }
 }

@@ -99,4 +99,26 @@ public sealed class PlayScreensTests : ScreenGame
         Seconds(1.5f);
         Assert.False(flash.Alive);
     }
+
+    [Fact]
+    public void With_reduced_flashing_a_flash_is_a_third_as_strong_and_a_fourth_in_one_second_does_not_flash()
+    {
+        Play(3);
+        Engine.Preferences.ReduceFlashing = true;
+        var peaks = new List<float>();
+        for (int n = 0; n < 4; n++)
+        {
+            Ui.SafeShowWindow(EUIType.DamageScreen);
+            var flash = Engine.Roots.Single(r => r.Name == "Screens").GetComponentsInChildren<DamageScreen>().Last();
+            float peak = 0;
+            for (int i = 0; i < 6; i++)
+            {
+                Engine.RunFrame(Dt);
+                peak = MathF.Max(peak, flash.damageImage!.Color.W);
+            }
+            peaks.Add(peak);
+        }
+        Assert.Equal(new[] { DamageScreen.ReducedStrength, DamageScreen.ReducedStrength, DamageScreen.ReducedStrength }, peaks.Take(3));
+        Assert.Equal(0.4f * DamageScreen.ReducedStrength, peaks[3], 4); // straight to its resting tint
+    }
 }

@@ -1,0 +1,54 @@
+using Raylib_cs;
+using Runestroke.Platform.Rendering;
+
+namespace Runestroke.Desktop.Rendering;
+
+public sealed unsafe partial class WorldDrawer
+{
+    private RenderTexture2D _scaledTarget;
+
+    /// <summary>
+    /// The world drawn at <paramref name="renderScale"/> of the view's pixels into a texture of its own, then
+    /// stretched over the view with smoothing: the low and medium quality presets.
+    /// </summary>
+    private void DrawScaled(Camera camera, Lighting light, int vx, int vy, int vw, int vh, float renderScale)
+    {
+        int tw = Math.Max(1, (int)(vw * renderScale)), th = Math.Max(1, (int)(vh * renderScale));
+        if (_scaledTarget.Id == 0 || _scaledTarget.Texture.Width != tw || _scaledTarget.Texture.Height != th)
+        {
+            if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
+            _scaledTarget = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_scaledTarget);
+        try
+        {
+            Raylib.ClearBackground(new Color(0, 0, 0, 255));
+            DrawSky(camera, light, 0, 0, tw, th);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, tw, th);
+            var proj = GpuConventions.Projection(camera.FieldOfView, vw / (float)Math.Max(1, vh), camera.Near, camera.Far);
+            var viewProj = List.View * proj;
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            DrawMeshes(light, viewProj);
+            DrawDynamic(light, viewProj);
+        }
+        finally
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(GpuConventions.CullGlBackFaces);
+            Raylib.EndTextureMode();
+        }
+        // A texture drawn into is upside down to the screen.
+        Raylib.DrawTexturePro(_scaledTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(vx, vy, vw, vh),
+            System.Numerics.Vector2.Zero, 0f, new Color(255, 255, 255, 255));
+    }
+}
