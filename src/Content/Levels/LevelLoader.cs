@@ -100,7 +100,9 @@ public static class LevelLoader
                 e is UnauthorizedAccessException ? "cannot be listed: permission denied" : "cannot be listed: " + e.Message.TrimEnd('.')));
             return faults;
         }
-        var names = new SortedSet<string>(found.Select(f => Path.GetFileName(f)!), StringComparer.Ordinal);
+        // The schema beside the level files is for editors, not a level.
+        var levels = found.Select(f => Path.GetFileName(f)!).Where(n => !n.EndsWith(".schema.json", StringComparison.Ordinal));
+        var names = new SortedSet<string>(levels, StringComparer.Ordinal);
         for (int s = 1; s <= LevelCatalogue.SceneCount; s++) names.Add(FileNameOf(s));
         foreach (var name in names)
         {

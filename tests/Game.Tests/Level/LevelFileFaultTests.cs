@@ -112,8 +112,8 @@ public sealed class LevelFileFaultTests
             { "an unknown long field", With("{", "{\"" + new string('a', 1500) + "\": 1,"), "aaaa", "is not a field this entry has" },
             { "a long stray word", With("\"speed\": 15", "\"speed\": " + new string('x', 1500)), "rail.speed", "this is not JSON, at 'xxx" },
             { "more after the end", [.. utf8, .. " {}"u8], "(file)", "more text after the level's closing '}'" },
-            { "a name without quotes", With("\"name\"", "name"), "(file)", "a field's name in double quotes is expected" },
-            { "no colon", With("\"name\":", "\"name\""), "(file)", "a ':' is missing after a field's name" },
+            { "a name without quotes", With("\"$schema\"", "schema"), "(file)", "a field's name in double quotes is expected" },
+            { "no colon", With("\"$schema\":", "\"$schema\""), "(file)", "a ':' is missing after a field's name" },
         };
     }
 

@@ -3,6 +3,10 @@ namespace Runestroke.Content.Levels.Data;
 /// <summary>One level as its data file in content/levels/ holds it (JSON, camelCase fields).</summary>
 public sealed class LevelFile
 {
+    /// <summary>The JSON Schema an editor checks the file against ("./level.schema.json"); the game does not read it.</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("$schema")]
+    public string? Schema { get; init; }
+
     public required string Name { get; init; }
     /// <summary>"normal", "curved", "boss" or "bonus".</summary>
     public required string Kind { get; init; }
