@@ -84,6 +84,15 @@ public class PlayerArchiveTests
             Assert.Contains("won", level.Stdout);
             var version = AppProcess.RunFile(launcher, ["--version"], env);
             Assert.Contains(PlayerArchives.Version, version.Stdout);
+
+            // The menu entry points at this folder, quoted as desktop files quote, with the icons beside it.
+            string share = Path.Combine(temp.Path, "share");
+            var entry = AppProcess.RunFile("sh", [Path.Combine(game, "install-desktop-entry.sh")], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = share });
+            Assert.True(entry.ExitCode == 0, entry.ToString());
+            var desktop = File.ReadAllLines(Path.Combine(share, "applications", "runestroke.desktop"));
+            Assert.Contains($"Exec=\"{launcher}\"", desktop);
+            Assert.Contains("Icon=runestroke", desktop);
+            Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", "256x256", "apps", "runestroke.png")));
         }
         finally
         {
