@@ -98,6 +98,8 @@ public static partial class StrokeMatcher
                 second = t; secondFit = s;
             }
         }
+        // The elastic fit gains a stroke a tenth or so: a form fitting far worse is no match either way.
+        if (firstFit < ElasticFrom) return firstFit;
         float best = 0f;
         if (first != null) best = MathF.Max(best, Elastic(first.Loop ? candidate.Loop! : candidate.Open, first));
         if (second != null) best = MathF.Max(best, Elastic(second.Loop ? candidate.Loop! : candidate.Open, second));
@@ -153,6 +155,9 @@ public static partial class StrokeMatcher
         float d = MathF.Sqrt(MathF.Max(0f, meanSquare));
         return Math.Clamp(1f - d, 0f, 1f);
     }
+
+    /// <summary>Forms whose cheap fit is below this are not fitted elastically.</summary>
+    private const float ElasticFrom = 0.55f;
 
     /// <summary>Band width, in points, of the elastic fit: how far a point may slide along the path.</summary>
     private const int Band = 2;
