@@ -105,7 +105,7 @@ public static partial class EnemyBuilder
 
     /// <summary>
     /// The puff of sparks at a cut: short white-hot streaks that fly out, fall and fade, emitted by the
-    /// enemy where its cubes are knocked off. Its particle store fills on the first cuts and is kept.
+    /// enemy where its cubes are knocked off. Its particle store is made with the enemy.
     /// </summary>
     public static ParticleEffect HitSparks(SceneObject root, float cubeSize)
     {
@@ -124,6 +124,8 @@ public static partial class EnemyBuilder
         fx.StartColourAlt = new Colour(1f, 0.78f, 0.3f, 1f);
         fx.ColourOverLife = ColourGradient.Linear(Colour.White, new Colour(1f, 0.55f, 0.2f, 0f));
         fx.Additive = true;
+        // Built with the level: the first cut of each enemy allocates nothing in play.
+        fx.Reserve();
         return fx;
     }
 

@@ -18,6 +18,12 @@ public sealed partial class ParticleEffect
     private float _burstsFiredUpTo;
     [KeptOnReuse] private List<ParticleEffect>? _subtree;
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> particles now (as a scene is built): emitting later allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, Math.Max(0, MaxParticles));
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not (capped by <see cref="MaxParticles"/>).</summary>
     public void Emit(int count)
     {
