@@ -104,9 +104,7 @@ public static partial class WorldBuilder
                 {
                     Vector3 Corner(float cx, float cz) => new(cx, shape.At(new Vector3(cx, 0, cz)), cz);
                     var (q0, q1, q2, q3) = (Corner(x, z), Corner(x, z + tile), Corner(x + tile, z + tile), Corner(x + tile, z));
-                    // A tile on a slope is two triangles, each with its own face, so it stays flat-shaded.
-                    LowPoly.Triangle(b, q0, q1, q2, c);
-                    LowPoly.Triangle(b, q0, q2, q3, c * 0.97f);
+                    b.AddQuad(q0, q1, q2, q3, c);
                     centre.Y = (q0.Y + q2.Y) / 2;
                 }
                 if (floating && off > 18)
@@ -183,7 +181,7 @@ public static partial class WorldBuilder
     private static void GroundAlongRail(Engine engine, SceneObject root, RailMap rail)
     {
         float eye = GroundShape.EyeHeight(rail);
-        const int step = 4;
+        const int step = 8;
         int n = 0;
         foreach (var section in rail.Sections)
             for (int i = 0; i + 1 < section.Count; i += step)
