@@ -57,7 +57,7 @@ public static class AppRunner
         }
 
         var log = new ConsoleLog(stderr);
-        var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log);
+        var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log, SettingKeys.All.Contains);
         KillAfterSaves(store);
         if (options.Level is int level) store.Set("Level", level);
         if (options.Levels is { } levels) store.Set("Level", levels.First);

@@ -10,7 +10,9 @@ namespace Runestroke.Platform.Storage;
 /// through <see cref="SetAll"/>) is written at once and atomically (a new file, flushed to disk, renamed
 /// over the old one, the folder flushed so the rename lasts), so a crash leaves either the old or the new
 /// file. A corrupt or truncated file is kept beside it under a new name and the store starts
-/// from defaults, with one clear log line.
+/// from defaults, with one clear log line. A setting (a key the game can do without, named by the
+/// constructor's <c>isSetting</c>) whose value is not a 32-bit integer is left out with one log line
+/// instead, so a hand-edited setting never costs the player's progress.
 /// </summary>
 public sealed partial class FileIntStore : IIntStore
 {
@@ -23,10 +25,12 @@ public sealed partial class FileIntStore : IIntStore
     private readonly ILog _log;
     private bool _writeFailedReported;
     private bool _readOnly;
+    private readonly Func<string, bool>? _isSetting;
 
-    public FileIntStore(string folder, ILog log)
+    public FileIntStore(string folder, ILog log, Func<string, bool>? isSetting = null)
     {
         _log = log;
+        _isSetting = isSetting;
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         Load();
@@ -98,11 +102,25 @@ public sealed partial class FileIntStore : IIntStore
             using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
             var parsed = new Dictionary<string, int>(StringComparer.Ordinal);
+            var dropped = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                {
+                    if (_isSetting?.Invoke(p.Name) == true)
+                    {
+                        dropped.Add(p.Name);
+                        continue;
+                    }
                     throw new FormatException($"the value of \"{p.Name}\" is not a 32-bit integer");
+                }
                 parsed[p.Name] = v;
+            }
+            if (dropped.Count > 0)
+            {
+                string names = string.Join(", ", dropped.Select(d => $"\"{d}\""));
+                _log.Warn($"saved progress {FilePath}: the setting{(dropped.Count > 1 ? "s" : "")} {names} "
+                    + "had no usable value and take their defaults; the progress is kept.");
             }
             foreach (var kv in parsed) _values[kv.Key] = kv.Value;
         }

@@ -53,6 +53,24 @@ public sealed class FileIntStoreTests : IDisposable
         Assert.Equal(2, new FileIntStore(_dir, log).Get("Level"));
     }
 
+    [Theory]
+    [InlineData("{\"Level\": 6, \"quality\": \"high\", \"textSize\": 1.5, \"fullScreen\": null, \"windowX\": 1e40, \"oddKey\": 3}")]
+    [InlineData("{\"quality\": [2], \"Level\": 6, \"oddKey\": 3}")]
+    public void A_setting_without_a_usable_value_takes_its_default_and_the_progress_stays(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, FileIntStore.FileName), content);
+        var log = new RecordingLog();
+        var settings = new HashSet<string> { "quality", "textSize", "fullScreen", "windowX" };
+
+        var store = new FileIntStore(_dir, log, settings.Contains);
+
+        Assert.Equal((6, 3), (store.Get("Level"), store.Get("oddKey"))); // unknown keys are kept as they are
+        Assert.False(store.Has("quality"));
+        Assert.Null(store.QuarantinedPath);
+        Assert.Contains("\"quality\"", Assert.Single(log.Warnings));
+    }
+
     [Fact]
     public void A_file_saved_back_by_an_editor_with_a_byte_order_mark_keeps_its_values()
     {
