@@ -3,6 +3,7 @@ using Runestroke.Desktop.Host;
 using Runestroke.Platform;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Storage;
+using Runestroke.Platform.Strokes;
 
 namespace Runestroke.App;
 
@@ -66,6 +67,8 @@ public static class AppRunner
         {
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
         });
+        // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
+        if (!deterministic) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
         var saved = store.Values.ToArray();
         Replays.RecordingSession? recording = null;
         // Once every pointer gate is in place, so the recording holds what the game saw.
