@@ -17,13 +17,17 @@ internal static class EnemyMaterials
 
     public static readonly Material Shadow = new("enemy shadow", Colour.Black) { Transparent = true, Unlit = true };
 
+    /// <summary>Strength of the enemies' rim light.</summary>
+    public const float RimLight = 0.65f;
+
     public static Material ForTone(EnemyPalette palette, EnemyTone tone)
     {
         var colour = palette[tone];
         lock (Gate)
         {
             if (ByColour.TryGetValue(colour, out var m)) return m;
-            m = new Material("enemy " + tone, colour);
+            // A rim light outlines the body, so it reads where a theme's sky or ground is close to its colours.
+            m = new Material("enemy " + tone, colour) { Rim = RimLight };
             // Eyes catch a little light of their own so a face reads from afar.
             if (tone == EnemyTone.Eye) m.Emission = colour * 0.18f;
             ByColour[colour] = m;

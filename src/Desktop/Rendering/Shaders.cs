@@ -51,6 +51,7 @@ internal static class Shaders
         uniform float u_fogOn;
         uniform float u_lit;
         uniform float u_twoSided;
+        uniform float u_rim;
         out vec4 finalColor;
         void main()
         {
@@ -70,6 +71,9 @@ internal static class Shaders
                 rgb = base.rgb * (ambient + u_sun * ndl) + u_sun * specular;
             }
             rgb += u_emission;
+            // Rim light: faces seen edge-on catch a pale light, outlining the body.
+            float rim = u_rim * pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
+            rgb = mix(rgb, vec3(1.0, 0.97, 0.9), clamp(rim, 0.0, 0.55));
             float fog = u_fogOn * clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0);
             finalColor = vec4(mix(rgb, u_fogColour, fog), base.a);
         }

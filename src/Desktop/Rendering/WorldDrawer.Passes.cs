@@ -15,6 +15,7 @@ public sealed unsafe partial class WorldDrawer
 
     private readonly struct LitLocations
     {
+        public readonly int Rim;
         public readonly int ViewProj, Texture, Colour, Emission, Eye, ToLight, Sun, AmbientSky, AmbientGround,
             FogColour, Fog, FogOn, Lit, TwoSided;
 
@@ -24,6 +25,7 @@ public sealed unsafe partial class WorldDrawer
             Texture = s.Location("u_texture");
             Colour = s.Location("u_colour");
             Emission = s.Location("u_emission");
+            Rim = s.Location("u_rim");
             Eye = s.Location("u_eye");
             ToLight = s.Location("u_toLight");
             Sun = s.Location("u_sun");
@@ -129,6 +131,7 @@ public sealed unsafe partial class WorldDrawer
         if (!m.Transparent) colour = colour.WithAlpha(1f);
         s.Set(loc.Colour, colour);
         s.SetRgb(loc.Emission, m.Emission);
+        s.Set(loc.Rim, m.Rim);
         s.Set(loc.Lit, m.Unlit ? 0f : 1f);
         s.Set(loc.TwoSided, m.DoubleSided ? 1f : 0f);
         s.Set(loc.FogOn, light.FogEnabled && m.Fogged ? 1f : 0f);

@@ -41,6 +41,9 @@ public sealed class Material
     /// <summary>Lets fog tint the surface with distance (true by default).</summary>
     public bool Fogged { get; set; } = true;
 
+    /// <summary>Pale light where the surface turns edge-on to the eye (0 none, 1 strong): an outline against the backdrop.</summary>
+    public float Rim { get; set; }
+
     /// <summary>A copy with its own identity, for tinting one renderer without touching the shared one.</summary>
     public Material Copy(string? name = null) => new(name ?? Name, Colour)
     {
@@ -50,6 +53,7 @@ public sealed class Material
         Unlit = Unlit,
         DoubleSided = DoubleSided,
         Fogged = Fogged,
+        Rim = Rim,
     };
 
     public override string ToString() => Name.Length > 0 ? Name : $"material {Id}";
