@@ -7,9 +7,10 @@ namespace Runestroke.App.Reporting;
 
 /// <summary>
 /// Writes one line per frame to a file: what kind of frame it was, how long the whole frame and each
-/// phase took, the bytes allocated and the collections run by generation, and the collector's pause;
-/// at the end, a summary (<see cref="FrameLogSummary"/>) is appended and printed. Lines are formatted
-/// into a reused buffer, so the log itself allocates nothing per frame.
+/// phase took, the bytes the frame allocated (on the main thread, where frames run; exact, unlike the
+/// process's total), the collections run by generation and the collector's pause; at the end, a
+/// summary (<see cref="FrameLogSummary"/>) is appended and printed. Lines are formatted into a reused
+/// buffer, so the log itself allocates nothing per frame.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
@@ -39,7 +40,7 @@ public sealed class FrameLog : IDisposable
         _writer.WriteLine(Header);
         _lastEnd = _lastLoadAt = FramePhaseTimes.Now();
         _lastLoadCount = engine.Scenes.LoadCount;
-        _allocated = GC.GetTotalAllocatedBytes();
+        _allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int g = 0; g < 3; g++) _collections[g] = GC.CollectionCount(g);
         _paused = GC.GetTotalPauseDuration();
         engine.FrameTimes.FrameEnded = OnFrameEnded;
@@ -74,7 +75,7 @@ public sealed class FrameLog : IDisposable
         int loads = _engine.Scenes.LoadCount;
         bool loaded = loads != _lastLoadCount;
         string kind = loaded ? FrameLogSummary.Load : _inPlay() ? FrameLogSummary.Play : FrameLogSummary.Menu;
-        long allocated = GC.GetTotalAllocatedBytes();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var paused = GC.GetTotalPauseDuration();
 
         var line = _line.Clear();

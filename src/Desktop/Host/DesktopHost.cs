@@ -223,6 +223,8 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
                 if (screenshotPath != null && frames.HasValue && FramesRun == frames.Value - 1)
                     RequestScreenshot(screenshotPath);
 
+                // A scene the last counted frame asks for would be built only to be thrown away.
+                _engine.FinalFrame = frames.HasValue && FramesRun == frames.Value - 1;
                 _engine.RunFrame(frameTime);
                 FramesRun++;
                 if (frames.HasValue && FramesRun >= frames.Value) break;

@@ -53,7 +53,7 @@ public sealed partial class Engine
             if (timed) times.Lap(FramePhase.Draw);
             Sequences.RunEndOfFrameWaits();
             ProcessDestroys();
-            Scenes.RunRequestedLoad();
+            if (!FinalFrame) Scenes.RunRequestedLoad();
             if (timed) times.Lap(FramePhase.Update);
         }
         finally
@@ -62,6 +62,9 @@ public sealed partial class Engine
         }
         if (timed) times.End();
     }
+
+    /// <summary>Set by a window that quits after this frame: a scene load it requests is not run.</summary>
+    public bool FinalFrame { get; set; }
 
     /// <summary>How long each phase of the last frame took, once enabled (for the frame log).</summary>
     public FramePhaseTimes FrameTimes { get; } = new();
