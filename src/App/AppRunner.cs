@@ -11,6 +11,12 @@ public static class AppRunner
 {
     public const string ProgramName = "Runestroke";
 
+    /// <summary>
+    /// Whether scene loads may compact a fragmented heap (see <c>SceneList.CompactsHeap</c>): set by the program,
+    /// which runs one game in its process; tests that run many engines in one process leave it off.
+    /// </summary>
+    public static bool CompactsHeap { get; set; }
+
     /// <summary>Runs the game as the command line asks and returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -66,6 +72,7 @@ public static class AppRunner
         {
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
         });
+        engine.Scenes.CompactsHeap = CompactsHeap;
         var saved = store.Values.ToArray();
         Replays.RecordingSession? recording = null;
         // Once every pointer gate is in place, so the recording holds what the game saw.

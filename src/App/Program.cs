@@ -2,4 +2,6 @@ using Runestroke.App;
 
 // Headless and windowed runs compile different start-ups: each keeps its own profile.
 StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
+// One game in the process: a load may compact a heap that the levels before left fragmented.
+AppRunner.CompactsHeap = true;
 return AppRunner.Run(args, Console.Out, Console.Error);

@@ -91,10 +91,22 @@ public static class SafeFileReader
     private static readonly FileReadFault NotAFile = new(FileReadFaultKind.NotAFile, "is not a plain file (a device, a pipe or a socket)");
     private static readonly FileReadFault AFolder = new(FileReadFaultKind.NotAFile, "is a folder, not a file");
 
+    private static volatile bool _unixCalls = true;
+
     private static SafeFileHandle? Open(string path, out FileReadFault? fault)
     {
         fault = null;
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()) return OpenUnix(path, out fault);
+        if (_unixCalls && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+        {
+            try
+            {
+                return OpenUnix(path, out fault);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
+            {
+                _unixCalls = false; // the native half of the library is missing: the portable checks serve
+            }
+        }
         return OpenElsewhere(path, out fault);
     }
 
@@ -137,7 +149,7 @@ public static class SafeFileReader
             $"cannot be read: {Mono.Unix.UnixMarshal.GetErrorDescription(errno).TrimEnd('.')}"),
     };
 
-    // Windows has no pipes or devices among its files' names worth a check beyond these.
+    // Windows (and a Unix without the library's native part): links resolved, then only a plain file is opened.
     private static SafeFileHandle? OpenElsewhere(string path, out FileReadFault? fault)
     {
         var info = new FileInfo(path);
@@ -150,6 +162,13 @@ public static class SafeFileReader
         if (!target.Exists)
         {
             fault = new FileReadFault(FileReadFaultKind.Missing, "does not exist");
+            return null;
+        }
+        // Without the native calls a Unix pipe or device cannot be told apart, but it has no length: such an
+        // entry is never opened, so nothing waits on it.
+        if (!OperatingSystem.IsWindows() && target is FileInfo { Length: 0 })
+        {
+            fault = new FileReadFault(FileReadFaultKind.NotAFile, "is empty or not a plain file");
             return null;
         }
         try

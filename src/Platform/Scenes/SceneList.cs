@@ -81,9 +81,10 @@ public sealed class SceneList
     }
 
     /// <summary>
-    /// Whether a load compacts a fragmented heap once the old scene is gone (see <see cref="HeapCompaction"/>); on by default.
+    /// Whether a load compacts a fragmented heap once the old scene is gone (see <see cref="HeapCompaction"/>). The program
+    /// turns it on; off by default, because the pause stops every thread of the process, other engines' too.
     /// </summary>
-    public bool CompactsHeap { get; set; } = true;
+    public bool CompactsHeap { get; set; }
 
     internal void LoadNow(int index)
     {
