@@ -3,6 +3,7 @@ using Runestroke.Desktop.Host;
 using Runestroke.Platform;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Storage;
+using Runestroke.Platform.Strokes;
 
 namespace Runestroke.App;
 
@@ -72,6 +73,8 @@ public static class AppRunner
         {
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
         });
+        // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
+        if (!deterministic) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
         engine.Scenes.CompactsHeap = CompactsHeap;
         var saved = store.Values.ToArray();
         Replays.RecordingSession? recording = null;
