@@ -98,6 +98,8 @@ public static class AppRunner
         }
 
         using var collections = PlayCollections.Install(engine);
+        if (options.WatchLevels)
+            Runestroke.Content.Scenes.LevelWatcher.Attach(engine, options.WatchLevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder);
         try
         {
             int code = options.Headless
