@@ -105,7 +105,10 @@ public static class AppRunner
 
         using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine) : null;
         if (options.WatchLevels)
-            Runestroke.Content.Scenes.LevelWatcher.Attach(engine, options.WatchLevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder);
+        {
+            string watched = options.WatchLevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder;
+            Runestroke.Content.Scenes.LevelWatcher.Attach(engine, watched);
+        }
         try
         {
             int code = options.Headless
