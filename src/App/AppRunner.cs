@@ -18,6 +18,12 @@ public static class AppRunner
     /// </summary>
     public static bool CompactsHeap { get; set; }
 
+    /// <summary>
+    /// Whether play holds the collector off (see <see cref="PlayCollections"/>): set by the program; tests that
+    /// run many engines in one process leave it off.
+    /// </summary>
+    public static bool HoldsCollectorInPlay { get; set; }
+
     /// <summary>Runs the game as the command line asks and returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -97,7 +103,7 @@ public static class AppRunner
             }
         }
 
-        using var collections = PlayCollections.Install(engine);
+        using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine) : null;
         try
         {
             int code = options.Headless
