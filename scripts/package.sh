@@ -13,13 +13,15 @@ out="$(mkdir -p "${1:-$root/dist}" && cd "${1:-$root/dist}" && pwd)"
 read -r -a rids <<<"${RUNESTROKE_RIDS:-linux-x64 win-x64 osx-arm64}"
 packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')"
 work="$out/.work"
+# Builds stay in .build between runs, so a second run only builds what changed.
+cache="$out/.build"
 rm -rf "$work"
-mkdir -p "$work"
+mkdir -p "$work" "$cache"
 
 publish() { # rid folder
   echo "package.sh: publishing $1"
   # A build root of its own keeps these builds apart from the developer's bin/ and obj/.
-  RUNESTROKE_BUILD_ROOT="$work/build-$1" dotnet publish "$root/src/App" -c Release -r "$1" \
+  RUNESTROKE_BUILD_ROOT="$cache/$1" dotnet publish "$root/src/App" -c Release -r "$1" \
     -p:PlayerBuild=true -o "$2" --nologo -v quiet
   # Debugging symbols that native packages bring along are no use to players.
   find "$2" -name '*.pdb' -delete
@@ -75,7 +77,7 @@ icons_into() { # folder
   if [ -x "$work/linux-x64/Runestroke/Runestroke" ] && [ "$(uname -sm)" = "Linux x86_64" ]; then
     "$work/linux-x64/Runestroke/Runestroke" --export-icon "$1" >/dev/null
   else
-    RUNESTROKE_BUILD_ROOT="$work/build-tool" dotnet run --project "$root/src/App" -c Release -- --export-icon "$1" >/dev/null
+    RUNESTROKE_BUILD_ROOT="$cache/tool" dotnet run --project "$root/src/App" -c Release -- --export-icon "$1" >/dev/null
   fi
 }
 

@@ -24,6 +24,8 @@ if (args is ["--frame-bytes", ..])
 if (args is ["--recognition-report", ..])
 {
     RecognitionReport.Print(Console.Out, args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : 10000);
+    Console.Out.WriteLine();
+    RecognitionReport.PrintLearning(Console.Out);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -3,6 +3,7 @@ using Runestroke.Desktop.Host;
 using Runestroke.Platform;
 using Runestroke.Platform.Logging;
 using Runestroke.Platform.Storage;
+using Runestroke.Platform.Strokes;
 
 namespace Runestroke.App;
 
@@ -16,6 +17,12 @@ public static class AppRunner
     /// which runs one game in its process; tests that run many engines in one process leave it off.
     /// </summary>
     public static bool CompactsHeap { get; set; }
+
+    /// <summary>
+    /// Whether play holds the collector off (see <see cref="PlayCollections"/>): set by the program; tests that
+    /// run many engines in one process leave it off.
+    /// </summary>
+    public static bool HoldsCollectorInPlay { get; set; }
 
     /// <summary>Runs the game as the command line asks and returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
@@ -72,6 +79,8 @@ public static class AppRunner
         {
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
         });
+        // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
+        if (!deterministic) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
         engine.Scenes.CompactsHeap = CompactsHeap;
         var saved = store.Values.ToArray();
         Replays.RecordingSession? recording = null;
@@ -94,7 +103,7 @@ public static class AppRunner
             }
         }
 
-        using var collections = PlayCollections.Install(engine);
+        using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine) : null;
         try
         {
             int code = options.Headless

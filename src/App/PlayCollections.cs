@@ -6,7 +6,7 @@ namespace Runestroke.App;
 
 /// <summary>
 /// Keeps the garbage collector out of play. Loading a level allocates tens of megabytes and play only a
-/// few, so each load ends with a full collection (the load's garbage gone, its survivors compacted), and
+/// few, so each load is followed, two frames later, by a full collection (the load's garbage gone), and
 /// from there to the end of play the collector is held off for a budget far above what a level
 /// allocates. Once play ends (won, lost, back to a menu) it may run again; if a level ever outgrows the
 /// budget, the collector only collects the young generations until play ends.
@@ -18,6 +18,7 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
 
     private readonly Engine _engine;
     private bool _held;
+    private int _holdIn;
     private bool _wasPlaying;
     private readonly GCLatencyMode _normal = GCSettings.LatencyMode;
 
@@ -39,6 +40,13 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
         Release();
         // The boot scene only chooses the level: its load is not worth a collection before the first frame.
         if (_engine.Scenes.LoadCount <= 1) return;
+        // Not in the frame that built the level, nor in the next, which uploads what it shows first:
+        // the work of a level's entry is spread over frames.
+        _holdIn = 2;
+    }
+
+    private void Hold()
+    {
         try
         {
             // Makes room for the budget with one blocking full collection, which takes the load's garbage.
@@ -56,6 +64,7 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
 
     void IEngineSystem.Advance(float frameTime)
     {
+        if (_holdIn > 0 && --_holdIn == 0) Hold();
         bool playing = GameManager.gameState == GameState.Fly;
         if (_wasPlaying && !playing) Release();
         else if (playing && _held && GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
@@ -76,6 +85,7 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
 
     private void Release()
     {
+        _holdIn = 0;
         if (_held && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
         {
             try { GC.EndNoGCRegion(); }

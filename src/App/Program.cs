@@ -4,4 +4,6 @@ using Runestroke.App;
 StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
 // One game in the process: a load may compact a heap that the levels before left fragmented.
 AppRunner.CompactsHeap = true;
+// and the collector may be held off through play (the process-wide setting would disturb other tests' engines).
+AppRunner.HoldsCollectorInPlay = true;
 return AppRunner.Run(args, Console.Out, Console.Error);

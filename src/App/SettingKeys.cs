@@ -16,5 +16,6 @@ public static class SettingKeys
         PlayerPreferences.ReduceMotionKey, PlayerPreferences.ReduceFlashingKey, PlayerPreferences.LeftHandedKey,
         WindowPlacement.XKey, WindowPlacement.YKey, WindowPlacement.WidthKey, WindowPlacement.HeightKey,
         UIManager.MusicVolumeKey, UIManager.EffectsVolumeKey, UIManager.SoundKey, UIManager.VibroKey, HitMotion.Key,
+        UIManager.LearnHandKey,
     };
 }

@@ -48,4 +48,45 @@ public static class RecognitionReport
             })) + " |");
         output.WriteLine("| all | " + string.Join(" | ", ordinarySets.Select(set => $"{set.Count(o => o.Taken)} of {set.Count} ({100.0 * set.Count(o => o.Taken) / set.Count:F2}%)")) + " |");
     }
+
+    /// <summary>
+    /// The learning curve: simulated players with a steady hand of their own (slanted, squat) cast each
+    /// rune in turn; the share of fresh drawings taken after 0, 5, 10 and 20 casts, and the share of
+    /// ordinary strokes taken for any rune once every rune has learned the hand.
+    /// </summary>
+    public static void PrintLearning(TextWriter output, int measure = 200, int ordinary = 4000)
+    {
+        int[] marks = { 0, 5, 10, 20 };
+        var hands = new (string Name, Func<StrokeSynthesizer, RuneShape, List<Vector2>> Hand)[]
+        {
+            ("slanted 35°", SimulatedPlayer.Slanted(35f)),
+            ("slanted −35°", SimulatedPlayer.Slanted(-35f)),
+            ("squat (half height)", SimulatedPlayer.Squat(0.5f)),
+        };
+        output.WriteLine($"Learning the player's hand: share of {measure} fresh drawings taken as the rune after so many casts (seed 3):");
+        output.WriteLine();
+        output.WriteLine("| Hand | Rune | " + string.Join(" | ", marks.Select(m => $"{m} casts")) + " |");
+        output.WriteLine("|---|---|" + string.Concat(marks.Select(_ => "---:|")));
+        var patterns = RuneShapes.All.Select(r => r.Pattern).ToArray();
+        foreach (var (name, hand) in hands)
+        {
+            var player = new SimulatedPlayer(RuneShapes.All, hand, 3, View);
+            foreach (var rune in RuneShapes.All)
+            {
+                var rates = new List<float>();
+                int cast = 0;
+                foreach (int m in marks)
+                {
+                    player.Cast(rune, m - cast);
+                    cast = m;
+                    rates.Add(player.Rate(rune, measure));
+                }
+                output.WriteLine($"| {name} | {rune.Name} | " + string.Join(" | ", rates.Select(r => $"{100 * r:F1}%")) + " |");
+            }
+            int taken = StrokeSynthesizer.OrdinarySet(1001, ordinary, View)
+                .Count(o => StrokeMatcher.FindBest(new[] { o.Stroke }, patterns, player.Personal, StrokeRecognizer.DefaultAcceptanceThreshold).Score
+                    >= StrokeRecognizer.DefaultAcceptanceThreshold);
+            output.WriteLine($"| {name} | ordinary strokes taken, every rune learned | {taken} of {ordinary} ({100.0 * taken / ordinary:F2}%) | | | |");
+        }
+    }
 }

@@ -15,8 +15,9 @@ public static class CommandLineParser
     /// <summary>What help says after the options.</summary>
     public const string HelpFooter =
         """
-        In the window: Esc goes back, Enter or Space presses the main button, F1 opens the developer
-        panel, F11 or Alt+Enter toggles full screen, M mutes, Ctrl+Q quits.
+        In the window: Esc goes back (on the menu it opens the settings), Enter or Space presses the
+        main button, F1 opens the developer panel, F11 or Alt+Enter toggles full screen, M mutes,
+        Ctrl+Q quits.
         Exit codes: 0 done, 1 could not run (no display, screenshot not saved, replay refused), 2 bad
         command line, 3 a level of --levels was not won.
 

@@ -62,7 +62,7 @@ public static class MainMenuTemplate
     }
 
     // The settings screen: a card over the dimmed menu, one row per setting, its name on the left and its control on the right.
-    private const float RowTop = 200, RowStep = 116, RowHeight = 100;
+    private const float RowTop = 190, RowStep = 110, RowHeight = 96;
 
     private static void BuildSettings(SceneObject root, MainMenuScreen menu)
     {
@@ -100,8 +100,10 @@ public static class MainMenuTemplate
         menu.reduceFlashingText = Choice(panel.Object, "Reduce flashing", "REDUCE FLASHING", row++, menu,
             nameof(MainMenuScreen.ToggleReduceFlashing));
         menu.leftHandedText = Choice(panel.Object, "Left-handed", "LEFT-HANDED", row++, menu, nameof(MainMenuScreen.ToggleLeftHanded));
+        menu.learnHandText = Choice(panel.Object, "Learn my hand", "LEARN MY HAND", row++, menu, nameof(MainMenuScreen.ToggleLearnHand));
+        menu.forgetHandText = Choice(panel.Object, "Forget my hand", "FORGET MY HAND", row++, menu, nameof(MainMenuScreen.ForgetMyHand));
 
-        var done = UiBuilder.Button(panel.Object, "Close settings", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(460, 150),
+        var done = UiBuilder.Button(panel.Object, "Close settings", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(440, 136),
             ScreenPictures.ButtonFace(ScreenPictures.Green, "settings done"), menu, nameof(MainMenuScreen.OnSettingsClick), UiKey.Back);
         UiBuilder.Title(done.Object, "Caption", "DONE", 70, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(380, 100));
         screen.Object.SetActive(false);

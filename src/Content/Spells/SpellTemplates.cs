@@ -94,6 +94,14 @@ public static class SpellTemplates
             0f,
             grow: 0f,
             flicker: 12f);
+        // Jagged bolts crackle out of the charge to both sides, across the view.
+        var bolt = Glow("spark bolt", new Colour(1f, 1f, 0.8f));
+        for (int k = 0; k < 3; k++)
+        {
+            var arm = Mesh(o, "Bolt " + k, SpellMeshes.Bolt, bolt, new Vector3(0.45f, 1.7f, 0.45f));
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * (0.5f + k * 0.62f));
+            Motion(arm, 0f, grow: 0f, flicker: 13f + k * 4f);
+        }
         Trail(o, new Colour(1f, 0.95f, 0.5f), new Colour(0.5f, 0.4f, 1f, 0f), 0.5f, 0.25f);
         var arcs = Stream(Particles(o, "Arcs", new Colour(1f, 1f, 0.7f), new Colour(0.7f, 0.6f, 1f)), 80f);
         arcs.Lifetime = new FloatRange(0.06f, 0.15f); arcs.Speed = new FloatRange(6f, 12f); arcs.Size = new FloatRange(0.08f, 0.2f);

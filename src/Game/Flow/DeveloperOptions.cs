@@ -71,5 +71,9 @@ public sealed partial class DeveloperOptions : INotifyPropertyChanged
         GameManager.Save();
     }
 
+    /// <summary>Forgets the rune drawings the recognizer learned from the player's casts.</summary>
+    [Category("Spells")]
+    public void ForgetMyHand() => GameServices.Engine.PersonalTemplates?.Forget();
+
     internal static void ResetProcessState() => _current = null;
 }

@@ -48,6 +48,8 @@ public sealed partial class UIManager : Component
         soundEnabled = store.Get(SoundKey) < 1;
         musicVolume = ReadVolume(MusicVolumeKey, DefaultMusicVolume);
         effectsVolume = ReadVolume(EffectsVolumeKey, DefaultEffectsVolume);
+        learnHand = ReadLearnHand();
+        ApplyLearnHand();
         BuildLevelLists();
     }
 

@@ -19,6 +19,11 @@ public sealed partial class MainMenuScreen
     public TextLabel? reduceMotionText;
     public TextLabel? reduceFlashingText;
     public TextLabel? leftHandedText;
+    public TextLabel? learnHandText;
+    public TextLabel? forgetHandText;
+
+    // Whether the drawings learned were forgotten since the settings opened.
+    private bool _forgotten;
 
     private static readonly string[] QualityWords = ["LOW", "MEDIUM", "HIGH"];
     private static readonly string[] TextSizeWords = ["STANDARD", "LARGE", "LARGEST"];
@@ -40,6 +45,21 @@ public sealed partial class MainMenuScreen
 
     public void ToggleLeftHanded() => Change(p => p.LeftHanded = !p.LeftHanded);
 
+    /// <summary>Learning the player's way of drawing runes on or off (off forgets what was learned).</summary>
+    public void ToggleLearnHand()
+    {
+        if (UIManager.Instance is { } ui) ui.SetLearnHand(!ui.learnHand);
+        ShowSettings();
+    }
+
+    /// <summary>Forgets the drawings learned so far ("forget my hand").</summary>
+    public void ForgetMyHand()
+    {
+        UIManager.Instance?.ForgetMyHand();
+        _forgotten = true;
+        ShowSettings();
+    }
+
     private void Change(Action<PlayerPreferences> change)
     {
         change(Engine.Preferences);
@@ -56,6 +76,8 @@ public sealed partial class MainMenuScreen
         Show(reduceMotionText, OnOff(p.ReduceMotion));
         Show(reduceFlashingText, OnOff(p.ReduceFlashing));
         Show(leftHandedText, OnOff(p.LeftHanded));
+        Show(learnHandText, OnOff(UIManager.Instance is not { learnHand: false }));
+        Show(forgetHandText, _forgotten ? "FORGOTTEN" : "FORGET");
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

@@ -107,6 +107,7 @@ public sealed partial class MainMenuScreen : UIScreen
         settingsClosed?.SetActive(open);
         // While the settings are up, Enter and a press on the panel must not start the level beneath.
         startArea?.SetActive(open);
+        _forgotten = false;
         if (!open) ShowSettings();
     }
 

@@ -20,8 +20,11 @@ internal sealed class RecognitionJob
     /// Makes a new or reported job compare <paramref name="strokes"/> from <paramref name="from"/> on (the
     /// recognizer keeps jobs for the next strokes). Only once <see cref="Done"/>: its workers have let go of it by then.
     /// </summary>
-    public void Reset(List<KeptStroke> strokes, int from, StrokePattern[] patterns, float minimumSize, long frame, int generation)
+    public void Reset(List<KeptStroke> strokes, int from, StrokePattern[] patterns, float minimumSize, long frame, int generation,
+        IReadOnlyDictionary<string, PreparedShape[]>? personal = null, float threshold = 1f)
     {
+        Personal = personal;
+        Threshold = threshold;
         Strokes.Clear();
         for (int i = from; i < strokes.Count; i++) Strokes.Add(strokes[i]);
         Patterns = patterns;
@@ -54,6 +57,12 @@ internal sealed class RecognitionJob
     public StrokePattern[] Patterns { get; private set; } = null!;
 
     public float MinimumSize { get; private set; }
+
+    /// <summary>The player's own drawings that widen the patterns near them (an immutable set), or null.</summary>
+    public IReadOnlyDictionary<string, PreparedShape[]>? Personal { get; private set; }
+
+    /// <summary>The recognizer's acceptance threshold, which a widened pattern scores.</summary>
+    public float Threshold { get; private set; }
 
     /// <summary>The frame in which the job was started; it is reported in a later frame.</summary>
     public long Frame { get; private set; }
@@ -99,7 +108,7 @@ internal sealed class RecognitionJob
             int n = Patterns.Length, parts = _parts.Length;
             int start = n * part / parts, end = n * (part + 1) / parts;
             var candidate = StrokeMatcher.Prepare(Strokes, MinimumSize);
-            _parts[part] = StrokeMatcher.FindBest(candidate, Patterns, start, end);
+            _parts[part] = StrokeMatcher.FindBest(candidate, Patterns, start, end, Personal, Threshold);
         }
         catch (Exception e)
         {

@@ -56,7 +56,8 @@ public static partial class StrokeMatcher
         float minimumSize = DefaultMinimumSize)
         => FindBest(Prepare(strokes, minimumSize), patterns, 0, patterns.Count);
 
-    internal static MatchScore FindBest(StrokeCandidate candidate, IReadOnlyList<StrokePattern> patterns, int start, int end)
+    internal static MatchScore FindBest(StrokeCandidate candidate, IReadOnlyList<StrokePattern> patterns, int start, int end,
+        IReadOnlyDictionary<string, PreparedShape[]>? personal = null, float threshold = 1f)
     {
         var best = MatchScore.None;
         if (candidate.Degenerate) return best;
@@ -64,7 +65,7 @@ public static partial class StrokeMatcher
         {
             var p = patterns[i];
             if (p == null) continue;
-            float s = Score(candidate, p);
+            float s = Widened(candidate, p, Score(candidate, p), personal, threshold);
             if (s > best.Score) best = new MatchScore(i, s);
         }
         return best;
@@ -97,6 +98,8 @@ public static partial class StrokeMatcher
                 second = t; secondFit = s;
             }
         }
+        // The elastic fit gains a stroke a tenth or so: a form fitting far worse is no match either way.
+        if (firstFit < ElasticFrom) return firstFit;
         float best = 0f;
         if (first != null) best = MathF.Max(best, Elastic(first.Loop ? candidate.Loop! : candidate.Open, first));
         if (second != null) best = MathF.Max(best, Elastic(second.Loop ? candidate.Loop! : candidate.Open, second));
@@ -152,6 +155,9 @@ public static partial class StrokeMatcher
         float d = MathF.Sqrt(MathF.Max(0f, meanSquare));
         return Math.Clamp(1f - d, 0f, 1f);
     }
+
+    /// <summary>Forms whose cheap fit is below this are not fitted elastically.</summary>
+    private const float ElasticFrom = 0.55f;
 
     /// <summary>Band width, in points, of the elastic fit: how far a point may slide along the path.</summary>
     private const int Band = 2;

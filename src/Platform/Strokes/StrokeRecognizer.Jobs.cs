@@ -20,7 +20,9 @@ public sealed partial class StrokeRecognizer
     {
         var patterns = CurrentPatterns();
         var job = _freeJobs.Count > 0 ? _freeJobs.Pop() : new RecognitionJob();
-        job.Reset(strokes, from, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation);
+        // A run that must repeat leaves the player's drawings out: they are not part of what it records.
+        var personal = Personal != null && !Engine.Deterministic ? Personal.Current : null;
+        job.Reset(strokes, from, patterns, MinimumStrokeSize, Engine.Clock.FrameCount, generation, personal, AcceptanceThreshold);
         foreach (var s in job.Strokes) Hold(s);
         _pending.Add(job);
         job.Start();
@@ -60,6 +62,11 @@ public sealed partial class StrokeRecognizer
             var best = job.Best;
             bool matched = best.Index >= 0 && best.Score >= AcceptanceThreshold;
             var result = matched ? new RecognitionResult(job.Patterns[best.Index], best.Score, job.Strokes.Count) : RecognitionResult.Empty;
+            if (Personal != null && LearnsHand && !Engine.Deterministic && job.Strokes.Count == 1 && job.Error == null)
+            {
+                var pattern = best.Index >= 0 ? job.Patterns[best.Index] : null;
+                Personal.Observe(pattern, best.Score, AcceptanceThreshold, job.Strokes[0], Engine.Clock.Time);
+            }
             bool latest = job.Generation == _generation;
             if (matched && ClearAfterMatch && latest) ClearStrokes();
             // One stroke fewer, unless a newer stroke has closed since (its own comparison supersedes this one).

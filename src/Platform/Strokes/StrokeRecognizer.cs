@@ -20,6 +20,16 @@ public sealed partial class StrokeRecognizer : Component
     /// <summary>The patterns to report, in order (ties go to the earlier one). Null entries are skipped.</summary>
     public List<StrokePattern> Patterns = new();
 
+    /// <summary>
+    /// The player's own rune drawings: they widen the runes near them, and the recognizer adds to them
+    /// from what it takes (see <see cref="PersonalTemplates.Observe"/>). The engine's by default. Left
+    /// out of deterministic runs (headless, recordings, replays), which repeat without them.
+    /// </summary>
+    public PersonalTemplates? Personal;
+
+    /// <summary>Learn the player's hand from what is taken; false keeps the drawings as they are.</summary>
+    public bool LearnsHand = true;
+
     /// <summary>Lowest score (0 to 1) that counts as a match.</summary>
     public float AcceptanceThreshold = DefaultAcceptanceThreshold;
 
@@ -71,7 +81,11 @@ public sealed partial class StrokeRecognizer : Component
     }
 
     // The engine's recognizer is the one created last; see Engine.StrokeRecognizer.
-    public override void OnCreate() => Engine.StrokeRecognizer = this;
+    public override void OnCreate()
+    {
+        Engine.StrokeRecognizer = this;
+        Personal ??= Engine.PersonalTemplates;
+    }
 
     public override void OnDestroy()
     {

@@ -1,7 +1,10 @@
+using System.Numerics;
+using Runestroke.Content.Spells;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Tests.Fixtures;
 using Runestroke.Platform.DevPanel;
 using Runestroke.Platform.Storage;
+using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Game.Tests.Flow;
 
@@ -23,7 +26,7 @@ public sealed class DeveloperOptionsTests : GameTest
     }
 
     [Fact]
-    public void The_five_actions_are_registered_by_category()
+    public void The_six_actions_are_registered_by_category()
     {
         Boot();
         Assert.Same(DeveloperOptions.Current, Assert.Single(Engine.DevPanel.Registry.Containers));
@@ -33,8 +36,30 @@ public sealed class DeveloperOptionsTests : GameTest
         {
             ("Level management", "LoadPrevLevel,LoadNextLevel,ReloadLevel"),
             ("Money", "Add500Points"),
-            ("Spells", "UnlockAllSpells"),
+            ("Spells", "UnlockAllSpells,ForgetMyHand"),
         }, groups);
+    }
+
+    [Fact]
+    public void Forget_my_hand_clears_the_learned_drawings_and_the_switch_off_also_stops_learning_and_is_saved()
+    {
+        Boot();
+        var hand = new PersonalTemplates();
+        Engine.PersonalTemplates = hand;
+        var triangle = SpellList.All[0].Shape;
+        hand.Learn(triangle.Pattern, triangle.Placed(Vector2.Zero, 300));
+        Action("ForgetMyHand").Invoke();
+        Assert.Empty(hand.Drawings);
+        Assert.True(hand.Learning);
+
+        hand.Learn(triangle.Pattern, triangle.Placed(Vector2.Zero, 300));
+        UIManager.Instance!.SetLearnHand(false);
+        Assert.Empty(hand.Drawings);
+        Assert.False(hand.Learning);
+        Assert.Equal(0, Store.Get(UIManager.LearnHandKey));
+        UIManager.Instance.SetLearnHand(true);
+        Assert.True(hand.Learning);
+        Assert.Equal(1, Store.Get(UIManager.LearnHandKey));
     }
 
     [Fact]

@@ -142,6 +142,10 @@ public sealed class MainMenuTests : ScreenGame
         Assert.Equal((true, Platform.App.RenderQuality.Low, 2, true, true, true), (p.FullScreen, p.Quality, p.TextSize, p.ReduceMotion, p.ReduceFlashing, p.LeftHanded));
         Assert.Equal(("ON", "LOW", "LARGEST"), (menu.fullScreenText!.Text, menu.qualityText!.Text, menu.textSizeText!.Text));
         Assert.False(HitMotion.On(Engine)); // reduced motion: no kick, no hit pause
+        Tap("Learn my hand button");
+        Tap("Forget my hand button");
+        Assert.Equal(("OFF", "FORGOTTEN"), (menu.learnHandText!.Text, menu.forgetHandText!.Text));
+        Assert.Equal(0, Store.Get(UIManager.LearnHandKey));
 
         // Enter while the settings are up does not start the level beneath them.
         Key(UiKey.Submit);

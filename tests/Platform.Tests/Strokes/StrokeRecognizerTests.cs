@@ -1,6 +1,9 @@
 using System.Drawing;
 using System.Numerics;
+using Runestroke.Platform.Input;
+using Runestroke.Platform.Logging;
 using Runestroke.Platform.Objects;
+using Runestroke.Platform.Storage;
 using Runestroke.Platform.Strokes;
 
 namespace Runestroke.Platform.Tests.Strokes;
@@ -400,5 +403,39 @@ public class StrokeRecognizerTests
         rig.Settle();
         Assert.Same(RecognitionResult.Empty, rig.Reports[0].Result);
         Assert.Same(TestRunes.Coil.Pattern, rig.Reports[1].Result.Pattern);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_near_miss_taken_again_soon_is_learned_and_then_taken_except_in_a_run_that_must_repeat(bool deterministic)
+    {
+        var engine = new Engine(new EngineServices { Headless = true, Deterministic = deterministic, Seed = 1, Log = new RecordingLog(), Store = new MemoryIntStore() });
+        engine.Scenes.Add("test", _ => { });
+        engine.Start();
+        var personal = new PersonalTemplates();
+        engine.PersonalTemplates = personal;
+        var pointer = new ScriptedPointer();
+        engine.Pointer.Source = pointer;
+        var recognizer = engine.CreateObject("recognizer").AddComponent<StrokeRecognizer>();
+        recognizer.Patterns.AddRange(TestRunes.All.Select(r => r.Pattern));
+        var reports = new List<RecognitionResult>();
+        recognizer.Recognized.AddListener(reports.Add);
+        void Drag(IEnumerable<Vector2> stroke)
+        {
+            pointer.Drag(stroke);
+            while (pointer.Pending > 0) engine.RunFrame(1f / 60f);
+            while (recognizer.PendingCount > 0) { while (!recognizer.PendingDone) Thread.Yield(); engine.RunFrame(1f / 60f); }
+        }
+        var squat = RecognizerRig.Rune(TestRunes.Triangle).Select(p => p with { Y = 600 + (p.Y - 600) * 0.5f }).ToArray();
+
+        Drag(squat);
+        Drag(RecognizerRig.Rune(TestRunes.Triangle));
+        Drag(squat);
+
+        Assert.Same(RecognitionResult.Empty, reports[0]);
+        Assert.Same(TestRunes.Triangle.Pattern, reports[1].Pattern);
+        Assert.Equal(deterministic, personal.CountOf("triangle") == 0);
+        Assert.Equal(deterministic ? null : TestRunes.Triangle.Pattern, reports[2].Pattern);
     }
 }

@@ -43,23 +43,30 @@ public sealed class GroundShape
         int r = (int)MathF.Ceiling(reach / tile);
         double sum = 0;
         int count = 0;
+        // Each stretch of rail between two of its points lays its height, taken along it, on the nodes it is nearest to.
         foreach (var section in rail.Scenery)
             for (int i = 0; i < section.Count; i += 2)
             {
-                var p = section[i];
-                float h = MathF.Round((p.Y - eye) * 1024f) / 1024f; // the curve's rounding kept off level stretches
-                sum += h;
+                var a = section[i];
+                var b = section[Math.Min(i + 2, section.Count - 1)];
+                float ha = Snap(a.Y - eye), hb = Snap(b.Y - eye);
+                sum += ha;
                 count++;
-                int cx = (int)MathF.Round((p.X - x0) / tile), cz = (int)MathF.Round((p.Z - z0) / tile);
+                var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+                float len2 = ab.LengthSquared();
+                var mid = (a + b) / 2;
+                int cx = (int)MathF.Round((mid.X - x0) / tile), cz = (int)MathF.Round((mid.Z - z0) / tile);
                 for (int z = Math.Max(0, cz - r); z <= Math.Min(rows - 1, cz + r); z++)
                 {
-                    float dz = z0 + z * tile - p.Z;
+                    float nz = z0 + z * tile;
                     for (int x = Math.Max(0, cx - r); x <= Math.Min(columns - 1, cx + r); x++)
                     {
-                        float dx = x0 + x * tile - p.X;
-                        float d = dx * dx + dz * dz;
+                        float nx = x0 + x * tile;
+                        var ap = new Vector2(nx - a.X, nz - a.Z);
+                        float t = len2 < 1e-6f ? 0 : Math.Clamp(Vector2.Dot(ap, ab) / len2, 0, 1);
+                        float d = (ap - ab * t).LengthSquared();
                         int n = z * columns + x;
-                        if (d < best[n]) { best[n] = d; grid.Heights[n] = h; }
+                        if (d < best[n]) { best[n] = d; grid.Heights[n] = ha + (hb - ha) * t; }
                     }
                 }
             }
@@ -95,6 +102,9 @@ public sealed class GroundShape
     public bool InTrench(Vector3 p) => Cut(p) > 0.5f;
 
     private const float Bank = 3f;
+
+    // The curve's rounding kept off level stretches, so flat ground is exactly flat.
+    private static float Snap(float h) => MathF.Round(h * 1024f) / 1024f;
 
     private float Cut(Vector3 p)
     {

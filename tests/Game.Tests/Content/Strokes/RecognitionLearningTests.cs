@@ -1,0 +1,45 @@
+using System.Numerics;
+using Runestroke.Content.Strokes;
+using Runestroke.Platform.Strokes;
+using Runestroke.Support.Strokes;
+
+namespace Runestroke.Game.Tests.Content.Strokes;
+
+/// <summary>The recognizer learning a player's steady hand from their casts, and staying shut to ordinary strokes meanwhile.</summary>
+public class RecognitionLearningTests
+{
+    private static readonly Vector2 View = new(1080, 1920);
+    private const float Threshold = StrokeRecognizer.DefaultAcceptanceThreshold;
+
+    [Theory]
+    [InlineData("tornado", 35f)]
+    [InlineData("toxic arrow", 35f)]
+    public void A_slanted_hand_is_learned_within_twenty_casts(string name, float slant)
+    {
+        var rune = RuneShapes.Find(name)!;
+        var player = new SimulatedPlayer(RuneShapes.All, SimulatedPlayer.Slanted(slant), 3, View);
+        float before = player.Rate(rune, 200);
+        player.Cast(rune, 20);
+        float after = player.Rate(rune, 200);
+        Assert.True(before < 0.6f && after >= 0.95f, $"{name} slanted {slant}°: {before:P0} before, {after:P0} after 20 casts");
+        Assert.InRange(player.Personal.CountOf(rune.Name), 1, PersonalTemplates.MaxPerRune);
+    }
+
+    [Theory]
+    [InlineData(1001)]
+    [InlineData(1002)]
+    public void Ordinary_strokes_stay_out_once_every_rune_has_learned_a_distorted_hand(int seed)
+    {
+        var patterns = RuneShapes.All.Select(r => r.Pattern).ToArray();
+        var player = new SimulatedPlayer(RuneShapes.All, SimulatedPlayer.Squat(0.5f), seed, View);
+        foreach (var rune in RuneShapes.All) player.Cast(rune, 20);
+        var slanted = new SimulatedPlayer(RuneShapes.All, SimulatedPlayer.Slanted(35f), seed, View);
+        foreach (var rune in RuneShapes.All) slanted.Cast(rune, 20);
+        foreach (var personal in new[] { player.Personal, slanted.Personal })
+        {
+            var set = StrokeSynthesizer.OrdinarySet(seed, 3000, View).ToList();
+            int taken = set.Count(o => StrokeMatcher.FindBest(new[] { o.Stroke }, patterns, personal, Threshold).Score >= Threshold);
+            Assert.True(taken <= set.Count * 0.005, $"{taken} of {set.Count} ordinary strokes taken");
+        }
+    }
+}
