@@ -22,13 +22,14 @@ public static partial class EnemyBuilder
     /// <summary>Height of the foot plate the body stands on; the rig starts on top of it.</summary>
     public const float Lift = 0.12f;
 
-    /// <summary>Builds an enemy of <paramref name="kind"/> from the roster, with a level's changes to its tuning.</summary>
+    /// <summary>Builds an enemy of <paramref name="kind"/> with a level's tuning changes, dressed for <paramref name="theme"/>.</summary>
     public static EnemyController Build(Engine engine, EnemyKind kind, Vector3 position, Quaternion rotation,
-        DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null)
+        DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null,
+        string? theme = null)
     {
         var enemy = Build(
             engine,
-            (tuning ?? EnemyTuning.None).ApplyTo((kind ?? throw new ArgumentNullException(nameof(kind))).Definition),
+            (tuning ?? EnemyTuning.None).ApplyTo(EnemyDress.For(kind ?? throw new ArgumentNullException(nameof(kind)), theme)),
             position,
             rotation,
             armorType,

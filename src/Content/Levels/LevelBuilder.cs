@@ -85,7 +85,8 @@ public static class LevelBuilder
         var enemies = new List<SceneObject>();
         for (int i = 0; i < level.Enemies.Count; i++)
         {
-            var enemy = seams.BuildEnemy?.Invoke(engine, level.Enemies[i], i) ?? EnemyStandIn.Build(engine, level.Enemies[i], i);
+            var enemy = seams.BuildEnemy?.Invoke(engine, level.Enemies[i], i, level.Theme.Preset)
+                ?? EnemyStandIn.Build(engine, level.Enemies[i], i);
             enemy.Position = Lift(enemy.Position);
             enemies.Add(enemy);
         }

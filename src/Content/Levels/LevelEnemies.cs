@@ -23,8 +23,8 @@ public static class LevelEnemies
         AttackRadius = entry.AttackRadius,
     };
 
-    /// <summary>Builds enemy <paramref name="index"/> of a checked level; its root carries the enemy component.</summary>
-    public static SceneObject Build(Engine engine, EnemyEntry entry, int index)
+    /// <summary>Builds enemy <paramref name="index"/> of a checked level, dressed for <paramref name="theme"/>.</summary>
+    public static SceneObject Build(Engine engine, EnemyEntry entry, int index, string theme)
     {
         var armor = entry.ArmorType != null ? LevelVocabulary.ArmorTypes[entry.ArmorType] : Game.Flow.DeathWays.explodeGreen;
         var enemy = EnemyBuilder.Build(
@@ -33,7 +33,8 @@ public static class LevelEnemies
             LevelBuilder.V(entry.Position),
             Rotations.Euler(0, entry.Facing, 0),
             armor,
-            TuningOf(entry));
+            TuningOf(entry),
+            theme: theme);
         enemy.Object.Name = $"Enemy {index} ({entry.Kind})";
         return enemy.Object;
     }

@@ -13,6 +13,7 @@ public sealed class LevelSeams
     /// <summary>The scene's camera object (with its Camera component); null makes one.</summary>
     public SceneObject? Camera { get; init; }
 
-    /// <summary>Builds enemy <c>index</c> of the level from its entry and returns its root; null builds a stand-in figure.</summary>
-    public Func<Engine, EnemyEntry, int, SceneObject?>? BuildEnemy { get; init; }
+    /// <summary>Builds enemy <c>index</c> of the level from its entry, dressed for the level's theme, and returns its root;
+    /// null builds a stand-in figure.</summary>
+    public Func<Engine, EnemyEntry, int, string, SceneObject?>? BuildEnemy { get; init; }
 }

@@ -18,11 +18,10 @@ public sealed class EnemyContrastTests
         Assert.True(ColourDistance.Ciede2000(Colour.White, Colour.Black) > 90);
     }
 
-    // The kind's colour as a level dresses it in a theme. Every theme wears the roster's palette today;
-    // a theme's own dress comes in here, so the rule holds for it too.
+    // The kind's colour as a level dresses it in a theme.
     private static Colour Dominant(EnemyKind kind, ThemePreset theme)
     {
-        var d = kind.Definition;
+        var d = EnemyDress.For(kind, theme.Name);
         var tone = VoxelBody.Compose(d).GroupBy(v => v.Tone).OrderByDescending(g => g.Count()).First().Key;
         return d.Palette[tone];
     }
@@ -39,11 +38,9 @@ public sealed class EnemyContrastTests
     private static readonly HashSet<string> NotYet = new()
     {
         "grunt/meadow/sky top", "grunt/meadow/sky horizon and fog", "grunt/canyon/sky top",
-        "grunt/snow/ground", "grunt/snow/ground (alternate)", "grunt/snow/road", "grunt/snow/sky top",
-        "grunt/snow/sky horizon and fog", "grunt/skyTemple/sky top",
-        "runner/canyon/ground", "runner/canyon/ground (alternate)", "runner/canyon/road", "runner/volcanic/sky horizon and fog",
-        "lightArmored/meadow/sky top", "lightArmored/canyon/sky top", "lightArmored/snow/ground (alternate)",
-        "lightArmored/snow/road", "lightArmored/snow/sky top", "lightArmored/skyTemple/sky top",
+        "grunt/skyTemple/sky top",
+        "runner/canyon/ground", "runner/canyon/ground (alternate)", "runner/canyon/road",
+        "lightArmored/meadow/sky top", "lightArmored/canyon/sky top", "lightArmored/skyTemple/sky top",
         "heavyArmored/meadow/road", "heavyArmored/canyon/ground", "heavyArmored/canyon/ground (alternate)",
         "heavyArmored/canyon/road", "heavyArmored/canyon/sky horizon and fog", "heavyArmored/skyTemple/road",
         "boss/meadow/road", "boss/canyon/ground", "boss/canyon/ground (alternate)", "boss/canyon/road",

@@ -23,7 +23,7 @@ internal static class LevelRun
         engine.CreateObject("Progress").AddComponent<ProgressController>();
         var built = LevelPlacement.Place(engine, level, drawing, new LevelSeams
         {
-            BuildEnemy = (e, entry, i) =>
+            BuildEnemy = (e, entry, i, _) =>
             {
                 var obj = EnemyStandIn.Build(e, entry, i);
                 obj.AddComponent<EnemyController>();
