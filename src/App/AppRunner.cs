@@ -104,6 +104,11 @@ public static class AppRunner
         }
 
         using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine) : null;
+        if (options.WatchLevels)
+        {
+            string watched = options.WatchLevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder;
+            Runestroke.Content.Scenes.LevelWatcher.Attach(engine, watched);
+        }
         try
         {
             int code = options.Headless

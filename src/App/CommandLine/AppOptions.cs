@@ -63,6 +63,12 @@ public sealed record AppOptions
     /// <summary>A folder to write the game's icon files to, instead of a run.</summary>
     public string? ExportIcon { get; init; }
 
+    /// <summary>Rebuild the playing level in place when its file is saved (designers).</summary>
+    public bool WatchLevels { get; init; }
+
+    /// <summary>The folder <see cref="WatchLevels"/> watches instead of the shipped levels.</summary>
+    public string? WatchLevelsDir { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

@@ -48,6 +48,11 @@ public static class CommandLineOptions
             "check every shipped level file (or those in DIR with --check-levels=DIR), print each fault on a line, "
             + "exit 0 if all are sound, else 1",
             OptionValues.OptionalFolder, (o, dir) => o with { CheckLevels = true, LevelsDir = dir }),
+        CommandLineOption.OptionalValue("--watch-levels", "DIR",
+            "designers: rebuild the playing level in place, the camera kept on its place on the rail, whenever its file "
+            + "(the shipped one, or the one in DIR with --watch-levels=DIR) is saved; a file that does not load leaves the "
+            + "last good level running and its one line on screen and on the terminal",
+            OptionValues.OptionalFolder, (o, dir) => o with { WatchLevels = true, WatchLevelsDir = dir }),
         CommandLineOption.Value("--export-icon", "DIR",
             "write the game's icon to DIR as PNG files of several sizes and a macOS icon set, then exit (for the player builds)",
             OptionValues.FolderName, (o, v) => o with { ExportIcon = v }),

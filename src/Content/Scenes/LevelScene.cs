@@ -20,6 +20,12 @@ public static class LevelScene
 
     public static void Build(Engine engine, int scene) => Build(engine, (drawing, seams) =>
     {
+        // A designer's saved edit, while the level files are watched.
+        if (engine.GetSystem<LevelWatcher>()?.LevelOf(scene) is { } edited)
+        {
+            LevelPlacement.Place(engine, edited, drawing, seams);
+            return null;
+        }
         LevelPlacement.Place(engine, scene, drawing, seams, out var fault);
         return fault;
     });

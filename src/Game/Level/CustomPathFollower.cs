@@ -38,7 +38,8 @@ public sealed partial class CustomPathFollower : Component
         startSpeed = speed;
         if (pathCount < 0 || pathCount >= paths.Count || paths[pathCount] == null) return;
         path = paths[pathCount];
-        Object.Position = path.PointAtDistance(0, EndOfPathInstruction.Loop);
+        // Not 0 after a rebuild in place, which keeps the camera's place.
+        Object.Position = path.PointAtDistance(distanceTravelled, EndOfPathInstruction.Loop);
         if (lineDrawing?.target is { } target) cameraTransform.LookAt(target.Position);
         if (SoundManager.Instance is { } sound) sound.Object.Position = cameraTransform.Position;
     }

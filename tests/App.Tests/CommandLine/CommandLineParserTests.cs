@@ -29,6 +29,8 @@ public class CommandLineParserTests
         { new[] { "--autoplay=idle", "--headless", "--levels", "3-3" }, new AppOptions { Autoplay = true, AutoplayIdle = true, Headless = true, Levels = (3, 3) } },
         { new[] { "--autoplay", "--levels=1-19", "--frames", "50" }, new AppOptions { Autoplay = true, Levels = (1, 19), Frames = 50 } },
         { new[] { "--check-levels=my levels" }, new AppOptions { CheckLevels = true, LevelsDir = "my levels" } },
+        { new[] { "--watch-levels" }, new AppOptions { WatchLevels = true } },
+        { new[] { "--watch-levels=content/levels", "--level", "3" }, new AppOptions { WatchLevels = true, WatchLevelsDir = "content/levels", Level = 3 } },
     };
 
     [Theory]
