@@ -33,40 +33,50 @@ public static class EnemyDress
         }
     }
 
-    /// <summary>The palette the kind named <paramref name="word"/>, wears in <paramref name="theme"/>.</summary>
-    public static EnemyPalette Palette(string word, EnemyPalette palette, string theme) => theme switch
+    /// <summary>The palette the kind named <paramref name="word"/> wears in <paramref name="theme"/>.</summary>
+    public static EnemyPalette Palette(string word, EnemyPalette palette, string theme)
     {
-        // Fur tunics and frosted crowns; the pale skins darken, frost-bitten, so they stand off the snow and the pale sky.
-        "snow" => Skin(palette, word switch
+        var dressed = theme switch
         {
-            "grunt" => C(48, 94, 130),
-            "lightArmored" => C(102, 74, 150),
-            _ => null,
-        }) with
-        {
-            Cloth = C(122, 86, 58), ClothShade = C(92, 62, 42), Belt = C(70, 50, 38), Hair = C(236, 242, 248),
-        },
-        // Ember skin: warm kinds glow hotter than the red haze, eyes burn, hair goes to ash.
-        "volcanic" => Skin(palette, word switch
-        {
-            "runner" => C(242, 118, 66),
-            _ => null,
-        }) with
-        {
-            Eye = C(255, 206, 112), Hair = C(86, 80, 84), Buckle = C(255, 150, 60),
-        },
-        // Lantern-lit: a warm light falls on the skin, buckles shine like lanterns, eyes catch the light.
-        "nightForest" => Skin(palette, Colour.Lerp(palette.Skin, C(255, 214, 150), 0.12f)) with
-        {
-            Buckle = C(255, 224, 128), Eye = C(255, 246, 200),
-        },
-        _ => palette,
+            // Fur tunics and frosted crowns.
+            "snow" => palette with
+            {
+                Cloth = C(122, 86, 58), ClothShade = C(92, 62, 42), Belt = C(70, 50, 38), Hair = C(236, 242, 248),
+            },
+            // Ember eyes and buckles, hair gone to ash.
+            "volcanic" => palette with { Eye = C(255, 206, 112), Hair = C(86, 80, 84), Buckle = C(255, 150, 60) },
+            // Lantern-lit: a warm light falls on the skin, buckles shine like lanterns, eyes catch the light.
+            "nightForest" => palette with
+            {
+                Skin = Colour.Lerp(palette.Skin, C(255, 214, 150), 0.12f), Buckle = C(255, 224, 128), Eye = C(255, 246, 200),
+            },
+            _ => palette,
+        };
+        return Away.TryGetValue((word, theme), out var skin) ? Skin(dressed, skin) : dressed;
+    }
+
+    // Skins that would melt into a theme's ground or sky, shifted in lightness only (frost-bitten in the snow,
+    // ember-lit on the volcano, in shade under a bright sky) so the kind keeps its hue and reads.
+    private static readonly Dictionary<(string Word, string Theme), Colour> Away = new()
+    {
+        [("grunt", "snow")] = C(48, 94, 130),
+        [("lightArmored", "snow")] = C(102, 74, 150),
+        [("runner", "volcanic")] = C(242, 118, 66),
+        [("golem", "volcanic")] = C(157, 159, 169),
+        [("golem", "nightForest")] = C(139, 141, 154),
+        [("golem", "skyTemple")] = C(70, 72, 90),
+        [("iceGiant", "meadow")] = C(34, 71, 127),
+        [("iceGiant", "canyon")] = C(32, 67, 120),
+        [("iceGiant", "volcanic")] = C(104, 135, 181),
+        [("iceGiant", "nightForest")] = C(126, 152, 192),
+        [("iceGiant", "skyTemple")] = C(26, 54, 97),
+        [("thornTroll", "meadow")] = C(48, 67, 25),
+        [("thornTroll", "skyTemple")] = C(54, 75, 28),
     };
 
     // The skin and its shade together, the shade keeping the roster's ratio to the skin.
-    private static EnemyPalette Skin(EnemyPalette p, Colour? skin)
+    private static EnemyPalette Skin(EnemyPalette p, Colour s)
     {
-        if (skin is not { } s) return p;
         float sum = p.Skin.R + p.Skin.G + p.Skin.B;
         float k = sum > 0 ? (p.SkinShade.R + p.SkinShade.G + p.SkinShade.B) / sum : 0.8f;
         return p with { Skin = s, SkinShade = new Colour(s.R * k, s.G * k, s.B * k) };

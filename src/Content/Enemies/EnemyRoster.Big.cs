@@ -142,7 +142,6 @@ public static partial class EnemyRoster
             blocks.Add(new VoxelBlock(Head, x, s.Top, 0, 1, 2, 1, EnemyTone.Eye)); // horns
             blocks.Add(new VoxelBlock(Head, x + outward, s.Top + 1, 0, 1, 2, 1, EnemyTone.Eye));
         }
-        int legZ = -(s.LegDepth / 2), armZ = -(s.ArmWidth / 2);
         return new EnemyDefinition
         {
             Name = "Boss",
@@ -160,30 +159,7 @@ public static partial class EnemyRoster
             Speed = 3.5f,
             AttackRadius = 56f,
             StrikePeriod = 2.1f,
-            Parts = new[]
-            {
-                new SolidPartDefinition("Shoulder L", ArmL, -s.ArmOuter, s.ArmBottom, armZ, s.ArmWidth, s.UpperArmHeight, s.ArmWidth),
-                new SolidPartDefinition(
-                    "Shoulder R",
-                    ArmR,
-                    s.ArmOuter - s.ArmWidth,
-                    s.ArmBottom,
-                    armZ,
-                    s.ArmWidth,
-                    s.UpperArmHeight,
-                    s.ArmWidth),
-                new SolidPartDefinition(
-                    "Thigh L",
-                    ThighL,
-                    -(s.LegGap / 2 + s.LegWidth),
-                    s.ShinHeight,
-                    legZ,
-                    s.LegWidth,
-                    s.ThighHeight,
-                    s.LegDepth),
-                new SolidPartDefinition("Thigh R", ThighR, s.LegGap / 2, s.ShinHeight, legZ, s.LegWidth, s.ThighHeight, s.LegDepth),
-                new SolidPartDefinition("Belly", Torso, -3, s.TorsoBottom + 1, s.BodyFront - 2, 6, 3, 2),
-            },
+            Parts = GiantParts(s),
         };
     }
 }

@@ -33,6 +33,16 @@ public static partial class EnemyRoster
     public static readonly EnemyKind Boss = Register(
         new EnemyKind("boss", BossDefinition) { IsBoss = true, StandInScale = 2.6f, LineupAt = new Vector3(0, 0, 60) });
 
+    // The bosses of their own boss levels: stone, ice and thorn.
+    public static readonly EnemyKind Golem = Register(
+        new EnemyKind("golem", GolemDefinition) { IsBoss = true, StandInScale = 2.4f, LineupAt = new Vector3(-16, 0, 64) });
+
+    public static readonly EnemyKind IceGiant = Register(
+        new EnemyKind("iceGiant", IceGiantDefinition) { IsBoss = true, StandInScale = 2.8f, LineupAt = new Vector3(16, 0, 64) });
+
+    public static readonly EnemyKind ThornTroll = Register(
+        new EnemyKind("thornTroll", ThornTrollDefinition) { IsBoss = true, StandInScale = 2.5f, LineupAt = new Vector3(0, 0, 80) });
+
     /// <summary>Every kind, in the order registered.</summary>
     public static IReadOnlyList<EnemyKind> Kinds => Volatile.Read(ref _kinds) ?? [];
 

@@ -27,8 +27,8 @@ public sealed class LevelEnemyKindTests
     public void A_kind_the_roster_lacks_is_refused_in_one_line_naming_file_entry_and_kind(string kind)
     {
         string line = LevelLoader.Parse("level-05.json", WithKind(Shipped("level-05.json"), 1, kind)).Fault!.ToString();
-        // The list is the roster's; kinds other tests register may follow the shipped five.
-        Assert.StartsWith($"level-05.json: enemies[1].kind: '{kind}' is not a known enemy kind (grunt, runner, lightArmored, heavyArmored, boss", line, StringComparison.Ordinal);
+        // The list is the roster's; kinds other tests register may follow the shipped ones.
+        Assert.StartsWith($"level-05.json: enemies[1].kind: '{kind}' is not a known enemy kind (grunt, runner, lightArmored, heavyArmored, boss, golem, iceGiant, thornTroll", line, StringComparison.Ordinal);
         Assert.EndsWith(")", line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
         // Whatever skips the check is refused as well, never handed a grunt.

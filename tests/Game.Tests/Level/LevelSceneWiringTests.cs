@@ -1,3 +1,4 @@
+using Runestroke.Content.Enemies;
 using Runestroke.Content.Levels;
 using Runestroke.Content.Levels.Data;
 using Runestroke.Game.Drawing;
@@ -36,7 +37,7 @@ public sealed class LevelSceneWiringTests : GameTest
             Assert.Equal(entry.Armor != "none", enemy.hasArmor);
             Assert.Equal(entry.Armor == "heavy", enemy.isHeavy);
             if (entry.ArmorType != null) Assert.Equal(LevelVocabulary.ArmorTypes[entry.ArmorType], enemy.armorType);
-            Assert.Equal(entry.Kind == "boss", enemy.parts.Count > 0);
+            Assert.Equal(EnemyRoster.Get(entry.Kind).IsBoss, enemy.parts.Count > 0);
         }
         Assert.All(drawing.enemies[0].cubeDrops, c => Assert.True(c.bc!.Enabled));
         Assert.All(drawing.enemies.Skip(1), e => Assert.All(e.cubeDrops, c => Assert.False(c.bc!.Enabled)));

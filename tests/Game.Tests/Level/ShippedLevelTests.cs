@@ -1,6 +1,7 @@
 using Runestroke.Content.Spells;
 using System.Numerics;
 using Runestroke.Content.Catalogue;
+using Runestroke.Content.Enemies;
 using Runestroke.Content.Levels;
 using Runestroke.Content.Levels.Data;
 using Runestroke.Game.Drawing;
@@ -36,7 +37,7 @@ public sealed class ShippedLevelTests : GameTest
             Assert.True(L(s).Rail.Sections.Any(sec => sec.Closed) || TotalTurn(L(s)) >= 60, $"scene {s} does not curve");
         }
         foreach (int s in new[] { 4, 9, 14, 19, 5 })
-            Assert.Equal("boss", L(s).Enemies[^1].Kind);
+            Assert.True(EnemyRoster.Get(L(s).Enemies[^1].Kind).IsBoss, $"scene {s} does not end with a boss");
         foreach (int s in new[] { 4, 9, 14, 19 }) Assert.Equal("boss", L(s).Kind);
         int bonus = Levels.Count(l => l.Kind == "bonus");
         Assert.InRange(bonus, 2, 3);
@@ -61,7 +62,7 @@ public sealed class ShippedLevelTests : GameTest
     public void Difficulty_rises()
     {
         var fights = Levels.Where(l => l.Kind != "bonus").ToArray();
-        float Score(LevelFile l) => l.Enemies.Sum(e => 1f + (e.Fast ? 0.5f : 0) + (e.Armor == "light" ? 0.5f : e.Armor == "heavy" ? 1f : 0) + (e.Kind == "boss" ? 2 : 0))
+        float Score(LevelFile l) => l.Enemies.Sum(e => 1f + (e.Fast ? 0.5f : 0) + (e.Armor == "light" ? 0.5f : e.Armor == "heavy" ? 1f : 0) + (EnemyRoster.Get(e.Kind).IsBoss ? 2 : 0))
             + l.Props.Count(p => LevelVocabulary.AdvancesTarget(p.Type)) * 0.5f;
         var first = fights.Take(fights.Length / 3).Average(Score);
         var last = fights.TakeLast(fights.Length / 3).Average(Score);
