@@ -142,24 +142,13 @@ public static partial class EnemyRoster
             blocks.Add(new VoxelBlock(Head, x, s.Top, 0, 1, 2, 1, EnemyTone.Eye)); // horns
             blocks.Add(new VoxelBlock(Head, x + outward, s.Top + 1, 0, 1, 2, 1, EnemyTone.Eye));
         }
-        return new EnemyDefinition
-        {
-            Name = "Boss",
-            CubeSize = 1.1f,
-            Bones = Bones(s),
-            Blocks = blocks,
-            Palette = new EnemyPalette(
+        return Giant("Boss", 1.1f, s, blocks, 3.5f, 56f, 2.1f,
+            new EnemyPalette(
                 Skin: C(236, 136, 62), SkinShade: C(194, 104, 46), Cloth: C(98, 64, 140), ClothShade: C(70, 46, 102),
                 Belt: C(54, 40, 34), Buckle: C(250, 214, 90), Eye: C(255, 250, 222), Pupil: C(26, 10, 10),
                 Mouth: C(114, 30, 30), Hair: C(74, 44, 32))
             {
                 Part = C(150, 140, 162),
-            },
-            CountToKill = 300,
-            Speed = 3.5f,
-            AttackRadius = 56f,
-            StrikePeriod = 2.1f,
-            Parts = GiantParts(s),
-        };
+            });
     }
 }

@@ -21,6 +21,23 @@ public static partial class EnemyRoster
         };
     }
 
+    // What every giant shares: its rig from the shape, the smooth parts its cubes hang on, and a boss's toughness.
+    private static EnemyDefinition Giant(
+        string name, float cubeSize, HumanoidShape s, List<VoxelBlock> blocks, float speed, float attackRadius,
+        float strikePeriod, EnemyPalette palette) => new()
+    {
+        Name = name,
+        CubeSize = cubeSize,
+        Bones = Bones(s),
+        Blocks = blocks,
+        Palette = palette,
+        CountToKill = 300,
+        Speed = speed,
+        AttackRadius = attackRadius,
+        StrikePeriod = strikePeriod,
+        Parts = GiantParts(s),
+    };
+
     // The torso in skin up to the shoulder row, so the hide, not the clothes, is what the eye takes in.
     private static VoxelBlock BareChest(HumanoidShape s) =>
         new(Torso, -s.BodyWidth / 2, s.TorsoBottom, s.BodyBack, s.BodyWidth, s.TorsoHeight - 1, s.BodyDepth, EnemyTone.Skin);
@@ -38,25 +55,14 @@ public static partial class EnemyRoster
         blocks.Add(new VoxelBlock(Head, -3, s.Top - 2, s.HeadFront, 6, 1, 1, EnemyTone.Hair)); // a mossy brow
         blocks.Add(new VoxelBlock(Head, -2, s.Top, -1, 4, 1, 3, EnemyTone.Hair)); // moss on the crown
         blocks.Add(new VoxelBlock(Torso, -4, s.TorsoTop - 3, s.BodyBack - 1, 8, 3, 1, EnemyTone.SkinShade)); // a boulder back
-        return new EnemyDefinition
-        {
-            Name = "Stone golem",
-            CubeSize = 1.0f,
-            Bones = Bones(s),
-            Blocks = blocks,
-            Palette = new EnemyPalette(
+        return Giant("Stone golem", 1.0f, s, blocks, 3.2f, 56f, 2.3f,
+            new EnemyPalette(
                 Skin: C(78, 81, 100), SkinShade: C(60, 62, 78), Cloth: C(96, 88, 82), ClothShade: C(72, 66, 62),
                 Belt: C(52, 48, 50), Buckle: C(230, 180, 80), Eye: C(255, 190, 80), Pupil: C(120, 50, 10),
                 Mouth: C(40, 36, 44), Hair: C(96, 132, 66))
             {
                 Part = C(172, 164, 150),
-            },
-            CountToKill = 300,
-            Speed = 3.2f,
-            AttackRadius = 56f,
-            StrikePeriod = 2.3f,
-            Parts = GiantParts(s),
-        };
+            });
     }
 
     /// <summary>An ice giant: tall and long-limbed, an icicle crown, a frost beard, icy shoulders, fur mantle and kilt.</summary>
@@ -74,25 +80,14 @@ public static partial class EnemyRoster
         blocks.Add(BareChest(s)); // under a fur mantle, the tunic stops at the hips
         blocks.Add(new VoxelBlock(Head, -2, s.TorsoTop, s.HeadFront, 4, 2, 1, EnemyTone.Hair)); // frost beard
         blocks.Add(new VoxelBlock(Head, -1, s.TorsoTop - 1, s.HeadFront - 1, 2, 1, 1, EnemyTone.Hair));
-        return new EnemyDefinition
-        {
-            Name = "Ice giant",
-            CubeSize = 1.05f,
-            Bones = Bones(s),
-            Blocks = blocks,
-            Palette = new EnemyPalette(
+        return Giant("Ice giant", 1.05f, s, blocks, 3.6f, 58f, 2.0f,
+            new EnemyPalette(
                 Skin: C(40, 84, 150), SkinShade: C(30, 64, 118), Cloth: C(122, 86, 58), ClothShade: C(92, 62, 42),
                 Belt: C(64, 46, 36), Buckle: C(200, 240, 255), Eye: C(150, 240, 255), Pupil: C(10, 40, 80),
                 Mouth: C(20, 30, 60), Hair: C(236, 244, 250))
             {
                 Part = C(196, 228, 244),
-            },
-            CountToKill = 300,
-            Speed = 3.6f,
-            AttackRadius = 58f,
-            StrikePeriod = 2.0f,
-            Parts = GiantParts(s),
-        };
+            });
     }
 
     /// <summary>A thorn troll: arms hanging low, mossy hide, thorns down its back, lantern eyes, bark shoulders.</summary>
@@ -109,24 +104,13 @@ public static partial class EnemyRoster
         foreach (int y in new[] { 1, 3, 5 })
             blocks.Add(new VoxelBlock(Torso, -1, s.TorsoBottom + y, s.BodyBack - 1, 2, 1, 1, EnemyTone.Hair)); // thorns
         blocks.Add(new VoxelBlock(Head, -1, s.Top, -1, 2, 1, 2, EnemyTone.Hair));
-        return new EnemyDefinition
-        {
-            Name = "Thorn troll",
-            CubeSize = 1.05f,
-            Bones = Bones(s),
-            Blocks = blocks,
-            Palette = new EnemyPalette(
+        return Giant("Thorn troll", 1.05f, s, blocks, 3.4f, 56f, 2.1f,
+            new EnemyPalette(
                 Skin: C(120, 168, 64), SkinShade: C(88, 128, 48), Cloth: C(110, 76, 50), ClothShade: C(82, 56, 38),
                 Belt: C(58, 42, 32), Buckle: C(255, 220, 120), Eye: C(255, 232, 130), Pupil: C(60, 30, 10),
                 Mouth: C(60, 30, 34), Hair: C(70, 50, 36))
             {
                 Part = C(126, 94, 64),
-            },
-            CountToKill = 300,
-            Speed = 3.4f,
-            AttackRadius = 56f,
-            StrikePeriod = 2.1f,
-            Parts = GiantParts(s),
-        };
+            });
     }
 }
