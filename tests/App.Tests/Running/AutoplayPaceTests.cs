@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runestroke.App.Autoplay;
-using Runestroke.Content;
+using Runestroke.App.Tests.Replays;
+using Runestroke.Desktop.Host;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
 using Runestroke.Platform.Logging;
@@ -13,6 +14,7 @@ namespace Runestroke.App.Tests.Running;
 /// taken from its workers when ready (not a run that must repeat). Level 11 opens with the new rune's pop-up
 /// and an enemy in that rune's armor, so the bot's first gesture is the long coil of a rune.
 /// </summary>
+[Collection(nameof(GameRuns))]
 public sealed class AutoplayPaceTests : IDisposable
 {
     public AutoplayPaceTests() => ProcessState.Reset();
@@ -28,8 +30,8 @@ public sealed class AutoplayPaceTests : IDisposable
         var store = new MemoryIntStore();
         store.Set("Level", 11); // as --levels 11-11 starts it
         var engine = new Engine(new EngineServices { Headless = true, Seed = 1, Log = new RecordingLog { Enabled = false }, Store = store });
-        engine.Pointer.ViewSize = new Vector2(540, 960);
-        GameContent.Register(engine);
+        engine.Pointer.ViewSize = new Vector2(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        GameBootstrap.AddScenes(engine, scene: null);
         var bot = new AutoplayBot(engine, new AutoplayPlan { LastLevel = 11, Attempts = 1 });
         bot.DrivePointer(engine.Pointer);
         engine.Start();
