@@ -62,6 +62,22 @@ public static class EnemyDress
         [("grunt", "snow")] = C(48, 94, 130),
         [("lightArmored", "snow")] = C(102, 74, 150),
         [("runner", "volcanic")] = C(242, 118, 66),
+        // Under the blue skies of the meadow, the canyon and the temple the sky-blue grunt goes deep teal, the lilac
+        // light armored orchid, the tan heavy sun-bronzed (sunburnt rose on the sand), the orange giant copper
+        // (coral on the sand), and the red runner hot crimson against the canyon's red rock.
+        [("grunt", "meadow")] = C(24, 116, 120),
+        [("grunt", "canyon")] = C(24, 116, 120),
+        [("grunt", "skyTemple")] = C(24, 116, 120),
+        [("runner", "canyon")] = C(254, 81, 124),
+        [("lightArmored", "meadow")] = C(200, 120, 215),
+        [("lightArmored", "canyon")] = C(200, 120, 215),
+        [("lightArmored", "skyTemple")] = C(200, 120, 215),
+        [("heavyArmored", "meadow")] = C(118, 78, 32),
+        [("heavyArmored", "canyon")] = C(239, 163, 176),
+        [("heavyArmored", "skyTemple")] = C(118, 78, 32),
+        [("boss", "meadow")] = C(165, 78, 8),
+        [("boss", "canyon")] = C(253, 147, 160),
+        [("boss", "skyTemple")] = C(165, 78, 8),
         [("golem", "volcanic")] = C(157, 159, 169),
         [("golem", "nightForest")] = C(139, 141, 154),
         [("golem", "skyTemple")] = C(70, 72, 90),

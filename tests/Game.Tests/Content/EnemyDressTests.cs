@@ -14,8 +14,8 @@ public sealed class EnemyDressTests
         Assert.NotEqual(grunt.Definition.Palette, snow.Palette);
         Assert.Same(grunt.Definition.Blocks, snow.Blocks);
         Assert.Equal(grunt.Definition.CountToKill, snow.CountToKill);
-        // A theme without a dress, and no theme, wear the roster's own.
-        Assert.Same(grunt.Definition, EnemyDress.For(grunt, "meadow"));
+        // A theme the dress does not know, and no theme, wear the roster's own.
+        Assert.Same(grunt.Definition, EnemyDress.For(grunt, "noSuchTheme"));
         Assert.Same(grunt.Definition, EnemyDress.For(grunt, null));
     }
 }
