@@ -20,6 +20,27 @@ public sealed class ScriptedPointer : IPointerSource
         return _last;
     }
 
+    /// <summary>
+    /// Takes up to <paramref name="most"/> queued frames at once, as a hand that moved on while one slow frame was
+    /// shown: the pointer is where the last of them puts it. A press or a release is never passed over, and never
+    /// shares its frame: it is the sample of a frame of its own. With <paramref name="most"/> 0 (or nothing queued)
+    /// the pointer stays as it is. <paramref name="taken"/> says how many frames were taken.
+    /// </summary>
+    public PointerSample Sample(int most, out int taken)
+    {
+        taken = 0;
+        while (taken < most && _frames.Count > 0)
+        {
+            bool change = _frames.Peek().Down != _last.Down;
+            if (change && taken > 0) break;
+            _last = _frames.Dequeue();
+            taken++;
+            if (change) break;
+        }
+        if (taken == 0) _last = _last with { PressedBetween = false, ReleasedBetween = false };
+        return _last;
+    }
+
     /// <summary>Queues one frame.</summary>
     public ScriptedPointer Frame(bool down, Vector2 position)
     {
