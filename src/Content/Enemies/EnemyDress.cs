@@ -29,7 +29,7 @@ public static class EnemyDress
         ["snow"] = new(p => p with
             {
                 Cloth = C(122, 86, 58), ClothShade = C(92, 62, 42), Belt = C(70, 50, 38), Hair = C(236, 242, 248),
-                Costume = C(104, 72, 48), Trim = C(178, 226, 250),
+                Costume = C(104, 72, 48), Trim = C(222, 238, 250),
             },
             Piece(CostumeSpot.Cap, EnemyTone.Costume, EnemyTone.Hair), Piece(CostumeSpot.Shoulders, EnemyTone.Trim),
             Piece(CostumeSpot.Cuffs, EnemyTone.Costume)),
