@@ -77,7 +77,8 @@ public static partial class WorldBuilder
         return new Result(root, objects, 0, rail.Ground) { Decorations = plan.Decorations };
     }
 
-    private static void ApplyLight(Lighting light, ThemeLook look)
+    /// <summary>Sets the sky, fog, sun and ambient light of <paramref name="look"/>.</summary>
+    public static void ApplyLight(Lighting light, ThemeLook look)
     {
         light.Reset();
         light.SkyTop = look.SkyTop;
