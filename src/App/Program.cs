@@ -1,4 +1,7 @@
 using Runestroke.App;
+using Runestroke.Platform;
+
+StartupMarks.EnableFromEnvironment();
 
 // Headless and windowed runs compile different start-ups: each keeps its own profile.
 StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
@@ -6,4 +9,7 @@ StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
 AppRunner.CompactsHeap = true;
 // and the collector may be held off through play (the process-wide setting would disturb other tests' engines).
 AppRunner.HoldsCollectorInPlay = true;
-return AppRunner.Run(args, Console.Out, Console.Error);
+int code = AppRunner.Run(args, Console.Out, Console.Error);
+StartupMarks.Mark("run returned");
+if (StartupMarks.Report() is { } marks) Console.Error.Write(marks);
+return code;
