@@ -5,7 +5,7 @@ namespace Runestroke.Content.Enemies;
 /// <summary>
 /// How a theme dresses the roster's kinds: a fur hat, fur cuffs and icy shoulders in the snow, ember skin and a crown
 /// of flames on the volcano, a lantern in the night forest, a crown of leaves and flowers and a leafy collar in the meadow, a
-/// bandana and scarf in the canyon, wings and a halo in the sky temple. Each kind keeps its build and its
+/// bandana and scarf in the canyon, a halo and gilded bracers in the sky temple. Each kind keeps its build and its
 /// own skin hue, so it stays recognisable; where its skin would melt into the theme's ground or sky the
 /// dress shifts it until it reads.
 /// </summary>
@@ -43,8 +43,8 @@ public static class EnemyDress
                 Glow = C(255, 206, 110), Trim = C(58, 50, 46),
             },
             Piece(CostumeSpot.Lantern, EnemyTone.Glow)),
-        ["skyTemple"] = new(p => p with { Costume = C(248, 244, 234), Trim = C(255, 198, 72), Glow = C(255, 214, 96) },
-            Piece(CostumeSpot.Halo, EnemyTone.Glow), Piece(CostumeSpot.Wings, EnemyTone.Costume)),
+        ["skyTemple"] = new(p => p with { Trim = C(255, 198, 72), Glow = C(255, 214, 96), Buckle = C(255, 214, 96) },
+            Piece(CostumeSpot.Halo, EnemyTone.Glow), Piece(CostumeSpot.Cuffs, EnemyTone.Trim)),
     };
 
     /// <summary>
