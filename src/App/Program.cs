@@ -12,4 +12,5 @@ AppRunner.HoldsCollectorInPlay = true;
 int code = AppRunner.Run(args, Console.Out, Console.Error);
 StartupMarks.Mark("run returned");
 if (StartupMarks.Report() is { } marks) Console.Error.Write(marks);
+ProcessEnd.Now(code, Console.Out, Console.Error);
 return code;
