@@ -190,6 +190,8 @@ public static class AppRunner
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
+        // The next level is worked out while the last screen shows; a run that must repeat builds it in the frame of its load.
+        if (!engine.Deterministic) Runestroke.Content.Scenes.LevelsAhead.Attach(engine);
         beforeStart();
         engine.Start();
         StartupMarks.Mark("engine started");
