@@ -70,6 +70,8 @@ public static class AppRunner
 
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log, SettingKeys.All.Contains);
+        // Said at once, in one line, when this run's progress cannot be kept: not only at the first save.
+        store.PrepareFolder(DataFolder.WhyUnusable(options.DataDir) is { } why ? why + " (--data-dir names a folder to save in)" : null);
         KillAfterSaves(store);
         if (options.Level is int level) store.Set("Level", level);
         if (options.Levels is { } levels) store.Set("Level", levels.First);
@@ -80,7 +82,7 @@ public static class AppRunner
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
         });
         // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
-        if (!deterministic) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
+        if (!deterministic && !store.FolderUnusable) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
         engine.Scenes.CompactsHeap = CompactsHeap;
         var saved = store.Values.ToArray();
         Replays.RecordingSession? recording = null;
