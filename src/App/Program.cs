@@ -6,4 +6,5 @@ StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
 AppRunner.CompactsHeap = true;
 // and the collector may be held off through play (the process-wide setting would disturb other tests' engines).
 AppRunner.HoldsCollectorInPlay = true;
-return AppRunner.Run(args, Console.Out, Console.Error);
+// On a stack of the usual size whatever the shell's limit.
+return GameThread.Run(() => AppRunner.Run(args, Console.Out, Console.Error));

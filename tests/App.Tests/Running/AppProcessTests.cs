@@ -77,6 +77,18 @@ public class AppProcessTests
     }
 
     [Fact]
+    public void A_small_stack_limit_does_not_stall_the_start_up()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+        // Under about 136 KB the start-up used to hand its work from thread to thread for ever.
+        var result = AppProcess.RunFile("sh", ["-c", "ulimit -s 96 && exec \"$0\" \"$1\" --headless --frames 30 --data-dir \"$2\"",
+            AppProcess.Dotnet, AppProcess.AppDll, data.Path], timeoutSeconds: 120);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(Path.Combine(data.Path, FileIntStore.FileName)), result.ToString());
+    }
+
+    [Fact]
     public void AFolderInPlaceOfTheTempFileIsNamedAndTheOldSaveStaysWhole()
     {
         using var data = new TempFolder();

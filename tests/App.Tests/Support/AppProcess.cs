@@ -13,7 +13,7 @@ internal static class AppProcess
 
     public static string? Xdotool => FindOnPath("xdotool");
 
-    private static string Dotnet =>
+    internal static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     /// <summary>Runs the program; with <paramref name="virtualDisplay"/> inside xvfb-run on a 1280 × 1024 screen.</summary>
