@@ -28,6 +28,7 @@ public static class AppRunner
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         var parsed = CommandLineParser.Parse(args);
+        StartupMarks.Mark("command line parsed");
         if (!parsed.Ok)
         {
             stderr.WriteLine($"{ProgramName}: {parsed.Error} (see --help)");
@@ -84,6 +85,7 @@ public static class AppRunner
         // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
         if (!deterministic && !store.FolderUnusable) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
         engine.Scenes.CompactsHeap = CompactsHeap;
+        StartupMarks.Mark("engine made");
         var saved = store.Values.ToArray();
         Replays.RecordingSession? recording = null;
         // Once every pointer gate is in place, so the recording holds what the game saw.
@@ -122,6 +124,7 @@ public static class AppRunner
         finally
         {
             // After the quit notification: what the game reported on its way out still reaches its service.
+            StartupMarks.Mark("frames over");
             engine.CloseServices();
             recording?.Dispose();
             frameLog?.Close(stdout);
@@ -156,6 +159,7 @@ public static class AppRunner
         GameBootstrap.AddScenes(engine, options.Scene);
         beforeStart();
         engine.Start();
+        StartupMarks.Mark("engine started");
         DateTime? firstFrame = null;
 #pragma warning disable RS0030 // start-up is measured against the wall clock of the process's start
         HeadlessRunner.Run(engine, options.Frames ?? int.MaxValue, () => signals.Raised, () => firstFrame = DateTime.UtcNow);
@@ -172,22 +176,27 @@ public static class AppRunner
         TextWriter stderr,
         Action beforeStart)
     {
-        using var host = DesktopHost.Open(engine, out var error);
+        using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine));
         if (host == null)
         {
             stderr.WriteLine($"{ProgramName}: {error}");
             return ExitCodes.Failed;
         }
+        StartupMarks.Mark("window open");
         host.LeaveCleanUpToExit = true; // the program ends with the window
         using var signals = QuitSignals.Listen(host.RequestQuitFromAnyThread);
         // In place of the mouse, beneath the developer panel and the splash, which still have their say.
         script?.DrivePointer(engine.Pointer);
         var bot = Autoplay.AutoplaySetup.Attach(engine, options, stdout);
         GameBootstrap.InstallFacilities(engine, host);
+        StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
+        // The next level is worked out while the last screen shows; a run that must repeat builds it in the frame of its load.
+        if (!engine.Deterministic) Runestroke.Content.Scenes.LevelsAhead.Attach(engine);
         beforeStart();
         engine.Start();
+        StartupMarks.Mark("engine started");
         host.Run(options.Frames, options.Screenshot, options.Frames.HasValue ? HeadlessRunner.FrameTime : null);
         if (options.ReportStartup) ReportStartup(stdout, host.FirstFrameShownAt);
 

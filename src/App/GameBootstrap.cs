@@ -23,6 +23,22 @@ namespace Runestroke.App;
 public static class GameBootstrap
 {
     /// <summary>
+    /// Work the first frame needs that neither draws nor reads the store, done on a worker while the window
+    /// opens (see <see cref="DesktopHost.Open"/>): the physics world, and the spells', skins' and sounds'
+    /// tables, whose first use otherwise falls on the main thread. The engine is not touched by anything
+    /// else meanwhile; the tables are made once per process, whichever thread asks first.
+    /// </summary>
+    public static void PrepareWhileWindowOpens(Engine engine)
+    {
+        StartupMarks.Mark("preparing");
+        _ = engine.Physics;
+        _ = Content.Spells.SpellList.All.Count;
+        _ = Content.Catalogue.SkinCatalogue.Skins.Count;
+        _ = SoundRecipes.All.Count;
+        StartupMarks.Mark("prepared");
+    }
+
+    /// <summary>
     /// Adds the engine's systems (in frame order within each hook: physics, UI pointer routing,
     /// animation, particles, audio…) and, with a window, its drawers in drawing order (world, UI,
     /// developer panel, splash). <paramref name="host"/> is null when running headless.
@@ -44,7 +60,7 @@ public static class GameBootstrap
         // game runs silent after one log line.
         // Its own random source: whether a sound plays (an audio device, the bank synthesized yet) must not shift the game's draws.
         var audio = new DesktopAudio(
-            DesktopAudio.SynthesizeInBackground(SoundRecipes.All),
+            DesktopAudio.SynthesizeInBackground(() => SoundRecipes.All),
             new Platform.Random.RandomSource(engine.Random.Seed ^ 0x50D5),
             engine.Log,
             name => MusicThemes.Render(name));

@@ -1,4 +1,7 @@
 using Runestroke.App;
+using Runestroke.Platform;
+
+StartupMarks.EnableFromEnvironment();
 
 // Headless and windowed runs compile different start-ups: each keeps its own profile.
 StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
@@ -7,4 +10,7 @@ AppRunner.CompactsHeap = true;
 // and the collector may be held off through play (the process-wide setting would disturb other tests' engines).
 AppRunner.HoldsCollectorInPlay = true;
 // On a stack of the usual size whatever the shell's limit.
-return GameThread.Run(() => AppRunner.Run(args, Console.Out, Console.Error));
+int code = GameThread.Run(() => AppRunner.Run(args, Console.Out, Console.Error));
+StartupMarks.Mark("run returned");
+if (StartupMarks.Report() is { } marks) Console.Error.Write(marks);
+return code;

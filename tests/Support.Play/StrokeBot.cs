@@ -31,9 +31,6 @@ public sealed class StrokeBot
 
     public int Strokes { get; private set; }
 
-    /// <summary>How many times slower than its own pace the bot draws: each stroke takes that many times the frames, and its pauses too.</summary>
-    public int Pace { get; set; } = 1;
-
     /// <summary>Queues what a player would do now; call before each frame.</summary>
     public void BeforeFrame()
     {
@@ -67,7 +64,7 @@ public sealed class StrokeBot
         if (at.Z <= 0) { _wait = 10; return; }
         var centre = Vector2.Clamp(new Vector2(at.X, at.Y), Vector2.Zero, size);
         float half = 250 + _random.NextSingle() * 150, tilt = (_random.NextSingle() - 0.5f) * 200;
-        int steps = 12 * Math.Max(1, Pace);
+        const int steps = 12;
         var path = new List<Vector2>(steps + 1);
         for (int i = 0; i <= steps; i++)
         {
@@ -76,6 +73,6 @@ public sealed class StrokeBot
         }
         _script.Drag(path);
         Strokes++;
-        _wait = (4 + _random.Next(8)) * Math.Max(1, Pace);
+        _wait = 4 + _random.Next(8);
     }
 }

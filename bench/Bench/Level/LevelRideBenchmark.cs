@@ -24,7 +24,7 @@ public class LevelRideBenchmark
     /// </summary>
     private const int RideLength = 80;
 
-    [Params(10, 15)]
+    [Params(10, 15, 18, 19)]
     public int Scene;
 
     [GlobalSetup]

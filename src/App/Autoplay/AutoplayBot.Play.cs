@@ -27,6 +27,8 @@ public sealed partial class AutoplayBot
 
     private double _nextCast;
 
+    private int Slowness => Math.Max(1, _plan.Pace);
+
     /// <summary>
     /// In play: what the camera is turned to decides. A prop or a chest there is shot at; else the current
     /// enemy gets a rune when a spell is called for, or a stroke across its figure.
@@ -147,7 +149,7 @@ public sealed partial class AutoplayBot
         float tilt = (_planned % 2 == 0 ? 1f : -1f) * 0.15f;
         var from = new Vector2(midX - width * 0.65f, y - tilt);
         var to = new Vector2(midX + width * 0.65f, y + tilt);
-        const int steps = 10;
+        int steps = 10 * Slowness;
         var points = new Vector2[steps + 1];
         for (int i = 0; i <= steps; i++)
         {
@@ -155,7 +157,7 @@ public sealed partial class AutoplayBot
             var s = camera.WorldToScreen(camera.Object.TransformPoint(new Vector3(a, LineDrawing.StrokeDepth)));
             points[i] = Vector2.Clamp(new Vector2(s.X, s.Y), Vector2.One, view - Vector2.One);
         }
-        _hand.Drag(points).Idle(StrokeGap);
+        _hand.Drag(points).Idle(StrokeGap * Slowness);
         _planned++;
     }
 
@@ -165,10 +167,11 @@ public sealed partial class AutoplayBot
         var view = View;
         float size = MathF.Min(view.X, view.Y) * 0.45f;
         var corners = shape.Placed(new Vector2(view.X / 2f - size / 2f, view.Y * 0.5f - size / 2f), size);
-        var points = new List<Vector2>(corners.Length * 4);
+        int perSide = 3 * Slowness;
+        var points = new List<Vector2>(corners.Length * perSide + 1);
         for (int i = 0; i + 1 < corners.Length; i++)
-            for (int k = 0; k < 3; k++) points.Add(Vector2.Lerp(corners[i], corners[i + 1], k / 3f));
+            for (int k = 0; k < perSide; k++) points.Add(Vector2.Lerp(corners[i], corners[i + 1], k / (float)perSide));
         points.Add(corners[^1]);
-        _hand.Drag(points).Idle(StrokeGap * 2);
+        _hand.Drag(points).Idle(StrokeGap * 2 * Slowness);
     }
 }

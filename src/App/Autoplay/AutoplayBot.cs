@@ -73,11 +73,26 @@ public sealed partial class AutoplayBot : IPointerSource
     /// <summary>Makes the bot the hand on <paramref name="pointer"/>.</summary>
     public void DrivePointer(Pointer pointer) => pointer.Source = this;
 
+    /// <summary>Game seconds of one planned sample of the hand: its gestures are planned at 60 samples a second.</summary>
+    public const float SampleTime = 1f / 60f;
+
+    // Planned samples due and not yet taken. The hand keeps its pace in game time, as a hand on a mouse does: a frame
+    // longer than a sample (a window on a slow machine) passes over the samples it spans instead of slowing the hand,
+    // so a rune takes as long to draw in the window as headless. The first sample is due at once.
+    private double _due = 1;
+
+    /// <summary>Most samples a stalled frame lets the hand pass over: a stall is not a reason to jump a whole gesture.</summary>
+    private const double MostDue = 20;
+
     public PointerSample Sample()
     {
         Watch();
         if (_hand.Pending == 0 && !Done) Think();
-        return _hand.Sample();
+        // Clock.FrameTime is the frame before this one's: the time the hand has had since its last sample.
+        _due = Math.Min(_due + (double)_engine.Clock.FrameTime / SampleTime, MostDue);
+        var sample = _hand.Sample((int)(_due + 1e-6), out int taken);
+        _due -= taken;
+        return sample;
     }
 
     private SceneObject? CurrentScreen => UIManager.Instance?.prevScreen is { Alive: true } s ? s : null;

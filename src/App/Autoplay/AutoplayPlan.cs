@@ -14,4 +14,10 @@ public sealed record AutoplayPlan
 
     /// <summary>Game seconds an attempt may take before the bot gives the run up as stuck.</summary>
     public float MaxSeconds { get; init; } = 600f;
+
+    /// <summary>
+    /// How many times slower than its own hand the bot draws: every stroke and rune takes that many times
+    /// the frames, and the pause after it too. It aims and chooses as it always does.
+    /// </summary>
+    public int Pace { get; init; } = 1;
 }

@@ -10,6 +10,11 @@ public sealed record EnemyPalette(
     /// <summary>The smooth solid parts of a boss.</summary>
     public Colour Part { get; init; } = Colour.FromBytes(150, 142, 132);
 
+    /// <summary>The colours of a theme's costume pieces.</summary>
+    public Colour Costume { get; init; } = Colour.FromBytes(120, 90, 60);
+    public Colour Trim { get; init; } = Colour.FromBytes(236, 232, 220);
+    public Colour Glow { get; init; } = Colour.FromBytes(255, 200, 100);
+
     public Colour this[EnemyTone tone] => tone switch
     {
         EnemyTone.Skin => Skin,
@@ -22,6 +27,9 @@ public sealed record EnemyPalette(
         EnemyTone.Pupil => Pupil,
         EnemyTone.Mouth => Mouth,
         EnemyTone.Hair => Hair,
+        EnemyTone.Costume => Costume,
+        EnemyTone.Trim => Trim,
+        EnemyTone.Glow => Glow,
         _ => Colour.White,
     };
 }

@@ -1,6 +1,8 @@
 namespace Runestroke.Content.Enemies;
 
-/// <summary>Composes a definition's blocks into its cubes: later blocks overwrite earlier ones cell by cell.</summary>
+/// <summary>
+/// Composes a definition's blocks into its cubes: later blocks overwrite earlier ones cell by cell; painting blocks only recolour.
+/// </summary>
 public static class VoxelBody
 {
     /// <summary>The cubes in a stable order: bottom to top, then left to right, then back to front.</summary>
@@ -13,7 +15,8 @@ public static class VoxelBody
                     for (int z = b.Z; z < b.Z + b.Depth; z++)
                     {
                         if (b.Tone == EnemyTone.None) cells.Remove((x, y, z));
-                        else cells[(x, y, z)] = (b.Bone, b.Tone);
+                        else if (!b.Paint) cells[(x, y, z)] = (b.Bone, b.Tone);
+                        else if (cells.TryGetValue((x, y, z), out var cell)) cells[(x, y, z)] = (cell.Bone, b.Tone);
                     }
         var list = new List<Voxel>(cells.Count);
         foreach (var ((x, y, z), (bone, tone)) in cells) list.Add(new Voxel(x, y, z, bone, tone));

@@ -15,9 +15,12 @@ public static class BootScene
 
     public static void Build(Engine engine)
     {
+        StartupMarks.Mark("boot scene");
         if (SkinController.Instance == null) CatalogueBuilder.Build(engine);
+        StartupMarks.Mark("catalogue built");
         if (SoundManager.Instance == null) engine.CreateObject("SoundManager").AddComponent<SoundManager>();
         if (Game.Spells.Pool.Instance == null) PoolBuilder.Build(engine);
+        StartupMarks.Mark("pool built");
         engine.CreateObject("SceneLoader").AddComponent<SceneLoader>();
     }
 }

@@ -15,10 +15,7 @@ public static class EndTemplates
     {
         var (t, win) = ScreenParts.Root<WinScreen>(EUIType.WinScreen);
         t.AddComponent<ScreenSound>().chimeOnShow = true;
-        UiBuilder.Image(
-            UiBuilder.Rect(t, "Shade").Fill(),
-            Vector4.One,
-            ScreenPictures.Shade(new Vector4(0.02f, 0.06f, 0.04f, 0.35f), new Vector4(0.02f, 0.06f, 0.04f, 0.8f), "win"));
+        ScreenParts.Shade(t, new Vector4(0.02f, 0.06f, 0.04f, 0.35f), new Vector4(0.02f, 0.06f, 0.04f, 0.8f), "win");
         win.pointsTotal = ScreenParts.PointsPill(t, new Vector2(0f, 0f), new Vector2(40, 56));
 
         win.level = UiBuilder.Title(
@@ -32,12 +29,12 @@ public static class EndTemplates
             ScreenPictures.Gold);
         win.level.LineSpacing = 1.0f;
 
-        var card = UiBuilder.Rect(t, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(900, 900));
-        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(
-            new Vector4(0.17f, 0.3f, 0.2f, 1f),
-            new Vector4(0.07f, 0.14f, 0.09f, 1f),
-            new Vector4(0.6f, 1f, 0.6f, 0.3f),
-            "win"));
+        var card = ScreenParts.Card(
+            t,
+            "Card",
+            (new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(900, 900)),
+            (new Vector4(0.17f, 0.3f, 0.2f, 1f), new Vector4(0.07f, 0.14f, 0.09f, 1f), new Vector4(0.6f, 1f, 0.6f, 0.3f)),
+            "win");
         var gain = UiBuilder.Title(
             card.Object,
             "Points",
@@ -130,16 +127,13 @@ public static class EndTemplates
     public static SceneObject GameOver()
     {
         var (t, over) = ScreenParts.Root<GameOverScreen>(EUIType.GameOverScreen);
-        UiBuilder.Image(
-            UiBuilder.Rect(t, "Shade").Fill(),
-            Vector4.One,
-            ScreenPictures.Shade(new Vector4(0.12f, 0.01f, 0.02f, 0.45f), new Vector4(0.1f, 0f, 0.02f, 0.85f), "lose"));
-        var card = UiBuilder.Rect(t, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(880, 640));
-        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(
-            new Vector4(0.34f, 0.12f, 0.14f, 1f),
-            new Vector4(0.16f, 0.05f, 0.07f, 1f),
-            new Vector4(1f, 0.6f, 0.6f, 0.3f),
-            "lose"));
+        ScreenParts.Shade(t, new Vector4(0.12f, 0.01f, 0.02f, 0.45f), new Vector4(0.1f, 0f, 0.02f, 0.85f), "lose");
+        var card = ScreenParts.Card(
+            t,
+            "Card",
+            (new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(880, 640)),
+            (new Vector4(0.34f, 0.12f, 0.14f, 1f), new Vector4(0.16f, 0.05f, 0.07f, 1f), new Vector4(1f, 0.6f, 0.6f, 0.3f)),
+            "lose");
         UiBuilder.Picture(
             card.Object,
             "Skull",

@@ -17,10 +17,7 @@ public static class PopUpTemplate
     {
         var (t, pop) = ScreenParts.Root<PopUpScreen>(EUIType.PopUp);
         t.AddComponent<ScreenSound>().chimeOnShow = true;
-        UiBuilder.Image(
-            UiBuilder.Rect(t, "Shade").Fill(),
-            Vector4.One,
-            ScreenPictures.Shade(new Vector4(0.06f, 0.02f, 0.12f, 0.55f), new Vector4(0.05f, 0.01f, 0.1f, 0.88f), "pop-up"));
+        ScreenParts.Shade(t, new Vector4(0.06f, 0.02f, 0.12f, 0.55f), new Vector4(0.05f, 0.01f, 0.1f, 0.88f), "pop-up");
         UiBuilder.Title(
             t,
             "Title",
@@ -31,12 +28,12 @@ public static class PopUpTemplate
             new Vector2(960, 160),
             new Vector4(0.85f, 0.7f, 1f, 1f));
 
-        var card = UiBuilder.Rect(t, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(920, 1000));
-        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(
-            new Vector4(0.27f, 0.17f, 0.42f, 1f),
-            new Vector4(0.12f, 0.07f, 0.2f, 1f),
-            new Vector4(0.85f, 0.7f, 1f, 0.3f),
-            "pop-up"));
+        var card = ScreenParts.Card(
+            t,
+            "Card",
+            (new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(920, 1000)),
+            (new Vector4(0.27f, 0.17f, 0.42f, 1f), new Vector4(0.12f, 0.07f, 0.2f, 1f), new Vector4(0.85f, 0.7f, 1f, 0.3f)),
+            "pop-up");
         var rays = UiBuilder.Picture(
             card.Object,
             "Rays",

@@ -8,7 +8,7 @@ using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Screens;
 
-/// <summary>Pieces several screen templates share: the screen's root, the points pill, the progress segments.</summary>
+/// <summary>Pieces several screen templates share: the root, its shade and cards, the points pill, the progress segments.</summary>
 internal static class ScreenParts
 {
     /// <summary>Most enemies any level has; the bars hold this many segments.</summary>
@@ -28,15 +28,34 @@ internal static class ScreenParts
         return (template, screen);
     }
 
+    /// <summary>The full-view shade behind a screen, a gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static Image Shade(SceneObject screen, Vector4 top, Vector4 bottom, string key)
+        => UiBuilder.Image(UiBuilder.Rect(screen, "Shade").Fill(), Vector4.One, ScreenPictures.Shade(top, bottom, key));
+
+    /// <summary>A rounded card placed in <paramref name="parent"/>: its face, its darker foot and a rim of light.</summary>
+    public static UIRect Card(
+        SceneObject parent,
+        string name,
+        (Vector2 Anchor, Vector2 Position, Vector2 Size) place,
+        (Vector4 Face, Vector4 Foot, Vector4 Rim) colours,
+        string key,
+        float border = 1f)
+    {
+        var card = UiBuilder.Rect(parent, name).Place(place.Anchor, place.Position, place.Size);
+        UiBuilder.Image(card, Vector4.One, ScreenPictures.Card(colours.Face, colours.Foot, colours.Rim, key)).BorderScale = border;
+        return card;
+    }
+
     /// <summary>A dark pill with a gem and the point total; returns the number's label.</summary>
     public static TextLabel PointsPill(SceneObject parent, Vector2 anchor, Vector2 position)
     {
-        var pill = UiBuilder.Rect(parent, "Points").Place(anchor, position, new Vector2(380, 120));
-        UiBuilder.Image(pill, Vector4.One, ScreenPictures.Card(
-            new Vector4(0.16f, 0.15f, 0.27f, 0.95f),
-            new Vector4(0.08f, 0.07f, 0.14f, 0.95f),
-            new Vector4(1, 1, 1, 0.18f),
-            "pill")).BorderScale = 0.6f;
+        var pill = Card(
+            parent,
+            "Points",
+            (anchor, position, new Vector2(380, 120)),
+            (new Vector4(0.16f, 0.15f, 0.27f, 0.95f), new Vector4(0.08f, 0.07f, 0.14f, 0.95f), new Vector4(1, 1, 1, 0.18f)),
+            "pill",
+            0.6f);
         UiBuilder.Picture(
             pill.Object,
             "Gem",

@@ -22,10 +22,7 @@ public static class ShopTemplate
     public static SceneObject Build()
     {
         var (t, shop) = ScreenParts.Root<ShopScreen>(EUIType.ShopScreen);
-        UiBuilder.Image(
-            UiBuilder.Rect(t, "Shade").Fill(),
-            Vector4.One,
-            ScreenPictures.Shade(new Vector4(0.06f, 0.09f, 0.22f, 0.96f), new Vector4(0.03f, 0.04f, 0.12f, 0.99f), "shop"));
+        ScreenParts.Shade(t, new Vector4(0.06f, 0.09f, 0.22f, 0.96f), new Vector4(0.03f, 0.04f, 0.12f, 0.99f), "shop");
         shop.tabColor = new Vector4(0.5f, 0.52f, 0.66f, 1f);
 
         var back = UiBuilder.Button(
@@ -61,12 +58,12 @@ public static class ShopTemplate
         shop.runeTabButton = Tab(t, "Runes tab", "RUNES", 215, shop, nameof(ShopScreen.SelectRuneTab));
 
         // What is on show: the current skin's hand and line, or the selected rune's effect.
-        var stage = UiBuilder.Rect(t, "Stage").Place(new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(940, 330));
-        UiBuilder.Image(stage, Vector4.One, ScreenPictures.Card(
-            new Vector4(0.18f, 0.22f, 0.42f, 0.92f),
-            new Vector4(0.08f, 0.1f, 0.22f, 0.92f),
-            new Vector4(0.7f, 0.8f, 1f, 0.25f),
-            "stage"));
+        var stage = ScreenParts.Card(
+            t,
+            "Stage",
+            (new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(940, 330)),
+            (new Vector4(0.18f, 0.22f, 0.42f, 0.92f), new Vector4(0.08f, 0.1f, 0.22f, 0.92f), new Vector4(0.7f, 0.8f, 1f, 0.25f)),
+            "stage");
         var light = UiBuilder.Rect(stage.Object, "Light").Place(new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         shop.lightVFX = MainMenuTemplate.Sparkles(light.Object, Colour.FromBytes(190, 215, 255));
         shop.currentSkinHand = UiBuilder.Picture(

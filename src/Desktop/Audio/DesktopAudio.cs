@@ -18,7 +18,7 @@ namespace Runestroke.Desktop.Audio;
 /// asked for before it is done are skipped. Music loops are made on workers when a scene first names
 /// them and start when ready. Without an audio device everything plays silently after one log line; a
 /// device that stops asking for sound (unplugged) leaves the game silent, with nothing failing.
-/// Main thread only, but for the callback.
+/// Main thread only, but for the callback and the opening of the device (on a worker, so start-up does not wait).
 /// </summary>
 public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposable
 {
@@ -31,7 +31,8 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
     private readonly RandomSource _random;
     private readonly Mixer _mixer = new();
     private readonly MusicLibrary? _music;
-    private readonly bool _deviceOpened;
+    private Task<string?>? _opening;
+    private bool _deviceOpened;
     private AudioStream _stream;
     private bool _streaming;
     private Vector3 _listener;
@@ -60,6 +61,14 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
         _random = random;
         _log = log;
         if (music != null) _music = new MusicLibrary(music);
+        // Opening the sound card takes tens of milliseconds that the first frame need not wait for: sounds
+        // asked for before it is open are skipped, as they are while the bank is being made.
+        _opening = Task.Run(OpenDevice);
+    }
+
+    // Worker thread: touches only the sound library; what it found is taken up on the main thread.
+    private string? OpenDevice()
+    {
         try
         {
             // raylib would add its own warning to ours when there is no device.
@@ -70,40 +79,63 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            log.Warn($"Sound is off: the audio library could not be loaded ({e.Message}).");
-            return;
+            return $"Sound is off: the audio library could not be loaded ({e.Message}).";
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the window's level
         }
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Warn("Sound is off: no audio device could be opened.");
-            return;
-        }
+        if (!Raylib.IsAudioDeviceReady()) return "Sound is off: no audio device could be opened.";
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         _stream = Raylib.LoadAudioStream((uint)_mixer.SampleRate, 32, 2);
-        if (!Raylib.IsAudioStreamValid(_stream))
-        {
-            log.Warn("Sound is off: the audio device took no stream.");
-            return;
-        }
+        if (!Raylib.IsAudioStreamValid(_stream)) return "Sound is off: the audio device took no stream.";
         s_mixer = _mixer;
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
         _streaming = true;
+        return null;
+    }
+
+    /// <summary>Once the device has been opened (or found missing): says so, or starts taking sounds.</summary>
+    private void TakeUpDevice()
+    {
+        if (_opening == null || !_opening.IsCompleted) return;
+        var opening = _opening;
+        _opening = null;
+        string? problem = opening.IsCompletedSuccessfully
+            ? opening.Result
+            : $"Sound is off: the audio device could not be opened ({opening.Exception?.GetBaseException().Message}).";
+        if (problem != null)
+        {
+            _log.Warn(problem);
+            return;
+        }
         Available = true;
+        PushVolumes();
         TryLoad();
     }
 
+    /// <summary>Waits for the device to be opened or found missing (at most a moment; for tests and for closing).</summary>
+    public void WaitForDevice()
+    {
+        try
+        {
+            _opening?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Taken up as "Sound is off" below.
+        }
+        TakeUpDevice();
+    }
+
     /// <summary>
-    /// <paramref name="recipes"/>, to be synthesized on a worker thread. The task is not started yet: the
+    /// The sounds of <paramref name="recipes"/>, to be made and synthesized on a worker thread. The task is not started yet: the
     /// audio starts it once the first frame is on screen (and not at all without a device), because the
     /// synthesis would otherwise hold up the start-up by a good part of its own length.
     /// </summary>
-    public static Task<SoundBank> SynthesizeInBackground(IReadOnlyList<Platform.Audio.Synthesis.SoundRecipe> recipes)
-        => new(() => SoundBank.Synthesize(recipes));
+    public static Task<SoundBank> SynthesizeInBackground(Func<IReadOnlyList<Platform.Audio.Synthesis.SoundRecipe>> recipes)
+        => new(() => SoundBank.Synthesize(recipes()));
 
     /// <summary>True once the bank's sounds are ready to play.</summary>
     public bool Loaded => _bank != null;
@@ -135,6 +167,7 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
 
     void IEngineSystem.Advance(float frameTime)
     {
+        TakeUpDevice();
         // The first frame advances before it is drawn: start on the second.
         if (_pending.Status == TaskStatus.Created && Available && ++_framesAdvanced >= 2)
         {
@@ -197,7 +230,8 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
     // Held back until the first frame is shown, as the bank is: making music must not slow the start.
     public void PrepareMusic(string name)
     {
-        if (!Available || _disposed || _music == null) return;
+        // While the device is still being opened the name waits with those asked for before the first frame.
+        if ((!Available && _opening == null) || _disposed || _music == null) return;
         if (_pending.Status == TaskStatus.Created) { if (!_toPrepare.Contains(name)) _toPrepare.Add(name); }
         else _music.Prepare(name);
     }
@@ -274,6 +308,7 @@ public sealed unsafe class DesktopAudio : IAudioService, IEngineSystem, IDisposa
     public void Dispose()
     {
         if (_disposed) return;
+        WaitForDevice();
         _disposed = true;
         if (_streaming)
         {

@@ -59,9 +59,26 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>
     /// Opens the window for <paramref name="engine"/> and attaches the host to it as a system and as
     /// the pointer's source. Returns null with a one-line reason when no window can be opened (no
-    /// display, no graphics library); nothing is left half-open then.
+    /// display, no graphics library); nothing is left half-open then. <paramref name="whileOpening"/>,
+    /// if given, runs on a worker while the window opens (which takes most of a bare window's start-up) and
+    /// is waited for before the host touches the engine; it must not draw, and its exception is rethrown.
     /// </summary>
-    public static DesktopHost? Open(Engine engine, out string? error)
+    public static DesktopHost? Open(Engine engine, out string? error, Action? whileOpening = null)
+    {
+        engine.Preferences.Load(engine.Store);
+        var preparing = whileOpening == null ? null : Task.Run(whileOpening);
+        try
+        {
+            return OpenWindow(engine, out error, preparing);
+        }
+        finally
+        {
+            // Never left running: on a failure too the work is done before the caller goes on.
+            preparing?.GetAwaiter().GetResult();
+        }
+    }
+
+    private static DesktopHost? OpenWindow(Engine engine, out string? error, Task? preparing)
     {
         error = DisplayCheck.WhyNoDisplay(out var tried);
         if (error != null) return null;
@@ -69,11 +86,12 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // The player's settings decide how the window opens (multisampling is fixed once it is open).
-            engine.Preferences.Load(engine.Store);
             var flags = ConfigFlags.ResizableWindow;
             if (engine.Preferences.Multisampling > 1) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
+            StartupMarks.Mark("window opening");
             Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);
+            StartupMarks.Mark("window initialised");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -107,6 +125,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         }
+        preparing?.GetAwaiter().GetResult();
         var host = new DesktopHost(engine);
         if (engine.Preferences.FullScreen) host.SetFullScreen(true);
         host.View.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -273,6 +292,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// <summary>Draws one frame: bars, then every drawer in order; then a requested screenshot.</summary>
     void IEngineSystem.Render()
     {
+        if (FirstFrameShownAt == null) StartupMarks.Mark("first frame drawing");
         Raylib.BeginDrawing();
         try
         {
@@ -282,10 +302,12 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         finally
         {
             Rlgl.DrawRenderBatchActive(); // the batched drawing is submitted here, so that only showing counts as waiting
+            if (FirstFrameShownAt == null) StartupMarks.Mark("first frame submitted");
             long shown = FramePhaseTimes.Now();
             Raylib.EndDrawing();
             _engine.FrameTimes.Charge(FramePhase.Wait, FramePhaseTimes.Now() - shown);
 #pragma warning disable RS0030 // start-up is measured against the wall clock of the process's start
+            if (FirstFrameShownAt == null) StartupMarks.Mark("first frame shown");
             FirstFrameShownAt ??= DateTime.UtcNow;
 #pragma warning restore RS0030
         }

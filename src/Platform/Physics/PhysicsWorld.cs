@@ -115,8 +115,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var rot = o.Rotation;
         var pos = o.Position;
         if (!always && o.TransformVersion == synced) return false;
+        // Each of Jitter's pose setters refits the body's shapes in its tree; the turn goes in quietly
+        // first, so a body the game moved is refitted once, not twice. The motion is the same.
+        rb.Data.Orientation = rot.ToJ();
         rb.Position = pos.ToJ();
-        rb.Orientation = rot.ToJ();
         synced = o.TransformVersion;
         return true;
     }

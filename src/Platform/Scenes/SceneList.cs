@@ -105,6 +105,7 @@ public sealed class SceneList
             IsBuilding = false;
         }
         LoadCount++;
+        StartupMarks.Mark("scene built");
         // Creation callbacks only once the whole scene exists.
         var top = new List<SceneObject>();
         foreach (var o in _pending)
@@ -120,6 +121,7 @@ public sealed class SceneList
         }
         foreach (var o in top) _engine.RunActivation(o);
         Loaded?.Invoke();
+        StartupMarks.Mark("scene activated");
     }
 
     internal void RunStartupHooks()

@@ -33,25 +33,10 @@ public sealed class EnemyContrastTests
         ("sky top", t.SkyTop), ("sky horizon and fog", t.SkyHorizon),
     };
 
-    // Pairs that do not read yet, each to be mended by the theme's own enemy dress (or a palette that
-    // knows its theme). The list may only shrink: a pair mended must leave it, and no pair may join.
-    private static readonly HashSet<string> NotYet = new()
-    {
-        "grunt/meadow/sky top", "grunt/meadow/sky horizon and fog", "grunt/canyon/sky top",
-        "grunt/skyTemple/sky top",
-        "runner/canyon/ground", "runner/canyon/ground (alternate)", "runner/canyon/road",
-        "lightArmored/meadow/sky top", "lightArmored/canyon/sky top", "lightArmored/skyTemple/sky top",
-        "heavyArmored/meadow/road", "heavyArmored/canyon/ground", "heavyArmored/canyon/ground (alternate)",
-        "heavyArmored/canyon/road", "heavyArmored/canyon/sky horizon and fog", "heavyArmored/skyTemple/road",
-        "boss/meadow/road", "boss/canyon/ground", "boss/canyon/ground (alternate)", "boss/canyon/road",
-        "boss/canyon/sky horizon and fog", "boss/skyTemple/road",
-    };
-
     [Fact]
     public void Every_kinds_main_colour_stands_apart_from_every_themes_ground_road_fog_and_sky()
     {
         var faults = new List<string>();
-        var low = new HashSet<string>();
         // Kinds other tests register for their run ("test…") are not shipped.
         foreach (var kind in EnemyRoster.Kinds.Where(k => !k.Word.StartsWith("test", StringComparison.Ordinal)))
             foreach (var theme in ThemePresets.All.Values)
@@ -60,14 +45,9 @@ public sealed class EnemyContrastTests
                 foreach (var (what, colour) in Backdrop(theme))
                 {
                     double d = ColourDistance.Ciede2000(body, colour);
-                    string pair = $"{kind.Word}/{theme.Name}/{what}";
-                    if (d >= Least) continue;
-                    low.Add(pair);
-                    if (!NotYet.Contains(pair)) faults.Add($"{kind.Word} ({body}) on {theme.Name} {what} ({colour}): {d:F1}");
+                    if (d < Least) faults.Add($"{kind.Word} ({body}) on {theme.Name} {what} ({colour}): {d:F1}");
                 }
             }
-        foreach (var pair in NotYet)
-            if (!low.Contains(pair)) faults.Add($"{pair} reads now: take it off the list");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

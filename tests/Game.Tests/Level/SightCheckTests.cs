@@ -14,11 +14,11 @@ public sealed class SightCheckTests
 
     private static Vector3 V(float[] p) => new(p[0], p[1], p[2]);
 
-    // Where the camera rides up to enemy 0 from, some units before it meets it.
-    private static (Vector3 Enemy, Vector3 From) Approach(LevelFile level, float before)
+    // Where the camera rides up to enemy 0 (or another point) from, some units before it meets it.
+    private static (Vector3 Enemy, Vector3 From) Approach(LevelFile level, float before, Vector3? point = null)
     {
         var ride = level.Rail.Sections.SelectMany(s => PathCurve.Build(s.Points.Select(V).ToList(), s.Closed, 0.5f).Vertices).ToList();
-        var enemy = V(level.Enemies[0].Position);
+        var enemy = point ?? V(level.Enemies[0].Position);
         int closest = ride.IndexOf(ride.MinBy(p => Vector3.DistanceSquared(p, enemy)));
         return (enemy, ride[Math.Max(0, closest - (int)(before / 0.5f))]);
     }
@@ -43,6 +43,21 @@ public sealed class SightCheckTests
         Assert.Null(SightCheck.Check("level-01.json", level, new[] { beside }));
         // Low enough to look over: a wall the height of a knee.
         Assert.Null(SightCheck.Check("level-01.json", level, new[] { Box("walls", enemy - toward * 6f, new Vector3(14f, 1f, 1f)) }));
+    }
+
+    [Fact]
+    public void A_decoration_hiding_a_prop_the_camera_must_shoot_is_refused_naming_the_target()
+    {
+        // Level 8 opens on a floating crystal to shoot before its first enemy.
+        var level = Shipped("level-08.json");
+        // It is the camera's target from the start of the rail to the next-target trigger.
+        var from = V(level.Rail.Sections[0].Points[0]);
+        var toward = Vector3.Normalize(V(level.Targets[0]) - from);
+        var screen = Box("pines", from + toward * 20f, new Vector3(8f, 30f, 8f));
+        var fault = SightCheck.Check("level-08.json", level, new[] { screen });
+        Assert.NotNull(fault);
+        Assert.Equal("targets[0]", fault.Entry);
+        Assert.Contains("floating to shoot", fault.Problem);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Runestroke.Content.Levels.Checks;
 
 /// <summary>
 /// No decoration stands between the rail and the fight: while an enemy is the one the camera rides up
-/// to and within sight, a scattered decoration may not hide it from the camera for more than a moment.
+/// to and within sight (or a prop to shoot is the look target), a scattered decoration may not hide it from
+/// the camera for more than a moment.
 /// It builds the level's world to see where its decorations stand, so the level tool runs it rather
 /// than every load; it runs on a level whose fields and other checks are already sound.
 /// </summary>
@@ -37,69 +38,108 @@ public static class SightCheck
         return Check(file, level, world.Decorations, world.Ground);
     }
 
-    /// <summary>The first enemy hidden too long by one of <paramref name="decorations"/>, or null.</summary>
+    /// <summary>The first enemy or prop to shoot hidden too long by one of <paramref name="decorations"/>, or null.</summary>
     public static LevelFault? Check(string file, LevelFile level, IReadOnlyList<DecorBounds> decorations, GroundShape? ground = null)
     {
         foreach (var run in LongestHidden(level, decorations, ground))
         {
             if (run.Seconds <= Moment) continue;
-            var entry = level.Enemies[run.Enemy];
             var p = run.By.Box.Centre;
-            return new LevelFault(file, $"enemies[{run.Enemy}]",
-                Invariant($"the decoration '{run.By.Kind}' at ({p.X:0}, {p.Z:0}) hides this {entry.Kind} from the camera ")
+            return new LevelFault(file, run.Entry,
+                Invariant($"the decoration '{run.By.Kind}' at ({p.X:0}, {p.Z:0}) hides this {run.What} from the camera ")
                 + Invariant($"for {run.Seconds:0.0} s while it is within {SightReach:0} units (at most {Moment:0.0} s); ")
-                + "move the enemy or change theme.decorations.seed");
+                + "move it or change theme.decorations.seed");
         }
         return null;
     }
 
     /// <summary>
-    /// For each enemy that is ever hidden while the camera rides up to it (from its meeting with the
-    /// enemy before, within <see cref="SightReach"/>): the longest time it stays hidden, and by what.
+    /// For each enemy, and each look target that is a prop to shoot, that is ever hidden while the camera
+    /// rides up to it (from the sight before it along the rail, within <see cref="SightReach"/>): the
+    /// longest time it stays hidden, and by what. <c>Entry</c> is the file's entry ("enemies[2]").
     /// </summary>
-    public static IEnumerable<(int Enemy, float Seconds, DecorBounds By)> LongestHidden(
+    public static IEnumerable<(string Entry, string What, float Seconds, DecorBounds By)> LongestHidden(
         LevelFile level,
         IReadOnlyList<DecorBounds> decorations,
         GroundShape? ground = null)
     {
-        if (decorations.Count == 0 || level.Enemies.Count == 0) yield break;
+        if (decorations.Count == 0 || level.Enemies.Count + level.Props.Count == 0) yield break;
         var ride = new List<Vector3>();
         foreach (var section in level.Rail.Sections)
             ride.AddRange(PathCurve.Build(section.Points.Select(V).ToList(), section.Closed, Spacing).Vertices);
         if (ride.Count == 0) yield break;
         float speed = MathF.Max(0.1f, level.Rail.Speed);
+        Vector3 Lift(Vector3 p) => p + new Vector3(0, ground?.Walkable.At(p.X, p.Z) ?? 0f, 0);
 
+        var meetings = new List<int>();
         int from = 0;
         for (int i = 0; i < level.Enemies.Count; i++)
         {
             var entry = level.Enemies[i];
-            var at = V(entry.Position);
-            at.Y += ground?.Walkable.At(at.X, at.Z) ?? 0f; // it stands on the ground under it
+            var at = Lift(V(entry.Position)); // it stands on the ground under it
             int closest = Closest(ride, at);
+            meetings.Add(closest);
             // The enemy is the one ridden up to from the meeting with the one before it to its own.
-            int start = Math.Min(from, closest);
             float height = HeightOf(entry.Kind);
             var eyes = new[] { at + new Vector3(0, height * 0.4f, 0), at + new Vector3(0, height * 0.75f, 0) };
-            int run = 0, longest = 0;
-            DecorBounds? by = null, current = null;
-            for (int s = start; s <= closest; s++)
-            {
-                var cam = ride[s];
-                DecorBounds? hides = Vector3.Distance(cam, at) <= SightReach ? Hider(cam, eyes, decorations) : null;
-                if (hides == null)
-                {
-                    run = 0;
-                    current = null;
-                    continue;
-                }
-                run++;
-                current ??= hides;
-                if (run > longest) (longest, by) = (run, current);
-            }
-            if (by is { } b) yield return (i, longest * Spacing / speed, b);
+            var (seconds, by) = Hidden(ride, Math.Min(from, closest), closest, at, eyes, decorations, speed, SightReach);
+            if (by is { } b) yield return ($"enemies[{i}]", entry.Kind, seconds, b);
             from = Math.Max(from, closest);
         }
+
+        // A look target the player must shoot (a prop stands at it) is fought like an enemy, while it is the
+        // camera's target: from where the target before it is done (its enemy met, or the rail's start) to
+        // where it is passed or a next-target trigger turns the camera on.
+        var turns = level.Triggers.Where(t => t.Type == "nextTarget").Select(t => Closest(ride, V(t.Position))).Order().ToList();
+        int since = 0;
+        for (int i = 0; i < level.Targets.Count; i++)
+        {
+            var target = V(level.Targets[i]);
+            var at = Lift(target);
+            int closest = Closest(ride, at);
+            int enemy = level.Enemies.FindIndex(e => Flat(V(e.Position), target) <= 2f);
+            if (enemy >= 0)
+            {
+                since = Math.Max(since, meetings[enemy]);
+                continue;
+            }
+            int until = Math.Min(closest, turns.Where(t => t >= since).DefaultIfEmpty(closest).First());
+            var prop = level.Props.FirstOrDefault(p => Flat(V(p.Position), target) <= 2f);
+            if (prop != null)
+            {
+                var eyes = new[] { at, Lift(V(prop.Position)) + Vector3.UnitY * 0.5f };
+                var (seconds, by) = Hidden(ride, since, until, at, eyes, decorations, speed, float.MaxValue);
+                if (by is { } b) yield return ($"targets[{i}]", $"{prop.Type} to shoot", seconds, b);
+            }
+            since = Math.Max(since, until);
+        }
     }
+
+    // The longest run of ride steps from start to end in which every eye is hidden, in seconds, and by what.
+    private static (float Seconds, DecorBounds? By) Hidden(
+        List<Vector3> ride, int start, int end, Vector3 at, Vector3[] eyes, IReadOnlyList<DecorBounds> decorations, float speed,
+        float reach)
+    {
+        int run = 0, longest = 0;
+        DecorBounds? by = null, current = null;
+        for (int s = start; s <= end; s++)
+        {
+            var cam = ride[s];
+            DecorBounds? hides = Vector3.Distance(cam, at) <= reach ? Hider(cam, eyes, decorations) : null;
+            if (hides == null)
+            {
+                run = 0;
+                current = null;
+                continue;
+            }
+            run++;
+            current ??= hides;
+            if (run > longest) (longest, by) = (run, current);
+        }
+        return (longest * Spacing / speed, by);
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     // The decoration that blocks every sight line from the camera to the enemy, or null.
     private static DecorBounds? Hider(Vector3 cam, Vector3[] eyes, IReadOnlyList<DecorBounds> decorations)
