@@ -1,4 +1,5 @@
 using Runestroke.App.CommandLine;
+using Runestroke.Content.Scenes;
 using Runestroke.Desktop.Host;
 using Runestroke.Platform;
 using Runestroke.Platform.Logging;
@@ -107,7 +108,9 @@ public static class AppRunner
             }
         }
 
-        using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine) : null;
+        // The next level is worked out while the last screen shows; a run that must repeat builds it in the frame of its load.
+        var ahead = deterministic ? null : LevelsAhead.Attach(engine);
+        using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine, ahead) : null;
         if (options.WatchLevels)
         {
             string watched = options.WatchLevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder;
@@ -192,8 +195,6 @@ public static class AppRunner
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
-        // The next level is worked out while the last screen shows; a run that must repeat builds it in the frame of its load.
-        if (!engine.Deterministic) Runestroke.Content.Scenes.LevelsAhead.Attach(engine);
         beforeStart();
         engine.Start();
         StartupMarks.Mark("engine started");
