@@ -84,7 +84,7 @@ public static class LevelBuilder
 
         for (int i = 0; i < level.Triggers.Count; i++) Trigger(engine, level.Triggers[i], i);
 
-        var meshes = new PropMeshes();
+        var meshes = PropMeshes.Shared;
         var props = engine.CreateObject("Props");
         for (int i = 0; i < level.Props.Count; i++) PropBuilder.Build(engine, props, level.Props[i], i, meshes);
         foreach (var prop in props.Children) prop.Position = Lift(prop.Position);

@@ -9,7 +9,8 @@ namespace Runestroke.Content.Scenes;
 /// thread, so that pressing Next or Restart only has to make the scene: on a win the next level's scene
 /// (when no draw chooses it), on a loss the level played. The scene build takes the plan (waiting for it
 /// if it is not done yet); a file that fails to load is left to the build, which says why. For the window
-/// only: runs that must repeat build in the frame of the load.
+/// only: runs that must repeat build in the frame of the load. The window is also handed the new level's
+/// meshes and, once, the game's pictures, to upload a few a frame before they are shown.
 /// </summary>
 public sealed class LevelsAhead : IEngineSystem
 {
@@ -18,13 +19,25 @@ public sealed class LevelsAhead : IEngineSystem
     private GameState _state = GameState.MainMenu;
     private int _scene = -1;
     private Task<LevelPlan?>? _plan;
+    private bool _handedOver;
+    private bool _picturesHanded;
 
     private LevelsAhead(Engine engine, string folder)
     {
         _engine = engine;
         _folder = folder;
+        engine.Scenes.Loaded += OnLoaded;
+    }
+
+    private void OnLoaded()
+    {
         // A plan the load did not take (another scene came, or a designer's edit) is stale by then.
-        engine.Scenes.Loaded += () => Take(-1);
+        Take(-1);
+        if (_picturesHanded || _engine.Scenes.CurrentIndex < 1 || _engine.Headless) return;
+        // Once the first level is up, the screens' and the catalogue's pictures are made ready a few a frame, so that
+        // a screen or pop-up that shows one for the first time later does not wait for its painting.
+        _picturesHanded = true;
+        _engine.UI.PaintSoon(Catalogue.CataloguePictures.Made().Concat(Screens.ScreenPictures.Made()));
     }
 
     /// <summary>Plans ahead from the level files in <paramref name="folder"/> (the shipped ones by default).</summary>
@@ -46,6 +59,12 @@ public sealed class LevelsAhead : IEngineSystem
 
     void IEngineSystem.Advance(float frameTime)
     {
+        if (!_handedOver && Done is { } done)
+        {
+            // The window uploads the new scenery a few meshes a frame while the screen still shows.
+            _handedOver = true;
+            if (!_engine.Headless) _engine.Rendering.UploadSoon(done.World.Meshes);
+        }
         var state = GameManager.gameState;
         if (state == _state) return;
         _state = state;
@@ -58,6 +77,7 @@ public sealed class LevelsAhead : IEngineSystem
     {
         if (scene == _scene && _plan != null) return;
         _scene = scene;
+        _handedOver = false;
         string path = Path.Combine(_folder, LevelLoader.FileNameOf(scene));
         _plan = Task.Run(() => PlanOf(path));
     }
