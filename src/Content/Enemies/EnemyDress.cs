@@ -1,11 +1,14 @@
+using Runestroke.Content.Levels.World;
 using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Enemies;
 
 /// <summary>
-/// How a theme dresses the roster's kinds: fur and frost in the snow, ember skin on the volcano, lantern
-/// light in the night forest. Each kind keeps its build and its own skin hue, so it stays recognisable;
-/// where its skin would melt into the theme's ground or sky the dress shifts it until it reads.
+/// How a theme dresses the roster's kinds: a fur hat, fur cuffs and icy shoulders in the snow, ember skin and a crown
+/// of flames on the volcano, a lantern in the night forest, a crown of leaves and flowers and a leafy collar in the meadow, a
+/// bandana and scarf in the canyon, a halo and gilded bracers in the sky temple. Each kind keeps its build and its
+/// own skin hue, so it stays recognisable; where its skin would melt into the theme's ground or sky the
+/// dress shifts it until it reads.
 /// </summary>
 public static class EnemyDress
 {
@@ -13,6 +16,37 @@ public static class EnemyDress
     private static readonly object Gate = new();
 
     private static Colour C(byte r, byte g, byte b) => Colour.FromBytes(r, g, b);
+
+    private static CostumePiece Piece(CostumeSpot spot, EnemyTone tone, EnemyTone trim = EnemyTone.Trim) => new(spot, tone, trim);
+
+    // Each theme's colours and costume; a theme not listed wears the roster's own.
+    private static readonly Dictionary<string, ThemeDress> Themes = new(StringComparer.Ordinal)
+    {
+        ["meadow"] = new(p => p with { Costume = C(70, 156, 58), Trim = C(255, 132, 178) },
+            Piece(CostumeSpot.CrownRing, EnemyTone.Costume), Piece(CostumeSpot.Scarf, EnemyTone.Costume)),
+        ["canyon"] = new(p => p with { Costume = C(58, 86, 150), Trim = C(226, 204, 160) },
+            Piece(CostumeSpot.Mask, EnemyTone.Costume), Piece(CostumeSpot.Scarf, EnemyTone.Trim, EnemyTone.Costume)),
+        // Fur tunics and frosted hair under a fur hat.
+        ["snow"] = new(p => p with
+            {
+                Cloth = C(122, 86, 58), ClothShade = C(92, 62, 42), Belt = C(70, 50, 38), Hair = C(236, 242, 248),
+                Costume = C(104, 72, 48), Trim = C(222, 238, 250),
+            },
+            Piece(CostumeSpot.Cap, EnemyTone.Costume, EnemyTone.Hair), Piece(CostumeSpot.Shoulders, EnemyTone.Trim),
+            Piece(CostumeSpot.Cuffs, EnemyTone.Costume)),
+        // Ember eyes and buckles, hair gone to ash, cinders in the skin.
+        ["volcanic"] = new(p => p with { Eye = C(255, 206, 112), Hair = C(86, 80, 84), Buckle = C(255, 150, 60), Glow = C(255, 126, 36) },
+            Piece(CostumeSpot.Embers, EnemyTone.Glow), Piece(CostumeSpot.CrownRing, EnemyTone.Glow, EnemyTone.Glow)),
+        // Lantern-lit: a warm light falls on the skin, buckles shine like lanterns, eyes catch the light.
+        ["nightForest"] = new(p => p with
+            {
+                Skin = Colour.Lerp(p.Skin, C(255, 214, 150), 0.12f), Buckle = C(255, 224, 128), Eye = C(255, 246, 200),
+                Glow = C(255, 206, 110), Trim = C(58, 50, 46),
+            },
+            Piece(CostumeSpot.Lantern, EnemyTone.Glow)),
+        ["skyTemple"] = new(p => p with { Trim = C(255, 198, 72), Glow = C(255, 214, 96), Buckle = C(255, 214, 96) },
+            Piece(CostumeSpot.Halo, EnemyTone.Glow), Piece(CostumeSpot.Cuffs, EnemyTone.Trim)),
+    };
 
     /// <summary>
     /// The definition of <paramref name="kind"/> as theme <paramref name="theme"/> dresses it; the roster's own
@@ -22,37 +56,54 @@ public static class EnemyDress
     {
         ArgumentNullException.ThrowIfNull(kind);
         var plain = kind.Definition;
-        if (theme == null) return plain;
+        if (theme == null || !Themes.TryGetValue(theme, out var dress)) return plain;
         lock (Gate)
         {
             if (Dressed.TryGetValue((kind, theme), out var d)) return d;
-            var palette = Palette(kind.Word, plain.Palette, theme);
-            d = ReferenceEquals(palette, plain.Palette) ? plain : plain with { Palette = palette };
+            // The legs' tone: what most of the shins are.
+            var legs = VoxelBody.Compose(plain).Where(v => v.Bone is Humanoid.ShinL or Humanoid.ShinR)
+                .GroupBy(v => v.Tone).MaxBy(g => g.Count())?.Key ?? EnemyTone.ClothShade;
+            d = plain with
+            {
+                Palette = Legs(Palette(kind.Word, plain.Palette, theme), legs, theme),
+                Blocks = [.. plain.Blocks, .. Costume.Blocks(plain, dress.Pieces)],
+            };
             Dressed[(kind, theme)] = d;
             return d;
         }
     }
 
-    /// <summary>The palette the kind named <paramref name="word"/> wears in <paramref name="theme"/>.</summary>
-    public static EnemyPalette Palette(string word, EnemyPalette palette, string theme)
+    // The palette the kind named word wears in a theme: the theme's colours, then its own skin there.
+    private static EnemyPalette Palette(string word, EnemyPalette palette, string theme)
     {
-        var dressed = theme switch
-        {
-            // Fur tunics and frosted crowns.
-            "snow" => palette with
-            {
-                Cloth = C(122, 86, 58), ClothShade = C(92, 62, 42), Belt = C(70, 50, 38), Hair = C(236, 242, 248),
-            },
-            // Ember eyes and buckles, hair gone to ash.
-            "volcanic" => palette with { Eye = C(255, 206, 112), Hair = C(86, 80, 84), Buckle = C(255, 150, 60) },
-            // Lantern-lit: a warm light falls on the skin, buckles shine like lanterns, eyes catch the light.
-            "nightForest" => palette with
-            {
-                Skin = Colour.Lerp(palette.Skin, C(255, 214, 150), 0.12f), Buckle = C(255, 224, 128), Eye = C(255, 246, 200),
-            },
-            _ => palette,
-        };
+        var dressed = Themes.TryGetValue(theme, out var dress) ? dress.Colours(palette) : palette;
         return Away.TryGetValue((word, theme), out var skin) ? Skin(dressed, skin) : dressed;
+    }
+
+    /// <summary>How far (CIEDE2000) the legs' colour keeps from the ground and the road they stride over.</summary>
+    public const double LegsApart = 25;
+
+    // Where the legs would melt into the ground or the road (dark legs on basalt, sandy ones on a sandy road)
+    // their colour is lightened or darkened, whichever is the smaller step, until it stands apart.
+    private static EnemyPalette Legs(EnemyPalette p, EnemyTone legs, string theme)
+    {
+        if (!ThemePresets.All.TryGetValue(theme, out var t)) return p;
+        Colour[] under = [t.Ground, t.GroundAlt, t.Palette[ThemePreset.PathSlot]];
+        return p.With(legs, Apart(p[legs], under, LegsApart));
+    }
+
+    private static Colour Apart(Colour c, Colour[] others, double least)
+    {
+        double Nearest(Colour x) => others.Min(o => ColourDistance.Ciede2000(x, o));
+        var (best, far) = (c, Nearest(c));
+        for (int step = 1; step <= 18 && far < least; step++)
+            foreach (var towards in new[] { Colour.White, Colour.Black })
+            {
+                var x = Colour.Lerp(c, towards, step * 0.05f);
+                double d = Nearest(x);
+                if (d > far) (best, far) = (x, d);
+            }
+        return best;
     }
 
     // Skins that would melt into a theme's ground or sky, shifted in lightness only (frost-bitten in the snow,

@@ -23,14 +23,17 @@ internal static class EnemyMaterials
     public static Material ForTone(EnemyPalette palette, EnemyTone tone)
     {
         var colour = palette[tone];
+        // A glowing costume has its own entry, apart from a plain tone of the same colour.
+        var key = tone == EnemyTone.Glow ? colour.WithAlpha(0.998f) : colour;
         lock (Gate)
         {
-            if (ByColour.TryGetValue(colour, out var m)) return m;
+            if (ByColour.TryGetValue(key, out var m)) return m;
             // A rim light outlines the body, so it reads where a theme's sky or ground is close to its colours.
             m = new Material("enemy " + tone, colour) { Rim = RimLight };
-            // Eyes catch a little light of their own so a face reads from afar.
+            // Eyes catch a little light of their own so a face reads from afar; lanterns, embers and halos shine.
             if (tone == EnemyTone.Eye) m.Emission = colour * 0.18f;
-            ByColour[colour] = m;
+            if (tone == EnemyTone.Glow) m.Emission = colour * 0.6f;
+            ByColour[key] = m;
             return m;
         }
     }

@@ -52,6 +52,7 @@ public static partial class EnemyRoster
             ArmWidth = 4, UpperArmHeight = 4, ForearmHeight = 3, HandWidth = 5, HandHeight = 4, HandDepth = 5,
         };
         var blocks = Blocks(s);
+        blocks.Add(BareChest(s)); // stone to the shoulders, so the stone is what reads against a world
         blocks.Add(new VoxelBlock(Head, -3, s.Top - 2, s.HeadFront, 6, 1, 1, EnemyTone.Hair)); // a mossy brow
         blocks.Add(new VoxelBlock(Head, -2, s.Top, -1, 4, 1, 3, EnemyTone.Hair)); // moss on the crown
         blocks.Add(new VoxelBlock(Torso, -4, s.TorsoTop - 3, s.BodyBack - 1, 8, 3, 1, EnemyTone.SkinShade)); // a boulder back

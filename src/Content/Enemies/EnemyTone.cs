@@ -15,4 +15,10 @@ public enum EnemyTone
     Pupil,
     Mouth,
     Hair,
+    /// <summary>A theme's costume: hat, bandana, feathers.</summary>
+    Costume,
+    /// <summary>The costume's trim: fur band, flowers, ice, gilding.</summary>
+    Trim,
+    /// <summary>Costume that gives light of its own: a lantern, embers, a halo.</summary>
+    Glow,
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Runestroke.Content.Enemies;
+using Runestroke.Content.Levels.Data;
+using Runestroke.Content.Levels.World;
 using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
@@ -12,7 +14,8 @@ namespace Runestroke.Content.Scenes;
 
 /// <summary>
 /// Stand-alone scenes that show the enemies on a meadow for a look at them (<c>--scene roster</c> and
-/// the single-kind variants): standing and breathing, the grunt in its run, the boss with its solid parts.
+/// the single-kind variants): standing and breathing, the grunt in its run, the boss with its solid parts;
+/// and the line-up as each theme dresses it, under its sky on its ground and road (<c>roster-snow</c>, …).
 /// </summary>
 public static class RosterScene
 {
@@ -26,17 +29,21 @@ public static class RosterScene
             yield return new("roster", e => Build(e, null, running: false));
             foreach (var kind in EnemyRoster.Kinds) yield return new(kind.SceneName, e => Build(e, kind, running: false));
             yield return new("roster-run", e => Build(e, EnemyRoster.Grunt, running: true));
+            foreach (var theme in ThemePresets.All.Keys) yield return new("roster-" + theme, e => Build(e, null, running: false, theme));
         }
     }
 
     private static readonly Quaternion FacingCamera = Rotations.Euler(0, 180, 0);
 
-    public static void Build(Engine engine, EnemyKind? kind, bool running)
+    /// <summary>One kind, or the line-up when <paramref name="kind"/> is null; dressed and lit for a theme if given.</summary>
+    public static void Build(Engine engine, EnemyKind? kind, bool running, string? theme = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         GameLayers.Apply(engine.Physics.Layers);
-        Light(engine.Rendering.Lighting);
-        Ground(engine);
+        var preset = theme == null ? null : ThemePresets.All[theme];
+        if (preset == null) Light(engine.Rendering.Lighting);
+        else WorldBuilder.ApplyLight(engine.Rendering.Lighting, ThemeLook.From(new ThemeEntry { Preset = preset.Name }));
+        Ground(engine, preset);
 
         var enemies = new List<EnemyController>();
         float look;
@@ -47,7 +54,8 @@ public static class RosterScene
                 k,
                 new Vector3(0, 0, 0),
                 running ? Rotations.Euler(0, 150, 0) : FacingCamera,
-                DeathWays.frozen);
+                DeathWays.frozen,
+                theme: theme);
             enemies.Add(enemy);
             look = k.IsBoss ? 11f : 4.6f;
             Camera(engine, k.IsBoss ? new Vector3(0, 9f, -42f) : new Vector3(0, 5.2f, -17f), new Vector3(0, look, 0));
@@ -66,7 +74,7 @@ public static class RosterScene
             {
                 var at = k2.LineupAt ?? new Vector3(unplaced % 2 == 0 ? -10f - 8f * (unplaced / 2) : 10f + 8f * (unplaced / 2), 0, 80);
                 if (k2.LineupAt == null) unplaced++;
-                enemies.Add(EnemyBuilder.Build(engine, k2, at, FacingCamera, k2.LineupArmor));
+                enemies.Add(EnemyBuilder.Build(engine, k2, at, FacingCamera, k2.LineupArmor, theme: theme));
             }
             Camera(engine, new Vector3(0, 17f, -30f), new Vector3(0, 5f, 26f));
         }
@@ -98,15 +106,23 @@ public static class RosterScene
         l.FogEnd = 220f;
     }
 
-    private static void Ground(Engine engine)
+    // A theme's ground carries its road down the middle, under the line-up.
+    private static void Ground(Engine engine, ThemePreset? theme)
     {
         var ground = engine.CreateObject("Ground");
         ground.Position = new Vector3(0, -0.5f, 40);
         ground.LocalScale = new Vector3(200, 1, 240);
         var r = ground.AddComponent<MeshRenderer>();
         r.Mesh = BuiltInMeshes.Cube;
-        r.Material = new Material("meadow", Colour.FromBytes(104, 150, 82));
+        r.Material = new Material("ground", theme?.Ground ?? Colour.FromBytes(104, 150, 82));
         var box = ground.AddComponent<BoxCollider>();
         box.Size = Vector3.One;
+        if (theme == null) return;
+        var road = engine.CreateObject("Road");
+        road.Position = new Vector3(0, -0.48f, 40);
+        road.LocalScale = new Vector3(14, 1, 240);
+        var rr = road.AddComponent<MeshRenderer>();
+        rr.Mesh = BuiltInMeshes.Cube;
+        rr.Material = new Material("road", theme.Palette[ThemePreset.PathSlot]);
     }
 }

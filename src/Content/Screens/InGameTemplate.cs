@@ -84,6 +84,8 @@ public static class InGameTemplate
             new Vector4(1, 1, 1, 0.25f), "rune hint");
         UiBuilder.Image(card, Vector4.One, face).BorderScale = 0.8f;
         hint.picture = UiBuilder.Picture(card.Object, "Rune", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
+        // The dot that draws the rune from its marked start, as on the new-rune pop-up.
+        hint.trace = RuneTraceBuilder.Add(hint.picture.Object, 60f);
     }
 
     // The first level's lesson in play: a finger over the enemy and a caption under the banner.

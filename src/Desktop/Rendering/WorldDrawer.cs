@@ -46,10 +46,14 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
     /// <summary>Draw calls made for the world last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Vertices of meshes handed over ahead (see <see cref="RenderWorld.UploadSoon"/>) uploaded per frame at most.</summary>
+    public const int UploadAheadVertices = 24_000;
+
     public void Draw(GameView view)
     {
         if (_disposed) return;
         var world = _engine.Rendering;
+        UploadAhead(world);
         var camera = world.MainCamera;
         LastDrawCalls = 0;
         if (camera == null) return;
@@ -111,6 +115,17 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
             Rlgl.SetCullFace(GpuConventions.CullGlBackFaces);
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+    }
+
+    // Spread over frames: the first frame that shows a new level then finds its scenery on the GPU.
+    private void UploadAhead(RenderWorld world)
+    {
+        for (int budget = UploadAheadVertices; budget > 0 && world.TryTakeUpload(out var mesh);)
+        {
+            if (mesh.BackendData is GpuMesh gpu && gpu.Version == mesh.Version) continue;
+            _meshes.Get(mesh);
+            budget -= Math.Max(1, mesh.VertexCount);
         }
     }
 

@@ -14,6 +14,9 @@ internal sealed class PictureTextures : IDisposable
 {
     private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ITexture, (Texture2D Texture, int Version)> _materialTextures = new(ReferenceEqualityComparer.Instance);
+    // Pictures made ready ahead: painted and bled on a worker, waiting to be uploaded.
+    private readonly Dictionary<Picture, (Task<byte[]> Pixels, int Version)> _ahead = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> _aheadOrder = new();
 
     /// <summary>A texture of the rendering side (a particle effect's sprite), uploaded the same way.</summary>
     public Texture2D Get(ITexture source)
@@ -40,14 +43,54 @@ internal sealed class PictureTextures : IDisposable
     {
         if (_textures.TryGetValue(picture, out var entry) && entry.Version == picture.Version) return entry.Texture;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
-        var texture = Upload(picture);
+        byte[]? bled = null;
+        // Wanted before its turn came: what the worker did still counts.
+        if (_ahead.Remove(picture, out var ahead) && ahead.Version == picture.Version) bled = ahead.Pixels.GetAwaiter().GetResult();
+        var texture = Upload(picture, bled ?? Bleed(picture));
         _textures[picture] = (texture, picture.Version);
         return texture;
     }
 
-    private static unsafe Texture2D Upload(Picture picture)
+    /// <summary>Starts painting and bleeding <paramref name="picture"/> on a worker, unless it is uploaded or under way.</summary>
+    public void Prepare(Picture picture)
     {
-        var pixels = Bleed(picture);
+        if (_textures.TryGetValue(picture, out var entry) && entry.Version == picture.Version) return;
+        if (_ahead.ContainsKey(picture)) return;
+        _ahead[picture] = (Task.Run(() => Bleed(picture)), picture.Version);
+        _aheadOrder.Add(picture);
+    }
+
+    /// <summary>Pictures prepared and not uploaded yet.</summary>
+    public int Preparing => _ahead.Count;
+
+    /// <summary>Uploads the oldest prepared picture whose worker is done, if any; true when one was uploaded.</summary>
+    public bool UploadOnePrepared()
+    {
+        for (int i = 0; i < _aheadOrder.Count; i++)
+        {
+            var picture = _aheadOrder[i];
+            if (!_ahead.TryGetValue(picture, out var ahead))
+            {
+                _aheadOrder.RemoveAt(i--);
+                continue;
+            }
+            if (!ahead.Pixels.IsCompleted) continue;
+            _aheadOrder.RemoveAt(i);
+            if (ahead.Pixels.IsFaulted || ahead.Version != picture.Version)
+            {
+                _ahead.Remove(picture); // shown later the usual way
+                continue;
+            }
+            Get(picture);
+            return true;
+        }
+        return false;
+    }
+
+    private static Texture2D Upload(Picture picture) => Upload(picture, Bleed(picture));
+
+    private static unsafe Texture2D Upload(Picture picture, byte[] pixels)
+    {
         Texture2D texture;
         fixed (byte* data = pixels)
         {

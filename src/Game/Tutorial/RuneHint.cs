@@ -1,5 +1,6 @@
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
+using Runestroke.Game.Screens;
 using Runestroke.Game.Spells;
 using Runestroke.Platform.Objects;
 using Runestroke.Platform.UI;
@@ -23,6 +24,9 @@ public sealed class RuneHint : Component
     public Image? picture;
     public TextLabel? caption;
 
+    /// <summary>The dot that draws the rune over its picture, from its start.</summary>
+    public RuneTrace? trace;
+
     private int _rune = -1;
     private RuneType? _type;
     private bool _anyInArmor;
@@ -40,6 +44,7 @@ public sealed class RuneHint : Component
                 _rune = i;
                 _type = r;
                 if (picture != null) picture.Picture = r.runeSprite;
+                if (trace != null) trace.shape = r.pattern?.shape;
                 if (caption != null) caption.Text = $"Draw this rune to cast {runes[i].name}!";
                 break;
             }

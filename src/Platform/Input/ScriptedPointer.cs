@@ -23,22 +23,39 @@ public sealed class ScriptedPointer : IPointerSource
     /// <summary>
     /// Takes up to <paramref name="most"/> queued frames at once, as a hand that moved on while one slow frame was
     /// shown: the pointer is where the last of them puts it. A press or a release is never passed over, and never
-    /// shares its frame: it is the sample of a frame of its own. With <paramref name="most"/> 0 (or nothing queued)
-    /// the pointer stays as it is. <paramref name="taken"/> says how many frames were taken.
+    /// shares its frame: it is the sample of a frame of its own. Nor is a corner of a drag (where it turns by more
+    /// than <see cref="CornerDegrees"/>): a hand slows down there, and a shape without its corners is another shape.
+    /// With <paramref name="most"/> 0 (or nothing queued) the pointer stays as it is. <paramref name="taken"/> says
+    /// how many frames were taken.
     /// </summary>
     public PointerSample Sample(int most, out int taken)
     {
         taken = 0;
-        while (taken < most && _frames.Count > 0)
+        while (taken < most && _frames.TryPeek(out var next))
         {
-            bool change = _frames.Peek().Down != _last.Down;
+            bool change = next.Down != _last.Down;
             if (change && taken > 0) break;
+            var before = _last.Position;
             _last = _frames.Dequeue();
             taken++;
-            if (change) break;
+            if (change || (_last.Down && _frames.TryPeek(out var after) && after.Down && Turns(before, _last.Position, after.Position)))
+                break;
         }
         if (taken == 0) _last = _last with { PressedBetween = false, ReleasedBetween = false };
         return _last;
+    }
+
+    /// <summary>A turn of a drag sharper than this, in degrees, is a corner that <see cref="Sample(int, out int)"/> keeps.</summary>
+    public const float CornerDegrees = 30f;
+
+    private static readonly float CornerCos = MathF.Cos(CornerDegrees * MathF.PI / 180f);
+
+    private static bool Turns(Vector2 from, Vector2 at, Vector2 to)
+    {
+        var a = at - from;
+        var b = to - at;
+        float lengths = a.Length() * b.Length();
+        return lengths > 0 && Vector2.Dot(a, b) < CornerCos * lengths;
     }
 
     /// <summary>Queues one frame.</summary>

@@ -133,7 +133,7 @@ public static partial class StrokeMatcher
     /// keep about as close to the polygon through them as the template does; and, unless the template crosses itself,
     /// about the same solidity, so that notches are drawn where the template has them.
     /// </summary>
-    private static bool SameCorners(PreparedShape c, PreparedShape t)
+    internal static bool SameCorners(PreparedShape c, PreparedShape t)
     {
         bool fine = Near(c.Corners, t.Corners) && (c.Corners != t.Corners || c.Bulge <= t.Bulge + BulgeTolerance);
         bool coarse = t.CoarseCorners == t.Corners && Near(c.CoarseCorners, t.CoarseCorners)

@@ -36,6 +36,14 @@ public sealed class RuneHintTests : ScreenGame
         Assert.True(hint.shown!.ActiveSelf);
         Assert.Same(rune.runePrefab.runeSprite, hint.picture!.Picture);
         Assert.Contains(rune.name, hint.caption!.Text);
+        // The dot draws this rune over the picture from its marked start, and moves on along it.
+        var trace = hint.trace!;
+        Assert.Same(rune.runePrefab.pattern!.shape, trace.shape);
+        Assert.True(trace.start!.Enabled && trace.dot!.Enabled);
+        var from = trace.dot.GetComponent<Runestroke.Platform.UI.UIRect>()!.Position;
+        Frames(20);
+        Assert.True(trace.dot.Enabled);
+        Assert.NotEqual(from, trace.dot.GetComponent<Runestroke.Platform.UI.UIRect>()!.Position);
 
         var spell = Runestroke.Game.Spells.Pool.Instance!.GetSpell(drawing.camera!.Object.Position, rune.runePrefab.deathWay);
         Assert.NotNull(spell);

@@ -27,21 +27,25 @@ public class PointerTests
     }
 
     [Fact]
-    public void A_slow_frame_passes_over_the_samples_it_spans_but_never_over_a_press_or_a_release()
+    public void A_slow_frame_passes_over_the_samples_it_spans_but_never_a_press_a_release_or_a_corner()
     {
         var script = new ScriptedPointer();
-        script.Idle(2).Drag(new[] { new Vector2(1, 0), new Vector2(2, 0), new Vector2(3, 0), new Vector2(4, 0) }).Idle(1);
-        // Five frames' worth at a time: the idle frames end where the press begins, the press is its frame's only sample,
-        // the drag moves on to its last point, the release comes alone at that point.
-        var seen = new List<(bool Down, float X, int Taken)>();
-        for (int i = 0; i < 5; i++)
+        // Idle, then a drag right along a line, a corner at (4, 0), down to (4, 2), and up.
+        script.Idle(2).Drag(new Vector2[] { new(1, 0), new(2, 0), new(3, 0), new(4, 0), new(4, 1), new(4, 2) }).Idle(1);
+        // Five frames' worth at a time: the idle frames end where the press begins, the press is its frame's only
+        // sample, the drag moves on to its corner, then to its last point, and the release comes alone at that point.
+        var seen = new List<(bool Down, Vector2 At, int Taken)>();
+        for (int i = 0; i < 6; i++)
         {
             var s = script.Sample(5, out int taken);
-            seen.Add((s.Down, s.Position.X, taken));
+            seen.Add((s.Down, s.Position, taken));
         }
-        Assert.Equal(new[] { (false, 0f, 2), (true, 1f, 1), (true, 4f, 3), (false, 4f, 1), (false, 4f, 1) }, seen);
+        Assert.Equal(new (bool, Vector2, int)[]
+        {
+            (false, new(0, 0), 2), (true, new(1, 0), 1), (true, new(4, 0), 3), (true, new(4, 2), 2), (false, new(4, 2), 1), (false, new(4, 2), 1),
+        }, seen);
         // Nothing due, or nothing queued: the pointer stays as it is.
-        Assert.Equal((new PointerSample(false, new Vector2(4, 0)), 0), (script.Sample(0, out int none), none));
+        Assert.Equal((new PointerSample(false, new Vector2(4, 2)), 0), (script.Sample(0, out int none), none));
         Assert.Equal(0, script.Pending);
     }
 }
