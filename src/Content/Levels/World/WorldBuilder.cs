@@ -104,11 +104,16 @@ public static partial class WorldBuilder
         float x0 = MathF.Floor((rail.Min.X - Margin) / tile) * tile, x1 = rail.Max.X + Margin;
         float z0 = MathF.Floor((rail.Min.Z - Margin) / tile) * tile, z1 = rail.Max.Z + Margin;
         int seed = look.Seed;
-        for (float x = x0; x < x1; x += tile)
-            for (float z = z0; z < z1; z += tile)
+        var xs = Steps(x0, x1, tile);
+        var zs = Steps(z0, z1, tile);
+        // A floating theme needs each tile's distance from the rail: found for the whole grid at once.
+        var offs = floating ? rail.DistancesXZ(xs.Select(x => x + tile / 2).ToArray(), zs.Select(z => z + tile / 2).ToArray(), 40) : null;
+        for (int i = 0; i < xs.Length; i++)
+            for (int j = 0; j < zs.Length; j++)
             {
+                float x = xs[i], z = zs[j];
                 var centre = new Vector3(x + tile / 2, 0, z + tile / 2);
-                float off = floating ? rail.DistanceXZ(centre, 40) : 0;
+                float off = offs?[i * zs.Length + j] ?? 0;
                 if (floating && off >= 26 + Hash((int)x, (int)z, seed) * 12) continue;
                 float v = Hash((int)(x / tile), (int)(z / tile), seed);
                 var c = Colour.Lerp(look.Ground, alt, v) * (0.96f + 0.08f * Hash((int)z, (int)x, 7));
@@ -131,6 +136,14 @@ public static partial class WorldBuilder
                     LowPoly.Prism(b, under, 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
                 }
             }
+    }
+
+    // The starts of the tiles from a to b, stepped as the ground always was (so the tiles keep their places).
+    private static float[] Steps(float a, float b, float tile)
+    {
+        var starts = new List<float>();
+        for (float v = a; v < b; v += tile) starts.Add(v);
+        return starts.ToArray();
     }
 
     private static void GroundCollider(Engine engine, SceneObject root, RailMap rail)
