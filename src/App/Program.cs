@@ -13,4 +13,5 @@ AppRunner.HoldsCollectorInPlay = true;
 int code = GameThread.Run(() => AppRunner.Run(args, Console.Out, Console.Error));
 StartupMarks.Mark("run returned");
 if (StartupMarks.Report() is { } marks) Console.Error.Write(marks);
+ProcessEnd.Now(code, Console.Out, Console.Error);
 return code;
