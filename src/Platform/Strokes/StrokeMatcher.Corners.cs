@@ -32,19 +32,37 @@ public static partial class StrokeMatcher
     /// found round the loop so that the start is not special; and its solidity, the share of its
     /// convex hull that it fills (low for an outline with deep notches).
     /// </summary>
-    private static void MeasureOutline(ReadOnlySpan<Vector2> loop, PreparedShape shape)
+    internal static void MeasureOutline(ReadOnlySpan<Vector2> loop, PreparedShape shape)
     {
         shape.Corners = shape.CoarseCorners = 0;
         shape.Solidity = 1f;
         if (loop.Length < 3) return;
-        var points = loop.ToArray();
-        if (points[^1] != points[0]) points = [.. points, points[0]];
-        var cumulative = Cumulative(points);
-        float total = cumulative[^1];
-        if (!(total > 0f)) return;
+        float total = 0f;
+        for (int i = 1; i < loop.Length; i++) total += Vector2.Distance(loop[i - 1], loop[i]);
+        bool open = loop[^1] != loop[0];
+        if (open) total += Vector2.Distance(loop[^1], loop[0]);
+        if (!(total > 0f) || !float.IsFinite(total)) return;
         const int n = CornerSamples;
-        var r = new Vector2[n];
-        for (int i = 0; i < n; i++) r[i] = PointAt(points, cumulative, total * i / n);
+        // Points at equal steps round the loop, walking it once (the closing side last).
+        Span<Vector2> r = stackalloc Vector2[n];
+        int segment = 1;
+        float before = 0f;
+        int sides = open ? loop.Length : loop.Length - 1;
+        for (int i = 0; i < n; i++)
+        {
+            float s = total * i / n;
+            Vector2 a = loop[segment - 1], b = loop[segment % loop.Length];
+            float span = Vector2.Distance(a, b);
+            while (segment < sides && before + span < s)
+            {
+                before += span;
+                segment++;
+                a = b;
+                b = loop[segment % loop.Length];
+                span = Vector2.Distance(a, b);
+            }
+            r[i] = span > 0f ? Vector2.Lerp(a, b, Math.Clamp((s - before) / span, 0f, 1f)) : a;
+        }
         shape.Corners = Corners(r, FineSpan, total, out shape.Bulge);
         shape.CoarseCorners = Corners(r, CoarseSpan, total, out shape.CoarseBulge);
         float area = 0f;
@@ -58,7 +76,7 @@ public static partial class StrokeMatcher
     /// square, as a share of the loop's length): small for a polygon, large for a round loop or a box
     /// with a corner not found.
     /// </summary>
-    private static int Corners(Vector2[] r, int span, float total, out float bulge)
+    internal static int Corners(ReadOnlySpan<Vector2> r, int span, float total, out float bulge)
     {
         int n = r.Length;
         float along = 2f * span * total / n;
@@ -103,11 +121,31 @@ public static partial class StrokeMatcher
     }
 
     /// <summary>Area of the convex hull of the points (monotone chain).</summary>
-    private static float HullArea(Vector2[] points)
+    internal static float HullArea(ReadOnlySpan<Vector2> points)
     {
-        var p = (Vector2[])points.Clone();
-        Array.Sort(p, (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
-        var hull = new Vector2[2 * p.Length];
+        // Sorted by x (then y): a sort of plain keys is several times faster than one through a comparer.
+        int n = points.Length;
+        Span<float> keys = stackalloc float[n];
+        Span<int> order = stackalloc int[n];
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = points[i].X;
+            order[i] = i;
+        }
+        keys.Sort(order);
+        Span<Vector2> p = stackalloc Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var q = points[order[i]];
+            int j = i;
+            while (j > 0 && p[j - 1].X == q.X && p[j - 1].Y > q.Y)
+            {
+                p[j] = p[j - 1];
+                j--;
+            }
+            p[j] = q;
+        }
+        Span<Vector2> hull = stackalloc Vector2[2 * p.Length];
         int k = 0;
         for (int i = 0; i < p.Length; i++)
         {

@@ -22,7 +22,7 @@ public static partial class StrokeMatcher
     private const float MaxRunOn = 0.3f;
 
     /// <summary>Starting points tried along a loop template.</summary>
-    private const int LoopStarts = 24;
+    private const int LoopStarts = 16;
 
     internal static StrokeCandidate Prepare(IReadOnlyList<IReadOnlyList<Vector2>> strokes, float minimumSize)
     {
@@ -35,15 +35,51 @@ public static partial class StrokeMatcher
         candidate.Open = Normalize(points, strokes.Count);
         if (candidate.Open != null && strokes.Count == 1)
         {
-            var loop = CutLoop(points, size);
-            if (loop != null) candidate.Loop = Normalize(loop, 1);
-            if (candidate.Loop != null)
-            {
-                candidate.Loop.Crossings = CountCrossings(candidate.Loop);
-                MeasureOutline(loop, candidate.Loop);
-            }
+            candidate.Loop = PrepareLoop(points, size);
+            candidate.Points = points;
         }
         return candidate;
+    }
+
+    /// <summary>The loop of a single stroke (pixels), cut where it closes and measured; null when it is none.</summary>
+    internal static PreparedShape? PrepareLoop(Vector2[] points)
+    {
+        if (points.Length < 2) return null;
+        var (min, max) = Bounds(points);
+        float size = Vector2.Distance(min, max);
+        return size > 0f && float.IsFinite(size) ? PrepareLoop(points, size) : null;
+    }
+
+    private static PreparedShape? PrepareLoop(Vector2[] points, float size)
+    {
+        var loop = CutLoop(points, size);
+        if (loop == null) return null;
+        var shape = Normalize(loop, 1);
+        if (shape == null) return null;
+        shape.Crossings = CountCrossings(shape);
+        MeasureOutline(loop, shape);
+        return shape;
+    }
+
+    /// <summary>
+    /// Share of its way to the hand that a trailing pen makes up each frame, as this matcher assumes
+    /// when it undoes the trail: about 30 ms behind the hand at 60 frames a second.
+    /// </summary>
+    private const float PenCatchUp = 0.45f;
+
+    /// <summary>
+    /// The path the hand took, from the points a trailing pen showed once a frame: each point lies
+    /// <see cref="PenCatchUp"/> of the way from the one before to where the hand was, so the hand was
+    /// that far on again. Undoes what a hurry does to a drawing (corners rounded and cut short, the
+    /// first side drawn short); a path drawn without trailing comes out a little sharpened.
+    /// </summary>
+    internal static Vector2[] HandPath(Vector2[] points)
+    {
+        var hand = new Vector2[points.Length];
+        if (points.Length == 0) return hand;
+        hand[0] = points[0];
+        for (int i = 1; i < points.Length; i++) hand[i] = points[i - 1] + (points[i] - points[i - 1]) / PenCatchUp;
+        return hand;
     }
 
     /// <summary>
@@ -162,7 +198,7 @@ public static partial class StrokeMatcher
     /// <summary>A mirrored form that scores this much against a form already there adds nothing.</summary>
     private const float MirrorSameScore = 0.97f;
 
-    private static Vector2[] Join(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
+    internal static Vector2[] Join(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
     {
         int n = 0;
         for (int s = 0; s < strokes.Count; s++) n += strokes[s]?.Count ?? 0;
@@ -221,7 +257,7 @@ public static partial class StrokeMatcher
     /// its start by at most <see cref="OpenGap"/> of its length, the whole stroke closed by a straight
     /// line; null otherwise.
     /// </summary>
-    private static Vector2[]? CutLoop(Vector2[] points, float size)
+    internal static Vector2[]? CutLoop(Vector2[] points, float size)
     {
         var cumulative = Cumulative(points);
         float total = cumulative[^1];
@@ -268,7 +304,7 @@ public static partial class StrokeMatcher
     }
 
     /// <summary>Resamples, centres and scales a path; null when it has no length or no extent.</summary>
-    private static PreparedShape? Normalize(ReadOnlySpan<Vector2> points, int strokeCount)
+    internal static PreparedShape? Normalize(ReadOnlySpan<Vector2> points, int strokeCount)
     {
         if (points.Length < 2) return null;
         float length = 0f;
@@ -302,7 +338,7 @@ public static partial class StrokeMatcher
     /// <summary>
     /// Self-crossings of a loop, counted on it smoothed a little, so that a shaking hand's tiny loops at a corner do not count.
     /// </summary>
-    private static int CountCrossings(PreparedShape s)
+    internal static int CountCrossings(PreparedShape s)
     {
         const int n = SampleCount;
         Span<float> x = stackalloc float[n];
@@ -314,10 +350,25 @@ public static partial class StrokeMatcher
             x[i] = 0.25f * s.X[i - 1] + 0.5f * s.X[i] + 0.25f * s.X[i + 1];
             y[i] = 0.25f * s.Y[i - 1] + 0.5f * s.Y[i] + 0.25f * s.Y[i + 1];
         }
+        // Each segment's box first: most pairs lie apart, and boxes that do not overlap cannot cross.
+        Span<float> left = stackalloc float[n];
+        Span<float> right = stackalloc float[n];
+        Span<float> top = stackalloc float[n];
+        Span<float> bottom = stackalloc float[n];
+        for (int i = 1; i < n; i++)
+        {
+            left[i] = MathF.Min(x[i - 1], x[i]);
+            right[i] = MathF.Max(x[i - 1], x[i]);
+            top[i] = MathF.Min(y[i - 1], y[i]);
+            bottom[i] = MathF.Max(y[i - 1], y[i]);
+        }
         int count = 0;
         for (int i = 1; i < n; i++)
             for (int j = i + 2; j < n; j++)
+            {
+                if (left[j] > right[i] || right[j] < left[i] || top[j] > bottom[i] || bottom[j] < top[i]) continue;
                 if (Cross(x[i - 1], y[i - 1], x[i], y[i], x[j - 1], y[j - 1], x[j], y[j])) count++;
+            }
         return count;
     }
 

@@ -74,35 +74,51 @@ public static partial class StrokeMatcher
     internal static float Score(StrokeCandidate candidate, StrokePattern pattern)
     {
         if (candidate.Open == null) return 0f;
+        float plain = Score(candidate.Open, candidate.Loop, candidate.StrokeCount, pattern);
+        // A hurried hand's loop, its corners rounded off by the trailing pen, gets a second look as the hand drew it.
+        if (plain >= SecondLookFrom || !pattern.HasLoop) return plain;
+        var hand = candidate.HandLoop;
+        return hand == null ? plain : MathF.Max(plain, Score(null, hand, 1, pattern));
+    }
+
+    /// <summary>A pattern scoring this much on the stroke as drawn gets no second look.</summary>
+    private const float SecondLookFrom = 0.9f;
+
+    private static float Score(PreparedShape? open, PreparedShape? loop, int strokeCount, StrokePattern pattern)
+    {
         // Cheap point-by-point fit over every form, then an elastic fit of the best two forms.
         PreparedShape? first = null, second = null;
         float firstFit = 0f, secondFit = 0f;
-        foreach (var t in pattern.Variants)
+        foreach (var group in pattern.Groups)
         {
-            if (t.StrokeCount != candidate.StrokeCount) continue;
-            var c = t.Loop ? candidate.Loop : candidate.Open;
+            if (group.StrokeCount != strokeCount) continue;
+            var c = group.Loop ? loop : open;
             if (c == null) continue;
-            float ratio = c.Ink / t.Ink;
-            if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
-            if (t.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
-            if (t.Loop && t.Crossings > 0 && c.Crossings == 0) continue;
-            if (t.Loop && !SameCorners(c, t)) continue;
-            float s = Compare(c, t, out _, out _);
-            if (s > firstFit)
+            if (c.Ink > group.MaxInk * InkTolerance || c.Ink * InkTolerance < group.MinInk) continue;
+            if (group.Loop && !SameCorners(c, group.Outline)) continue;
+            foreach (var t in group.Forms)
             {
-                second = first; secondFit = firstFit;
-                first = t; firstFit = s;
-            }
-            else if (s > secondFit)
-            {
-                second = t; secondFit = s;
+                float ratio = c.Ink / t.Ink;
+                if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
+                if (t.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
+                if (t.Loop && t.Crossings > 0 && c.Crossings == 0) continue;
+                float s = Compare(c, t, out _, out _);
+                if (s > firstFit)
+                {
+                    second = first; secondFit = firstFit;
+                    first = t; firstFit = s;
+                }
+                else if (s > secondFit)
+                {
+                    second = t; secondFit = s;
+                }
             }
         }
         // The elastic fit gains a stroke a tenth or so: a form fitting far worse is no match either way.
         if (firstFit < ElasticFrom) return firstFit;
         float best = 0f;
-        if (first != null) best = MathF.Max(best, Elastic(first.Loop ? candidate.Loop! : candidate.Open, first));
-        if (second != null) best = MathF.Max(best, Elastic(second.Loop ? candidate.Loop! : candidate.Open, second));
+        if (first != null) best = MathF.Max(best, Elastic(first.Loop ? loop! : open!, first));
+        if (second != null) best = MathF.Max(best, Elastic(second.Loop ? loop! : open!, second));
         return best;
     }
 
