@@ -17,7 +17,7 @@ public static class RuneShapes
     /// A crystal: two triangles tip to tip (across the top, down the diagonal, across the bottom, back up), a closed loop.
     /// </summary>
     public static readonly RuneShape IceShard = Make("ice shard", closed: true,
-        new Vector2[] { new(0.2f, 0f), new(0.8f, 0f), new(0.2f, 1f), new(0.8f, 1f) }, hurried: true);
+        new Vector2[] { new(0.2f, 0f), new(0.8f, 0f), new(0.2f, 1f), new(0.8f, 1f) });
 
     /// <summary>
     /// The outline of a bolt, drawn as a closed loop: down-left, a notch, down to the point, up-right,

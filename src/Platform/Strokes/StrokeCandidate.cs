@@ -28,7 +28,8 @@ internal sealed class StrokeCandidate
             if (!_handMeasured)
             {
                 _handMeasured = true;
-                if (Points != null) _hand = StrokeMatcher.PrepareLoop(StrokeMatcher.HandPath(Points));
+                if (Points != null && Points.Length <= StrokeMatcher.HurriedPoints)
+                    _hand = StrokeMatcher.PrepareLoop(StrokeMatcher.HandPath(Points));
             }
             return _hand;
         }

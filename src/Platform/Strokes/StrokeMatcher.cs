@@ -26,6 +26,12 @@ public static partial class StrokeMatcher
     /// <summary>Points per resampled path.</summary>
     public const int SampleCount = 48;
 
+    /// <summary>Every third point of a path: a quick first comparison picks the forms worth the full one.</summary>
+    internal const int CoarseStep = 3, CoarseCount = SampleCount / CoarseStep;
+
+    /// <summary>Forms of a pattern, the nearest by the quick comparison, that get the full one.</summary>
+    private const int FullCompares = 3;
+
     /// <summary>Largest turn, in degrees, that the matcher applies to fit a stroke to a template.</summary>
     public const float MaxRotationDegrees = 20f;
 
@@ -74,21 +80,28 @@ public static partial class StrokeMatcher
     internal static float Score(StrokeCandidate candidate, StrokePattern pattern)
     {
         if (candidate.Open == null) return 0f;
-        float plain = Score(candidate.Open, candidate.Loop, candidate.StrokeCount, pattern);
-        // A hurried hand's loop, its corners rounded off by the trailing pen, gets a second look as the hand drew it.
-        if (plain >= SecondLookFrom || !pattern.HasLoop) return plain;
+        var loop = candidate.Loop;
+        float best = Score(candidate.Open, loop, candidate.StrokeCount, pattern, leftOpen: false);
+        if (best >= SecondLookFrom || !pattern.HasLoop) return best;
+        // A loop left open, closed across its gap by a line, is looked at again as drawn, against the template left open.
+        if (loop != null && loop.OpenShare >= OpenFrom) best = MathF.Max(best, Score(candidate.Open, loop, 1, pattern, leftOpen: true));
+        if (best >= SecondLookFrom) return best;
+        // A hurried hand's loop, its corners rounded off by the trailing pen, is looked at again as the hand drew it.
         var hand = candidate.HandLoop;
-        return hand == null ? plain : MathF.Max(plain, Score(null, hand, 1, pattern));
+        return hand == null ? best : MathF.Max(best, Score(null, hand, 1, pattern, leftOpen: false));
     }
 
-    /// <summary>A pattern scoring this much on the stroke as drawn gets no second look.</summary>
+    /// <summary>A pattern scoring this much gets no second look.</summary>
     private const float SecondLookFrom = 0.9f;
 
-    private static float Score(PreparedShape? open, PreparedShape? loop, int strokeCount, StrokePattern pattern)
+    /// <param name="leftOpen">Compare <paramref name="open"/> (the stroke as drawn) with the loop templates' forms left open.</param>
+    private static float Score(PreparedShape? open, PreparedShape? loop, int strokeCount, StrokePattern pattern, bool leftOpen)
     {
-        // Cheap point-by-point fit over every form, then an elastic fit of the best two forms.
-        PreparedShape? first = null, second = null;
-        float firstFit = 0f, secondFit = 0f;
+        // A quick fit on every third point over every form; the nearest few get the full fit, the best
+        // two of those an elastic one.
+        Span<float> nearFit = stackalloc float[FullCompares];
+        var near = new NearForms();
+        int count = 0;
         foreach (var group in pattern.Groups)
         {
             if (group.StrokeCount != strokeCount) continue;
@@ -96,22 +109,42 @@ public static partial class StrokeMatcher
             if (c == null) continue;
             if (c.Ink > group.MaxInk * InkTolerance || c.Ink * InkTolerance < group.MinInk) continue;
             if (group.Loop && !SameCorners(c, group.Outline)) continue;
-            foreach (var t in group.Forms)
+            if (leftOpen && (!group.Loop || open == null)) continue;
+            foreach (var t in leftOpen ? group.OpenForms : group.Forms)
             {
-                float ratio = c.Ink / t.Ink;
+                var d = leftOpen ? open! : c;
+                float ratio = d.Ink / t.Ink;
                 if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
-                if (t.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
-                if (t.Loop && t.Crossings > 0 && c.Crossings == 0) continue;
-                float s = Compare(c, t, out _, out _);
-                if (s > firstFit)
+                if (group.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
+                if (group.Loop && t.Crossings > 0 && c.Crossings == 0) continue;
+                float s = QuickFit(d, t);
+                if (count < FullCompares) count++;
+                else if (s <= nearFit[count - 1]) continue;
+                int k = count - 1;
+                while (k > 0 && nearFit[k - 1] < s)
                 {
-                    second = first; secondFit = firstFit;
-                    first = t; firstFit = s;
+                    nearFit[k] = nearFit[k - 1];
+                    near[k] = near[k - 1];
+                    k--;
                 }
-                else if (s > secondFit)
-                {
-                    second = t; secondFit = s;
-                }
+                nearFit[k] = s;
+                near[k] = t;
+            }
+        }
+        PreparedShape? first = null, second = null;
+        float firstFit = 0f, secondFit = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var t = near[i]!;
+            float s = Compare(t.Loop ? loop! : open!, t, out _, out _);
+            if (s > firstFit)
+            {
+                second = first; secondFit = firstFit;
+                first = t; firstFit = s;
+            }
+            else if (s > secondFit)
+            {
+                second = t; secondFit = s;
             }
         }
         // The elastic fit gains a stroke a tenth or so: a form fitting far worse is no match either way.
@@ -120,6 +153,44 @@ public static partial class StrokeMatcher
         if (first != null) best = MathF.Max(best, Elastic(first.Loop ? loop! : open!, first));
         if (second != null) best = MathF.Max(best, Elastic(second.Loop ? loop! : open!, second));
         return best;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(FullCompares)]
+    private struct NearForms
+    {
+        private PreparedShape? _form;
+    }
+
+    /// <summary>The cheap fit of <see cref="Compare"/> on every third point: (a·cos θ + b·sin θ), larger is nearer.</summary>
+    private static float QuickFit(PreparedShape c, PreparedShape t)
+    {
+        float a = 0f, b = 0f;
+        if (Vector.IsHardwareAccelerated && CoarseCount % Vector<float>.Count == 0)
+        {
+            var va = Vector<float>.Zero;
+            var vb = Vector<float>.Zero;
+            var cx = MemoryMarshal.Cast<float, Vector<float>>(c.CoarseX.AsSpan());
+            var cy = MemoryMarshal.Cast<float, Vector<float>>(c.CoarseY.AsSpan());
+            var tx = MemoryMarshal.Cast<float, Vector<float>>(t.CoarseX.AsSpan());
+            var ty = MemoryMarshal.Cast<float, Vector<float>>(t.CoarseY.AsSpan());
+            for (int i = 0; i < cx.Length; i++)
+            {
+                va += cx[i] * tx[i] + cy[i] * ty[i];
+                vb += cx[i] * ty[i] - cy[i] * tx[i];
+            }
+            a = Vector.Sum(va);
+            b = Vector.Sum(vb);
+        }
+        else
+        {
+            var cx = c.CoarseX; var cy = c.CoarseY; var tx = t.CoarseX; var ty = t.CoarseY;
+            for (int i = 0; i < CoarseCount; i++)
+            {
+                a += cx[i] * tx[i] + cy[i] * ty[i];
+                b += cx[i] * ty[i] - cy[i] * tx[i];
+            }
+        }
+        return a > 0f && MathF.Abs(b) <= a * TanMax ? MathF.Sqrt(a * a + b * b) : a * CosMax + MathF.Abs(b) * SinMax;
     }
 
     /// <summary>1 − RMS distance after the best allowed turn of <paramref name="c"/> onto <paramref name="t"/>.</summary>

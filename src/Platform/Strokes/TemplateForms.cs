@@ -6,9 +6,11 @@ namespace Runestroke.Platform.Strokes;
 /// </summary>
 internal sealed class TemplateForms
 {
-    public TemplateForms(PreparedShape[] forms)
+    public TemplateForms(PreparedShape[] all)
     {
+        var forms = all.Where(f => f.OpenShare == 0f).ToArray();
         Forms = forms;
+        OpenForms = all.Where(f => f.OpenShare > 0f).ToArray();
         MinInk = float.PositiveInfinity;
         MaxInk = 0f;
         foreach (var f in forms)
@@ -20,6 +22,9 @@ internal sealed class TemplateForms
     }
 
     public PreparedShape[] Forms { get; }
+
+    /// <summary>For a loop: its forms left open (see StrokeMatcher.OpenShare).</summary>
+    public PreparedShape[] OpenForms { get; }
 
     /// <summary>Least and most ink of the forms.</summary>
     public float MinInk { get; }
