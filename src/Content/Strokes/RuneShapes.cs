@@ -67,7 +67,7 @@ public static class RuneShapes
         // Drawn in a hurry: the pen trails the hand, so a coil's turns shrink and a bolt's corners round
         // off, leaning back along the way; which way they lean depends on where the hand began.
         if (hurried)
-            foreach (float share in closed ? new[] { 0.02f } : new[] { 0.02f, 0.04f, 0.07f })
+            foreach (float share in closed ? new[] { 0.02f } : new[] { 0.02f, 0.04f, 0.07f, 0.11f })
             {
                 templates.Add(new StrokeTemplate(closed ? TrailRound(path, share) : Trail(path, share), closed));
                 templates.Add(new StrokeTemplate(
