@@ -28,7 +28,7 @@ public static partial class StrokeMatcher
     private const float OpenFrom = 0.03f;
 
     /// <summary>Starting points tried along a loop template.</summary>
-    private const int LoopStarts = 16;
+    private const int LoopStarts = 24;
 
     internal static StrokeCandidate Prepare(IReadOnlyList<IReadOnlyList<Vector2>> strokes, float minimumSize)
     {
@@ -71,13 +71,13 @@ public static partial class StrokeMatcher
     /// Share of its way to the hand that a trailing pen makes up each frame, as this matcher assumes
     /// when it undoes the trail: about 30 ms behind the hand at 60 frames a second.
     /// </summary>
-    private const float PenCatchUp = 0.45f;
+    internal const float PenCatchUp = 0.45f;
 
     /// <summary>
     /// A stroke of more points than this (frames: 0.8 s at 60 frames a second) was not drawn in the
     /// hurry that leaves a trailing pen far enough behind to round its corners off.
     /// </summary>
-    internal static int HurriedPoints = 48;
+    internal const int HurriedPoints = 48;
 
     /// <summary>
     /// The path the hand took, from the points a trailing pen showed once a frame: each point lies
@@ -425,6 +425,7 @@ public static partial class StrokeMatcher
         return count;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool Cross(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
     {
         float d1 = (bx - ax) * (cy - ay) - (by - ay) * (cx - ax);

@@ -5,12 +5,16 @@ namespace Runestroke.Platform.Strokes;
 
 /// <summary>
 /// Our unistroke matcher. Each path is resampled to evenly spaced points, moved to its centroid and
-/// scaled to unit root-mean-square radius; a candidate is then compared point by point with every
-/// form of a template (both directions, and every starting point of a loop) after turning it by the
-/// best angle within ±<see cref="MaxRotationDegrees"/> (found in closed form, no search); the two
-/// best forms of each pattern are then fitted again letting points slide a little along the path
-/// (a narrow-band time warp). The score is 1 − the root-mean-square distance between the two point
-/// sets, clamped to 0..1.
+/// scaled to unit root-mean-square radius; a candidate is then compared point by point with the
+/// forms of a template (both directions, and starting points round a loop: every other one, then
+/// those beside the best) after turning it by the best angle within ±<see cref="MaxRotationDegrees"/>
+/// (found in closed form, no search), first on every third point; the nearest few forms get the full
+/// comparison, and the two best of them are fitted again letting points slide a little along the
+/// path (a narrow-band time warp). The score is 1 − the root-mean-square distance between the two
+/// point sets, clamped to 0..1. A loop that scores low gets two second looks: left open, it is
+/// compared as drawn with the template's forms left open (closing its gap with a line may cut a
+/// notch off); drawn in a hurry, it is compared as the hand drew it, the trailing pen undone (see
+/// HandPath).
 /// Rejection: strokes smaller than the minimum size (taps) score nothing; a form whose amount of ink
 /// (path length over radius) differs by more than <see cref="InkTolerance"/> times is skipped, which
 /// keeps plain lines and arcs (little ink) and scribbles (much ink) away from every rune. A loop
@@ -19,7 +23,8 @@ namespace Runestroke.Platform.Strokes;
 /// corners, lying as close to the polygon through them, and about as solid (see MeasureOutline).
 /// Point distances alone cannot tell a round loop, an ellipse or a box from a triangle of the same
 /// proportions; corners can.
-/// Pure and thread-safe: worker threads call it with immutable inputs.
+/// Pure and thread-safe: worker threads call it with immutable inputs (a candidate, which measures
+/// some things on first use, is used by one thread).
 /// </summary>
 public static partial class StrokeMatcher
 {
@@ -110,25 +115,36 @@ public static partial class StrokeMatcher
             if (c.Ink > group.MaxInk * InkTolerance || c.Ink * InkTolerance < group.MinInk) continue;
             if (group.Loop && !SameCorners(c, group.Outline)) continue;
             if (leftOpen && (!group.Loop || open == null)) continue;
-            foreach (var t in leftOpen ? group.OpenForms : group.Forms)
+            var forms = leftOpen ? group.OpenForms : group.Forms;
+            var d = leftOpen ? open! : c;
+            if (!group.Loop)
             {
-                var d = leftOpen ? open! : c;
-                float ratio = d.Ink / t.Ink;
-                if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
-                if (group.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
-                if (group.Loop && t.Crossings > 0 && c.Crossings == 0) continue;
-                float s = QuickFit(d, t);
-                if (count < FullCompares) count++;
-                else if (s <= nearFit[count - 1]) continue;
-                int k = count - 1;
-                while (k > 0 && nearFit[k - 1] < s)
+                foreach (var t in forms)
+                    if (InkNear(d, t)) Keep(ref near, nearFit, ref count, t, QuickFit(d, t));
+                continue;
+            }
+            // A loop's forms come as rings, each its starting points round the loop in one direction:
+            // every other start first, then the two beside the best of those.
+            int crossings = c.Crossings;
+            for (int ring = 0; ring * LoopStarts < forms.Length; ring++)
+            {
+                int ringStart = ring / 2 * 2 * LoopStarts + ring % 2;
+                int bestStart = -1;
+                float bestFit = float.NegativeInfinity;
+                for (int k = 0; k < LoopStarts; k += 2)
                 {
-                    nearFit[k] = nearFit[k - 1];
-                    near[k] = near[k - 1];
-                    k--;
+                    var t = forms[ringStart + 2 * k];
+                    if (!LoopNear(d, crossings, t)) continue;
+                    float fit = QuickFit(d, t);
+                    Keep(ref near, nearFit, ref count, t, fit);
+                    if (fit > bestFit) { bestFit = fit; bestStart = k; }
                 }
-                nearFit[k] = s;
-                near[k] = t;
+                if (bestStart < 0) continue;
+                foreach (int k in stackalloc[] { (bestStart + 1) % LoopStarts, (bestStart + LoopStarts - 1) % LoopStarts })
+                {
+                    var t = forms[ringStart + 2 * k];
+                    if (LoopNear(d, crossings, t)) Keep(ref near, nearFit, ref count, t, QuickFit(d, t));
+                }
             }
         }
         PreparedShape? first = null, second = null;
@@ -153,6 +169,27 @@ public static partial class StrokeMatcher
         if (first != null) best = MathF.Max(best, Elastic(first.Loop ? loop! : open!, first));
         if (second != null) best = MathF.Max(best, Elastic(second.Loop ? loop! : open!, second));
         return best;
+    }
+
+    private static bool InkNear(PreparedShape c, PreparedShape t) => c.Ink <= t.Ink * InkTolerance && c.Ink * InkTolerance >= t.Ink;
+
+    private static bool LoopNear(PreparedShape c, int crossings, PreparedShape t)
+        => InkNear(c, t) && crossings <= t.Crossings + CrossingTolerance && (t.Crossings == 0 || crossings > 0);
+
+    /// <summary>Keeps <paramref name="form"/> among the nearest few by quick fit, nearest first.</summary>
+    private static void Keep(ref NearForms near, Span<float> fits, ref int count, PreparedShape form, float fit)
+    {
+        if (count < FullCompares) count++;
+        else if (fit <= fits[count - 1]) return;
+        int k = count - 1;
+        while (k > 0 && fits[k - 1] < fit)
+        {
+            fits[k] = fits[k - 1];
+            near[k] = near[k - 1];
+            k--;
+        }
+        fits[k] = fit;
+        near[k] = form;
     }
 
     [System.Runtime.CompilerServices.InlineArray(FullCompares)]
