@@ -217,6 +217,7 @@ public class StrokeMatcherTests
         new[] { new Vector2(float.NaN, 1), new Vector2(2, float.PositiveInfinity) },
         new[] { new Vector2(5, 5), new Vector2(5.000001f, 5) },
         new[] { new Vector2(100, 100), new Vector2(103, 101), new Vector2(101, 103) }, // a tap with a little shake
+        new[] { new Vector2(-3e38f, 0), new Vector2(3e38f, 1e38f), new Vector2(0, -3e38f), new Vector2(-3e38f, 0) }, // too far to measure
     };
 
     [Theory]
