@@ -6,7 +6,8 @@
 #
 # RUNESTROKE_RIDS="linux-x64" limits the systems built. Needs the .NET SDK, tar and zip; nothing is
 # downloaded beyond what a restore of the project fetches. The publish settings are in
-# PlayerBuild.props.
+# PlayerBuild.props; the Linux build is compiled to native code, which needs clang (RUNESTROKE_NATIVE=false
+# publishes it as the others are, ReadyToRun).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="$(mkdir -p "${1:-$root/dist}" && cd "${1:-$root/dist}" && pwd)"
@@ -22,9 +23,13 @@ publish() { # rid folder
   echo "package.sh: publishing $1"
   # A build root of its own keeps these builds apart from the developer's bin/ and obj/.
   RUNESTROKE_BUILD_ROOT="$cache/$1" dotnet publish "$root/src/App" -c Release -r "$1" \
-    -p:PlayerBuild=true -o "$2" --nologo -v quiet
+    -p:PlayerBuild=true -p:PlayerBuildNative="${RUNESTROKE_NATIVE:-true}" -o "$2" --nologo -v quiet
   # Debugging symbols that native packages bring along are no use to players.
   find "$2" -name '*.pdb' -delete
+  # The list of what the game carries, for its licences: a natively compiled game leaves it in its build folder.
+  local deps="$2/Runestroke.App.deps.json"
+  [ -f "$deps" ] || deps="$cache/$1/bin/App/Release/net10.0/$1/Runestroke.App.deps.json"
+  cp "$deps" "$work/$1.deps.json"
 }
 
 # The licence text of one shipped package: its own files where it has them, else the standard text
@@ -55,7 +60,7 @@ licence_of() { # name version dir
 
 # Everything the game carries: our own licence, the runtime's, and each package named in the program's dependency file.
 licences() { # rid game-folder dest
-  local dest="$3" deps="$2/Runestroke.App.deps.json" runtime
+  local dest="$3" deps="$work/$1.deps.json" runtime
   mkdir -p "$dest"
   cp "$root/LICENSE.txt" "$dest/Runestroke-LICENSE.txt"
   cp "$root/src/Content/Fonts/LICENSE.txt" "$dest/DejaVu-fonts-LICENSE.txt"
@@ -90,7 +95,8 @@ for rid in "${rids[@]}"; do
     *) game="$stage/Runestroke" ;;
   esac
   publish "$rid" "$game"
-  # The launcher is named after the game; it finds Runestroke.App.dll beside itself whatever its own name.
+  # The launcher is named after the game; it finds Runestroke.App.dll beside itself whatever its own name
+  # (the Linux build is one native program: the launcher is the game).
   case "$rid" in
     win-*) mv "$game/Runestroke.App.exe" "$game/Runestroke.exe" ;;
     *) mv "$game/Runestroke.App" "$game/Runestroke"; chmod 755 "$game/Runestroke" ;;

@@ -1,4 +1,5 @@
 using Runestroke.App.CommandLine;
+using Runestroke.Content.Scenes;
 using Runestroke.Desktop.Host;
 using Runestroke.Platform;
 using Runestroke.Platform.Logging;
@@ -71,6 +72,8 @@ public static class AppRunner
 
         var log = new ConsoleLog(stderr);
         var store = new FileIntStore(DataFolder.Resolve(options.DataDir), log, SettingKeys.All.Contains);
+        // Said at once, in one line, when this run's progress cannot be kept: not only at the first save.
+        store.PrepareFolder(DataFolder.WhyUnusable(options.DataDir) is { } why ? why + " (--data-dir names a folder to save in)" : null);
         KillAfterSaves(store);
         if (options.Level is int level) store.Set("Level", level);
         if (options.Levels is { } levels) store.Set("Level", levels.First);
@@ -81,7 +84,7 @@ public static class AppRunner
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
         });
         // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
-        if (!deterministic) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
+        if (!deterministic && !store.FolderUnusable) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
         engine.Scenes.CompactsHeap = CompactsHeap;
         StartupMarks.Mark("engine made");
         var saved = store.Values.ToArray();
@@ -105,7 +108,9 @@ public static class AppRunner
             }
         }
 
-        using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine) : null;
+        // The next level is worked out while the last screen shows; a run that must repeat builds it in the frame of its load.
+        var ahead = deterministic ? null : LevelsAhead.Attach(engine);
+        using var collections = HoldsCollectorInPlay ? PlayCollections.Install(engine, ahead) : null;
         if (options.WatchLevels)
         {
             string watched = options.WatchLevelsDir ?? Runestroke.Content.Levels.LevelLoader.ShippedFolder;
@@ -174,7 +179,9 @@ public static class AppRunner
         TextWriter stderr,
         Action beforeStart)
     {
-        using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine));
+        // Alternating presets open the window as low quality does; high is then measured without its multisampling.
+        using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine),
+            singleSampled: options.AlternateQuality != null);
         if (host == null)
         {
             stderr.WriteLine($"{ProgramName}: {error}");
@@ -190,6 +197,7 @@ public static class AppRunner
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
+        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, turn));
         beforeStart();
         engine.Start();
         StartupMarks.Mark("engine started");

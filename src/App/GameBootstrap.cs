@@ -48,7 +48,10 @@ public static class GameBootstrap
         // Systems, one line each. The physics world is not among them: the engine makes it when the
         // first collider or body becomes active.
         // Analytics events go to analytics.jsonl beside the saved progress (flushed at exit at the latest).
-        if (engine.Store is FileIntStore saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
+        // Without a folder to save in (no home folder) they stay in memory, as the progress does.
+        if (engine.Store is FileIntStore { FolderUnusable: false } saved) engine.Analytics = new FileAnalytics(saved.Folder, engine.Log);
+        // Progress that is not being saved is said on screen too, once.
+        if (engine.Store is FileIntStore store) Content.Ui.SaveProblemNotice.Attach(engine, () => store.SaveProblem);
 
         engine.Preferences.Load(engine.Store);
         if (host == null) return;

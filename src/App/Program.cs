@@ -9,7 +9,9 @@ StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
 AppRunner.CompactsHeap = true;
 // and the collector may be held off through play (the process-wide setting would disturb other tests' engines).
 AppRunner.HoldsCollectorInPlay = true;
-int code = AppRunner.Run(args, Console.Out, Console.Error);
+// On a stack of the usual size whatever the shell's limit.
+int code = GameThread.Run(() => AppRunner.Run(args, Console.Out, Console.Error));
 StartupMarks.Mark("run returned");
 if (StartupMarks.Report() is { } marks) Console.Error.Write(marks);
+ProcessEnd.Now(code, Console.Out, Console.Error);
 return code;

@@ -16,7 +16,7 @@ internal static class StartupJitProfile
     {
         try
         {
-            string folder = Folder();
+            if (Folder() is not { } folder) return;
             Directory.CreateDirectory(folder);
             string name = $"startup-{kind}.jitprofile";
             if (!Usable(Path.Combine(folder, name))) return;
@@ -44,15 +44,21 @@ internal static class StartupJitProfile
         return !File.Exists(path) && new FileInfo(path).LinkTarget == null;
     }
 
-    /// <summary>$XDG_CACHE_HOME/Runestroke (or ~/.cache/Runestroke); the local application data folder elsewhere.</summary>
-    public static string Folder()
+    /// <summary>
+    /// $XDG_CACHE_HOME/Runestroke (or ~/.cache/Runestroke); the local application data folder elsewhere; null without a home folder.
+    /// </summary>
+    public static string? Folder()
     {
         if (OperatingSystem.IsLinux())
         {
             string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
             if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppRunner.ProgramName);
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", AppRunner.ProgramName);
+            // Not the runtime's verified answer: that is "" for a missing home, which is the current folder.
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+            // A home folder is the user's to make.
+            return Path.IsPathRooted(home) && Directory.Exists(home) ? Path.Combine(home, ".cache", AppRunner.ProgramName) : null;
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppRunner.ProgramName, "cache");
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.IsPathRooted(local) ? Path.Combine(local, AppRunner.ProgramName, "cache") : null;
     }
 }

@@ -123,6 +123,12 @@ public static class CataloguePictures
         return Path(pts, shape.Closed);
     }
 
+    /// <summary>Every picture made so far (painted or not), for a window to make ready before it is shown.</summary>
+    public static List<Picture> Made()
+    {
+        lock (Gate) return Cache.Values.ToList();
+    }
+
     private static Picture Get(string key, string name, Action<SKCanvas> draw)
     {
         lock (Gate)

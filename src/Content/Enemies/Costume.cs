@@ -106,8 +106,15 @@ public static class Costume
                 break;
             }
             case CostumeSpot.Halo:
-                foreach (var (x, z) in Ring(head, 1)) Cell(Head, x, head.Y1 + 2, z, p.Tone);
+            {
+                // An arch behind the head, so it frames the head seen from the front: two posts beside it and a
+                // bar over its highest cube (a crest or horns stay inside); wider and higher round a helm.
+                int pad = helm ? 1 : 0, back = head.Z0 - 1 - pad, bar = head.Y1 + 1 + pad, from = SkullTop(cells) - 1;
+                list.Add(new VoxelBlock(Head, head.X0 - 1 - pad, bar, back, head.Width + 2 + 2 * pad, 1, 1, p.Tone));
+                list.Add(new VoxelBlock(Head, head.X0 - 1 - pad, from, back, 1, bar - from, 1, p.Tone));
+                list.Add(new VoxelBlock(Head, head.X1 + 1 + pad, from, back, 1, bar - from, 1, p.Tone));
                 break;
+            }
             case CostumeSpot.Shoulders when !pads:
                 foreach (var arm in new[] { ArmL, ArmR })
                     if (BoxOf(cells, arm) is { } a) list.Add(new VoxelBlock(arm, a.X0, a.Y1 + 1, a.Z0, a.Width, 1, a.Depth, p.Tone));
@@ -116,16 +123,6 @@ public static class Costume
                 foreach (var forearm in new[] { ForearmL, ForearmR })
                     if (BoxOf(cells, forearm) is { } f)
                         list.Add(new VoxelBlock(forearm, f.X0, f.Y1, f.Z0, f.Width, 1, f.Depth, p.Tone, Paint: true));
-                break;
-            case CostumeSpot.Wings:
-                // Rising over the shoulders from behind, out past the arms, so they show beside the head.
-                if (BoxOf(cells, ArmL) is not { } left || BoxOf(cells, ArmR) is not { } right) break;
-                // Behind the pads where there are pads.
-                int back = torso.Z0 - (pads ? 2 : 1);
-                for (int k = 0; k < 3; k++)
-                    foreach (int x in new[] { left.X0 - k, right.X1 + k })
-                        for (int y = torso.Y1 + 1 + k; y <= torso.Y1 + 2 + k; y++)
-                            Cell(Torso, x, y, back, k == 2 && y == torso.Y1 + 2 + k ? p.Trim : p.Tone);
                 break;
             case CostumeSpot.Lantern:
             {

@@ -7,17 +7,15 @@ public enum CostumeSpot
     Cap,
     /// <summary>Every other cell round the crown's edge, one row up, the two tones taking turns: leaves and flowers, flames.</summary>
     CrownRing,
-    /// <summary>A ring floating over the head.</summary>
+    /// <summary>A gilded arch behind the head that frames it from the front.</summary>
     Halo,
     /// <summary>A layer on top of each upper arm.</summary>
     Shoulders,
     /// <summary>The top row of each forearm painted over: fur cuffs, bracers.</summary>
     Cuffs,
-    /// <summary>Two stepped wings rising behind the shoulders, tipped in the trim.</summary>
-    Wings,
     /// <summary>A lantern held out in front of the left fist, capped in the trim.</summary>
     Lantern,
-    /// <summary>The head from the chin up to under the eyes painted over: a bandana.</summary>
+    /// <summary>The face from the chin up to under the eyes painted over: a bandana.</summary>
     Mask,
     /// <summary>The torso's top row painted over, its end hanging in front in the trim.</summary>
     Scarf,

@@ -1,3 +1,4 @@
+using Runestroke.Content.Levels.World;
 using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Enemies;
@@ -5,7 +6,7 @@ namespace Runestroke.Content.Enemies;
 /// <summary>
 /// How a theme dresses the roster's kinds: a fur hat, fur cuffs and icy shoulders in the snow, ember skin and a crown
 /// of flames on the volcano, a lantern in the night forest, a crown of leaves and flowers and a leafy collar in the meadow, a
-/// bandana and scarf in the canyon, wings and a halo in the sky temple. Each kind keeps its build and its
+/// bandana and scarf in the canyon, a halo and gilded bracers in the sky temple. Each kind keeps its build and its
 /// own skin hue, so it stays recognisable; where its skin would melt into the theme's ground or sky the
 /// dress shifts it until it reads.
 /// </summary>
@@ -23,7 +24,7 @@ public static class EnemyDress
     {
         ["meadow"] = new(p => p with { Costume = C(70, 156, 58), Trim = C(255, 132, 178) },
             Piece(CostumeSpot.CrownRing, EnemyTone.Costume), Piece(CostumeSpot.Scarf, EnemyTone.Costume)),
-        ["canyon"] = new(p => p with { Costume = C(58, 86, 150), Trim = C(226, 204, 160) },
+        ["canyon"] = new(p => p with { Costume = C(160, 44, 44), Trim = C(226, 204, 160) },
             Piece(CostumeSpot.Mask, EnemyTone.Costume), Piece(CostumeSpot.Scarf, EnemyTone.Trim, EnemyTone.Costume)),
         // Fur tunics and frosted hair under a fur hat.
         ["snow"] = new(p => p with
@@ -43,8 +44,8 @@ public static class EnemyDress
                 Glow = C(255, 206, 110), Trim = C(58, 50, 46),
             },
             Piece(CostumeSpot.Lantern, EnemyTone.Glow)),
-        ["skyTemple"] = new(p => p with { Costume = C(248, 244, 234), Trim = C(255, 198, 72), Glow = C(255, 214, 96) },
-            Piece(CostumeSpot.Halo, EnemyTone.Glow), Piece(CostumeSpot.Wings, EnemyTone.Costume)),
+        ["skyTemple"] = new(p => p with { Trim = C(255, 198, 72), Glow = C(255, 214, 96), Buckle = C(255, 214, 96) },
+            Piece(CostumeSpot.Halo, EnemyTone.Glow), Piece(CostumeSpot.Cuffs, EnemyTone.Trim)),
     };
 
     /// <summary>
@@ -59,9 +60,12 @@ public static class EnemyDress
         lock (Gate)
         {
             if (Dressed.TryGetValue((kind, theme), out var d)) return d;
+            // The legs' tone: what most of the shins are.
+            var legs = VoxelBody.Compose(plain).Where(v => v.Bone is Humanoid.ShinL or Humanoid.ShinR)
+                .GroupBy(v => v.Tone).MaxBy(g => g.Count())?.Key ?? EnemyTone.ClothShade;
             d = plain with
             {
-                Palette = Palette(kind.Word, plain.Palette, theme),
+                Palette = Legs(Palette(kind.Word, plain.Palette, theme), legs, theme),
                 Blocks = [.. plain.Blocks, .. Costume.Blocks(plain, dress.Pieces)],
             };
             Dressed[(kind, theme)] = d;
@@ -69,11 +73,37 @@ public static class EnemyDress
         }
     }
 
-    /// <summary>The palette the kind named <paramref name="word"/> wears in <paramref name="theme"/>.</summary>
-    public static EnemyPalette Palette(string word, EnemyPalette palette, string theme)
+    // The palette the kind named word wears in a theme: the theme's colours, then its own skin there.
+    private static EnemyPalette Palette(string word, EnemyPalette palette, string theme)
     {
         var dressed = Themes.TryGetValue(theme, out var dress) ? dress.Colours(palette) : palette;
         return Away.TryGetValue((word, theme), out var skin) ? Skin(dressed, skin) : dressed;
+    }
+
+    /// <summary>How far (CIEDE2000) the legs' colour keeps from the ground and the road they stride over.</summary>
+    public const double LegsApart = 25;
+
+    // Where the legs would melt into the ground or the road (dark legs on basalt, sandy ones on a sandy road)
+    // their colour is lightened or darkened, whichever is the smaller step, until it stands apart.
+    private static EnemyPalette Legs(EnemyPalette p, EnemyTone legs, string theme)
+    {
+        if (!ThemePresets.All.TryGetValue(theme, out var t)) return p;
+        Colour[] under = [t.Ground, t.GroundAlt, t.Palette[ThemePreset.PathSlot]];
+        return p.With(legs, Apart(p[legs], under, LegsApart));
+    }
+
+    private static Colour Apart(Colour c, Colour[] others, double least)
+    {
+        double Nearest(Colour x) => others.Min(o => ColourDistance.Ciede2000(x, o));
+        var (best, far) = (c, Nearest(c));
+        for (int step = 1; step <= 18 && far < least; step++)
+            foreach (var towards in new[] { Colour.White, Colour.Black })
+            {
+                var x = Colour.Lerp(c, towards, step * 0.05f);
+                double d = Nearest(x);
+                if (d > far) (best, far) = (x, d);
+            }
+        return best;
     }
 
     // Skins that would melt into a theme's ground or sky, shifted in lightness only (frost-bitten in the snow,

@@ -32,4 +32,23 @@ public sealed record EnemyPalette(
         EnemyTone.Glow => Glow,
         _ => Colour.White,
     };
+
+    /// <summary>This palette with <paramref name="tone"/> in <paramref name="colour"/>; the same for a tone it has no slot for.</summary>
+    public EnemyPalette With(EnemyTone tone, Colour colour) => tone switch
+    {
+        EnemyTone.Skin => this with { Skin = colour },
+        EnemyTone.SkinShade => this with { SkinShade = colour },
+        EnemyTone.Cloth => this with { Cloth = colour },
+        EnemyTone.ClothShade => this with { ClothShade = colour },
+        EnemyTone.Belt => this with { Belt = colour },
+        EnemyTone.Buckle => this with { Buckle = colour },
+        EnemyTone.Eye => this with { Eye = colour },
+        EnemyTone.Pupil => this with { Pupil = colour },
+        EnemyTone.Mouth => this with { Mouth = colour },
+        EnemyTone.Hair => this with { Hair = colour },
+        EnemyTone.Costume => this with { Costume = colour },
+        EnemyTone.Trim => this with { Trim = colour },
+        EnemyTone.Glow => this with { Glow = colour },
+        _ => this,
+    };
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Runestroke.Content.Enemies;
 
 /// <summary>
@@ -5,8 +7,22 @@ namespace Runestroke.Content.Enemies;
 /// </summary>
 public static class VoxelBody
 {
+    // Composed once per list of blocks: a level checks and builds the same kinds again and again, and a
+    // tuned or dressed copy of a definition keeps its blocks. The count guards a list grown since.
+    private static readonly ConditionalWeakTable<IReadOnlyList<VoxelBlock>, Tuple<int, Voxel[]>> Composed = new();
+
     /// <summary>The cubes in a stable order: bottom to top, then left to right, then back to front.</summary>
     public static IReadOnlyList<Voxel> Compose(EnemyDefinition definition)
+    {
+        var blocks = definition.Blocks;
+        if (blocks == null) return Build(definition);
+        if (Composed.TryGetValue(blocks, out var known) && known.Item1 == blocks.Count) return known.Item2;
+        var made = Build(definition);
+        Composed.AddOrUpdate(blocks, Tuple.Create(blocks.Count, made));
+        return made;
+    }
+
+    private static Voxel[] Build(EnemyDefinition definition)
     {
         var cells = new Dictionary<(int, int, int), (string Bone, EnemyTone Tone)>();
         foreach (var b in definition.Blocks)
@@ -21,6 +37,6 @@ public static class VoxelBody
         var list = new List<Voxel>(cells.Count);
         foreach (var ((x, y, z), (bone, tone)) in cells) list.Add(new Voxel(x, y, z, bone, tone));
         list.Sort((a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.X != b.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z));
-        return list;
+        return list.ToArray();
     }
 }

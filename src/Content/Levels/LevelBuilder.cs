@@ -36,12 +36,19 @@ public static class LevelBuilder
         return map;
     }
 
-    public static BuiltLevel Build(Engine engine, LevelFile level, LevelSeams? seams = null)
+    /// <summary>Works out what does not need the engine, the world above all; any thread.</summary>
+    public static LevelPlan Plan(LevelFile level) =>
+        new(level, WorldBuilder.Plan(ThemeLook.From(level.Theme), RailMapOf(level), level.Landmarks));
+
+    public static BuiltLevel Build(Engine engine, LevelFile level, LevelSeams? seams = null) => Build(engine, Plan(level), seams);
+
+    /// <summary>Builds a planned level into the running scene. Main thread.</summary>
+    public static BuiltLevel Build(Engine engine, LevelPlan plan, LevelSeams? seams = null)
     {
         seams ??= new LevelSeams();
+        var level = plan.Level;
         var rail = level.Rail;
-        var map = RailMapOf(level);
-        var built = WorldBuilder.Build(engine, ThemeLook.From(level.Theme), map, level.Landmarks);
+        var built = WorldBuilder.Build(engine, plan.World);
         var world = built.Root;
         // Where the ground is shaped, what stands on it is placed from the ground under it.
         var shape = built.Ground;
@@ -77,7 +84,7 @@ public static class LevelBuilder
 
         for (int i = 0; i < level.Triggers.Count; i++) Trigger(engine, level.Triggers[i], i);
 
-        var meshes = new PropMeshes();
+        var meshes = PropMeshes.Shared;
         var props = engine.CreateObject("Props");
         for (int i = 0; i < level.Props.Count; i++) PropBuilder.Build(engine, props, level.Props[i], i, meshes);
         foreach (var prop in props.Children) prop.Position = Lift(prop.Position);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Runestroke.Content.Levels.Data;
 using Runestroke.Platform.Files;
 
@@ -30,7 +31,10 @@ public static class LevelLoader
         ReadCommentHandling = JsonCommentHandling.Disallow,
         AllowTrailingCommas = false,
         MaxDepth = 16,
+        TypeInfoResolver = LevelJsonContext.Default,
     };
+
+    private static readonly JsonTypeInfo<LevelFile> LevelType = (JsonTypeInfo<LevelFile>)Options.GetTypeInfo(typeof(LevelFile));
 
     /// <summary>Reads and checks the file at <paramref name="path"/>.</summary>
     public static LevelLoadResult Load(string path)
@@ -52,7 +56,7 @@ public static class LevelLoader
         LevelFile? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelFile>(Utf8Text.WithoutBom(utf8), Options);
+            level = JsonSerializer.Deserialize(Utf8Text.WithoutBom(utf8), LevelType);
         }
         catch (JsonException e) { return new LevelLoadResult(null, LevelJsonFaults.FromDeserializer(fileName, e)); }
         catch (Exception e)

@@ -19,9 +19,13 @@ public static class LevelPlacement
         return Place(engine, level, drawing, seams);
     }
 
-    public static BuiltLevel Place(Engine engine, Data.LevelFile level, LineDrawing drawing, LevelSeams seams)
+    public static BuiltLevel Place(Engine engine, Data.LevelFile level, LineDrawing drawing, LevelSeams seams) =>
+        Place(engine, LevelBuilder.Plan(level), drawing, seams);
+
+    /// <summary>Builds a level worked out already (see <see cref="LevelBuilder.Plan"/>) into the running scene.</summary>
+    public static BuiltLevel Place(Engine engine, LevelPlan plan, LineDrawing drawing, LevelSeams seams)
     {
-        var built = LevelBuilder.Build(engine, level, seams);
+        var built = LevelBuilder.Build(engine, plan, seams);
         drawing.camera ??= built.Camera.GetComponent<Platform.Rendering.Camera>();
         drawing.targets.AddRange(built.Targets);
         // The hub may have registered already with no targets: it takes the first one now.

@@ -12,6 +12,12 @@ namespace Runestroke.Content.Levels;
 /// </summary>
 public static class LevelWorldScene
 {
+    /// <summary>How far from every enemy the halfway camera would stand, where the level leaves room.</summary>
+    public const float FightDistance = 26f;
+
+    /// <summary>How far either way from halfway the camera looks for that room.</summary>
+    public const float Search = 40f;
+
     public static Action<Engine> For(int scene, bool halfway)
         => engine => Build(engine, Path.Combine(LevelLoader.ShippedFolder, LevelLoader.FileNameOf(scene)), halfway);
 
@@ -40,14 +46,19 @@ public static class LevelWorldScene
         // Halfway along the whole rail, looking at the first look target ahead of the camera.
         float total = built.Sections.Sum(s => s.Length);
         float left = total / 2;
-        // Not inside an enemy: back off until the nearest one is a fight's distance ahead.
+        // Not in an enemy's face: the place nearest halfway (within a short stretch either way) where none
+        // stands within a fight's distance, else where the nearest stands farthest. (Backing off until every
+        // enemy was that far sent the camera back to the start of every crowded level.)
         var enemies = built.Enemies.Select(e => e.Position).ToList();
-        for (int tries = 0; tries < 20 && left > 30; tries++)
-        {
-            var probe = PointAlong(built, left);
-            if (enemies.All(e => Vector3.Distance(e, probe) > 28)) break;
-            left -= 8;
-        }
+        float Clearance(float d) => enemies.Count == 0 ? float.MaxValue : enemies.Min(e => Vector3.Distance(e, PointAlong(built, d)));
+        float half = left, best = half, bestClear = Clearance(half);
+        for (float step = 2; step <= Search && bestClear < FightDistance; step += 2)
+            foreach (float d in new[] { half - step, half + step })
+            {
+                float clear = Clearance(Math.Clamp(d, 0, total));
+                if (clear > bestClear) (best, bestClear) = (Math.Clamp(d, 0, total), clear);
+            }
+        left = best;
         foreach (var section in built.Sections)
         {
             if (left <= section.Length || section == built.Sections[^1])

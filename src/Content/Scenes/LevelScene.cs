@@ -26,6 +26,12 @@ public static class LevelScene
             LevelPlacement.Place(engine, edited, drawing, seams);
             return null;
         }
+        // Worked out while the last screen showed.
+        if (engine.GetSystem<LevelsAhead>()?.Take(scene) is { } plan)
+        {
+            LevelPlacement.Place(engine, plan, drawing, seams);
+            return null;
+        }
         LevelPlacement.Place(engine, scene, drawing, seams, out var fault);
         return fault;
     });

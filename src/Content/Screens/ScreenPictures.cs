@@ -215,6 +215,12 @@ public static class ScreenPictures
         canvas.DrawCircle(64, 64, 44, ring);
     }));
 
+    /// <summary>Every picture made so far (painted or not), for a window to make ready before it is shown.</summary>
+    public static List<Picture> Made()
+    {
+        lock (Gate) return Cache.Values.ToList();
+    }
+
     private static Picture Get(string key, Func<Picture> make)
     {
         lock (Gate)

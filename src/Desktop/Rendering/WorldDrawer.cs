@@ -16,6 +16,9 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
 {
     private readonly Engine _engine;
     private readonly ShaderProgram? _lit;
+    private ShaderProgram? _litLow;
+    private LitLocations _litLowLoc;
+    private bool _litLowTried;
     private readonly ShaderProgram? _dynamic;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -43,10 +46,14 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
     /// <summary>Draw calls made for the world last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Vertices of meshes handed over ahead (see <see cref="RenderWorld.UploadSoon"/>) uploaded per frame at most.</summary>
+    public const int UploadAheadVertices = 24_000;
+
     public void Draw(GameView view)
     {
         if (_disposed) return;
         var world = _engine.Rendering;
+        UploadAhead(world);
         var camera = world.MainCamera;
         LastDrawCalls = 0;
         if (camera == null) return;
@@ -64,6 +71,9 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         if (!world.Feel.HoldFrame() || List.Camera != camera)
         {
             List.ViewOffset = kick;
+            // Low quality leaves out the small things beyond the fog's end, where they are drawn in its colour.
+            bool low = _engine.Preferences.Quality == Platform.App.RenderQuality.Low && world.Lighting.FogEnabled;
+            List.DetailReach = low ? world.Lighting.FogEnd : float.PositiveInfinity;
             List.Build(world, camera, _engine.Clock.Time);
         }
         _meshes.Sweep();
@@ -108,6 +118,17 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         }
     }
 
+    // Spread over frames: the first frame that shows a new level then finds its scenery on the GPU.
+    private void UploadAhead(RenderWorld world)
+    {
+        for (int budget = UploadAheadVertices; budget > 0 && world.TryTakeUpload(out var mesh);)
+        {
+            if (mesh.BackendData is GpuMesh gpu && gpu.Version == mesh.Version) continue;
+            _meshes.Get(mesh);
+            budget -= Math.Max(1, mesh.VertexCount);
+        }
+    }
+
     /// <summary>The sky: from the top colour down to the horizon colour where the camera's horizon lies, fog colour below.</summary>
     private static void DrawSky(Camera camera, Lighting light, int x, int y, int w, int h)
     {
@@ -145,6 +166,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         _instances.Dispose();
         _dynamicBuffers.Dispose();
         _lit?.Dispose();
+        _litLow?.Dispose();
         _dynamic?.Dispose();
         if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
     }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Runestroke.Desktop.Rendering;
 using Runestroke.Platform.Rendering;
 using Runestroke.Platform.UI;
 
@@ -14,6 +15,9 @@ internal sealed class PictureTextures : IDisposable
 {
     private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ITexture, (Texture2D Texture, int Version)> _materialTextures = new(ReferenceEqualityComparer.Instance);
+    // Pictures made ready ahead: painted, bled and mipmapped on a worker, waiting to be uploaded.
+    private readonly Dictionary<Picture, (Task<Raylib_cs.Image> Image, int Version)> _ahead = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> _aheadOrder = new();
 
     /// <summary>A texture of the rendering side (a particle effect's sprite), uploaded the same way.</summary>
     public Texture2D Get(ITexture source)
@@ -40,32 +44,63 @@ internal sealed class PictureTextures : IDisposable
     {
         if (_textures.TryGetValue(picture, out var entry) && entry.Version == picture.Version) return entry.Texture;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
-        var texture = Upload(picture);
+        Raylib_cs.Image? prepared = null;
+        // Wanted before its turn came: what the worker did still counts, unless the picture changed since or the worker failed.
+        if (_ahead.Remove(picture, out var ahead))
+        {
+            ((IAsyncResult)ahead.Image).AsyncWaitHandle.WaitOne();
+            if (ahead.Image.IsCompletedSuccessfully && ahead.Version == picture.Version) prepared = ahead.Image.Result;
+            else if (ahead.Image.IsCompletedSuccessfully) CpuMipmaps.Free(ahead.Image.Result);
+        }
+        var texture = Upload(prepared ?? Prepared(picture));
         _textures[picture] = (texture, picture.Version);
         return texture;
     }
 
-    private static unsafe Texture2D Upload(Picture picture)
+    /// <summary>Starts painting, bleeding and mipmapping <paramref name="picture"/> on a worker, unless uploaded or under way.</summary>
+    public void Prepare(Picture picture)
     {
-        var pixels = Bleed(picture);
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        if (_textures.TryGetValue(picture, out var entry) && entry.Version == picture.Version) return;
+        if (_ahead.ContainsKey(picture)) return;
+        _ahead[picture] = (Task.Run(() => Prepared(picture)), picture.Version);
+        _aheadOrder.Add(picture);
     }
+
+    /// <summary>Pictures prepared and not uploaded yet.</summary>
+    public int Preparing => _ahead.Count;
+
+    /// <summary>Uploads the oldest prepared picture whose worker is done, if any; true when one was uploaded.</summary>
+    public bool UploadOnePrepared()
+    {
+        for (int i = 0; i < _aheadOrder.Count; i++)
+        {
+            var picture = _aheadOrder[i];
+            if (!_ahead.TryGetValue(picture, out var ahead))
+            {
+                _aheadOrder.RemoveAt(i--);
+                continue;
+            }
+            if (!ahead.Image.IsCompleted) continue;
+            _aheadOrder.RemoveAt(i);
+            if (!ahead.Image.IsCompletedSuccessfully || ahead.Version != picture.Version)
+            {
+                // Shown later the usual way.
+                _ahead.Remove(picture);
+                if (ahead.Image.IsCompletedSuccessfully) CpuMipmaps.Free(ahead.Image.Result);
+                continue;
+            }
+            Get(picture);
+            return true;
+        }
+        return false;
+    }
+
+    private static Texture2D Upload(Picture picture) => Upload(Prepared(picture));
+
+    private static Texture2D Upload(Raylib_cs.Image prepared) => CpuMipmaps.Upload(prepared, TextureWrap.Clamp);
+
+    // Bled and with its mipmaps: all a worker can do before the upload.
+    private static Raylib_cs.Image Prepared(Picture picture) => CpuMipmaps.Make(Bleed(picture), picture.Width, picture.Height);
 
     /// <summary>Copies the pixels, giving transparent ones the average colour of visible neighbours (a few passes).</summary>
     private static byte[] Bleed(Picture picture)

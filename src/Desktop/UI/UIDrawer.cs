@@ -33,6 +33,7 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
     public void Draw(GameView view)
     {
         var ui = _engine.UI;
+        PrepareAhead(ui);
         ui.Update(view.Size);
         var list = ui.DrawList;
         LastItemCount = list.Count;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Reflection;
@@ -79,6 +80,8 @@ public static class OptionScanner
     private static string LabelOf(MemberInfo m) =>
         m.GetCustomAttribute<DisplayNameAttribute>()?.DisplayName is { Length: > 0 } dn ? dn : SplitWords(m.Name);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Objects.KeptMembers.Why)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Objects.KeptMembers.Why)]
     private static (MethodInfo[], PropertyInfo[]) Members(Type type)
     {
         var methods = new List<MethodInfo>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -34,6 +35,7 @@ internal static class ComponentCallbackTable
         return result;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptMembers.Why)]
     private static bool Overrides(Type type, string name)
     {
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Runestroke.Platform.Objects;
 
@@ -8,7 +10,8 @@ namespace Runestroke.Platform.Objects;
 /// Copies a component's serialized fields onto a fresh instance of the same type: public fields and
 /// fields marked <see cref="SerializedAttribute"/>, but not <see cref="NonSerializedAttribute"/> or
 /// read-only ones. Scene references are remapped, lists and arrays deep-copied, everything else shared.
-/// One compiled copier per type keeps the pool's thousands of clones cheap.
+/// One compiled copier per type keeps the pool's thousands of clones cheap; where code cannot be compiled
+/// at run time (a natively compiled build), <see cref="ReflectedFieldCopy"/> copies field by field.
 /// </summary>
 internal static class FieldCopier
 {
@@ -31,10 +34,12 @@ internal static class FieldCopier
     public static bool IsReference(Type t)
         => typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsInterface || t == typeof(object);
 
-    public static Component NewInstance(Type type) => Factories.GetOrAdd(type, static t =>
+    public static Component NewInstance(Type type) => Factories.GetOrAdd(type, [UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = KeptMembers.Why)] static (t) =>
     {
         var ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
                    ?? throw new InvalidOperationException($"{t.Name} needs a parameterless constructor to be cloned.");
+        if (!RuntimeFeature.IsDynamicCodeSupported) return ReflectedFieldCopy.Factory(ctor);
         return Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
     })();
 
@@ -45,8 +50,12 @@ internal static class FieldCopier
     public static void CopyReusing(Component source, Component target, CloneContext context) =>
         ReusingCopiers.GetOrAdd(source.GetType(), static t => Build(t, reuse: true))(source, target, context);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptMembers.Why)]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "Compiled only where code can be made at run time.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Compiled only where code can be made at run time.")]
     private static Action<Component, Component, CloneContext> Build(Type type, bool reuse)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return ReflectedFieldCopy.Copier(type, reuse);
         var src = Expression.Parameter(typeof(Component), "src");
         var dst = Expression.Parameter(typeof(Component), "dst");
         var ctx = Expression.Parameter(typeof(CloneContext), "ctx");

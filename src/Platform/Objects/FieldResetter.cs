@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Runestroke.Platform.Objects;
 
@@ -20,6 +22,8 @@ internal static class FieldResetter
     /// <summary>Resets the unserialized fields of <paramref name="component"/>; its type must qualify.</summary>
     public static void Reset(Component component) => Resetters.GetOrAdd(component.GetType(), Build)!(component);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptMembers.Why)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Compiled only where code can be made at run time.")]
     private static Action<Component>? Build(Type type)
     {
         Component fresh;
@@ -28,6 +32,7 @@ internal static class FieldResetter
         var target = Expression.Parameter(typeof(Component), "c");
         var d = Expression.Variable(type, "d");
         var body = new List<Expression> { Expression.Assign(d, Expression.Convert(target, type)) };
+        var values = new List<(FieldInfo, object?)>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -37,9 +42,12 @@ internal static class FieldResetter
                 bool restorable = f.FieldType.IsValueType || value is null or string or Array { Length: 0 };
                 if (!restorable) return null; // a fresh instance makes its own object here
                 if (f.IsInitOnly) continue; // set by the constructor, the same for every instance
-                body.Add(Expression.Assign(Expression.Field(d, f), Expression.Constant(value, f.FieldType)));
+                values.Add((f, value));
+                if (RuntimeFeature.IsDynamicCodeSupported)
+                    body.Add(Expression.Assign(Expression.Field(d, f), Expression.Constant(value, f.FieldType)));
             }
         }
+        if (!RuntimeFeature.IsDynamicCodeSupported) return ReflectedFieldCopy.Resetter(values);
         body.Add(Expression.Empty());
         return Expression.Lambda<Action<Component>>(Expression.Block(new[] { d }, body), target).Compile();
     }

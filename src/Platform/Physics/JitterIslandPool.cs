@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 
 namespace Runestroke.Platform.Physics;
 
@@ -11,15 +11,14 @@ namespace Runestroke.Platform.Physics;
 /// </summary>
 internal static class JitterIslandPool
 {
+    // Named as written so that a trimmed build keeps the field.
     private static readonly FieldInfo? PoolField = typeof(World).GetField("islandPool", BindingFlags.NonPublic | BindingFlags.Instance);
-    private static readonly MethodInfo? Clear = PoolField?.FieldType.GetMethod("Clear", Type.EmptyTypes);
 
     /// <summary>Islands waiting in <paramref name="world"/>'s pool.</summary>
-    public static int Count(World world) => (PoolField?.GetValue(world) as ICollection)?.Count ?? 0;
+    public static int Count(World world) => Pool(world)?.Count ?? 0;
 
     /// <summary>Empties the pool; a Jitter build without one leaves nothing to do.</summary>
-    public static void Trim(World world)
-    {
-        if (Clear != null && PoolField!.GetValue(world) is { } pool) Clear.Invoke(pool, null);
-    }
+    public static void Trim(World world) => Pool(world)?.Clear();
+
+    private static Stack<Island>? Pool(World world) => PoolField?.GetValue(world) as Stack<Island>;
 }

@@ -153,5 +153,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         _events.Clear();
         JitterIslandPool.Trim(_world);
+        JitterSets.Trim(_world);
     }
 }

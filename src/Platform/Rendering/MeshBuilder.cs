@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Runestroke.Platform.Rendering;
 
@@ -126,8 +127,14 @@ public sealed class MeshBuilder
             _normals[i] = sums[i].LengthSquared() > 1e-20f ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
     }
 
-    public Mesh ToMesh(string name = "") =>
-        new(name, _positions.ToArray(), _normals.ToArray(), _colours.ToArray(), _uvs.ToArray(), _indices.ToArray());
+    // The mesh copies what it is given, so the lists are handed over as they stand, without a copy of their own.
+    public Mesh ToMesh(string name = "") => new(
+        name,
+        CollectionsMarshal.AsSpan(_positions),
+        CollectionsMarshal.AsSpan(_normals),
+        CollectionsMarshal.AsSpan(_colours),
+        CollectionsMarshal.AsSpan(_uvs),
+        CollectionsMarshal.AsSpan(_indices));
 
     public void Clear()
     {

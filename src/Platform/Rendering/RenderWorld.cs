@@ -8,6 +8,7 @@ namespace Runestroke.Platform.Rendering;
 public sealed class RenderWorld
 {
     private Camera? _mainCamera;
+    private readonly Queue<Mesh> _uploadSoon = new();
 
     /// <param name="seed">Seeds <see cref="EffectsRandom"/>, so effects replay alike for one engine seed.</param>
     public RenderWorld(int seed = 1) => EffectsRandom = new Random.RandomSource(seed ^ 0x2c1b3c6d);
@@ -29,6 +30,21 @@ public sealed class RenderWorld
     public RenderRegistry<LineRenderer> Lines { get; } = new();
     public RenderRegistry<TrailRenderer> Trails { get; } = new();
     public RenderRegistry<Particles.ParticleEffect> Particles { get; } = new();
+
+    /// <summary>
+    /// Hands the backend meshes that will be shown soon (a level worked out ahead), so that a window uploads them a few a frame before
+    /// the first frame that draws them. Without a window nothing takes them: call it only where a window draws.
+    /// </summary>
+    public void UploadSoon(IEnumerable<Mesh> meshes)
+    {
+        foreach (var mesh in meshes) _uploadSoon.Enqueue(mesh);
+    }
+
+    /// <summary>Meshes handed to <see cref="UploadSoon"/> and not taken yet.</summary>
+    public int UploadsWaiting => _uploadSoon.Count;
+
+    /// <summary>The backend's side of <see cref="UploadSoon"/>: the next mesh to upload, oldest first.</summary>
+    public bool TryTakeUpload(out Mesh mesh) => _uploadSoon.TryDequeue(out mesh!);
 
     /// <summary>
     /// The camera the world is seen through: the one set here while it is active and enabled; otherwise

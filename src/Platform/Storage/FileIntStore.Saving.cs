@@ -13,6 +13,59 @@ public sealed partial class FileIntStore
     /// <summary>Test hook: runs once the new file has replaced the old one.</summary>
     internal Action? AfterReplace;
 
+    /// <summary>The one line said when this run's progress is not being saved (it went to the log too), or null while it is.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>True once <see cref="PrepareFolder"/> found no folder to save in: nothing else goes beside the progress.</summary>
+    public bool FolderUnusable { get; private set; }
+
+    /// <summary>
+    /// At start-up: makes the folder the progress is saved in, or says at once in one line that this run's progress
+    /// will not be saved and why. A reason known beforehand (<paramref name="unusable"/>: no home folder) means
+    /// nothing is made or written this run.
+    /// </summary>
+    public void PrepareFolder(string? unusable = null)
+    {
+        if (unusable != null)
+        {
+            _readOnly = true;
+            FolderUnusable = true;
+            Report($"progress will not be saved: {unusable}; it is kept in memory for this run.");
+            return;
+        }
+        if (_readOnly) return;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FolderUnusable = true;
+            Report($"progress will not be saved: the data folder {Folder} cannot be made ({WhyNoFolder(e)}); "
+                + "it is kept in memory for this run.");
+        }
+    }
+
+    // Said once a run: the first reason is the one the player can act on.
+    private void Report(string line)
+    {
+        if (_writeFailedReported) return;
+        _writeFailedReported = true;
+        SaveProblem = line;
+        _log.Warn(line);
+    }
+
+    // The runtime names the deepest missing folder or only says "access denied"; the player needs the
+    // nearest folder that is there and what is wrong with it.
+    private string WhyNoFolder(Exception e)
+    {
+        string? at = Path.GetFullPath(Folder);
+        while (at != null && !Directory.Exists(at) && !File.Exists(at)) at = Path.GetDirectoryName(at);
+        if (at == null) return e.Message;
+        if (!Directory.Exists(at)) return $"{at} is not a folder";
+        return e is UnauthorizedAccessException ? $"{at} may not be written" : $"no folder can be made in {at}";
+    }
+
     private void Write()
     {
         if (_readOnly) return;
@@ -38,9 +91,7 @@ public sealed partial class FileIntStore
             TryDelete(tmp);
             if (!_writeFailedReported)
             {
-                _writeFailedReported = true;
-                _log.Warn(
-                    $"could not save progress to {FilePath} ({WhatIsInTheWay(tmp) ?? e.Message}); "
+                Report($"could not save progress to {FilePath} ({WhatIsInTheWay(tmp) ?? e.Message}); "
                     + "progress is kept in memory for this run.");
             }
         }

@@ -81,9 +81,8 @@ public sealed partial class FileIntStore : IIntStore
                 case FileReadFaultKind.Missing:
                     return;
                 case FileReadFaultKind.Unreadable:
-                    _log.Warn(
-                        $"could not read saved progress {FilePath} ({fault.Problem}); playing from a fresh start without overwriting it.");
-                    _writeFailedReported = true;
+                    Report($"could not read saved progress {FilePath} ({fault.Problem}); "
+                        + "playing from a fresh start without overwriting it.");
                     _readOnly = true;
                     return;
                 case FileReadFaultKind.NotAFile when Directory.Exists(FilePath):
@@ -144,7 +143,7 @@ public sealed partial class FileIntStore : IIntStore
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"saved progress {FilePath} was damaged ({problem}) and could not be set aside ({moveError.Message}); "
+            Report($"saved progress {FilePath} was damaged ({problem}) and could not be set aside ({moveError.Message}); "
                 + "playing from a fresh start without overwriting it.");
             _readOnly = true;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Runestroke.Platform.Objects;
@@ -9,7 +10,8 @@ internal static class DelayedCallTable
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo> Cache = new();
 
-    public static MethodInfo Resolve(Type type, string operation) => Cache.GetOrAdd((type, operation), static key =>
+    public static MethodInfo Resolve(Type type, string operation) => Cache.GetOrAdd((type, operation), [UnconditionalSuppressMessage(
+        "Trimming", "IL2080", Justification = KeptMembers.Why)] static (key) =>
     {
         for (var t = key.Item1; t != null; t = t.BaseType)
         {

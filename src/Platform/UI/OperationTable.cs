@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
@@ -17,7 +18,8 @@ internal static class OperationTable
     /// The operation <paramref name="name"/> of <paramref name="type"/> that can take an argument of <paramref name="argumentType"/> (null:
     /// none).
     /// </summary>
-    public static MethodInfo? Find(Type type, string name, Type? argumentType) => Cache.GetOrAdd((type, name, argumentType), static key =>
+    public static MethodInfo? Find(Type type, string name, Type? argumentType) => Cache.GetOrAdd((type, name, argumentType),
+        [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = Objects.KeptMembers.Why)] static (key) =>
     {
         var (t, n, arg) = key;
         MethodInfo? parameterless = null;

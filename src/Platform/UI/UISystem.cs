@@ -23,6 +23,7 @@ public sealed class UISystem : IEngineSystem
     private Button? _held;
     private Button? _hovered;
     private UiKey _keyPressed;
+    private readonly Queue<Picture> _paintSoon = new();
 
     private readonly struct Target
     {
@@ -40,6 +41,21 @@ public sealed class UISystem : IEngineSystem
 
     /// <summary>What to draw, in order, as of the last <see cref="Update"/>.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => _drawList;
+
+    /// <summary>
+    /// Hands the backend pictures that screens will show later, so that a window paints them on workers and uploads them a few a frame
+    /// before they are first shown. Without a window nothing takes them: call it only where a window draws.
+    /// </summary>
+    public void PaintSoon(IEnumerable<Picture> pictures)
+    {
+        foreach (var picture in pictures) _paintSoon.Enqueue(picture);
+    }
+
+    /// <summary>Pictures handed to <see cref="PaintSoon"/> and not taken yet.</summary>
+    public int PaintsWaiting => _paintSoon.Count;
+
+    /// <summary>The backend's side of <see cref="PaintSoon"/>: the next picture, oldest first.</summary>
+    public bool TryTakePaint(out Picture picture) => _paintSoon.TryDequeue(out picture!);
 
     /// <summary>True when the current press began on a widget (so it is not meant for the game world).</summary>
     public bool PressTaken { get; private set; }

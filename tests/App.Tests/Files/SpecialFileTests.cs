@@ -114,6 +114,25 @@ public sealed class SpecialFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Specials))]
+    public void Learned_rune_drawings_that_are_no_file_are_passed_over_in_one_line(string kind, string problem)
+    {
+        string path = Path.Combine(_folder.Path, Runestroke.Platform.Strokes.PersonalTemplatesFile.FileName);
+        Make(kind, path);
+        var log = new RecordingLog();
+        var drawings = Within(() => Runestroke.Platform.Strokes.PersonalTemplatesFile.Open(_folder.Path, log));
+        Assert.Empty(drawings.Drawings);
+        if (kind == "dangling")
+        {
+            Assert.Empty(log.Warnings); // none yet: the first learned drawing is saved in its place
+            return;
+        }
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(path, warning);
+        Assert.Contains(problem, warning);
+    }
+
+    [Theory]
+    [MemberData(nameof(Specials))]
     public void A_replay_or_pointer_script_is_refused_with_one_line_before_anything_runs(string kind, string problem)
     {
         string path = Path.Combine(_folder.Path, "input");

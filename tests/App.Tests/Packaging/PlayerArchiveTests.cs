@@ -22,16 +22,23 @@ public class PlayerArchiveTests
     }
 
     // Where each system's game lives in its archive, its launcher, and the native libraries it cannot start without.
+    // The Linux game is one native program (its text shaping library beside it); the others carry their compiled assemblies.
     [PlayerArchiveTheory]
-    [InlineData("win-x64", "Runestroke/", "Runestroke.exe", "raylib.dll", "libSkiaSharp.dll")]
-    [InlineData("osx-arm64", "Runestroke/Runestroke.app/Contents/MacOS/", "Runestroke", "libraylib.dylib", "libSkiaSharp.dylib")]
-    [InlineData("linux-x64", "Runestroke/", "Runestroke", "libraylib.so", "libSkiaSharp.so")]
-    public void EachArchiveCarriesTheLauncherNativeLibrariesLevelsFontsAndLicences(string rid, string game, string launcher, string raylib, string skia)
+    [InlineData("win-x64", "Runestroke/", "Runestroke.exe", "raylib.dll", "libSkiaSharp.dll", "Runestroke.App.dll")]
+    [InlineData("osx-arm64", "Runestroke/Runestroke.app/Contents/MacOS/", "Runestroke", "libraylib.dylib", "libSkiaSharp.dylib", "Runestroke.App.dll")]
+    [InlineData("linux-x64", "Runestroke/", "Runestroke", "libraylib.so", "libSkiaSharp.so", "libHarfBuzzSharp.so")]
+    public void EachArchiveCarriesTheLauncherNativeLibrariesLevelsFontsAndLicences(
+        string rid,
+        string game,
+        string launcher,
+        string raylib,
+        string skia,
+        string alsoNeeded)
     {
         var entries = Entries(PlayerArchives.For(rid)).ToHashSet();
         string[] needed =
         [
-            game + launcher, game + raylib, game + skia, game + "Runestroke.App.dll", game + "levels/level-01.json",
+            game + launcher, game + raylib, game + skia, game + alsoNeeded, game + "levels/level-01.json",
             game + "Content/Fonts/DejaVuSans.ttf", "Runestroke/PLAYING.txt", "Runestroke/licences/Runestroke-LICENSE.txt",
             "Runestroke/licences/dotnet-runtime-LICENSE.txt", "Runestroke/licences/Raylib-cs-LICENSE.txt",
             "Runestroke/licences/Jitter2-LICENSE", "Runestroke/licences/SkiaSharp-LICENSE.txt",

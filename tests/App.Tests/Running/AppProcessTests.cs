@@ -45,16 +45,47 @@ public class AppProcessTests
         Assert.Equal(7, new FileIntStore(data.Path, new RecordingLog()).Get("Level"));
     }
 
-    [Fact]
-    public void AnUnwritableDataFolderIsToldOnceForTheSaveAndOnceForTheEvents()
+    [Theory]
+    [InlineData("data-dir under a file", "file is not a folder")]
+    [InlineData("home missing", "the home folder")]
+    [InlineData("home a file", "the home folder")]
+    public void A_folder_the_progress_cannot_be_saved_in_is_told_in_one_line_at_start_and_nothing_lands_elsewhere(string where, string reason)
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "file"), "");
-        var result = AppProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(data.Path, "file", "sub") });
+        using var cwd = new TempFolder();
+        string file = Path.Combine(data.Path, "file");
+        File.WriteAllText(file, "");
+        string missing = Path.Combine(data.Path, "gone", "home");
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = null, ["XDG_CACHE_HOME"] = null };
+        var args = new List<string> { "--headless", "--frames", "5" };
+        switch (where)
+        {
+            case "data-dir under a file": args.AddRange(["--data-dir", Path.Combine(file, "sub")]); break;
+            case "home missing": env["HOME"] = missing; break;
+            default: env["HOME"] = file; break;
+        }
+        var result = AppProcess.Run(args, env: env, workingDirectory: cwd.Path);
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Single(StderrLines(result), l => l.Contains("could not save progress"));
-        // The engine closes the event writer at quit and the process-exit hook closes it again.
-        Assert.Single(StderrLines(result), l => l.Contains("event(s) could not be written"));
+        var line = Assert.Single(StderrLines(result), l => l.StartsWith("Runestroke:", StringComparison.Ordinal));
+        Assert.StartsWith("Runestroke: progress will not be saved: ", line);
+        Assert.Contains(reason, line);
+        // Not the runtime's words, and no save or event file in the folder the game was started from (the
+        // runtime's answer for a missing home folder is "", which is that folder), nor a home folder made.
+        Assert.DoesNotContain("Could not find", line);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(cwd.Path));
+        Assert.False(Directory.Exists(missing), "the game made the missing home folder");
+    }
+
+    [Fact]
+    public void A_small_stack_limit_does_not_stall_the_start_up()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+        // Under about 136 KB the start-up used to hand its work from thread to thread for ever.
+        var result = AppProcess.RunFile("sh", ["-c", "ulimit -s 96 && exec \"$0\" \"$1\" --headless --frames 30 --data-dir \"$2\"",
+            AppProcess.Dotnet, AppProcess.AppDll, data.Path], timeoutSeconds: 120);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(Path.Combine(data.Path, FileIntStore.FileName)), result.ToString());
     }
 
     [Fact]

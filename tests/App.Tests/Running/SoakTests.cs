@@ -17,7 +17,9 @@ namespace Runestroke.App.Tests.Running;
 /// fifth attempt the bot's hand stays up in play) load the same again. After the first ten, the heap that
 /// outlives a level (taken as each load has destroyed the old scene and not yet built the next) stays
 /// within 5% of its mean, a reload holds the objects of the visit before it, the pool grows by no more
-/// than a refill a store and no listener outlives its scene; the game's rules hold after every frame.
+/// than a refill a store and no listener outlives its scene; the game's rules hold after every frame. Once every
+/// level has been played, the long run holds the heap between levels flat. The test's own records (the stand-in
+/// store's write log, its outcomes and analytics) are kept small, so that what it measures is the game's.
 /// RUNESTROKE_SOAK_LEVELS sets the length (60 by default, enough for the drift check; the long run is 200).
 /// </summary>
 public sealed class SoakTests : IDisposable
@@ -65,14 +67,27 @@ public sealed class SoakTests : IDisposable
         return GC.GetTotalMemory(forceFullCollection: false);
     }
 
-    private sealed record Figures(int Played, int Level, int Scene, string Result, long Heap, long Between, int KeptClones, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
+    /// <summary>Attempts by which every level has been played at least once, with the losses of the first lap.</summary>
+    private const int FirstLap = 40;
+
+    /// <summary>The least-squares slope of the heap between levels, in bytes a level, and what it adds up to over the run as a share of the mean.</summary>
+    private static (double Slope, double Drift) Drift(IReadOnlyList<Figures> run)
+    {
+        double mean = run.Average(f => (double)f.Between), xm = run.Average(f => (double)f.Played);
+        double slope = run.Sum(f => (f.Played - xm) * (f.Between - mean)) / Math.Max(run.Sum(f => (f.Played - xm) * (f.Played - xm)), 1);
+        return (slope, slope * run.Count / mean);
+    }
+
+    private readonly record struct Figures(int Played, int Level, int Scene, string Result, long Heap, long Between, int KeptClones, int Objects, int PoolCubes, int PoolSpells, int Listeners, int Kept);
 
     [Fact]
     public void Levels_in_a_row_keep_memory_pools_listeners_and_objects_flat()
     {
         int levels = int.TryParse(Environment.GetEnvironmentVariable("RUNESTROKE_SOAK_LEVELS"), out int n) ? n : 60; // long enough for the drift check below
         var store = new MemoryIntStore();
-        var ended = new List<LevelOutcome>();
+        // The test's own records stay out of the heap it measures: a count and the last outcome, not a list of them.
+        int endedCount = 0;
+        LevelOutcome? lastOutcome = null;
         var stuck = new List<string>();
         Engine engine = null!;
         IdleInPlay hand = null!;
@@ -82,22 +97,26 @@ public sealed class SoakTests : IDisposable
         {
             ProcessState.Reset();
             engine = new Engine(new EngineServices { Headless = true, Seed = seed, Log = new RecordingLog { Enabled = false }, Store = store });
+            // The program's analytics go to a file; the recorder tests read keeps a few events, as the file keeps none.
+            engine.Analytics = new Runestroke.Platform.Analytics.RecordingAnalytics { Capacity = 16 };
             GameContent.Register(engine);
             engine.Scenes.Unloaded += () =>
             {
+                // The stand-in store's log of every write is the test's, not the game's.
+                store.Writes.Clear();
                 between = SettledHeap();
                 keptClones = engine.ReusableTotals.Clones;
             };
             engine.Start();
             // The bot times its first wait from zero; a bot made later gets its allowance from now.
             var bot = new AutoplayBot(engine, new AutoplayPlan { Attempts = int.MaxValue, MaxSeconds = (float)engine.Clock.TimeExact + 600f });
-            bot.LevelEnded += ended.Add;
+            bot.LevelEnded += o => { endedCount++; lastOutcome = o; };
             // Every fifth attempt the hand does not draw while a level is played, so losses and reloads come in too.
             hand = new IdleInPlay(bot);
             engine.Pointer.Source = hand;
         }
         Open(11);
-        var figures = new List<Figures>();
+        var figures = new List<Figures>(levels);
         int measureIn = -1, frames = 0, lastEnded = 0;
         string lastResult = "";
         while (figures.Count < levels)
@@ -106,11 +125,11 @@ public sealed class SoakTests : IDisposable
             int loads = engine.Scenes.LoadCount;
             engine.RunFrame(Dt);
             var fault = GameInvariants.Check(store, engine.Scenes.LoadCount != loads);
-            Assert.True(fault == null, $"after {ended.Count} levels, level {GameManager.level}: {fault}");
-            if (ended.Count != lastEnded)
+            Assert.True(fault == null, $"after {endedCount} levels, level {GameManager.level}: {fault}");
+            if (endedCount != lastEnded)
             {
-                lastEnded = ended.Count;
-                var outcome = ended[^1];
+                lastEnded = endedCount;
+                var outcome = lastOutcome!;
                 lastResult = outcome.Result;
                 if (outcome.Note != null)
                 {
@@ -122,16 +141,16 @@ public sealed class SoakTests : IDisposable
                     measureIn = 3;
                     continue;
                 }
-                hand.Idle = ended.Count % 5 == 4;
+                hand.Idle = endedCount % 5 == 4;
             }
             if (engine.Scenes.LoadCount != loads) measureIn = 3; // the next level's menu is up, the last level's objects gone
-            if (measureIn >= 0 && measureIn-- == 0 && ended.Count > figures.Count)
+            if (measureIn >= 0 && measureIn-- == 0 && endedCount > figures.Count)
             {
                 var stores = Pool.Instance!;
                 int cubes = stores.activeCubes.Count, spells = stores.activeSpells.Count;
                 foreach (var kind in stores.cubeTypes) cubes += kind.pooledCubes.Count;
                 foreach (var kind in stores.spellTypes) spells += kind.pooledSpells.Count;
-                figures.Add(new Figures(ended.Count, GameManager.level, engine.Scenes.CurrentIndex, lastResult,
+                figures.Add(new Figures(endedCount, GameManager.level, engine.Scenes.CurrentIndex, lastResult,
                     SettledHeap(), between, keptClones, engine.CountObjects() - ScreenObjects(), cubes, spells, ProgressController.ListenerCount,
                     engine.Roots.Where(r => r.Alive && r.KeepsAcrossLoads).Sum(Count)));
             }
@@ -152,11 +171,18 @@ public sealed class SoakTests : IDisposable
         foreach (var f in settled)
             Assert.True(Math.Abs(f.Between - mean) <= mean * 0.05, $"after {f.Played} levels: {f.Between} bytes outlive the level, mean {mean:F0}");
         // Nor may it creep: the least-squares drift over the run, held once the run is long enough to tell.
-        double xm = settled.Average(f => (double)f.Played);
-        double slope = settled.Sum(f => (f.Played - xm) * (f.Between - mean)) / Math.Max(settled.Sum(f => (f.Played - xm) * (f.Played - xm)), 1);
-        double drift = slope * settled.Count / mean;
+        var (slope, drift) = Drift(settled);
         _out.WriteLine($"heap drift between levels after level 10: {slope / 1e3:F1} KB a level, {drift * 100:F1}% of the mean over {settled.Count} levels");
         if (settled.Count >= 50) Assert.InRange(drift, -0.05, 0.05);
+        // Once every level has been played (the first lap fills the caches of each level's kinds and the pool's
+        // physics for the largest break-ups), nothing may creep at all: a long run holds it to half a percent.
+        var lapped = figures.Where(f => f.Played > FirstLap).ToList();
+        if (lapped.Count > 0)
+        {
+            var (lapSlope, lapDrift) = Drift(lapped);
+            _out.WriteLine($"heap drift between levels after level {FirstLap}: {lapSlope:F0} bytes a level, {lapDrift * 100:F2}% over {lapped.Count} levels");
+            if (lapped.Count >= 100) Assert.InRange(lapDrift, -0.005, 0.005);
+        }
         // A level is held to its own visits: the reload after a loss must hold what the visit before it held.
         for (int i = 11; i < figures.Count; i++)
         {

@@ -13,13 +13,15 @@ internal static class AppProcess
 
     public static string? Xdotool => FindOnPath("xdotool");
 
-    private static string Dotnet =>
+    internal static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     /// <summary>Runs the program; with <paramref name="virtualDisplay"/> inside xvfb-run on a 1280 × 1024 screen.</summary>
-    public static Result Run(IEnumerable<string> args, bool virtualDisplay = false, IDictionary<string, string?>? env = null, int timeoutSeconds = 180)
+    public static Result Run(IEnumerable<string> args, bool virtualDisplay = false, IDictionary<string, string?>? env = null, int timeoutSeconds = 180,
+        string? workingDirectory = null)
     {
         var psi = Start(virtualDisplay);
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         if (virtualDisplay) psi.ArgumentList.Add(Dotnet);
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -50,4 +50,25 @@ public sealed class EnemyContrastTests
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // The legs stride over the ground and the road: dark legs on the night road or on basalt, sandy ones on a
+    // sandy road would leave the body floating.
+    [Fact]
+    public void Every_kinds_legs_stand_apart_from_every_themes_ground_and_road()
+    {
+        var faults = new List<string>();
+        foreach (var kind in EnemyRoster.Kinds.Where(k => !k.Word.StartsWith("test", StringComparison.Ordinal)))
+            foreach (var theme in ThemePresets.All.Values)
+            {
+                var d = EnemyDress.For(kind, theme.Name);
+                var shins = VoxelBody.Compose(d).Where(v => v.Bone is Humanoid.ShinL or Humanoid.ShinR);
+                var legs = d.Palette[shins.GroupBy(v => v.Tone).MaxBy(g => g.Count())!.Key];
+                foreach (var (what, colour) in Backdrop(theme).Take(3))
+                {
+                    double apart = ColourDistance.Ciede2000(legs, colour);
+                    if (apart < 25) faults.Add($"{kind.Word}'s legs ({legs}) on {theme.Name} {what} ({colour}): {apart:F1}");
+                }
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

@@ -65,11 +65,14 @@ public sealed class LevelBuilderTests : GameTest
         BuiltLevel built = null!;
         var engine = CreateBare(1, LevelRun.Scene(level, (b, _) => built = b));
         engine.Start();
-        var entry = Assert.Single(level.Landmarks);
-        var tower = Assert.Single(built.World.Children, c => c.Name.StartsWith("Landmark 0", StringComparison.Ordinal));
-        var at = LevelBuilder.V(entry.Position);
-        at.Y += LevelGround.Of(engine)?.HeightAt(at.X, at.Z) ?? 0f;
-        Assert.Equal(at, tower.Position);
+        Assert.NotEmpty(level.Landmarks);
+        for (int i = 0; i < level.Landmarks.Count; i++)
+        {
+            var piece = Assert.Single(built.World.Children, c => c.Name.StartsWith($"Landmark {i} ", StringComparison.Ordinal));
+            var at = LevelBuilder.V(level.Landmarks[i].Position);
+            at.Y += LevelGround.Of(engine)?.HeightAt(at.X, at.Z) ?? 0f;
+            Assert.Equal(at, piece.Position);
+        }
 
         var text = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLoader.ShippedFolder, "level-02.json")))!.AsObject();
         text.Remove("landmarks");

@@ -15,13 +15,17 @@ namespace Runestroke.Game.Tests.Level;
 /// </summary>
 internal static class LevelRun
 {
-    public static Action<Engine> Scene(LevelFile level, Action<BuiltLevel, LineDrawing>? after = null) => engine =>
+    public static Action<Engine> Scene(LevelFile level, Action<BuiltLevel, LineDrawing>? after = null) =>
+        Scene(() => LevelBuilder.Plan(level), after);
+
+    /// <summary>The same around a level worked out beforehand (<paramref name="plan"/> is asked for it during the build).</summary>
+    public static Action<Engine> Scene(Func<LevelPlan> plan, Action<BuiltLevel, LineDrawing>? after = null) => engine =>
     {
         GameLayers.Apply(engine.Physics.Layers);
         TestScenes.Level(engine);
         var drawing = engine.CreateObject("LineDrawing").AddComponent<LineDrawing>();
         engine.CreateObject("Progress").AddComponent<ProgressController>();
-        var built = LevelPlacement.Place(engine, level, drawing, new LevelSeams
+        var built = LevelPlacement.Place(engine, plan(), drawing, new LevelSeams
         {
             BuildEnemy = (e, entry, i, _) =>
             {

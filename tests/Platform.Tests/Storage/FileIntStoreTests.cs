@@ -167,6 +167,38 @@ public sealed class FileIntStoreTests : IDisposable
         Assert.False(File.Exists(store.FilePath + ".tmp"));
     }
 
+    [Theory]
+    [InlineData("fine", null)]
+    [InlineData("under a file", "is not a folder")]
+    [InlineData("no home", "the home folder /nowhere does not exist")]
+    public void A_folder_that_cannot_be_had_is_said_once_at_start_and_nothing_is_written(string where, string? said)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "file"), "");
+        string folder = Path.Combine(_dir, where == "under a file" ? "file" : "data", "Runestroke");
+        var log = new RecordingLog();
+        var store = new FileIntStore(folder, log);
+
+        store.PrepareFolder(where == "no home" ? "the home folder /nowhere does not exist" : null);
+        store.Set("Level", 4);
+        store.Set("Points", 9);
+
+        Assert.Equal(4, store.Get("Level")); // kept in memory all the same
+        if (said == null)
+        {
+            Assert.Empty(log.Warnings);
+            Assert.Null(store.SaveProblem);
+            Assert.Equal(4, new FileIntStore(folder, log).Get("Level"));
+            return;
+        }
+        var line = Assert.Single(log.Warnings);
+        Assert.Equal(line, store.SaveProblem);
+        Assert.StartsWith("progress will not be saved: ", line);
+        Assert.Contains(said, line);
+        Assert.True(store.FolderUnusable);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "data")), "a folder was made for a save that cannot be kept");
+    }
+
     [Fact]
     public void Data_folder_override_wins()
     {

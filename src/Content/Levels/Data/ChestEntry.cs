@@ -4,6 +4,6 @@ namespace Runestroke.Content.Levels.Data;
 public sealed class ChestEntry
 {
     public required float[] Position { get; init; }
-    public float Facing { get; init; } = 180f;
-    public int Locks { get; init; } = 3;
+    public float Facing { get; set; } = 180f;
+    public int Locks { get; set; } = 3;
 }

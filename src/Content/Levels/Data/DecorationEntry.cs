@@ -6,6 +6,6 @@ namespace Runestroke.Content.Levels.Data;
 public sealed class DecorationEntry
 {
     public List<string>? Kinds { get; init; }
-    public float Density { get; init; } = 1f;
-    public int Seed { get; init; } = 1;
+    public float Density { get; set; } = 1f;
+    public int Seed { get; set; } = 1;
 }

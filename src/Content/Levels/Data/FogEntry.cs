@@ -4,6 +4,6 @@ namespace Runestroke.Content.Levels.Data;
 public sealed class FogEntry
 {
     public string? Colour { get; init; }
-    public float Start { get; init; } = 40f;
-    public float End { get; init; } = 150f;
+    public float Start { get; set; } = 40f;
+    public float End { get; set; } = 150f;
 }

@@ -8,6 +8,6 @@ public sealed class LandmarkEntry
     /// <summary>Where it stands on the ground; a gate or an arch stands on the rail, over the way.</summary>
     public required float[] Position { get; init; }
     /// <summary>Degrees about the up axis; 180 faces a camera coming along +Z.</summary>
-    public float Facing { get; init; } = 180f;
-    public float Scale { get; init; } = 1f;
+    public float Facing { get; set; } = 180f;
+    public float Scale { get; set; } = 1f;
 }

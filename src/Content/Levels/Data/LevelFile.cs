@@ -14,11 +14,11 @@ public sealed class LevelFile
     public required RailEntry Rail { get; init; }
     /// <summary>Look targets in the order the camera turns to them.</summary>
     public required List<float[]> Targets { get; init; }
-    public List<EnemyEntry> Enemies { get; init; } = new();
-    public List<PropEntry> Props { get; init; } = new();
+    public List<EnemyEntry> Enemies { get; set; } = new();
+    public List<PropEntry> Props { get; set; } = new();
     public required List<TriggerEntry> Triggers { get; init; }
     /// <summary>The level's own set pieces; none in older files.</summary>
-    public List<LandmarkEntry> Landmarks { get; init; } = new();
+    public List<LandmarkEntry> Landmarks { get; set; } = new();
     /// <summary>Bonus levels only.</summary>
     public ChestEntry? Chest { get; init; }
 }

@@ -12,14 +12,14 @@ public sealed class PropEntry
     /// <summary>Decorations: which model floats or turns ("crystal", "rune", "wheel", "lantern").</summary>
     public string? Model { get; init; }
     // Button and spikes.
-    public float SpeedOfSpikes { get; init; } = 10f;
-    public int SpikeCount { get; init; } = 5;
+    public float SpeedOfSpikes { get; set; } = 10f;
+    public int SpikeCount { get; set; } = 5;
     /// <summary>Where the spike row stands, relative to the button.</summary>
     public float[]? SpikesOffset { get; init; }
     // Drop platform.
-    public float PlatformSpeed { get; init; } = 1f;
+    public float PlatformSpeed { get; set; } = 1f;
     // Floating and rotating decorations.
-    public float DegreeInSecond { get; init; } = 15f;
-    public float Amplitude { get; init; } = 0.5f;
-    public float Frequency { get; init; } = 1f;
+    public float DegreeInSecond { get; set; } = 15f;
+    public float Amplitude { get; set; } = 0.5f;
+    public float Frequency { get; set; } = 1f;
 }

@@ -4,9 +4,14 @@ using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Levels.Props;
 
-/// <summary>The low-poly models of the props, built once per level build and shared by every copy.</summary>
+/// <summary>The low-poly models of the props, built once and shared by every copy in every level.</summary>
 public sealed class PropMeshes
 {
+    private static readonly Lazy<PropMeshes> Once = new(() => new PropMeshes());
+
+    /// <summary>The one set every level uses, so that a window uploads each model once.</summary>
+    public static PropMeshes Shared => Once.Value;
+
     public readonly Material Lit = new("prop");
     public readonly Material Glow = new("prop glow") { Unlit = true };
     public readonly Material Ghost = new("destroyer veil") { Transparent = true, Unlit = true, DoubleSided = true };

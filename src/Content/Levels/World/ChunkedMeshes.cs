@@ -23,19 +23,28 @@ public sealed class ChunkedMeshes
         return b;
     }
 
-    /// <summary>Turns every square into an object under <paramref name="parent"/> drawn with <paramref name="materials"/>[slot].</summary>
-    public int Emit(Engine engine, SceneObject parent, IReadOnlyList<Material> materials)
+    /// <summary>Bakes every square that holds geometry into a mesh, in the order of the squares; any thread.</summary>
+    public List<(string Name, int Material, Mesh Mesh)> Bake()
     {
-        int count = 0;
+        var meshes = new List<(string Name, int Material, Mesh Mesh)>();
         foreach (var ((x, z, m), b) in _chunks.OrderBy(k => k.Key))
+            if (b.VertexCount > 0) meshes.Add(($"Scenery {x},{z}", m, b.ToMesh($"scenery {x},{z},{m}")));
+        return meshes;
+    }
+
+    /// <summary>Turns baked squares into objects under <paramref name="parent"/> drawn with <paramref name="materials"/>[slot].</summary>
+    public static int Emit(
+        Engine engine,
+        SceneObject parent,
+        IReadOnlyList<(string Name, int Material, Mesh Mesh)> baked,
+        IReadOnlyList<Material> materials)
+    {
+        foreach (var (name, m, mesh) in baked)
         {
-            if (b.VertexCount == 0) continue;
-            var obj = engine.CreateObject($"Scenery {x},{z}", parent);
-            var r = obj.AddComponent<MeshRenderer>();
-            r.Mesh = b.ToMesh($"scenery {x},{z},{m}");
+            var r = engine.CreateObject(name, parent).AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
             r.Material = materials[m];
-            count++;
         }
-        return count;
+        return baked.Count;
     }
 }

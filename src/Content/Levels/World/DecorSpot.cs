@@ -1,16 +1,14 @@
 using System.Numerics;
-using Runestroke.Platform;
-using Runestroke.Platform.Objects;
 using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Levels.World;
 
 /// <summary>
 /// One place a scattered decoration stands: where, its seeded variation <see cref="V"/> (0 to 1), how far the
-/// rail is, and its scale; with the world it is built into.
+/// rail is, and its scale; with the world it is built into (live pieces go to <see cref="Spawns"/>, under the root).
 /// </summary>
 public readonly record struct DecorSpot(
-    Engine Engine, SceneObject Root, ChunkedMeshes Chunks, ThemeLook Look, DecorState State,
+    WorldSpawns Spawns, ChunkedMeshes Chunks, ThemeLook Look, DecorState State,
     Vector3 P, float V, float RailDistance, float Scale)
 {
     /// <summary>Lit geometry near the spot.</summary>

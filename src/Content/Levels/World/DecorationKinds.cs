@@ -91,7 +91,7 @@ public static class DecorationKinds
         if (d.RailDistance < 30 && d.State.Flames < DecorState.MaxFlames)
         {
             d.State.Flames++;
-            Flame(d.Engine, d.Root, p + new Vector3(0, 3f, 0), pal[Glow]);
+            Flame(d.Spawns, p + new Vector3(0, 3f, 0), pal[Glow]);
         }
     }
 
@@ -114,7 +114,7 @@ public static class DecorationKinds
                 d.Yaw + k * 40);
         }
         if (d.RailDistance < 35 && d.State.Floaters < DecorState.MaxFloaters && v > 0.4f)
-            FloatingCrystal(d.Engine, d.Root, d.Look, d.State, p + new Vector3(0, 4.5f + v * 2, 0));
+            FloatingCrystal(d.Spawns, d.Look, d.State, p + new Vector3(0, 4.5f + v * 2, 0));
     }
 
     private static void Cacti(DecorSpot d)
@@ -268,9 +268,9 @@ public static class DecorationKinds
             }
     }
 
-    private static void Flame(Engine engine, SceneObject root, Vector3 at, Colour glow)
+    private static void Flame(WorldSpawns spawns, Vector3 at, Colour glow) => spawns.Add("Torch flame", WorldSpawns.Root, o =>
     {
-        var fire = engine.CreateObject("Torch flame", root).AddComponent<ParticleEffect>();
+        var fire = o.AddComponent<ParticleEffect>();
         fire.Object.Position = at;
         fire.Looping = true;
         fire.Rate = 18f;
@@ -285,9 +285,9 @@ public static class DecorationKinds
         fire.ColourOverLife = new ColourGradient((0f, Colour.FromBytes(255, 240, 170)), (0.4f, glow), (1f, glow.WithAlpha(0f)));
         fire.Additive = true;
         fire.MaxParticles = 24;
-    }
+    });
 
-    private static void FloatingCrystal(Engine engine, SceneObject root, ThemeLook look, DecorState state, Vector3 at)
+    private static void FloatingCrystal(WorldSpawns spawns, ThemeLook look, DecorState state, Vector3 at)
     {
         if (state.FloaterMesh == null)
         {
@@ -297,14 +297,18 @@ public static class DecorationKinds
             state.FloaterMaterial = new Material("floating crystal") { Unlit = true };
         }
         state.Floaters++;
-        var obj = engine.CreateObject("Floating crystal", root);
-        obj.Position = at;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = state.FloaterMesh;
-        r.Material = state.FloaterMaterial;
-        var f = obj.AddComponent<FloatingObjects>();
-        f.amplitude = 0.45f;
-        f.degreeInSecond = 25f;
-        f.frequency = 0.6f + 0.1f * (state.Floaters % 4);
+        var (mesh, material) = (state.FloaterMesh, state.FloaterMaterial);
+        float frequency = 0.6f + 0.1f * (state.Floaters % 4);
+        spawns.Add("Floating crystal", WorldSpawns.Root, obj =>
+        {
+            obj.Position = at;
+            var r = obj.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            var f = obj.AddComponent<FloatingObjects>();
+            f.amplitude = 0.45f;
+            f.degreeInSecond = 25f;
+            f.frequency = frequency;
+        });
     }
 }

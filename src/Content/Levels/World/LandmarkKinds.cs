@@ -193,9 +193,6 @@ public static class LandmarkKinds
         Box(p.Glow, 0, 8.5f, 3.9f, 1f, 1.4f, 0.3f, glow);
         Box(p.Lit, 0, 0.3f, 5.4f, 3f, 0.6f, 2.2f, dark);
         // Built flat with the hub along local up, then stood up so that up points forward; it turns about its up.
-        var sails = p.Engine.CreateObject("Windmill sails", p.Root);
-        sails.LocalPosition = new Vector3(0, 14.2f, 4.2f);
-        sails.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var b = new MeshBuilder();
         LowPoly.Box(b, Vector3.Zero, new Vector3(1f, 1.2f, 1f), dark);
         for (int k = 0; k < 4; k++)
@@ -204,10 +201,17 @@ public static class LandmarkKinds
             b.AddBox(Vector3.Transform(new Vector3(6f, 0.2f, 0), q), new Vector3(12f, 0.3f, 0.35f), wood, q);
             b.AddBox(Vector3.Transform(new Vector3(7f, 0.35f, 1.2f), q), new Vector3(9f, 0.12f, 2.2f), new Colour(0.93f, 0.9f, 0.82f), q);
         }
-        var r = sails.AddComponent<MeshRenderer>();
-        r.Mesh = b.ToMesh("windmill sails");
-        r.Material = new Material("windmill sails");
-        sails.AddComponent<ObjectRotation>().degreeInSecond = 24f;
+        var mesh = b.ToMesh("windmill sails");
+        var material = new Material("windmill sails");
+        p.Spawns.Add("Windmill sails", p.Root, sails =>
+        {
+            sails.LocalPosition = new Vector3(0, 14.2f, 4.2f);
+            sails.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+            var r = sails.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            sails.AddComponent<ObjectRotation>().degreeInSecond = 24f;
+        });
     }
 
     // A ring of tall standing stones, a few capped by lintels, round a glowing altar stone.
@@ -428,14 +432,18 @@ public static class LandmarkKinds
         }
         LowPoly.Prism(b, top + new Vector3(0, 5.9f, 0), 4.8f, 4.4f, 0.7f, 8, dark);
         LowPoly.Crystal(p.Glow, top + new Vector3(0, 3f, 0), 0.8f, 2.6f, glow);
-        var steps = p.Engine.CreateObject("Floating steps", p.Root);
-        var r = steps.AddComponent<MeshRenderer>();
-        r.Mesh = b.ToMesh("floating steps");
-        r.Material = new Material("floating steps");
-        var f = steps.AddComponent<FloatingObjects>();
-        f.degreeInSecond = 0;
-        f.amplitude = 0.5f;
-        f.frequency = 0.25f;
+        var mesh = b.ToMesh("floating steps");
+        var material = new Material("floating steps");
+        p.Spawns.Add("Floating steps", p.Root, steps =>
+        {
+            var r = steps.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            var f = steps.AddComponent<FloatingObjects>();
+            f.degreeInSecond = 0;
+            f.amplitude = 0.5f;
+            f.frequency = 0.25f;
+        });
     }
 
     // A domed temple of white stone on a stepped base, columns all round and a gilded crown.
@@ -516,9 +524,9 @@ public static class LandmarkKinds
         }
     }
 
-    private static void Embers(LandmarkParts p, Vector3 at, Colour glow, float spread = 1f)
+    private static void Embers(LandmarkParts p, Vector3 at, Colour glow, float spread = 1f) => p.Spawns.Add("Landmark embers", p.Root, o =>
     {
-        var fx = p.Engine.CreateObject("Landmark embers", p.Root).AddComponent<ParticleEffect>();
+        var fx = o.AddComponent<ParticleEffect>();
         fx.Object.LocalPosition = at;
         fx.Looping = true;
         fx.Rate = 10f;
@@ -532,5 +540,5 @@ public static class LandmarkKinds
         fx.ColourOverLife = new ColourGradient((0f, new Colour(1f, 0.9f, 0.6f)), (0.5f, glow), (1f, glow.WithAlpha(0f)));
         fx.Additive = true;
         fx.MaxParticles = 28;
-    }
+    });
 }

@@ -84,6 +84,47 @@ public sealed class RailMap
     }
 
     /// <summary>
+    /// <see cref="DistanceXZ"/> at every point of a grid (<paramref name="xs"/> across, <paramref name="zs"/> along,
+    /// both rising; index x * zs.Length + z), found from the rail's side: each rail point marks the grid points
+    /// within reach of it, instead of each grid point searching the cells round it.
+    /// </summary>
+    public float[] DistancesXZ(float[] xs, float[] zs, float within)
+    {
+        var best = new float[xs.Length * zs.Length];
+        Array.Fill(best, within);
+        foreach (var list in _cells.Values)
+            foreach (var q in list)
+            {
+                int x0 = FirstAtLeast(xs, q.X - within), x1 = FirstAtLeast(xs, q.X + within);
+                int z0 = FirstAtLeast(zs, q.Z - within), z1 = FirstAtLeast(zs, q.Z + within);
+                for (int i = x0; i < x1; i++)
+                {
+                    float dx = q.X - xs[i];
+                    int row = i * zs.Length;
+                    for (int j = z0; j < z1; j++)
+                    {
+                        float dz = q.Z - zs[j];
+                        float d = MathF.Sqrt(dx * dx + dz * dz);
+                        if (d < best[row + j]) best[row + j] = d;
+                    }
+                }
+            }
+        return best;
+    }
+
+    private static int FirstAtLeast(float[] rising, float value)
+    {
+        int lo = 0, hi = rising.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (rising[mid] < value) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>
     /// True when <paramref name="p"/> is at least <paramref name="rail"/> off the rail and <paramref name="clear"/> off every kept point.
     /// </summary>
     public bool Free(Vector3 p, float rail, float clear)

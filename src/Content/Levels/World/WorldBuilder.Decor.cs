@@ -9,8 +9,7 @@ namespace Runestroke.Content.Levels.World;
 public static partial class WorldBuilder
 {
     private static void Decorate(
-        Engine engine,
-        SceneObject root,
+        WorldSpawns spawns,
         ChunkedMeshes chunks,
         ThemeLook look,
         RailMap rail,
@@ -44,7 +43,7 @@ public static partial class WorldBuilder
                         var kind = kinds[(int)(Hash(n, 3, look.Seed) * kinds.Length) % kinds.Length];
                         Place(
                             kind,
-                            new DecorSpot(engine, root, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f),
+                            new DecorSpot(spawns, chunks, look, state, p, Hash(n, 4, look.Seed), rail.DistanceXZ(p, 60), 1f),
                             placed);
                     }
                 }
@@ -62,13 +61,13 @@ public static partial class WorldBuilder
                         if (rail.Ground != null) p.Y = rail.GroundAt(p) + GroundShape.EyeHeight(rail);
                         var kind = kinds[(int)(Hash(n, 7, look.Seed) * kinds.Length) % kinds.Length];
                         if (kind.FarAs != null) kind = DecorationKinds.Of(kind.FarAs);
-                        Place(kind, new DecorSpot(engine, root, chunks, look, state, p, h, 99, 2.2f), placed);
+                        Place(kind, new DecorSpot(spawns, chunks, look, state, p, h, 99, 2.2f), placed);
                     }
                 }
         }
         foreach (var course in DecorationKinds.All)
             if (course.Lay != null && !course.Underlay && look.Decorations.Contains(course.Name)) course.Lay(chunks, look, rail);
-        if (look.Preset.Name == "skyTemple") FloatingIslands(engine, root, look, rail);
+        if (look.Preset.Name == "skyTemple") FloatingIslands(spawns, look, rail);
         if (look.Preset.Name == "nightForest") Moon(chunks, rail);
     }
 
@@ -89,7 +88,7 @@ public static partial class WorldBuilder
     }
 
     // Islets drifting in the sky beside the way, each with grass on top and rock hanging below.
-    private static void FloatingIslands(Engine engine, SceneObject root, ThemeLook look, RailMap rail)
+    private static void FloatingIslands(WorldSpawns spawns, ThemeLook look, RailMap rail)
     {
         var material = new Material("islet");
         var meshes = new Mesh[3];
@@ -121,15 +120,18 @@ public static partial class WorldBuilder
                 int s = h < 0.5f ? -1 : 1;
                 var at = section[i] + new Vector3(s * (22 + h * 30), 12 + h * 16, (Hash(i, 32, look.Seed) - 0.5f) * 20);
                 if (!rail.Free(at, 16, 0)) continue;
-                var obj = engine.CreateObject("Floating islet", root);
-                obj.Position = at;
-                var r = obj.AddComponent<MeshRenderer>();
-                r.Mesh = meshes[placed % meshes.Length];
-                r.Material = material;
-                var f = obj.AddComponent<FloatingObjects>();
-                f.degreeInSecond = 3f + h * 4f;
-                f.amplitude = 0.8f + h;
-                f.frequency = 0.15f + h * 0.1f;
+                var mesh = meshes[placed % meshes.Length];
+                spawns.Add("Floating islet", WorldSpawns.Root, obj =>
+                {
+                    obj.Position = at;
+                    var r = obj.AddComponent<MeshRenderer>();
+                    r.Mesh = mesh;
+                    r.Material = material;
+                    var f = obj.AddComponent<FloatingObjects>();
+                    f.degreeInSecond = 3f + h * 4f;
+                    f.amplitude = 0.8f + h;
+                    f.frequency = 0.15f + h * 0.1f;
+                });
                 placed++;
             }
     }

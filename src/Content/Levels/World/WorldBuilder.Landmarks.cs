@@ -27,7 +27,7 @@ public static partial class WorldBuilder
     }
 
     private static void Landmarks(
-        Engine engine, SceneObject root, ChunkedMeshes chunks, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry> landmarks)
+        WorldSpawns spawns, ChunkedMeshes chunks, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry> landmarks)
     {
         for (int i = 0; i < landmarks.Count; i++)
         {
@@ -36,14 +36,17 @@ public static partial class WorldBuilder
             var at = LevelBuilder.V(entry.Position);
             at.Y += rail.Ground?.Walkable.At(at.X, at.Z) ?? 0f; // from the ground under it, as if no trench were cut
             float yaw = entry.Facing * MathF.PI / 180f;
-            var holder = engine.CreateObject($"Landmark {i} ({kind.Name})", root);
-            holder.Position = at;
-            holder.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-            holder.LocalScale = new Vector3(entry.Scale);
+            float scale = entry.Scale;
+            int holder = spawns.Add($"Landmark {i} ({kind.Name})", WorldSpawns.Root, o =>
+            {
+                o.Position = at;
+                o.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+                o.LocalScale = new Vector3(scale);
+            });
             var lit = chunks.At(at, WorldMaterials.Lit);
             var glow = chunks.At(at, WorldMaterials.Glowing);
             int litFrom = lit.VertexCount, glowFrom = glow.VertexCount;
-            kind.Build(new LandmarkParts(engine, holder, lit, glow, look));
+            kind.Build(new LandmarkParts(spawns, holder, lit, glow, look));
             var place = Matrix4x4.CreateScale(entry.Scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
             lit.TransformVertices(litFrom, place);
             glow.TransformVertices(glowFrom, place);

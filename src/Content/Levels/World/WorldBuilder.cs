@@ -33,32 +33,48 @@ public static partial class WorldBuilder
     public static float TileSize(RailMap rail) =>
         MathF.Max(4f, (MathF.Max(rail.Max.X - rail.Min.X, rail.Max.Z - rail.Min.Z) + 2 * Margin) / 250f);
 
-    public static Result Build(Engine engine, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry>? landmarks = null)
+    public static Result Build(Engine engine, ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry>? landmarks = null) =>
+        Build(engine, Plan(look, rail, landmarks));
+
+    /// <summary>
+    /// Works out the world without making any of it: the ground's shape (kept on <paramref name="rail"/>), the scenery's
+    /// meshes and the live pieces. Touches no engine, so it may run on a worker thread.
+    /// </summary>
+    public static WorldPlan Plan(ThemeLook look, RailMap rail, IReadOnlyList<LandmarkEntry>? landmarks = null)
     {
-        ApplyLight(engine.Rendering.Lighting, look);
-        var root = engine.CreateObject("World");
         var chunks = new ChunkedMeshes();
+        var spawns = new WorldSpawns();
         bool floating = look.Preset.Name == "skyTemple";
         rail.Ground = GroundShape.Build(rail, landmarks);
 
         Ground(chunks, look, rail, floating);
-        GroundCollider(engine, root, rail);
-        if (rail.Ground != null) GroundAlongRail(engine, root, rail);
         PathAlongRail(chunks, look, rail);
         foreach (var under in DecorationKinds.All)
             if (under.Lay != null && under.Underlay && look.Decorations.Contains(under.Name)) under.Lay(chunks, look, rail);
         var decorations = new List<DecorBounds>();
-        Decorate(engine, root, chunks, look, rail, decorations);
-        if (landmarks != null) Landmarks(engine, root, chunks, look, rail, landmarks);
+        Decorate(spawns, chunks, look, rail, decorations);
+        if (landmarks != null) Landmarks(spawns, chunks, look, rail, landmarks);
 
         if (look.Preset.Name is not ("volcanic" or "nightForest")) SkyClouds(chunks, look, rail);
+        return new WorldPlan(look, rail, chunks.Bake(), spawns, decorations);
+    }
+
+    /// <summary>Makes a planned world in the running scene: its light, ground colliders, live pieces and scenery. Main thread.</summary>
+    public static Result Build(Engine engine, WorldPlan plan)
+    {
+        var (look, rail) = (plan.Look, plan.Rail);
+        ApplyLight(engine.Rendering.Lighting, look);
+        var root = engine.CreateObject("World");
+        GroundCollider(engine, root, rail);
+        if (rail.Ground != null) GroundAlongRail(engine, root, rail);
+        plan.Spawns.Make(engine, root);
 
         var world = new Material("world");
         var glow = new Material("glow") { Unlit = true };
         // Clouds stand beyond the fog's reach and would fade into the horizon; they keep their white.
         var sky = new Material("sky clouds") { Unlit = true, Fogged = false };
-        int objects = chunks.Emit(engine, root, new[] { world, glow, sky });
-        return new Result(root, objects, 0, rail.Ground) { Decorations = decorations };
+        int objects = ChunkedMeshes.Emit(engine, root, plan.Scenery, new[] { world, glow, sky });
+        return new Result(root, objects, 0, rail.Ground) { Decorations = plan.Decorations };
     }
 
     /// <summary>Sets the sky, fog, sun and ambient light of <paramref name="look"/>.</summary>
@@ -88,11 +104,16 @@ public static partial class WorldBuilder
         float x0 = MathF.Floor((rail.Min.X - Margin) / tile) * tile, x1 = rail.Max.X + Margin;
         float z0 = MathF.Floor((rail.Min.Z - Margin) / tile) * tile, z1 = rail.Max.Z + Margin;
         int seed = look.Seed;
-        for (float x = x0; x < x1; x += tile)
-            for (float z = z0; z < z1; z += tile)
+        var xs = Steps(x0, x1, tile);
+        var zs = Steps(z0, z1, tile);
+        // A floating theme needs each tile's distance from the rail: found for the whole grid at once.
+        var offs = floating ? rail.DistancesXZ(xs.Select(x => x + tile / 2).ToArray(), zs.Select(z => z + tile / 2).ToArray(), 40) : null;
+        for (int i = 0; i < xs.Length; i++)
+            for (int j = 0; j < zs.Length; j++)
             {
+                float x = xs[i], z = zs[j];
                 var centre = new Vector3(x + tile / 2, 0, z + tile / 2);
-                float off = floating ? rail.DistanceXZ(centre, 40) : 0;
+                float off = offs?[i * zs.Length + j] ?? 0;
                 if (floating && off >= 26 + Hash((int)x, (int)z, seed) * 12) continue;
                 float v = Hash((int)(x / tile), (int)(z / tile), seed);
                 var c = Colour.Lerp(look.Ground, alt, v) * (0.96f + 0.08f * Hash((int)z, (int)x, 7));
@@ -115,6 +136,14 @@ public static partial class WorldBuilder
                     LowPoly.Prism(b, under, 1.2f, 3.2f, 9 + v * 6, 5, look.Palette[ThemePreset.Rock] * 0.9f, v * 90, caps: false);
                 }
             }
+    }
+
+    // The starts of the tiles from a to b, stepped as the ground always was (so the tiles keep their places).
+    private static float[] Steps(float a, float b, float tile)
+    {
+        var starts = new List<float>();
+        for (float v = a; v < b; v += tile) starts.Add(v);
+        return starts.ToArray();
     }
 
     private static void GroundCollider(Engine engine, SceneObject root, RailMap rail)

@@ -1,9 +1,10 @@
-using Runestroke.Platform.Rendering;
+namespace Runestroke.Platform.Rendering;
 
-namespace Runestroke.Game.Tests.Content;
-
-/// <summary>CIEDE2000 colour difference of two sRGB colours (alpha ignored): about 1 is a just-seen difference, 25 and more reads as plainly other colours.</summary>
-internal static class ColourDistance
+/// <summary>
+/// CIEDE2000 colour difference of two sRGB colours (alpha ignored): about 1 is a just-seen difference, 25 and more
+/// reads as plainly other colours.
+/// </summary>
+public static class ColourDistance
 {
     public static double Ciede2000(Colour a, Colour b)
     {
@@ -19,8 +20,11 @@ internal static class ColourDistance
         double dh = cp1 * cp2 == 0 ? 0 : Math.Abs(hp2 - hp1) <= 180 ? hp2 - hp1 : hp2 - hp1 > 180 ? hp2 - hp1 - 360 : hp2 - hp1 + 360;
         double dH = 2 * Math.Sqrt(cp1 * cp2) * Math.Sin(Rad(dh / 2));
         double lm = (l1 + l2) / 2, cpm = (cp1 + cp2) / 2;
-        double hm = cp1 * cp2 == 0 ? hp1 + hp2 : Math.Abs(hp1 - hp2) <= 180 ? (hp1 + hp2) / 2 : hp1 + hp2 < 360 ? (hp1 + hp2 + 360) / 2 : (hp1 + hp2 - 360) / 2;
-        double t = 1 - 0.17 * Math.Cos(Rad(hm - 30)) + 0.24 * Math.Cos(Rad(2 * hm)) + 0.32 * Math.Cos(Rad(3 * hm + 6)) - 0.20 * Math.Cos(Rad(4 * hm - 63));
+        double hm = cp1 * cp2 == 0 ? hp1 + hp2
+            : Math.Abs(hp1 - hp2) <= 180 ? (hp1 + hp2) / 2
+            : hp1 + hp2 < 360 ? (hp1 + hp2 + 360) / 2 : (hp1 + hp2 - 360) / 2;
+        double t = 1 - 0.17 * Math.Cos(Rad(hm - 30)) + 0.24 * Math.Cos(Rad(2 * hm)) + 0.32 * Math.Cos(Rad(3 * hm + 6))
+            - 0.20 * Math.Cos(Rad(4 * hm - 63));
         double dTheta = 30 * Math.Exp(-Math.Pow((hm - 275) / 25, 2));
         double cpm7 = Math.Pow(cpm, 7);
         double rc = 2 * Math.Sqrt(cpm7 / (cpm7 + Math.Pow(25, 7)));
