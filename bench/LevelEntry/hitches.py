@@ -4,7 +4,8 @@
 A level change is the frame that loads a level scene (the press of Next or Restart, or the boot's load)
 and the 2 s after it; the start of play (the first play frame after the level's menu) opens a second
 window of 2 s. The run's first level is left out (it pays for the first use of everything).
-Prints every frame over the bound in those windows with its phases, then the worst frame per level.
+Prints every frame over the bound in those windows with its phases, then the worst frame per level;
+the exit code is 1 when any frame is over the bound.
 
     bench/LevelEntry/hitches.py FRAME_LOG [BOUND_MS=50] [WINDOW_MS=2000]
 """
@@ -41,9 +42,8 @@ def main():
     bound = float(sys.argv[2]) if len(sys.argv) > 2 else 50.0
     window = float(sys.argv[3]) if len(sys.argv) > 3 else 2000.0
 
-    first_scene = None
-    loads = 0
-    level = None          # the load count of the level being watched
+    loads = 0             # level loads seen; the first one is the run's first level
+    level = None          # the scene load count of the level being watched
     since_play = None     # ms since its play began, or None before that
     prev_kind = None
     worst = {}            # load count -> (total, frame, why)
@@ -52,8 +52,6 @@ def main():
         scene = int(r["scene"])
         if r["kind"] == "load":
             loads += 1
-            if first_scene is None:
-                first_scene = scene
             level = scene
             since_play = None
             why = "load"
@@ -75,19 +73,30 @@ def main():
         if key not in worst or total > worst[key][0]:
             worst[key] = (total, r, why)
         if total > bound:
+            r["level_of_run"] = loads
             over.append((r, why))
+
+    def loads_of(r):
+        return r["level_of_run"]
 
     def phases(r):
         return "  ".join(f"{p[:-3]} {r[p]:7.2f}" for p in PHASES) + f"  gc {r['gc_pause_ms']:.2f}"
 
+    # The wait is the time the graphics driver takes to show the frame (under software GL, its rasterising):
+    # a frame whose other phases fit the bound is over it for the driver's sake, not the game's.
+    def own(r):
+        return r["total_ms"] - r["wait_ms"] > bound
+
     print(f"frames over {bound:g} ms within {window:g} ms of a level change or the start of play "
-          f"(first level of the run left out): {len(over)}")
+          f"(first level of the run left out): {len(over)}, "
+          f"{sum(1 for r, _ in over if own(r))} of them over it without the wait for the driver")
     for r, why in over:
-        print(f"  frame {int(r['frame']):6d}  level load {int(r['scene']):3d}  {why:10s}  total {r['total_ms']:7.2f}  {phases(r)}")
-    print("worst frame per level change:")
+        mark = "game" if own(r) else "wait"
+        print(f"  frame {int(r['frame']):6d}  level {loads_of(r):3d} of the run  {why:10s}  {mark}  total {r['total_ms']:7.2f}  {phases(r)}")
+    print("worst frame per level of the run (a restart counts as a level):")
     for key in sorted(worst):
         total, r, why = worst[key]
-        print(f"  load {key:3d} (scene count {int(r['scene'])})  {why:10s}  total {total:7.2f}  {phases(r)}")
+        print(f"  level {key:3d}  frame {int(r['frame']):6d}  {why:10s}  total {total:7.2f}  {phases(r)}")
     return 0 if not over else 1
 
 

@@ -179,7 +179,9 @@ public static class AppRunner
         TextWriter stderr,
         Action beforeStart)
     {
-        using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine));
+        // Alternating presets open the window as low quality does; high is then measured without its multisampling.
+        using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine),
+            singleSampled: options.AlternateQuality != null);
         if (host == null)
         {
             stderr.WriteLine($"{ProgramName}: {error}");
@@ -195,6 +197,7 @@ public static class AppRunner
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
+        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, turn));
         beforeStart();
         engine.Start();
         StartupMarks.Mark("engine started");

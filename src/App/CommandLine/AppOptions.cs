@@ -60,6 +60,12 @@ public sealed record AppOptions
     /// <summary>File to write one line per frame and a summary at exit to (see <see cref="Reporting.FrameLog"/>).</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>
+    /// Developers: in the window, the quality preset switches between low and high every this many frames,
+    /// with the frame-rate cap off, so the frame log shows what each costs side by side.
+    /// </summary>
+    public int? AlternateQuality { get; init; }
+
     /// <summary>A folder to write the game's icon files to, instead of a run.</summary>
     public string? ExportIcon { get; init; }
 

@@ -29,6 +29,10 @@ public static class CommandLineOptions
             "write one line per frame to FILE (its kind, the time of each phase, bytes allocated, collections) and, at exit, "
             + "a summary of play, loads and menus (median, 99th percentile, worst), also printed",
             OptionValues.FileName, (o, v) => o with { FrameLog = v }),
+        CommandLineOption.Value("--alternate-quality", "FRAMES",
+            "developers: in the window, switch the quality preset between low and high every FRAMES frames (low first, "
+            + "frames 0 to FRAMES-1), with the frame-rate cap off and nothing saved; with --frame-log, for the renderer's share",
+            OptionValues.AtLeastOne, (o, v) => o with { AlternateQuality = v }),
         CommandLineOption.Value("--script-pointer", "FILE",
             "drive the pointer from FILE instead of the mouse (developers: lines of 'FRAME down|up X Y', "
             + "X and Y as fractions of the game view)",

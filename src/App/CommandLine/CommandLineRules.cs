@@ -26,6 +26,8 @@ public static class CommandLineRules
             return "option '--headless' needs '--frames N'";
         if (options.Screenshot != null && options.Headless)
             return "option '--screenshot' needs a window and cannot be used with '--headless'";
+        if (options.AlternateQuality != null && options.Headless)
+            return "option '--alternate-quality' needs a window and cannot be used with '--headless'";
         if (options.Screenshot != null && options.Frames == null)
             return "option '--screenshot' needs '--frames N'";
         if (options.CheckLevels && given.Count > 1)

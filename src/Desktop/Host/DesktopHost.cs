@@ -62,14 +62,15 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     /// display, no graphics library); nothing is left half-open then. <paramref name="whileOpening"/>,
     /// if given, runs on a worker while the window opens (which takes most of a bare window's start-up) and
     /// is waited for before the host touches the engine; it must not draw, and its exception is rethrown.
+    /// <paramref name="singleSampled"/> opens it without multisampling whatever the quality preset says.
     /// </summary>
-    public static DesktopHost? Open(Engine engine, out string? error, Action? whileOpening = null)
+    public static DesktopHost? Open(Engine engine, out string? error, Action? whileOpening = null, bool singleSampled = false)
     {
         engine.Preferences.Load(engine.Store);
         var preparing = whileOpening == null ? null : Task.Run(whileOpening);
         try
         {
-            return OpenWindow(engine, out error, preparing);
+            return OpenWindow(engine, out error, preparing, singleSampled);
         }
         finally
         {
@@ -78,7 +79,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
     }
 
-    private static DesktopHost? OpenWindow(Engine engine, out string? error, Task? preparing)
+    private static DesktopHost? OpenWindow(Engine engine, out string? error, Task? preparing, bool singleSampled)
     {
         error = DisplayCheck.WhyNoDisplay(out var tried);
         if (error != null) return null;
@@ -87,7 +88,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // The player's settings decide how the window opens (multisampling is fixed once it is open).
             var flags = ConfigFlags.ResizableWindow;
-            if (engine.Preferences.Multisampling > 1) flags |= ConfigFlags.Msaa4xHint;
+            if (engine.Preferences.Multisampling > 1 && !singleSampled) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             StartupMarks.Mark("window opening");
             Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);

@@ -79,6 +79,85 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The lit meshes at low quality: the same light, rim and fog worked out once per corner and blended
+    /// across each face, so a pixel costs one texture read and a blend. Cubes' faces are flat, so only the
+    /// highlight and the rim, which follow the eye across a face, come out a little softer.
+    /// </summary>
+    public const string LitVertexLow = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 u_viewProj;
+        uniform vec4 u_colour;
+        uniform vec3 u_emission;
+        uniform vec3 u_eye;
+        uniform vec3 u_toLight;
+        uniform vec3 u_sun;
+        uniform vec3 u_ambientSky;
+        uniform vec3 u_ambientGround;
+        uniform vec2 u_fog;
+        uniform float u_fogOn;
+        uniform float u_lit;
+        uniform float u_twoSided;
+        uniform float u_rim;
+        out vec2 v_uv;
+        out vec4 v_colour;
+        out vec3 v_light;
+        out vec3 v_add;
+        out float v_rim;
+        out float v_fog;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            vec3 inv = vec3(1.0 / max(dot(m[0], m[0]), 1e-12), 1.0 / max(dot(m[1], m[1]), 1e-12), 1.0 / max(dot(m[2], m[2]), 1e-12));
+            vec3 n = normalize(m * (vertexNormal * inv));
+            vec3 toEye = u_eye - world.xyz;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-5);
+            if (u_twoSided > 0.5 && dot(n, v) < 0.0) n = -n;
+            v_light = vec3(1.0);
+            v_add = u_emission;
+            if (u_lit > 0.5)
+            {
+                float ndl = max(dot(n, u_toLight), 0.0);
+                vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
+                vec3 h = normalize(u_toLight + v);
+                float specular = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.10 : 0.0;
+                v_light = ambient + u_sun * ndl;
+                v_add += u_sun * specular;
+            }
+            v_rim = clamp(u_rim * pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0), 0.0, 0.55);
+            v_fog = u_fogOn * clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0);
+            v_uv = vertexTexCoord;
+            v_colour = u_colour * vertexColor;
+            gl_Position = u_viewProj * world;
+        }
+        """;
+
+    public const string LitFragmentLow = """
+        #version 330
+        in vec2 v_uv;
+        in vec4 v_colour;
+        in vec3 v_light;
+        in vec3 v_add;
+        in float v_rim;
+        in float v_fog;
+        uniform sampler2D u_texture;
+        uniform vec3 u_fogColour;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = v_colour * texture(u_texture, v_uv);
+            vec3 rgb = mix(base.rgb * v_light + v_add, vec3(1.0, 0.97, 0.9), v_rim);
+            finalColor = vec4(mix(rgb, u_fogColour, v_fog), base.a);
+        }
+        """;
+
     public const string DynamicVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runestroke.Platform.Rendering;
 
@@ -27,18 +28,14 @@ internal sealed unsafe class TextureCache : IDisposable
         int w = Math.Max(1, texture.Width), h = Math.Max(1, texture.Height);
         var pixels = new uint[w * h];
         texture.CopyPixels(pixels);
+        if (texture.Smooth) return CpuMipmaps.Upload(CpuMipmaps.Make(MemoryMarshal.AsBytes(pixels.AsSpan()), w, h), TextureWrap.Repeat);
         Texture2D gpu;
         fixed (uint* p = pixels)
         {
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
     }

@@ -65,8 +65,7 @@ public sealed unsafe partial class WorldDrawer
         if (total == 0) return;
         _instances.BeginFrame(total);
 
-        var s = _lit!;
-        var loc = _litLoc;
+        var (s, loc) = LitProgram();
         // Changing the blend mode flushes raylib's batch, which unbinds any shader: set it first.
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableShader(s.Id);
@@ -123,6 +122,23 @@ public sealed unsafe partial class WorldDrawer
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>
+    /// The shader for lit meshes: lit per corner at low quality (made on first use), per pixel otherwise,
+    /// and per pixel when the driver refuses the low one.
+    /// </summary>
+    private (ShaderProgram, LitLocations) LitProgram()
+    {
+        if (_engine.Preferences.Quality != Platform.App.RenderQuality.Low) return (_lit!, _litLoc);
+        if (!_litLowTried)
+        {
+            _litLowTried = true;
+            _litLow = ShaderProgram.Compile(Shaders.LitVertexLow, Shaders.LitFragmentLow);
+            if (_litLow != null) _litLowLoc = new LitLocations(_litLow);
+            else _engine.Log.Warn("The low-quality world shader did not compile on this graphics driver; the regular one is used.");
+        }
+        return _litLow != null ? (_litLow, _litLowLoc) : (_lit!, _litLoc);
     }
 
     private void SetMaterial(ShaderProgram s, in LitLocations loc, Material m, Lighting light)

@@ -16,6 +16,9 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
 {
     private readonly Engine _engine;
     private readonly ShaderProgram? _lit;
+    private ShaderProgram? _litLow;
+    private LitLocations _litLowLoc;
+    private bool _litLowTried;
     private readonly ShaderProgram? _dynamic;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -68,6 +71,9 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         if (!world.Feel.HoldFrame() || List.Camera != camera)
         {
             List.ViewOffset = kick;
+            // Low quality leaves out the small things beyond the fog's end, where they are drawn in its colour.
+            bool low = _engine.Preferences.Quality == Platform.App.RenderQuality.Low && world.Lighting.FogEnabled;
+            List.DetailReach = low ? world.Lighting.FogEnd : float.PositiveInfinity;
             List.Build(world, camera, _engine.Clock.Time);
         }
         _meshes.Sweep();
@@ -160,6 +166,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         _instances.Dispose();
         _dynamicBuffers.Dispose();
         _lit?.Dispose();
+        _litLow?.Dispose();
         _dynamic?.Dispose();
         if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
     }

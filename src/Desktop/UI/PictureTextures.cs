@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Runestroke.Desktop.Rendering;
 using Runestroke.Platform.Rendering;
 using Runestroke.Platform.UI;
 
@@ -14,8 +15,8 @@ internal sealed class PictureTextures : IDisposable
 {
     private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ITexture, (Texture2D Texture, int Version)> _materialTextures = new(ReferenceEqualityComparer.Instance);
-    // Pictures made ready ahead: painted and bled on a worker, waiting to be uploaded.
-    private readonly Dictionary<Picture, (Task<byte[]> Pixels, int Version)> _ahead = new(ReferenceEqualityComparer.Instance);
+    // Pictures made ready ahead: painted, bled and mipmapped on a worker, waiting to be uploaded.
+    private readonly Dictionary<Picture, (Task<Raylib_cs.Image> Image, int Version)> _ahead = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> _aheadOrder = new();
 
     /// <summary>A texture of the rendering side (a particle effect's sprite), uploaded the same way.</summary>
@@ -43,20 +44,25 @@ internal sealed class PictureTextures : IDisposable
     {
         if (_textures.TryGetValue(picture, out var entry) && entry.Version == picture.Version) return entry.Texture;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
-        byte[]? bled = null;
-        // Wanted before its turn came: what the worker did still counts.
-        if (_ahead.Remove(picture, out var ahead) && ahead.Version == picture.Version) bled = ahead.Pixels.GetAwaiter().GetResult();
-        var texture = Upload(picture, bled ?? Bleed(picture));
+        Raylib_cs.Image? prepared = null;
+        // Wanted before its turn came: what the worker did still counts, unless the picture changed since or the worker failed.
+        if (_ahead.Remove(picture, out var ahead))
+        {
+            ((IAsyncResult)ahead.Image).AsyncWaitHandle.WaitOne();
+            if (ahead.Image.IsCompletedSuccessfully && ahead.Version == picture.Version) prepared = ahead.Image.Result;
+            else if (ahead.Image.IsCompletedSuccessfully) CpuMipmaps.Free(ahead.Image.Result);
+        }
+        var texture = Upload(prepared ?? Prepared(picture));
         _textures[picture] = (texture, picture.Version);
         return texture;
     }
 
-    /// <summary>Starts painting and bleeding <paramref name="picture"/> on a worker, unless it is uploaded or under way.</summary>
+    /// <summary>Starts painting, bleeding and mipmapping <paramref name="picture"/> on a worker, unless uploaded or under way.</summary>
     public void Prepare(Picture picture)
     {
         if (_textures.TryGetValue(picture, out var entry) && entry.Version == picture.Version) return;
         if (_ahead.ContainsKey(picture)) return;
-        _ahead[picture] = (Task.Run(() => Bleed(picture)), picture.Version);
+        _ahead[picture] = (Task.Run(() => Prepared(picture)), picture.Version);
         _aheadOrder.Add(picture);
     }
 
@@ -74,11 +80,13 @@ internal sealed class PictureTextures : IDisposable
                 _aheadOrder.RemoveAt(i--);
                 continue;
             }
-            if (!ahead.Pixels.IsCompleted) continue;
+            if (!ahead.Image.IsCompleted) continue;
             _aheadOrder.RemoveAt(i);
-            if (ahead.Pixels.IsFaulted || ahead.Version != picture.Version)
+            if (!ahead.Image.IsCompletedSuccessfully || ahead.Version != picture.Version)
             {
-                _ahead.Remove(picture); // shown later the usual way
+                // Shown later the usual way.
+                _ahead.Remove(picture);
+                if (ahead.Image.IsCompletedSuccessfully) CpuMipmaps.Free(ahead.Image.Result);
                 continue;
             }
             Get(picture);
@@ -87,28 +95,12 @@ internal sealed class PictureTextures : IDisposable
         return false;
     }
 
-    private static Texture2D Upload(Picture picture) => Upload(picture, Bleed(picture));
+    private static Texture2D Upload(Picture picture) => Upload(Prepared(picture));
 
-    private static unsafe Texture2D Upload(Picture picture, byte[] pixels)
-    {
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
+    private static Texture2D Upload(Raylib_cs.Image prepared) => CpuMipmaps.Upload(prepared, TextureWrap.Clamp);
+
+    // Bled and with its mipmaps: all a worker can do before the upload.
+    private static Raylib_cs.Image Prepared(Picture picture) => CpuMipmaps.Make(Bleed(picture), picture.Width, picture.Height);
 
     /// <summary>Copies the pixels, giving transparent ones the average colour of visible neighbours (a few passes).</summary>
     private static byte[] Bleed(Picture picture)

@@ -84,6 +84,16 @@ public sealed partial class DrawList
         line.AppendStrip(Dynamic, Eye, mat?.Colour ?? Colour.White, mat != null);
     }
 
+    /// <summary>
+    /// Instances smaller than <see cref="DetailRadius"/> that lie wholly farther than this from the eye are
+    /// left out (infinite: none). Low quality sets it to the fog's end, where they are lost in the fog;
+    /// the ground, landmarks and other big shapes still stand against the sky.
+    /// </summary>
+    public float DetailReach { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Bounding radius, in world units, below which an instance counts as detail for <see cref="DetailReach"/>.</summary>
+    public const float DetailRadius = 8f;
+
     private void AddInstance(Mesh mesh, Material material, in Matrix4x4 m)
     {
         // Bounding sphere of the mesh carried by the matrix, against the view's planes.
@@ -101,6 +111,11 @@ public sealed partial class DrawList
                 Culled++;
                 return;
             }
+        }
+        if (radius < DetailRadius && Vector3.DistanceSquared(centre, Eye) > (DetailReach + radius) * (DetailReach + radius))
+        {
+            Culled++;
+            return;
         }
         Instances++;
         bool mirrored = Determinant3(in m) < 0;

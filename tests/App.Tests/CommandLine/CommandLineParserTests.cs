@@ -16,6 +16,7 @@ public class CommandLineParserTests
         { new[] { "--scene", "showcase", "--seed", "3" }, new AppOptions { Scene = "showcase", Seed = 3 } },
         { new[] { "--level", "7", "--headless", "--frames=1" }, new AppOptions { Level = 7, Headless = true, Frames = 1 } },
         { new[] { "--report-startup", "--headless", "--frames", "1" }, new AppOptions { ReportStartup = true, Headless = true, Frames = 1 } },
+        { new[] { "--autoplay", "--level", "4", "--alternate-quality", "60" }, new AppOptions { Autoplay = true, Level = 4, AlternateQuality = 60 } },
         { new[] { "--bogus", "--help" }, new AppOptions { Help = true } },
         { new[] { "-h" }, new AppOptions { Help = true } },
         { new[] { "--frame-log", "f.log", "--headless", "--frames", "9" }, new AppOptions { FrameLog = "f.log", Headless = true, Frames = 9 } },
@@ -62,6 +63,8 @@ public class CommandLineParserTests
     [InlineData("'--report-startup' takes no value", "--report-startup=yes")]
     [InlineData("'--screenshot' needs '--frames N'", "--screenshot", "a.png")]
     [InlineData("'--screenshot' needs a window", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("'--alternate-quality' needs a window", "--headless", "--frames", "3", "--alternate-quality", "60")]
+    [InlineData("'--alternate-quality' must be at least 1, not 0", "--alternate-quality", "0")]
     [InlineData("'--screenshot' needs a file ending in .png", "--frames", "3", "--screenshot", "a.jpg")]
     [InlineData("'--seed' is given more than once", "--seed", "1", "--seed=2")]
     [InlineData("'--scene' and '--level' cannot be used together", "--scene", "showcase", "--level", "2")]

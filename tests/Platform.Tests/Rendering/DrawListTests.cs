@@ -72,6 +72,26 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_detail_reach_leaves_out_small_far_things_but_keeps_big_ones_and_near_ones()
+    {
+        var (engine, cam) = Scene();
+        Renderer(engine, new Vector3(0, 0, 20), BuiltInMeshes.Cube, null);
+        Renderer(engine, new Vector3(0, 0, 150), BuiltInMeshes.Cube, null); // small and far: left out
+        Renderer(engine, new Vector3(0, 0, 150), BuiltInMeshes.Cube, null).Object.LocalScale = new Vector3(20); // a landmark
+        Renderer(engine, new Vector3(0, 0, 100.5f), BuiltInMeshes.Cube, null); // reaches back inside
+        engine.RunFrame(0.016f);
+
+        var list = new DrawList();
+        list.Build(engine.Rendering, cam, 0);
+        Assert.Equal(4, list.Instances);
+
+        list.DetailReach = 100f;
+        list.Build(engine.Rendering, cam, 0);
+        Assert.Equal(3, list.Instances);
+        Assert.Equal(1, list.Culled);
+    }
+
+    [Fact]
     public void See_through_meshes_are_drawn_farthest_first_after_the_solid_ones()
     {
         var (engine, cam) = Scene();
