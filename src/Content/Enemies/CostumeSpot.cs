@@ -15,7 +15,7 @@ public enum CostumeSpot
     Cuffs,
     /// <summary>A lantern held out in front of the left fist, capped in the trim.</summary>
     Lantern,
-    /// <summary>The head from the chin up to under the eyes painted over: a bandana.</summary>
+    /// <summary>The face from the chin up to under the eyes painted over: a bandana.</summary>
     Mask,
     /// <summary>The torso's top row painted over, its end hanging in front in the trim.</summary>
     Scarf,

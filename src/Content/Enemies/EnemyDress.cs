@@ -24,7 +24,7 @@ public static class EnemyDress
     {
         ["meadow"] = new(p => p with { Costume = C(70, 156, 58), Trim = C(255, 132, 178) },
             Piece(CostumeSpot.CrownRing, EnemyTone.Costume), Piece(CostumeSpot.Scarf, EnemyTone.Costume)),
-        ["canyon"] = new(p => p with { Costume = C(58, 86, 150), Trim = C(226, 204, 160) },
+        ["canyon"] = new(p => p with { Costume = C(160, 44, 44), Trim = C(226, 204, 160) },
             Piece(CostumeSpot.Mask, EnemyTone.Costume), Piece(CostumeSpot.Scarf, EnemyTone.Trim, EnemyTone.Costume)),
         // Fur tunics and frosted hair under a fur hat.
         ["snow"] = new(p => p with
