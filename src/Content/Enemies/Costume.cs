@@ -99,8 +99,8 @@ public static class Costume
             case CostumeSpot.Halo:
             {
                 // An arch behind the head, so it frames the head seen from the front: two posts beside it and a
-                // bar over its highest cube (a crest or horns stay inside); wider and higher round a helm.
-                int pad = helm ? 1 : 0, back = head.Z0 - 1 - pad, bar = head.Y1 + 1 + pad, from = SkullTop(cells) - 1;
+                // bar a row clear of its highest cube (a crest or horns stay inside); wider and higher round a helm.
+                int pad = helm ? 1 : 0, back = head.Z0 - 1 - pad, bar = head.Y1 + 2 + pad, from = SkullTop(cells) - 1;
                 list.Add(new VoxelBlock(Head, head.X0 - 1 - pad, bar, back, head.Width + 2 + 2 * pad, 1, 1, p.Tone));
                 list.Add(new VoxelBlock(Head, head.X0 - 1 - pad, from, back, 1, bar - from, 1, p.Tone));
                 list.Add(new VoxelBlock(Head, head.X1 + 1 + pad, from, back, 1, bar - from, 1, p.Tone));
