@@ -94,15 +94,8 @@ public sealed class LevelWatcher : IEngineSystem
         if (_notice == null || !_notice.Object.Alive)
         {
             // Under the level's banner, on a dark band so it reads over any sky.
-            var canvas = UiBuilder.Canvas(_engine, "Level watch", sortOrder: 50);
-            var band = UiBuilder.Rect(canvas.Object, "Level watch band")
-                .Place(new Vector2(0.5f, 0f), new Vector2(0, 540), new Vector2(1060, 110));
-            UiBuilder.Image(band, new Vector4(0.08f, 0.05f, 0.1f, 0.8f));
-            _notice = UiBuilder.Label(band.Object, "Level watch line", line, 28,
-                new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1030, 100), new Vector4(1f, 0.6f, 0.5f, 1f));
-            // One line of text, broken over the narrow screen's width rather than cut off.
-            _notice.Wrap = true;
-            _notice.ShrinkToFit = true;
+            _notice = UiBuilder.NoticeBand(_engine, "Level watch", line, 540, new Vector2(1060, 110), 28,
+                new Vector4(1f, 0.6f, 0.5f, 1f), new Vector4(0.08f, 0.05f, 0.1f, 0.8f), sortOrder: 50);
         }
         _notice.Text = line;
     }

@@ -17,7 +17,7 @@ public static class RuneShapes
     /// A crystal: two triangles tip to tip (across the top, down the diagonal, across the bottom, back up), a closed loop.
     /// </summary>
     public static readonly RuneShape IceShard = Make("ice shard", closed: true,
-        new Vector2[] { new(0.2f, 0f), new(0.8f, 0f), new(0.2f, 1f), new(0.8f, 1f) }, hurried: true);
+        new Vector2[] { new(0.2f, 0f), new(0.8f, 0f), new(0.2f, 1f), new(0.8f, 1f) });
 
     /// <summary>
     /// The outline of a bolt, drawn as a closed loop: down-left, a notch, down to the point, up-right,
@@ -67,7 +67,7 @@ public static class RuneShapes
         // Drawn in a hurry: the pen trails the hand, so a coil's turns shrink and a bolt's corners round
         // off, leaning back along the way; which way they lean depends on where the hand began.
         if (hurried)
-            foreach (float share in closed ? new[] { 0.02f } : new[] { 0.02f, 0.04f, 0.07f })
+            foreach (float share in closed ? new[] { 0.02f } : new[] { 0.02f, 0.04f, 0.07f, 0.11f })
             {
                 templates.Add(new StrokeTemplate(closed ? TrailRound(path, share) : Trail(path, share), closed));
                 templates.Add(new StrokeTemplate(

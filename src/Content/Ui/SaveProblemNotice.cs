@@ -1,7 +1,6 @@
 using System.Numerics;
 using Runestroke.Platform;
 using Runestroke.Platform.Objects;
-using Runestroke.Platform.UI;
 
 namespace Runestroke.Content.Ui;
 
@@ -56,18 +55,13 @@ public sealed class SaveProblemNotice : IEngineSystem
 
     private void Show(string line)
     {
-        var canvas = UiBuilder.Canvas(_engine, "Save problem", sortOrder: 60);
-        canvas.Object.KeepAcrossLoads(); // the boot's move to the menu must not take it down early
-        // Under the level's banner, clear of the points and the settings button, on a dark band over any sky.
-        var band = UiBuilder.Rect(canvas.Object, "Save problem band")
-            .Place(new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(1040, 160));
-        UiBuilder.Image(band, new Vector4(0.1f, 0.04f, 0.04f, 0.85f));
-        string shown = char.ToUpperInvariant(line[0]) + line[1..];
-        var label = UiBuilder.Label(band.Object, "Save problem line", shown, 34,
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 145), new Vector4(1f, 0.75f, 0.55f, 1f));
-        label.Wrap = true;
-        label.ShrinkToFit = true;
-        _shown = canvas.Object;
+        // Under the level's banner, clear of the points and the settings button.
+        var label = UiBuilder.NoticeBand(_engine, "Save problem", char.ToUpperInvariant(line[0]) + line[1..], 520,
+            new Vector2(1040, 160), 34, new Vector4(1f, 0.75f, 0.55f, 1f), new Vector4(0.1f, 0.04f, 0.04f, 0.85f), sortOrder: 60);
+        label.Object.KeepAcrossLoads(); // the boot's move to the menu must not take it down early
+        var canvas = label.Object;
+        while (canvas.Parent != null) canvas = canvas.Parent;
+        _shown = canvas;
         _left = ShownSeconds;
         Showing = line;
     }

@@ -112,4 +112,29 @@ public static class UiBuilder
         label.ShrinkToFit = true;
         return label;
     }
+
+    /// <summary>
+    /// A notice over whatever is on screen: one line of text, wrapped to the band's width and shrunk to fit, on a
+    /// dark band of <paramref name="size"/> whose top edge is <paramref name="top"/> canvas units from the top.
+    /// </summary>
+    public static TextLabel NoticeBand(
+        Engine engine,
+        string name,
+        string line,
+        float top,
+        Vector2 size,
+        float fontSize,
+        Vector4 textColour,
+        Vector4 bandColour,
+        int sortOrder)
+    {
+        var canvas = Canvas(engine, name, sortOrder);
+        var band = Rect(canvas.Object, name + " band").Place(new Vector2(0.5f, 0f), new Vector2(0, top), size);
+        Image(band, bandColour);
+        var label = Label(band.Object, name + " line", line, fontSize,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(30, 10), textColour);
+        label.Wrap = true;
+        label.ShrinkToFit = true;
+        return label;
+    }
 }

@@ -33,7 +33,8 @@ public sealed partial class FileIntStore
             Report($"progress will not be saved: {unusable}; it is kept in memory for this run.");
             return;
         }
-        if (_readOnly) return;
+        // Even when the save is not to be overwritten: a folder out of reach also keeps out what goes beside the
+        // progress, and its first line (already said, if any) stays the only one.
         try
         {
             Directory.CreateDirectory(Folder);

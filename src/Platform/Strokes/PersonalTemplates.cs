@@ -112,7 +112,9 @@ public sealed class PersonalTemplates
         foreach (var (name, list) in _byName)
         {
             var forms = new List<PreparedShape>();
-            foreach (var d in list) forms.AddRange(StrokeMatcher.PrepareTemplate(new StrokeTemplate(d.Points, d.Closed)) ?? []);
+            // The player's own drawings are compared as they are: their forms left open are not kept.
+            foreach (var d in list)
+                forms.AddRange((StrokeMatcher.PrepareTemplate(new StrokeTemplate(d.Points, d.Closed)) ?? []).Where(f => f.OpenShare == 0f));
             if (forms.Count > 0) current[name] = forms.ToArray();
         }
         Current = current;

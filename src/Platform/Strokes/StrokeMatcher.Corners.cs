@@ -5,7 +5,7 @@ namespace Runestroke.Platform.Strokes;
 public static partial class StrokeMatcher
 {
     /// <summary>Points round a loop when its corners are counted.</summary>
-    private const int CornerSamples = 64;
+    private const int CornerSamples = 64; // a power of two
 
     /// <summary>
     /// Half the spans, in points, over which corners are looked for: a sixteenth of the loop either
@@ -32,25 +32,55 @@ public static partial class StrokeMatcher
     /// found round the loop so that the start is not special; and its solidity, the share of its
     /// convex hull that it fills (low for an outline with deep notches).
     /// </summary>
-    private static void MeasureOutline(ReadOnlySpan<Vector2> loop, PreparedShape shape)
+    internal static void MeasureOutline(ReadOnlySpan<Vector2> loop, PreparedShape shape, bool solidityLater = false)
     {
         shape.Corners = shape.CoarseCorners = 0;
         shape.Solidity = 1f;
         if (loop.Length < 3) return;
-        var points = loop.ToArray();
-        if (points[^1] != points[0]) points = [.. points, points[0]];
-        var cumulative = Cumulative(points);
-        float total = cumulative[^1];
-        if (!(total > 0f)) return;
+        float total = 0f;
+        for (int i = 1; i < loop.Length; i++) total += Vector2.Distance(loop[i - 1], loop[i]);
+        bool open = loop[^1] != loop[0];
+        if (open) total += Vector2.Distance(loop[^1], loop[0]);
+        if (!(total > 0f) || !float.IsFinite(total)) return;
         const int n = CornerSamples;
-        var r = new Vector2[n];
-        for (int i = 0; i < n; i++) r[i] = PointAt(points, cumulative, total * i / n);
+        // Points at equal steps round the loop, walking it once (the closing side last).
+        var kept = solidityLater ? new Vector2[n] : null;
+        Span<Vector2> r = kept != null ? kept : stackalloc Vector2[n];
+        int segment = 1;
+        float before = 0f;
+        int sides = open ? loop.Length : loop.Length - 1;
+        for (int i = 0; i < n; i++)
+        {
+            float s = total * i / n;
+            Vector2 a = loop[segment - 1], b = loop[segment % loop.Length];
+            float span = Vector2.Distance(a, b);
+            while (segment < sides && before + span < s)
+            {
+                before += span;
+                segment++;
+                a = b;
+                b = loop[segment % loop.Length];
+                span = Vector2.Distance(a, b);
+            }
+            r[i] = span > 0f ? Vector2.Lerp(a, b, Math.Clamp((s - before) / span, 0f, 1f)) : a;
+        }
         shape.Corners = Corners(r, FineSpan, total, out shape.Bulge);
         shape.CoarseCorners = Corners(r, CoarseSpan, total, out shape.CoarseBulge);
+        if (kept != null) shape.SolidityLater(kept);
+        else shape.Solidity = MeasureSolidity(r);
+    }
+
+    /// <summary>The share of its convex hull that a loop through these points fills.</summary>
+    internal static float MeasureSolidity(ReadOnlySpan<Vector2> r)
+    {
+        int n = r.Length;
         float area = 0f;
-        for (int i = 0; i < n; i++) area += Cross(r[i], r[(i + 1) % n]);
-        float hull = HullArea(r);
-        shape.Solidity = hull > 0f ? Math.Clamp(MathF.Abs(area) / 2f / hull, 0f, 1f) : 1f;
+        for (int i = 0; i < n; i++) area += Cross(r[i], r[i + 1 < n ? i + 1 : 0]);
+        // The hull through every other point: as good for telling notched outlines from full ones, at half the work.
+        Span<Vector2> every2 = stackalloc Vector2[(n + 1) / 2];
+        for (int i = 0; i < every2.Length; i++) every2[i] = r[2 * i];
+        float hull = HullArea(every2);
+        return hull > 0f ? Math.Clamp(MathF.Abs(area) / 2f / hull, 0f, 1f) : 1f;
     }
 
     /// <summary>
@@ -58,20 +88,24 @@ public static partial class StrokeMatcher
     /// square, as a share of the loop's length): small for a polygon, large for a round loop or a box
     /// with a corner not found.
     /// </summary>
-    private static int Corners(Vector2[] r, int span, float total, out float bulge)
+    internal static int Corners(ReadOnlySpan<Vector2> r, int span, float total, out float bulge)
     {
-        int n = r.Length;
+        // A constant count: indices wrap round by a mask, not a division.
+        const int n = CornerSamples;
+        if (r.Length != n) throw new ArgumentException("A loop is measured at its corner samples.", nameof(r));
+        // Chords compared squared: the same order, no square roots.
         float along = 2f * span * total / n;
+        float sharp = CornerChord * along * CornerChord * along;
         Span<float> ratio = stackalloc float[n];
-        for (int i = 0; i < n; i++) ratio[i] = Vector2.Distance(r[(i - span + n) % n], r[(i + span) % n]) / along;
+        for (int i = 0; i < n; i++) ratio[i] = Vector2.DistanceSquared(r[(i - span) & (n - 1)], r[(i + span) & (n - 1)]);
         Span<int> at = stackalloc int[n];
         int corners = 0;
         for (int i = 0; i < n; i++)
         {
-            if (ratio[i] >= CornerChord) continue;
+            if (ratio[i] >= sharp) continue;
             bool sharpest = true;
             for (int k = 1; k <= span && sharpest; k++)
-                sharpest = ratio[(i + k) % n] >= ratio[i] && ratio[(i - k + n) % n] > ratio[i];
+                sharpest = ratio[(i + k) & (n - 1)] >= ratio[i] && ratio[(i - k) & (n - 1)] > ratio[i];
             if (sharpest) at[corners++] = i;
         }
         bulge = 1f;
@@ -85,8 +119,7 @@ public static partial class StrokeMatcher
                 int end = c + 1 < corners ? at[c + 1] : at[0] + n;
                 for (int i = at[c]; i < end; i++)
                 {
-                    float d = DistanceToSegment(r[i % n], a, b);
-                    sum += d * d;
+                    sum += SquaredDistanceToSegment(r[i & (n - 1)], a, b);
                 }
             }
             bulge = MathF.Sqrt(sum / n) / total;
@@ -94,20 +127,23 @@ public static partial class StrokeMatcher
         return corners;
     }
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    private static float SquaredDistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         float len2 = ab.LengthSquared();
         float t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + ab * t);
+        return Vector2.DistanceSquared(p, a + ab * t);
     }
 
     /// <summary>Area of the convex hull of the points (monotone chain).</summary>
-    private static float HullArea(Vector2[] points)
+    internal static float HullArea(ReadOnlySpan<Vector2> points)
     {
-        var p = (Vector2[])points.Clone();
-        Array.Sort(p, (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
-        var hull = new Vector2[2 * p.Length];
+        int n = points.Length;
+        Span<Vector2> p = stackalloc Vector2[n];
+        Span<Vector2> spare = stackalloc Vector2[n];
+        points.CopyTo(p);
+        SortByXThenY(p, spare);
+        Span<Vector2> hull = stackalloc Vector2[2 * p.Length];
         int k = 0;
         for (int i = 0; i < p.Length; i++)
         {
@@ -123,6 +159,61 @@ public static partial class StrokeMatcher
         for (int i = 0; i + 1 < k; i++) area += Cross(hull[i], hull[i + 1]);
         return MathF.Abs(area) / 2f;
     }
+
+    /// <summary>
+    /// Sorts by x, then y: a natural merge sort, since points taken round a loop come in a few long
+    /// runs going right or left.
+    /// </summary>
+    private static void SortByXThenY(Span<Vector2> p, Span<Vector2> spare)
+    {
+        int n = p.Length;
+        // Turn every run going left round, so that all runs go right.
+        for (int start = 0; start < n;)
+        {
+            int end = start + 1;
+            if (end < n && Before(p[end], p[start]))
+            {
+                while (end < n && Before(p[end], p[end - 1])) end++;
+                p[start..end].Reverse();
+            }
+            else
+            {
+                while (end < n && !Before(p[end], p[end - 1])) end++;
+            }
+            start = end;
+        }
+        // Merge neighbouring runs until one is left.
+        while (true)
+        {
+            int runs = 0;
+            for (int start = 0; start < n;)
+            {
+                int middle = start + 1;
+                while (middle < n && !Before(p[middle], p[middle - 1])) middle++;
+                int end = middle;
+                if (end < n)
+                {
+                    end++;
+                    while (end < n && !Before(p[end], p[end - 1])) end++;
+                }
+                Merge(p[start..middle], p[middle..end], spare[start..end]);
+                spare[start..end].CopyTo(p[start..end]);
+                runs++;
+                start = end;
+            }
+            if (runs <= 1) return;
+        }
+    }
+
+    private static void Merge(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, Span<Vector2> into)
+    {
+        int i = 0, j = 0, k = 0;
+        while (i < a.Length && j < b.Length) into[k++] = Before(b[j], a[i]) ? b[j++] : a[i++];
+        while (i < a.Length) into[k++] = a[i++];
+        while (j < b.Length) into[k++] = b[j++];
+    }
+
+    private static bool Before(Vector2 a, Vector2 b) => a.X < b.X || (a.X == b.X && a.Y < b.Y);
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 

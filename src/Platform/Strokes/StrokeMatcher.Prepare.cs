@@ -21,6 +21,12 @@ public static partial class StrokeMatcher
     /// <summary>At most this share of a closed stroke may run on past the closing point (an overshoot, not a second shape).</summary>
     private const float MaxRunOn = 0.3f;
 
+    /// <summary>Share of its length by which a loop template is also compared left open.</summary>
+    private const float OpenShare = 0.09f;
+
+    /// <summary>A loop left open by less than this share of its length is compared closed only.</summary>
+    private const float OpenFrom = 0.03f;
+
     /// <summary>Starting points tried along a loop template.</summary>
     private const int LoopStarts = 24;
 
@@ -35,15 +41,57 @@ public static partial class StrokeMatcher
         candidate.Open = Normalize(points, strokes.Count);
         if (candidate.Open != null && strokes.Count == 1)
         {
-            var loop = CutLoop(points, size);
-            if (loop != null) candidate.Loop = Normalize(loop, 1);
-            if (candidate.Loop != null)
-            {
-                candidate.Loop.Crossings = CountCrossings(candidate.Loop);
-                MeasureOutline(loop, candidate.Loop);
-            }
+            candidate.Loop = PrepareLoop(points, size);
+            candidate.Points = points;
         }
         return candidate;
+    }
+
+    /// <summary>The loop of a single stroke (pixels), cut where it closes and measured; null when it is none.</summary>
+    internal static PreparedShape? PrepareLoop(Vector2[] points)
+    {
+        if (points.Length < 2) return null;
+        var (min, max) = Bounds(points);
+        float size = Vector2.Distance(min, max);
+        return size > 0f && float.IsFinite(size) ? PrepareLoop(points, size) : null;
+    }
+
+    private static PreparedShape? PrepareLoop(Vector2[] points, float size)
+    {
+        var loop = CutLoop(points, size, out float openShare);
+        if (loop == null) return null;
+        var shape = Normalize(loop, 1);
+        if (shape == null) return null;
+        shape.OpenShare = openShare;
+        MeasureOutline(loop, shape, solidityLater: true);
+        return shape;
+    }
+
+    /// <summary>
+    /// Share of its way to the hand that a trailing pen makes up each frame, as this matcher assumes
+    /// when it undoes the trail: about 30 ms behind the hand at 60 frames a second.
+    /// </summary>
+    internal const float PenCatchUp = 0.45f;
+
+    /// <summary>
+    /// A stroke of more points than this (frames: 0.8 s at 60 frames a second) was not drawn in the
+    /// hurry that leaves a trailing pen far enough behind to round its corners off.
+    /// </summary>
+    internal const int HurriedPoints = 48;
+
+    /// <summary>
+    /// The path the hand took, from the points a trailing pen showed once a frame: each point lies
+    /// <see cref="PenCatchUp"/> of the way from the one before to where the hand was, so the hand was
+    /// that far on again. Undoes what a hurry does to a drawing (corners rounded and cut short, the
+    /// first side drawn short); a path drawn without trailing comes out a little sharpened.
+    /// </summary>
+    internal static Vector2[] HandPath(Vector2[] points)
+    {
+        var hand = new Vector2[points.Length];
+        if (points.Length == 0) return hand;
+        hand[0] = points[0];
+        for (int i = 1; i < points.Length; i++) hand[i] = points[i - 1] + (points[i] - points[i - 1]) / PenCatchUp;
+        return hand;
     }
 
     /// <summary>
@@ -100,6 +148,27 @@ public static partial class StrokeMatcher
                     shape.Bulge = corners.Bulge;
                     shape.CoarseBulge = corners.CoarseBulge;
                     forms.Add(shape);
+                    // The same loop left open by a share of its length, for a hand that stops short.
+                    {
+                        const float share = OpenShare;
+                        for (int i = 0; i < SampleCount; i++)
+                        {
+                            float s = start + dir * total * (1f - share) * i / (SampleCount - 1);
+                            s %= total;
+                            if (s < 0) s += total;
+                            buffer[i] = PointAt(arr, cumulative, s);
+                        }
+                        var open = Normalize(buffer, 1);
+                        if (open == null) return null;
+                        open.OpenShare = share;
+                        open.Corners = corners.Corners;
+                        open.CoarseCorners = corners.CoarseCorners;
+                        open.Solidity = corners.Solidity;
+                        open.Bulge = corners.Bulge;
+                        open.CoarseBulge = corners.CoarseBulge;
+                        open.Crossings = shape.Crossings;
+                        forms.Add(open);
+                    }
                 }
             }
             return forms.ToArray();
@@ -162,7 +231,7 @@ public static partial class StrokeMatcher
     /// <summary>A mirrored form that scores this much against a form already there adds nothing.</summary>
     private const float MirrorSameScore = 0.97f;
 
-    private static Vector2[] Join(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
+    internal static Vector2[] Join(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
     {
         int n = 0;
         for (int s = 0; s < strokes.Count; s++) n += strokes[s]?.Count ?? 0;
@@ -221,8 +290,12 @@ public static partial class StrokeMatcher
     /// its start by at most <see cref="OpenGap"/> of its length, the whole stroke closed by a straight
     /// line; null otherwise.
     /// </summary>
-    private static Vector2[]? CutLoop(Vector2[] points, float size)
+    internal static Vector2[]? CutLoop(Vector2[] points, float size) => CutLoop(points, size, out _);
+
+    /// <param name="openShare">For a loop left open, the share of its length that the closing line is; 0 otherwise.</param>
+    private static Vector2[]? CutLoop(Vector2[] points, float size, out float openShare)
     {
+        openShare = 0f;
         var cumulative = Cumulative(points);
         float total = cumulative[^1];
         if (!(total > 0f)) return null;
@@ -255,11 +328,15 @@ public static partial class StrokeMatcher
             // Left open: the hand stopped short of the start (a pass near it on the way was a crossing or a notch).
             float open = Vector2.Distance(points[^1], start);
             if (open > OpenGap * total || open > MaxOpenGap * size) return null;
+            openShare = open / (total + open);
             var closed = new Vector2[points.Length + 1];
             Array.Copy(points, closed, points.Length);
             closed[^1] = start;
             return closed;
         }
+        // Ending short of its start, the stroke may also be a loop left open (and the pass near the start a notch).
+        float endGap = Vector2.Distance(points[^1], start);
+        if (endGap <= OpenGap * total && endGap <= MaxOpenGap * size) openShare = endGap / (total + endGap);
         var loop = new Vector2[bestSegment + 2];
         Array.Copy(points, loop, bestSegment);
         loop[bestSegment] = bestPoint;
@@ -268,7 +345,7 @@ public static partial class StrokeMatcher
     }
 
     /// <summary>Resamples, centres and scales a path; null when it has no length or no extent.</summary>
-    private static PreparedShape? Normalize(ReadOnlySpan<Vector2> points, int strokeCount)
+    internal static PreparedShape? Normalize(ReadOnlySpan<Vector2> points, int strokeCount)
     {
         if (points.Length < 2) return null;
         float length = 0f;
@@ -296,13 +373,18 @@ public static partial class StrokeMatcher
             if (i > 0) ink += MathF.Sqrt((q.X - shape.X[i - 1]) * (q.X - shape.X[i - 1]) + (q.Y - shape.Y[i - 1]) * (q.Y - shape.Y[i - 1]));
         }
         shape.Ink = ink;
+        for (int i = 0; i < CoarseCount; i++)
+        {
+            shape.CoarseX[i] = shape.X[i * CoarseStep];
+            shape.CoarseY[i] = shape.Y[i * CoarseStep];
+        }
         return shape;
     }
 
     /// <summary>
     /// Self-crossings of a loop, counted on it smoothed a little, so that a shaking hand's tiny loops at a corner do not count.
     /// </summary>
-    private static int CountCrossings(PreparedShape s)
+    internal static int CountCrossings(PreparedShape s)
     {
         const int n = SampleCount;
         Span<float> x = stackalloc float[n];
@@ -314,13 +396,36 @@ public static partial class StrokeMatcher
             x[i] = 0.25f * s.X[i - 1] + 0.5f * s.X[i] + 0.25f * s.X[i + 1];
             y[i] = 0.25f * s.Y[i - 1] + 0.5f * s.Y[i] + 0.25f * s.Y[i + 1];
         }
+        // Boxes round runs of segments first: most runs lie apart, and boxes that do not overlap hold no crossing.
+        const int run = 6, runs = (n - 1 + run - 1) / run;
+        Span<float> box = stackalloc float[4 * runs];
+        for (int r = 0; r < runs; r++)
+        {
+            float l = float.PositiveInfinity, t = float.PositiveInfinity, rt = float.NegativeInfinity, b = float.NegativeInfinity;
+            for (int i = r * run; i <= Math.Min(n - 1, (r + 1) * run); i++)
+            {
+                l = MathF.Min(l, x[i]); rt = MathF.Max(rt, x[i]);
+                t = MathF.Min(t, y[i]); b = MathF.Max(b, y[i]);
+            }
+            box[4 * r] = l; box[4 * r + 1] = t; box[4 * r + 2] = rt; box[4 * r + 3] = b;
+        }
         int count = 0;
-        for (int i = 1; i < n; i++)
-            for (int j = i + 2; j < n; j++)
-                if (Cross(x[i - 1], y[i - 1], x[i], y[i], x[j - 1], y[j - 1], x[j], y[j])) count++;
+        for (int p = 0; p < runs; p++)
+            for (int q = p; q < runs; q++)
+            {
+                if (box[4 * q] > box[4 * p + 2] || box[4 * q + 2] < box[4 * p]
+                    || box[4 * q + 1] > box[4 * p + 3] || box[4 * q + 3] < box[4 * p + 1]) continue;
+                // Segment i joins points i − 1 and i; each pair of segments is looked at once.
+                int firstI = p * run + 1, lastI = Math.Min(n - 1, (p + 1) * run);
+                int firstJ = q * run + 1, lastJ = Math.Min(n - 1, (q + 1) * run);
+                for (int i = firstI; i <= lastI; i++)
+                    for (int j = Math.Max(firstJ, i + 2); j <= lastJ; j++)
+                        if (Cross(x[i - 1], y[i - 1], x[i], y[i], x[j - 1], y[j - 1], x[j], y[j])) count++;
+            }
         return count;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool Cross(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
     {
         float d1 = (bx - ax) * (cy - ay) - (by - ay) * (cx - ax);
@@ -337,26 +442,19 @@ public static partial class StrokeMatcher
         float step = length / (n - 1);
         output[0] = points[0];
         int k = 1;
-        float carried = 0f;
-        var prev = points[0];
-        int i = 1;
-        while (i < points.Length && k < n - 1)
+        float next = step, at = 0f;
+        for (int i = 1; i < points.Length && k < n - 1; i++)
         {
-            var cur = points[i];
-            float d = Vector2.Distance(prev, cur);
-            if (d > 0f && carried + d >= step)
+            var a = points[i - 1];
+            var b = points[i];
+            float d = Vector2.Distance(a, b);
+            float end = at + d;
+            while (k < n - 1 && next <= end)
             {
-                var q = prev + (cur - prev) * ((step - carried) / d);
-                output[k++] = q;
-                prev = q;
-                carried = 0f;
+                output[k++] = d > 0f ? Vector2.Lerp(a, b, (next - at) / d) : b;
+                next = step * (k);
             }
-            else
-            {
-                carried += d;
-                prev = cur;
-                i++;
-            }
+            at = end;
         }
         while (k < n) output[k++] = points[^1];
     }

@@ -5,12 +5,16 @@ namespace Runestroke.Platform.Strokes;
 
 /// <summary>
 /// Our unistroke matcher. Each path is resampled to evenly spaced points, moved to its centroid and
-/// scaled to unit root-mean-square radius; a candidate is then compared point by point with every
-/// form of a template (both directions, and every starting point of a loop) after turning it by the
-/// best angle within ±<see cref="MaxRotationDegrees"/> (found in closed form, no search); the two
-/// best forms of each pattern are then fitted again letting points slide a little along the path
-/// (a narrow-band time warp). The score is 1 − the root-mean-square distance between the two point
-/// sets, clamped to 0..1.
+/// scaled to unit root-mean-square radius; a candidate is then compared point by point with the
+/// forms of a template (both directions, and starting points round a loop: every other one, then
+/// those beside the best) after turning it by the best angle within ±<see cref="MaxRotationDegrees"/>
+/// (found in closed form, no search), first on every third point; the nearest few forms get the full
+/// comparison, and the two best of them are fitted again letting points slide a little along the
+/// path (a narrow-band time warp). The score is 1 − the root-mean-square distance between the two
+/// point sets, clamped to 0..1. A loop that scores low gets two second looks: left open, it is
+/// compared as drawn with the template's forms left open (closing its gap with a line may cut a
+/// notch off); drawn in a hurry, it is compared as the hand drew it, the trailing pen undone (see
+/// HandPath).
 /// Rejection: strokes smaller than the minimum size (taps) score nothing; a form whose amount of ink
 /// (path length over radius) differs by more than <see cref="InkTolerance"/> times is skipped, which
 /// keeps plain lines and arcs (little ink) and scribbles (much ink) away from every rune. A loop
@@ -19,12 +23,19 @@ namespace Runestroke.Platform.Strokes;
 /// corners, lying as close to the polygon through them, and about as solid (see MeasureOutline).
 /// Point distances alone cannot tell a round loop, an ellipse or a box from a triangle of the same
 /// proportions; corners can.
-/// Pure and thread-safe: worker threads call it with immutable inputs.
+/// Pure and thread-safe: worker threads call it with immutable inputs (a candidate, which measures
+/// some things on first use, is used by one thread).
 /// </summary>
 public static partial class StrokeMatcher
 {
     /// <summary>Points per resampled path.</summary>
     public const int SampleCount = 48;
+
+    /// <summary>Every third point of a path: a quick first comparison picks the forms worth the full one.</summary>
+    internal const int CoarseStep = 3, CoarseCount = SampleCount / CoarseStep;
+
+    /// <summary>Forms of a pattern, the nearest by the quick comparison, that get the full one.</summary>
+    private const int FullCompares = 3;
 
     /// <summary>Largest turn, in degrees, that the matcher applies to fit a stroke to a template.</summary>
     public const float MaxRotationDegrees = 20f;
@@ -74,20 +85,74 @@ public static partial class StrokeMatcher
     internal static float Score(StrokeCandidate candidate, StrokePattern pattern)
     {
         if (candidate.Open == null) return 0f;
-        // Cheap point-by-point fit over every form, then an elastic fit of the best two forms.
+        var loop = candidate.Loop;
+        float best = Score(candidate.Open, loop, candidate.StrokeCount, pattern, leftOpen: false);
+        if (best >= SecondLookFrom || !pattern.HasLoop) return best;
+        // A loop left open, closed across its gap by a line, is looked at again as drawn, against the template left open.
+        if (loop != null && loop.OpenShare >= OpenFrom) best = MathF.Max(best, Score(candidate.Open, loop, 1, pattern, leftOpen: true));
+        if (best >= SecondLookFrom) return best;
+        // A hurried hand's loop, its corners rounded off by the trailing pen, is looked at again as the hand drew it.
+        var hand = candidate.HandLoop;
+        return hand == null ? best : MathF.Max(best, Score(null, hand, 1, pattern, leftOpen: false));
+    }
+
+    /// <summary>A pattern scoring this much gets no second look.</summary>
+    private const float SecondLookFrom = 0.9f;
+
+    /// <param name="leftOpen">Compare <paramref name="open"/> (the stroke as drawn) with the loop templates' forms left open.</param>
+    private static float Score(PreparedShape? open, PreparedShape? loop, int strokeCount, StrokePattern pattern, bool leftOpen)
+    {
+        // A quick fit on every third point over every form; the nearest few get the full fit, the best
+        // two of those an elastic one.
+        Span<float> nearFit = stackalloc float[FullCompares];
+        var near = new NearForms();
+        int count = 0;
+        foreach (var group in pattern.Groups)
+        {
+            if (group.StrokeCount != strokeCount) continue;
+            var c = group.Loop ? loop : open;
+            if (c == null) continue;
+            if (c.Ink > group.MaxInk * InkTolerance || c.Ink * InkTolerance < group.MinInk) continue;
+            if (group.Loop && !SameCorners(c, group.Outline)) continue;
+            if (leftOpen && (!group.Loop || open == null)) continue;
+            var forms = leftOpen ? group.OpenForms : group.Forms;
+            var d = leftOpen ? open! : c;
+            if (!group.Loop)
+            {
+                foreach (var t in forms)
+                    if (InkNear(d, t)) Keep(ref near, nearFit, ref count, t, QuickFit(d, t));
+                continue;
+            }
+            // A loop's forms come as rings, each its starting points round the loop in one direction:
+            // every other start first, then the two beside the best of those.
+            int crossings = c.Crossings;
+            for (int ring = 0; ring * LoopStarts < forms.Length; ring++)
+            {
+                int ringStart = ring / 2 * 2 * LoopStarts + ring % 2;
+                int bestStart = -1;
+                float bestFit = float.NegativeInfinity;
+                for (int k = 0; k < LoopStarts; k += 2)
+                {
+                    var t = forms[ringStart + 2 * k];
+                    if (!LoopNear(d, crossings, t)) continue;
+                    float fit = QuickFit(d, t);
+                    Keep(ref near, nearFit, ref count, t, fit);
+                    if (fit > bestFit) { bestFit = fit; bestStart = k; }
+                }
+                if (bestStart < 0) continue;
+                foreach (int k in stackalloc[] { (bestStart + 1) % LoopStarts, (bestStart + LoopStarts - 1) % LoopStarts })
+                {
+                    var t = forms[ringStart + 2 * k];
+                    if (LoopNear(d, crossings, t)) Keep(ref near, nearFit, ref count, t, QuickFit(d, t));
+                }
+            }
+        }
         PreparedShape? first = null, second = null;
         float firstFit = 0f, secondFit = 0f;
-        foreach (var t in pattern.Variants)
+        for (int i = 0; i < count; i++)
         {
-            if (t.StrokeCount != candidate.StrokeCount) continue;
-            var c = t.Loop ? candidate.Loop : candidate.Open;
-            if (c == null) continue;
-            float ratio = c.Ink / t.Ink;
-            if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
-            if (t.Loop && c.Crossings > t.Crossings + CrossingTolerance) continue;
-            if (t.Loop && t.Crossings > 0 && c.Crossings == 0) continue;
-            if (t.Loop && !SameCorners(c, t)) continue;
-            float s = Compare(c, t, out _, out _);
+            var t = near[i]!;
+            float s = Compare(t.Loop ? loop! : open!, t, out _, out _);
             if (s > firstFit)
             {
                 second = first; secondFit = firstFit;
@@ -101,9 +166,68 @@ public static partial class StrokeMatcher
         // The elastic fit gains a stroke a tenth or so: a form fitting far worse is no match either way.
         if (firstFit < ElasticFrom) return firstFit;
         float best = 0f;
-        if (first != null) best = MathF.Max(best, Elastic(first.Loop ? candidate.Loop! : candidate.Open, first));
-        if (second != null) best = MathF.Max(best, Elastic(second.Loop ? candidate.Loop! : candidate.Open, second));
+        if (first != null) best = MathF.Max(best, Elastic(first.Loop ? loop! : open!, first));
+        if (second != null) best = MathF.Max(best, Elastic(second.Loop ? loop! : open!, second));
         return best;
+    }
+
+    private static bool InkNear(PreparedShape c, PreparedShape t) => c.Ink <= t.Ink * InkTolerance && c.Ink * InkTolerance >= t.Ink;
+
+    private static bool LoopNear(PreparedShape c, int crossings, PreparedShape t)
+        => InkNear(c, t) && crossings <= t.Crossings + CrossingTolerance && (t.Crossings == 0 || crossings > 0);
+
+    /// <summary>Keeps <paramref name="form"/> among the nearest few by quick fit, nearest first.</summary>
+    private static void Keep(ref NearForms near, Span<float> fits, ref int count, PreparedShape form, float fit)
+    {
+        if (count < FullCompares) count++;
+        else if (fit <= fits[count - 1]) return;
+        int k = count - 1;
+        while (k > 0 && fits[k - 1] < fit)
+        {
+            fits[k] = fits[k - 1];
+            near[k] = near[k - 1];
+            k--;
+        }
+        fits[k] = fit;
+        near[k] = form;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(FullCompares)]
+    private struct NearForms
+    {
+        private PreparedShape? _form;
+    }
+
+    /// <summary>The cheap fit of <see cref="Compare"/> on every third point: (a·cos θ + b·sin θ), larger is nearer.</summary>
+    private static float QuickFit(PreparedShape c, PreparedShape t)
+    {
+        float a = 0f, b = 0f;
+        if (Vector.IsHardwareAccelerated && CoarseCount % Vector<float>.Count == 0)
+        {
+            var va = Vector<float>.Zero;
+            var vb = Vector<float>.Zero;
+            var cx = MemoryMarshal.Cast<float, Vector<float>>(c.CoarseX.AsSpan());
+            var cy = MemoryMarshal.Cast<float, Vector<float>>(c.CoarseY.AsSpan());
+            var tx = MemoryMarshal.Cast<float, Vector<float>>(t.CoarseX.AsSpan());
+            var ty = MemoryMarshal.Cast<float, Vector<float>>(t.CoarseY.AsSpan());
+            for (int i = 0; i < cx.Length; i++)
+            {
+                va += cx[i] * tx[i] + cy[i] * ty[i];
+                vb += cx[i] * ty[i] - cy[i] * tx[i];
+            }
+            a = Vector.Sum(va);
+            b = Vector.Sum(vb);
+        }
+        else
+        {
+            var cx = c.CoarseX; var cy = c.CoarseY; var tx = t.CoarseX; var ty = t.CoarseY;
+            for (int i = 0; i < CoarseCount; i++)
+            {
+                a += cx[i] * tx[i] + cy[i] * ty[i];
+                b += cx[i] * ty[i] - cy[i] * tx[i];
+            }
+        }
+        return a > 0f && MathF.Abs(b) <= a * TanMax ? MathF.Sqrt(a * a + b * b) : a * CosMax + MathF.Abs(b) * SinMax;
     }
 
     /// <summary>1 − RMS distance after the best allowed turn of <paramref name="c"/> onto <paramref name="t"/>.</summary>

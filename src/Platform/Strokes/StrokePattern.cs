@@ -25,6 +25,8 @@ public sealed class StrokePattern
             _variants[i] = StrokeMatcher.WithMirrorImage(forms, Templates[i]);
         }
         Variants = _variants.SelectMany(v => v).ToArray();
+        Groups = _variants.Select(v => new TemplateForms(v)).ToArray();
+        HasLoop = Groups.Any(g => g.Loop);
     }
 
     /// <summary>A pattern of single-stroke templates.</summary>
@@ -37,6 +39,12 @@ public sealed class StrokePattern
 
     /// <summary>Every normalised form of every template (starting points, directions), ready to compare.</summary>
     internal PreparedShape[] Variants { get; }
+
+    /// <summary>The same forms, template by template.</summary>
+    internal TemplateForms[] Groups { get; }
+
+    /// <summary>True when some template is a closed loop.</summary>
+    internal bool HasLoop { get; }
 
     public override string ToString() => Name;
 }

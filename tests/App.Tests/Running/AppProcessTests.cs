@@ -49,8 +49,11 @@ public class AppProcessTests
     [InlineData("data-dir under a file", "file is not a folder")]
     [InlineData("home missing", "the home folder")]
     [InlineData("home a file", "the home folder")]
+    [InlineData("data-dir out of reach", "permission denied")]
     public void A_folder_the_progress_cannot_be_saved_in_is_told_in_one_line_at_start_and_nothing_lands_elsewhere(string where, string reason)
     {
+        // Out of reach for someone else only: a folder of root's, entered by the program run as nobody.
+        if (where == "data-dir out of reach" && !Environment.IsPrivilegedProcess) return;
         using var data = new TempFolder();
         using var cwd = new TempFolder();
         string file = Path.Combine(data.Path, "file");
@@ -62,12 +65,20 @@ public class AppProcessTests
         {
             case "data-dir under a file": args.AddRange(["--data-dir", Path.Combine(file, "sub")]); break;
             case "home missing": env["HOME"] = missing; break;
-            default: env["HOME"] = file; break;
+            case "home a file": env["HOME"] = file; break;
+            default:
+                string locked = Path.Combine(data.Path, "locked");
+                Directory.CreateDirectory(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                args.AddRange(["--data-dir", Path.Combine(locked, "sub")]);
+                break;
         }
-        var result = AppProcess.Run(args, env: env, workingDirectory: cwd.Path);
+        var result = where == "data-dir out of reach"
+            ? AppProcess.RunUnprivileged(args, env)
+            : AppProcess.Run(args, env: env, workingDirectory: cwd.Path);
+        if (result == null) return; // no unprivileged user to run as here
         Assert.True(result.ExitCode == 0, result.ToString());
         var line = Assert.Single(StderrLines(result), l => l.StartsWith("Runestroke:", StringComparison.Ordinal));
-        Assert.StartsWith("Runestroke: progress will not be saved: ", line);
+        Assert.StartsWith(where == "data-dir out of reach" ? "Runestroke: could not read saved progress " : "Runestroke: progress will not be saved: ", line);
         Assert.Contains(reason, line);
         // Not the runtime's words, and no save or event file in the folder the game was started from (the
         // runtime's answer for a missing home folder is "", which is that folder), nor a home folder made.

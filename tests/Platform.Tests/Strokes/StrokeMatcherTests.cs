@@ -79,6 +79,107 @@ public class StrokeMatcherTests
     }
 
     [Fact]
+    public void A_bolt_left_open_across_a_notch_matches_from_any_start()
+    {
+        // Closing the gap with a line would cut a notch off; compared as drawn, the bolt is still a bolt.
+        for (float start = 0f; start < 1f; start += 1f / 12f)
+        {
+            var stroke = Along(TestRunes.Bolt, start, start + 0.9f);
+            Assert.True(StrokeMatcher.Score(stroke, TestRunes.Bolt.Pattern) >= Threshold, $"from {start}");
+        }
+    }
+
+    /// <summary>
+    /// Where a pen shows a hand moving evenly along <paramref name="path"/> once a frame for
+    /// <paramref name="frames"/> frames, making up <paramref name="catchUp"/> of its way to the hand
+    /// each frame, then catching up for a few more frames once the hand stops.
+    /// </summary>
+    private static Vector2[] TrailingPen(Vector2[] path, int frames, float catchUp)
+    {
+        var cumulative = new float[path.Length];
+        for (int i = 1; i < path.Length; i++) cumulative[i] = cumulative[i - 1] + Vector2.Distance(path[i - 1], path[i]);
+        Vector2 HandAt(float s)
+        {
+            int i = 1;
+            while (i < path.Length - 1 && cumulative[i] < s) i++;
+            float span = cumulative[i] - cumulative[i - 1];
+            return Vector2.Lerp(path[i - 1], path[i], span > 0f ? Math.Clamp((s - cumulative[i - 1]) / span, 0f, 1f) : 1f);
+        }
+        var shown = new List<Vector2> { path[0] };
+        var pen = path[0];
+        for (int k = 1; k <= frames + 6; k++)
+        {
+            pen += (HandAt(cumulative[^1] * MathF.Min(1f, k / (float)frames)) - pen) * catchUp;
+            shown.Add(pen);
+        }
+        return shown.ToArray();
+    }
+
+    [Fact]
+    public void The_hand_path_undoes_the_pen_it_assumes()
+    {
+        var drawn = TestRunes.Triangle.Placed(new Vector2(100, 100), 300);
+        var hand = Enumerable.Range(0, 30).Select(i => Vector2.Lerp(drawn[i / 10], drawn[i / 10 + 1], i % 10 / 10f)).ToArray();
+        var pen = new Vector2[hand.Length];
+        pen[0] = hand[0];
+        for (int i = 1; i < hand.Length; i++) pen[i] = pen[i - 1] + (hand[i] - pen[i - 1]) * StrokeMatcher.PenCatchUp;
+        var undone = StrokeMatcher.HandPath(pen);
+        for (int i = 0; i < hand.Length; i++) Assert.True(Vector2.Distance(hand[i], undone[i]) < 0.01f, $"point {i}");
+    }
+
+    [Theory]
+    [InlineData(18, 0.28f)] // 0.3 s at 60 frames a second, the pen 50 ms behind
+    [InlineData(24, 0.35f)]
+    [InlineData(12, 0.45f)]
+    public void A_loop_drawn_in_a_hurry_with_a_trailing_pen_matches_and_a_round_one_does_not_become_a_triangle(int frames, float catchUp)
+    {
+        foreach (var rune in new[] { TestRunes.Triangle, TestRunes.Bolt, TestRunes.Hourglass })
+        {
+            var stroke = TrailingPen(rune.Placed(new Vector2(100, 100), 300), frames, catchUp);
+            var best = StrokeMatcher.FindBest(new[] { stroke }, Patterns);
+            Assert.True(best.Index >= 0 && Patterns[best.Index] == rune.Pattern && best.Score >= Threshold, $"{rune.Name}: {best.Score}");
+        }
+        var circle = Enumerable.Range(0, 65).Select(i => new Vector2(250, 250) + 150 * new Vector2(MathF.Cos(i * MathF.Tau / 64), MathF.Sin(i * MathF.Tau / 64))).ToArray();
+        Assert.True(StrokeMatcher.Score(TrailingPen(circle, frames, catchUp), TestRunes.Triangle.Pattern) < Threshold);
+    }
+
+    [Fact]
+    public void Self_crossings_are_counted_once_each()
+    {
+        // Against a plain count of every pair of segments, on loops that cross themselves often and seldom.
+        var random = new System.Random(5);
+        for (int shape = 0; shape < 200; shape++)
+        {
+            int turns = 1 + shape % 5;
+            var points = Enumerable.Range(0, 40).Select(i =>
+            {
+                float a = MathF.Tau * turns * i / 39f;
+                return new Vector2(200 + 150 * MathF.Cos(a) + random.Next(-40, 40), 200 + 90 * MathF.Sin(a * 1.5f) + random.Next(-40, 40));
+            }).ToArray();
+            var loop = StrokeMatcher.Prepare(new[] { points }, 24f).Open!;
+            Assert.Equal(PlainCrossings(loop), loop.Crossings);
+        }
+    }
+
+    private static int PlainCrossings(PreparedShape s)
+    {
+        int n = StrokeMatcher.SampleCount;
+        var p = Enumerable.Range(0, n).Select(i => i == 0 || i == n - 1
+            ? new Vector2(s.X[i], s.Y[i])
+            : 0.25f * new Vector2(s.X[i - 1], s.Y[i - 1]) + 0.5f * new Vector2(s.X[i], s.Y[i]) + 0.25f * new Vector2(s.X[i + 1], s.Y[i + 1])).ToArray();
+        static float Side(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        int count = 0;
+        for (int i = 1; i < n; i++)
+            for (int j = i + 2; j < n; j++)
+            {
+                float d1 = Side(p[i - 1], p[i], p[j - 1]), d2 = Side(p[i - 1], p[i], p[j]);
+                float d3 = Side(p[j - 1], p[j], p[i - 1]), d4 = Side(p[j - 1], p[j], p[i]);
+                if (d1 * d2 < 0f && d3 * d4 < 0f) count++;
+            }
+        return count;
+    }
+
+    [Fact]
     public void An_arrow_matches_with_its_arms_in_any_order()
     {
         Vector2 tail = new(500, 900), tip = new(500, 300), left = new(310, 500), right = new(690, 500);
@@ -116,6 +217,7 @@ public class StrokeMatcherTests
         new[] { new Vector2(float.NaN, 1), new Vector2(2, float.PositiveInfinity) },
         new[] { new Vector2(5, 5), new Vector2(5.000001f, 5) },
         new[] { new Vector2(100, 100), new Vector2(103, 101), new Vector2(101, 103) }, // a tap with a little shake
+        new[] { new Vector2(-3e38f, 0), new Vector2(3e38f, 1e38f), new Vector2(0, -3e38f), new Vector2(-3e38f, 0) }, // too far to measure
     };
 
     [Theory]

@@ -73,31 +73,23 @@ public class RecognitionRateTests
             or OrdinaryStrokeKind.Caret or OrdinaryStrokeKind.Vee or OrdinaryStrokeKind.Bracket or OrdinaryStrokeKind.Brace);
     }
 
-    /// <summary>
-    /// Each way of drawing, each rune: the share taken as that rune at least as given. Pen lag at its
-    /// far end (hurried, 40 to 60 ms) still loses loops and a bolt left open loses a notch side.
-    /// </summary>
-    public static TheoryData<RuneVariant, float, float> Variants => new()
-    {
-        { RuneVariant.Mirrored, 0.95f, 0.95f },
-        { RuneVariant.Reversed, 0.95f, 0.95f },
-        { RuneVariant.Open, 0.93f, 0.78f },
-        { RuneVariant.Overshoot, 0.95f, 0.95f },
-        { RuneVariant.Lag, 0.7f, 0.7f },
-        { RuneVariant.Jitter, 0.94f, 0.94f },
-        { RuneVariant.ArmOrder, 0.95f, 0.95f },
-        { RuneVariant.Mix, 0.95f, 0.95f },
-    };
-
+    /// <summary>Each way of drawing, each rune, pushed to its far end: at least 95% taken as that rune.</summary>
     [Theory]
-    [MemberData(nameof(Variants))]
-    public void Runes_drawn_the_ways_people_vary_them_are_taken(RuneVariant variant, float minimum, float lightningMinimum)
+    [InlineData(RuneVariant.Mirrored)]
+    [InlineData(RuneVariant.Reversed)]
+    [InlineData(RuneVariant.Open)]
+    [InlineData(RuneVariant.Overshoot)]
+    [InlineData(RuneVariant.Lag)]
+    [InlineData(RuneVariant.Jitter)]
+    [InlineData(RuneVariant.ArmOrder)]
+    [InlineData(RuneVariant.Mix)]
+    public void Runes_drawn_the_ways_people_vary_them_are_taken(RuneVariant variant)
     {
         const int perRune = 150;
         var set = StrokeSynthesizer.RuneSet(RuneShapes.All, 5, perRune, View, variant).ToList();
         var failures = RuneShapes.All
             .Select(rune => (rune, hits: set.Count(d => d.Rune == rune && Recognize(d.Stroke) == rune.Pattern)))
-            .Where(r => r.hits < perRune * (r.rune == RuneShapes.Lightning ? lightningMinimum : minimum))
+            .Where(r => r.hits < perRune * 0.95f)
             .Select(r => $"{r.rune.Name} {r.hits} of {perRune}").ToList();
         Assert.True(failures.Count == 0, $"{variant}: " + string.Join(", ", failures));
     }
