@@ -23,7 +23,7 @@ public static class Costume
         var kept = new List<VoxelBlock>(list.Count);
         foreach (var b in list)
         {
-            if (b.Paint || !Crosses(b, bones)) { kept.Add(b); continue; }
+            if (b.Paint) { kept.Add(b); continue; }
             for (int x = b.X; x < b.X + b.Width; x++)
                 for (int y = b.Y; y < b.Y + b.Height; y++)
                     for (int z = b.Z; z < b.Z + b.Depth; z++)
@@ -31,15 +31,6 @@ public static class Costume
                             kept.Add(b with { X = x, Y = y, Z = z, Width = 1, Height = 1, Depth = 1 });
         }
         return kept;
-    }
-
-    private static bool Crosses(VoxelBlock b, Dictionary<(int, int, int), string> bones)
-    {
-        for (int x = b.X; x < b.X + b.Width; x++)
-            for (int y = b.Y; y < b.Y + b.Height; y++)
-                for (int z = b.Z; z < b.Z + b.Depth; z++)
-                    if (bones.TryGetValue((x, y, z), out var bone) && bone != b.Bone) return true;
-        return false;
     }
 
     // A cube with an open face: the ones a player sees, so paint meant to be seen goes there only.
@@ -101,15 +92,15 @@ public static class Costume
             case CostumeSpot.CrownRing when !helm:
             {
                 int y = SkullTop(cells) + 1, i = 0;
-                foreach (var (x, z) in Ring(head, 0))
+                foreach (var (x, z) in Ring(head))
                     if (i++ % 2 == 0) Cell(Head, x, y, z, i % 4 == 1 ? p.Tone : p.Trim);
                 break;
             }
             case CostumeSpot.Halo:
             {
                 // An arch behind the head, so it frames the head seen from the front: two posts beside it and a
-                // bar over its highest cube (a crest or horns stay inside); wider and higher round a helm.
-                int pad = helm ? 1 : 0, back = head.Z0 - 1 - pad, bar = head.Y1 + 1 + pad, from = SkullTop(cells) - 1;
+                // bar a row clear of its highest cube (a crest or horns stay inside); wider and higher round a helm.
+                int pad = helm ? 1 : 0, back = head.Z0 - 1 - pad, bar = head.Y1 + 2 + pad, from = SkullTop(cells) - 1;
                 list.Add(new VoxelBlock(Head, head.X0 - 1 - pad, bar, back, head.Width + 2 + 2 * pad, 1, 1, p.Tone));
                 list.Add(new VoxelBlock(Head, head.X0 - 1 - pad, from, back, 1, bar - from, 1, p.Tone));
                 list.Add(new VoxelBlock(Head, head.X1 + 1 + pad, from, back, 1, bar - from, 1, p.Tone));
@@ -157,15 +148,13 @@ public static class Costume
         }
     }
 
-    // The cells round a box's crown, inset by some cells, walked once round.
-    private static IEnumerable<(int X, int Z)> Ring(Box b, int inset)
+    // The cells round a box's crown, walked once round.
+    private static IEnumerable<(int X, int Z)> Ring(Box b)
     {
-        int x0 = b.X0 + inset, x1 = b.X1 - inset, z0 = b.Z0 + inset, z1 = b.Z1 - inset;
-        if (x1 < x0 || z1 < z0) yield break;
-        for (int x = x0; x <= x1; x++) yield return (x, z1);
-        for (int z = z1 - 1; z >= z0; z--) yield return (x1, z);
-        for (int x = x1 - 1; x >= x0 && z0 < z1; x--) yield return (x, z0);
-        for (int z = z0 + 1; z < z1 && x0 < x1; z++) yield return (x0, z);
+        for (int x = b.X0; x <= b.X1; x++) yield return (x, b.Z1);
+        for (int z = b.Z1 - 1; z >= b.Z0; z--) yield return (b.X1, z);
+        for (int x = b.X1 - 1; x >= b.X0 && b.Z0 < b.Z1; x--) yield return (x, b.Z0);
+        for (int z = b.Z0 + 1; z < b.Z1 && b.X0 < b.X1; z++) yield return (b.X0, z);
     }
 
     private static uint Scatter(Voxel v) => (uint)(v.X * 73856093 ^ v.Y * 19349663 ^ v.Z * 83492791) >> 3;

@@ -6,8 +6,8 @@ namespace Runestroke.Content.Scenes;
 
 /// <summary>
 /// Works out the level the player goes to next while the win or game-over screen shows, on a worker
-/// thread, so that pressing Next or Restart only has to make the scene: on a win the next level's scene
-/// (when no draw chooses it), on a loss the level played. The scene build takes the plan (waiting for it
+/// thread, so that pressing Next or Restart only has to make the scene: on a win the scene Next will
+/// load (past the last scene, the one the draw would give now), on a loss the level played. The scene build takes the plan (waiting for it
 /// if it is not done yet); a file that fails to load is left to the build, which says why. For the window
 /// only: runs that must repeat build in the frame of the load. The window is also handed the new level's
 /// meshes and, once, the game's pictures, to upload a few a frame before they are shown.
@@ -68,8 +68,8 @@ public sealed class LevelsAhead : IEngineSystem
         var state = GameManager.gameState;
         if (state == _state) return;
         _state = state;
-        if (state == GameState.Win && LevelRules.FixedSceneOf(GameManager.level + 1) is int next) Start(next);
-        else if (state == GameState.Lose) Start(LevelRules.FixedSceneOf(GameManager.level) ?? _engine.Scenes.CurrentIndex);
+        if (state == GameState.Win && UIManager.Instance is { } ui) Start(ui.PeekNextScene());
+        else if (state == GameState.Lose) Start(UIManager.RestartScene());
     }
 
     /// <summary>Starts working out scene <paramref name="scene"/>'s level on a worker thread, unless it is under way already.</summary>

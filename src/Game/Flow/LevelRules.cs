@@ -22,9 +22,6 @@ public static class LevelRules
 
     public static bool IsBoss(int level) => ((long)level + 1) % 5 == 0;
 
-    /// <summary>The scene that plays <paramref name="level"/> without a draw (a level below the scene count), or null.</summary>
-    public static int? FixedSceneOf(int level) => level >= 1 && level < SceneCount ? level : null;
-
     /// <summary>Scenes in the build (N): scene 0 boots, scenes 1 to N − 1 are levels.</summary>
     public static int SceneCount => GameServices.Scenes.Count;
 

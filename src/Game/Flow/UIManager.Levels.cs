@@ -34,15 +34,25 @@ public sealed partial class UIManager
     public void ReloadCurrentLevel()
     {
         GameManager.Save();
-        int level = GameManager.level;
-        LevelRules.LoadScene(level < LevelRules.SceneCount ? level : GameServices.Scenes.CurrentIndex);
+        LevelRules.LoadScene(RestartScene());
     }
 
-    internal int ChooseNextScene(int level)
+    /// <summary>The scene <see cref="ReloadCurrentLevel"/> loads.</summary>
+    public static int RestartScene() =>
+        GameManager.level < LevelRules.SceneCount ? GameManager.level : GameServices.Scenes.CurrentIndex;
+
+    /// <summary>
+    /// The scene <see cref="LoadNextLevel"/> would load now, drawn from a copy of the random source so that the game's own draw
+    /// is not moved: the same scene unless something else draws from the source first.
+    /// </summary>
+    public int PeekNextScene() => ChooseNextScene(GameManager.level + 1, GameServices.Random.Copy());
+
+    internal int ChooseNextScene(int level) => ChooseNextScene(level, GameServices.Random);
+
+    private int ChooseNextScene(int level, Platform.Random.RandomSource random)
     {
         int n = LevelRules.SceneCount;
         if (level < n) return level;
-        var random = GameServices.Random;
         // Both lists have the same count; the last entry is never drawn.
         if (LevelRules.IsBoss(level)) return bosses[random.Range(0, bosses.Count - 1)];
         if (LevelRules.IsCurved(level)) return circles[random.Range(0, bosses.Count - 1)];

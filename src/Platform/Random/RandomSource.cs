@@ -30,6 +30,9 @@ public sealed class RandomSource
         return z ^ (z >> 31);
     }
 
+    /// <summary>A source that stands where this one does: it draws the numbers this one will draw next, without moving this one.</summary>
+    public RandomSource Copy() => (RandomSource)MemberwiseClone();
+
     /// <summary>
     /// A fingerprint of where the source stands: two runs that drew the same numbers from the same seed
     /// agree on it, and a run from another seed almost surely does not.

@@ -48,13 +48,20 @@ public sealed class LevelsAheadTests : GameTest
     }
 
     [Fact]
-    public void After_the_last_scene_a_win_plans_nothing_since_a_draw_chooses_the_next_one()
+    public void Past_the_last_scene_a_win_plans_the_scene_the_draw_gives_without_moving_the_games_draws()
     {
         var ahead = BootWithPlanner();
-        GameManager.level = LevelRules.SceneCount - 1;
+        GameManager.level = LevelRules.SceneCount + 5;
+        uint before = Engine.Random.StateCheck;
         GameManager.gameState = GameState.Win;
         Engine.RunFrame(0.02f);
-        Assert.Equal(-1, ahead.Scene);
+        Assert.Equal(before, Engine.Random.StateCheck);
+        int planned = ahead.Scene;
+        Assert.InRange(planned, 1, LevelRules.SceneCount - 1);
+
+        UIManager.Instance!.LoadNextLevel();
+        Engine.RunFrame(0.02f);
+        Assert.Equal(planned, Engine.Scenes.CurrentIndex);
     }
 
     [Fact]
