@@ -24,8 +24,8 @@ public static class GameBootstrap
 {
     /// <summary>
     /// Work the first frame needs that neither draws nor reads the store, done on a worker while the window
-    /// opens (see <see cref="DesktopHost.Open"/>): the physics world, and the spells', skins' and sounds'
-    /// tables, whose first use otherwise falls on the main thread. The engine is not touched by anything
+    /// opens (see <see cref="DesktopHost.Open"/>): the physics world, the spells', skins' and sounds'
+    /// tables, whose first use otherwise falls on the main thread, and the first frame's font. The engine is not touched by anything
     /// else meanwhile; the tables are made once per process, whichever thread asks first.
     /// </summary>
     public static void PrepareWhileWindowOpens(Engine engine)
@@ -35,6 +35,8 @@ public static class GameBootstrap
         _ = Content.Spells.SpellList.All.Count;
         _ = Content.Catalogue.SkinCatalogue.Skins.Count;
         _ = SoundRecipes.All.Count;
+        // The first frame's only text is the splash's; nothing draws yet, so the fonts are free to prepare.
+        OverlayFont.PrefetchShared();
         StartupMarks.Mark("prepared");
     }
 
