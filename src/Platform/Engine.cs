@@ -39,6 +39,7 @@ public sealed partial class Engine
         Scenes = new SceneList(this);
         Headless = services.Headless;
         Deterministic = services.Deterministic;
+        PhysicsOnMainThread = services.PhysicsOnMainThread;
     }
 
     public Clock Clock { get; }
@@ -67,6 +68,9 @@ public sealed partial class Engine
     /// True when nothing that decides the game may depend on thread timing (see <see cref="EngineServices.Deterministic"/>).
     /// </summary>
     public bool Deterministic { get; }
+
+    /// <summary>Physics steps never go to Jitter's workers (see <see cref="EngineServices.PhysicsOnMainThread"/>).</summary>
+    public bool PhysicsOnMainThread { get; }
 
     /// <summary>Adds a process-wide system (physics, UI routing, renderer). Systems run in the order added.</summary>
     public void AddSystem(IEngineSystem system)

@@ -19,4 +19,11 @@ public sealed class EngineServices
     /// reproducible one and the stroke recognizer reports each result in the frame after its stroke.
     /// </summary>
     public bool Deterministic { get; init; }
+
+    /// <summary>
+    /// Every physics step on the main thread, however many bodies move: for runs that already keep every
+    /// core busy (the program's headless runs, several at once on a shared machine), where waking Jitter's
+    /// workers for a break-up costs more than it saves. The deterministic solver's results do not change.
+    /// </summary>
+    public bool PhysicsOnMainThread { get; init; }
 }

@@ -58,7 +58,10 @@ public static class ReplayRunner
         ProcessState.Reset();
         var store = new MemoryIntStore();
         store.SetAll(file.SavedValues.ToArray());
-        var engine = new Engine(new EngineServices { Headless = true, Deterministic = true, Seed = file.Seed, Log = log, Store = store });
+        var engine = new Engine(new EngineServices
+        {
+            Headless = true, Deterministic = true, PhysicsOnMainThread = true, Seed = file.Seed, Log = log, Store = store,
+        });
         engine.Pointer.ViewSize = file.ViewSize;
         if (file.SplashDuration > 0)
         {

@@ -15,7 +15,7 @@ internal static class EnemyMaterials
     private static readonly Dictionary<DeathWays, Material> Armor = new();
     private static readonly object Gate = new();
 
-    public static readonly Material Shadow = new("enemy shadow", Colour.Black) { Transparent = true, Unlit = true };
+    public static readonly Material Shadow = new("enemy shadow", Colour.Black) { Transparent = true, Unlit = true, Shadow = true };
 
     /// <summary>Strength of the enemies' rim light.</summary>
     public const float RimLight = 0.65f;

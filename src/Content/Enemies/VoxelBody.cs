@@ -8,7 +8,8 @@ namespace Runestroke.Content.Enemies;
 public static class VoxelBody
 {
     // Composed once per list of blocks: a level checks and builds the same kinds again and again, and a
-    // tuned or dressed copy of a definition keeps its blocks. The count guards a list grown since.
+    // tuned or dressed copy of a definition keeps its blocks. A fingerprint of the blocks (a few dozen,
+    // cheap next to the cells) guards a list changed since.
     private static readonly ConditionalWeakTable<IReadOnlyList<VoxelBlock>, Tuple<int, Voxel[]>> Composed = new();
 
     /// <summary>The cubes in a stable order: bottom to top, then left to right, then back to front.</summary>
@@ -16,10 +17,19 @@ public static class VoxelBody
     {
         var blocks = definition.Blocks;
         if (blocks == null) return Build(definition);
-        if (Composed.TryGetValue(blocks, out var known) && known.Item1 == blocks.Count) return known.Item2;
+        int print = Fingerprint(blocks);
+        if (Composed.TryGetValue(blocks, out var known) && known.Item1 == print) return known.Item2;
         var made = Build(definition);
-        Composed.AddOrUpdate(blocks, Tuple.Create(blocks.Count, made));
+        Composed.AddOrUpdate(blocks, Tuple.Create(print, made));
         return made;
+    }
+
+    private static int Fingerprint(IReadOnlyList<VoxelBlock> blocks)
+    {
+        var h = new HashCode();
+        h.Add(blocks.Count);
+        for (int i = 0; i < blocks.Count; i++) h.Add(blocks[i]);
+        return h.ToHashCode();
     }
 
     private static Voxel[] Build(EnemyDefinition definition)

@@ -8,7 +8,7 @@ namespace Runestroke.Content.Showcase;
 public static class BlobShadow
 {
     private static readonly Lazy<Mesh> Disc = new(BuildDisc);
-    private static readonly Material Shade = new("blob shadow", Colour.Black) { Transparent = true, Unlit = true };
+    private static readonly Material Shade = new("blob shadow", Colour.Black) { Transparent = true, Unlit = true, Shadow = true };
 
     /// <summary>Adds a shadow of <paramref name="radius"/> world units (of the parent's space) under <paramref name="parent"/>.</summary>
     public static SceneObject Add(SceneObject parent, float radius, float stretch = 1f)

@@ -34,6 +34,12 @@ public sealed class OverlayFont : IDisposable
         _fonts.Prefetch(bold: true, AtlasSize);
     }
 
+    /// <summary>
+    /// Starts rasterising the overlays' font before any overlay exists (the splash's hint shows on the first
+    /// frame), with the same care as <see cref="UIFonts.PrefetchShared"/>.
+    /// </summary>
+    public static void PrefetchShared() => UIFonts.PrefetchShared(bold: true, AtlasSize);
+
     /// <summary>True when the built-in font is used.</summary>
     public bool IsBuiltIn => !_owned;
 

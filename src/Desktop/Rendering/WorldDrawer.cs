@@ -74,6 +74,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
             // Low quality leaves out the small things beyond the fog's end, where they are drawn in its colour.
             bool low = _engine.Preferences.Quality == Platform.App.RenderQuality.Low && world.Lighting.FogEnabled;
             List.DetailReach = low ? world.Lighting.FogEnd : float.PositiveInfinity;
+            List.Shadows = _engine.Preferences.Shadows;
             List.Build(world, camera, _engine.Clock.Time);
         }
         _meshes.Sweep();

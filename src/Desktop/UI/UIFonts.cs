@@ -72,6 +72,16 @@ internal sealed partial class UIFonts : IDisposable
         return _shared;
     }
 
+    /// <summary>
+    /// Starts rasterising a size of the shared fonts before any drawer has them (while the window opens): the
+    /// caller makes sure that nothing else uses the shared fonts meanwhile.
+    /// </summary>
+    public static void PrefetchShared(bool bold, float pixelSize)
+    {
+        _shared ??= new UIFonts();
+        _shared.Prefetch(bold, pixelSize);
+    }
+
     /// <summary>The last drawer to give the shared fonts back unloads them (before its window closes).</summary>
     public static void ReleaseShared()
     {

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // the same solver as the debris, and where they are decides hits.
         _world.SolveMode = engine.Deterministic ? SolveMode.Deterministic : SolveMode.Regular;
         _world.ThreadModel = World.ThreadModelType.Regular; // workers sleep between steps: no spinning cores on a laptop
+        MultiThreaded = !engine.PhysicsOnMainThread;
         Layers = new LayerMatrix();
         Layers.Changed += RecheckFollowers;
         _filter = new LayerFilter(Layers);

@@ -91,11 +91,15 @@ public sealed partial class DrawList
     /// </summary>
     public float DetailReach { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Whether materials marked <see cref="Material.Shadow"/> are drawn (the player's settings).</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>Bounding radius, in world units, below which an instance counts as detail for <see cref="DetailReach"/>.</summary>
     public const float DetailRadius = 8f;
 
     private void AddInstance(Mesh mesh, Material material, in Matrix4x4 m)
     {
+        if (material.Shadow && !Shadows) return;
         // Bounding sphere of the mesh carried by the matrix, against the view's planes.
         var b = mesh.Bounds;
         var centre = Vector3.Transform(b.Centre, m);

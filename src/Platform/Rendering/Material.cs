@@ -44,6 +44,9 @@ public sealed class Material
     /// <summary>Pale light where the surface turns edge-on to the eye (0 none, 1 strong): an outline against the backdrop.</summary>
     public float Rim { get; set; }
 
+    /// <summary>A soft shadow on the ground: left out when the player's settings draw no shadows.</summary>
+    public bool Shadow { get; set; }
+
     /// <summary>A copy with its own identity, for tinting one renderer without touching the shared one.</summary>
     public Material Copy(string? name = null) => new(name ?? Name, Colour)
     {
@@ -54,6 +57,7 @@ public sealed class Material
         DoubleSided = DoubleSided,
         Fogged = Fogged,
         Rim = Rim,
+        Shadow = Shadow,
     };
 
     public override string ToString() => Name.Length > 0 ? Name : $"material {Id}";

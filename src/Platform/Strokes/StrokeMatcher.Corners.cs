@@ -32,7 +32,7 @@ public static partial class StrokeMatcher
     /// found round the loop so that the start is not special; and its solidity, the share of its
     /// convex hull that it fills (low for an outline with deep notches).
     /// </summary>
-    internal static void MeasureOutline(ReadOnlySpan<Vector2> loop, PreparedShape shape, bool solidityLater = false)
+    private static void MeasureOutline(ReadOnlySpan<Vector2> loop, PreparedShape shape, bool solidityLater = false)
     {
         shape.Corners = shape.CoarseCorners = 0;
         shape.Solidity = 1f;
@@ -88,7 +88,7 @@ public static partial class StrokeMatcher
     /// square, as a share of the loop's length): small for a polygon, large for a round loop or a box
     /// with a corner not found.
     /// </summary>
-    internal static int Corners(ReadOnlySpan<Vector2> r, int span, float total, out float bulge)
+    private static int Corners(ReadOnlySpan<Vector2> r, int span, float total, out float bulge)
     {
         // A constant count: indices wrap round by a mask, not a division.
         const int n = CornerSamples;
@@ -136,7 +136,7 @@ public static partial class StrokeMatcher
     }
 
     /// <summary>Area of the convex hull of the points (monotone chain).</summary>
-    internal static float HullArea(ReadOnlySpan<Vector2> points)
+    private static float HullArea(ReadOnlySpan<Vector2> points)
     {
         int n = points.Length;
         Span<Vector2> p = stackalloc Vector2[n];
@@ -224,7 +224,7 @@ public static partial class StrokeMatcher
     /// keep about as close to the polygon through them as the template does; and, unless the template crosses itself,
     /// about the same solidity, so that notches are drawn where the template has them.
     /// </summary>
-    internal static bool SameCorners(PreparedShape c, PreparedShape t)
+    private static bool SameCorners(PreparedShape c, PreparedShape t)
     {
         bool fine = Near(c.Corners, t.Corners) && (c.Corners != t.Corners || c.Bulge <= t.Bulge + BulgeTolerance);
         bool coarse = t.CoarseCorners == t.Corners && Near(c.CoarseCorners, t.CoarseCorners)

@@ -149,26 +149,23 @@ public static partial class StrokeMatcher
                     shape.CoarseBulge = corners.CoarseBulge;
                     forms.Add(shape);
                     // The same loop left open by a share of its length, for a hand that stops short.
+                    for (int i = 0; i < SampleCount; i++)
                     {
-                        const float share = OpenShare;
-                        for (int i = 0; i < SampleCount; i++)
-                        {
-                            float s = start + dir * total * (1f - share) * i / (SampleCount - 1);
-                            s %= total;
-                            if (s < 0) s += total;
-                            buffer[i] = PointAt(arr, cumulative, s);
-                        }
-                        var open = Normalize(buffer, 1);
-                        if (open == null) return null;
-                        open.OpenShare = share;
-                        open.Corners = corners.Corners;
-                        open.CoarseCorners = corners.CoarseCorners;
-                        open.Solidity = corners.Solidity;
-                        open.Bulge = corners.Bulge;
-                        open.CoarseBulge = corners.CoarseBulge;
-                        open.Crossings = shape.Crossings;
-                        forms.Add(open);
+                        float s = start + dir * total * (1f - OpenShare) * i / (SampleCount - 1);
+                        s %= total;
+                        if (s < 0) s += total;
+                        buffer[i] = PointAt(arr, cumulative, s);
                     }
+                    var open = Normalize(buffer, 1);
+                    if (open == null) return null;
+                    open.OpenShare = OpenShare;
+                    open.Corners = corners.Corners;
+                    open.CoarseCorners = corners.CoarseCorners;
+                    open.Solidity = corners.Solidity;
+                    open.Bulge = corners.Bulge;
+                    open.CoarseBulge = corners.CoarseBulge;
+                    open.Crossings = shape.Crossings;
+                    forms.Add(open);
                 }
             }
             return forms.ToArray();
@@ -231,7 +228,7 @@ public static partial class StrokeMatcher
     /// <summary>A mirrored form that scores this much against a form already there adds nothing.</summary>
     private const float MirrorSameScore = 0.97f;
 
-    internal static Vector2[] Join(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
+    private static Vector2[] Join(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
     {
         int n = 0;
         for (int s = 0; s < strokes.Count; s++) n += strokes[s]?.Count ?? 0;
@@ -290,7 +287,7 @@ public static partial class StrokeMatcher
     /// its start by at most <see cref="OpenGap"/> of its length, the whole stroke closed by a straight
     /// line; null otherwise.
     /// </summary>
-    internal static Vector2[]? CutLoop(Vector2[] points, float size) => CutLoop(points, size, out _);
+    private static Vector2[]? CutLoop(Vector2[] points, float size) => CutLoop(points, size, out _);
 
     /// <param name="openShare">For a loop left open, the share of its length that the closing line is; 0 otherwise.</param>
     private static Vector2[]? CutLoop(Vector2[] points, float size, out float openShare)
@@ -345,7 +342,7 @@ public static partial class StrokeMatcher
     }
 
     /// <summary>Resamples, centres and scales a path; null when it has no length or no extent.</summary>
-    internal static PreparedShape? Normalize(ReadOnlySpan<Vector2> points, int strokeCount)
+    private static PreparedShape? Normalize(ReadOnlySpan<Vector2> points, int strokeCount)
     {
         if (points.Length < 2) return null;
         float length = 0f;
@@ -419,8 +416,16 @@ public static partial class StrokeMatcher
                 int firstI = p * run + 1, lastI = Math.Min(n - 1, (p + 1) * run);
                 int firstJ = q * run + 1, lastJ = Math.Min(n - 1, (q + 1) * run);
                 for (int i = firstI; i <= lastI; i++)
+                {
+                    float left = MathF.Min(x[i - 1], x[i]), right = MathF.Max(x[i - 1], x[i]);
+                    float top = MathF.Min(y[i - 1], y[i]), bottom = MathF.Max(y[i - 1], y[i]);
                     for (int j = Math.Max(firstJ, i + 2); j <= lastJ; j++)
+                    {
+                        if (MathF.Max(x[j - 1], x[j]) < left || MathF.Min(x[j - 1], x[j]) > right) continue;
+                        if (MathF.Max(y[j - 1], y[j]) < top || MathF.Min(y[j - 1], y[j]) > bottom) continue;
                         if (Cross(x[i - 1], y[i - 1], x[i], y[i], x[j - 1], y[j - 1], x[j], y[j])) count++;
+                    }
+                }
             }
         return count;
     }

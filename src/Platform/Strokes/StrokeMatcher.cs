@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Runestroke.Platform.Strokes;
 
@@ -201,66 +202,59 @@ public static partial class StrokeMatcher
     /// <summary>The cheap fit of <see cref="Compare"/> on every third point: (a·cos θ + b·sin θ), larger is nearer.</summary>
     private static float QuickFit(PreparedShape c, PreparedShape t)
     {
-        float a = 0f, b = 0f;
-        if (Vector.IsHardwareAccelerated && CoarseCount % Vector<float>.Count == 0)
+        float a, b;
+        if (Vector256.IsHardwareAccelerated && CoarseCount == 2 * Vector256<float>.Count)
+        {
+            // Sixteen points: two registers a coordinate, no loop.
+            ref float cx = ref MemoryMarshal.GetArrayDataReference(c.CoarseX);
+            ref float cy = ref MemoryMarshal.GetArrayDataReference(c.CoarseY);
+            ref float tx = ref MemoryMarshal.GetArrayDataReference(t.CoarseX);
+            ref float ty = ref MemoryMarshal.GetArrayDataReference(t.CoarseY);
+            var cx0 = Vector256.LoadUnsafe(ref cx); var cx1 = Vector256.LoadUnsafe(ref cx, 8);
+            var cy0 = Vector256.LoadUnsafe(ref cy); var cy1 = Vector256.LoadUnsafe(ref cy, 8);
+            var tx0 = Vector256.LoadUnsafe(ref tx); var tx1 = Vector256.LoadUnsafe(ref tx, 8);
+            var ty0 = Vector256.LoadUnsafe(ref ty); var ty1 = Vector256.LoadUnsafe(ref ty, 8);
+            a = Vector256.Sum(cx0 * tx0 + cy0 * ty0 + cx1 * tx1 + cy1 * ty1);
+            b = Vector256.Sum(cx0 * ty0 - cy0 * tx0 + cx1 * ty1 - cy1 * tx1);
+        }
+        else Dots(c.CoarseX, c.CoarseY, t.CoarseX, t.CoarseY, out a, out b);
+        return a > 0f && MathF.Abs(b) <= a * TanMax ? MathF.Sqrt(a * a + b * b) : a * CosMax + MathF.Abs(b) * SinMax;
+    }
+
+    /// <summary>a = Σ c·t and b = Σ c × t over the points: turning c by θ onto t fits as a·cos θ + b·sin θ.</summary>
+    private static void Dots(float[] cx, float[] cy, float[] tx, float[] ty, out float a, out float b)
+    {
+        a = 0f;
+        b = 0f;
+        int n = cx.Length, i = 0;
+        if (Vector.IsHardwareAccelerated && n % Vector<float>.Count == 0)
         {
             var va = Vector<float>.Zero;
             var vb = Vector<float>.Zero;
-            var cx = MemoryMarshal.Cast<float, Vector<float>>(c.CoarseX.AsSpan());
-            var cy = MemoryMarshal.Cast<float, Vector<float>>(c.CoarseY.AsSpan());
-            var tx = MemoryMarshal.Cast<float, Vector<float>>(t.CoarseX.AsSpan());
-            var ty = MemoryMarshal.Cast<float, Vector<float>>(t.CoarseY.AsSpan());
-            for (int i = 0; i < cx.Length; i++)
+            var vcx = MemoryMarshal.Cast<float, Vector<float>>(cx.AsSpan());
+            var vcy = MemoryMarshal.Cast<float, Vector<float>>(cy.AsSpan());
+            var vtx = MemoryMarshal.Cast<float, Vector<float>>(tx.AsSpan());
+            var vty = MemoryMarshal.Cast<float, Vector<float>>(ty.AsSpan());
+            for (int k = 0; k < vcx.Length; k++)
             {
-                va += cx[i] * tx[i] + cy[i] * ty[i];
-                vb += cx[i] * ty[i] - cy[i] * tx[i];
+                va += vcx[k] * vtx[k] + vcy[k] * vty[k];
+                vb += vcx[k] * vty[k] - vcy[k] * vtx[k];
             }
             a = Vector.Sum(va);
             b = Vector.Sum(vb);
+            i = n;
         }
-        else
+        for (; i < n; i++)
         {
-            var cx = c.CoarseX; var cy = c.CoarseY; var tx = t.CoarseX; var ty = t.CoarseY;
-            for (int i = 0; i < CoarseCount; i++)
-            {
-                a += cx[i] * tx[i] + cy[i] * ty[i];
-                b += cx[i] * ty[i] - cy[i] * tx[i];
-            }
+            a += cx[i] * tx[i] + cy[i] * ty[i];
+            b += cx[i] * ty[i] - cy[i] * tx[i];
         }
-        return a > 0f && MathF.Abs(b) <= a * TanMax ? MathF.Sqrt(a * a + b * b) : a * CosMax + MathF.Abs(b) * SinMax;
     }
 
     /// <summary>1 − RMS distance after the best allowed turn of <paramref name="c"/> onto <paramref name="t"/>.</summary>
     internal static float Compare(PreparedShape c, PreparedShape t, out float cos, out float sin)
     {
-        float a, b;
-        if (Vector.IsHardwareAccelerated && SampleCount % Vector<float>.Count == 0)
-        {
-            var va = Vector<float>.Zero;
-            var vb = Vector<float>.Zero;
-            var cx = MemoryMarshal.Cast<float, Vector<float>>(c.X.AsSpan());
-            var cy = MemoryMarshal.Cast<float, Vector<float>>(c.Y.AsSpan());
-            var tx = MemoryMarshal.Cast<float, Vector<float>>(t.X.AsSpan());
-            var ty = MemoryMarshal.Cast<float, Vector<float>>(t.Y.AsSpan());
-            for (int i = 0; i < cx.Length; i++)
-            {
-                va += cx[i] * tx[i] + cy[i] * ty[i];
-                vb += cx[i] * ty[i] - cy[i] * tx[i];
-            }
-            a = Vector.Sum(va);
-            b = Vector.Sum(vb);
-        }
-        else
-        {
-            a = 0f;
-            b = 0f;
-            var cx = c.X; var cy = c.Y; var tx = t.X; var ty = t.Y;
-            for (int i = 0; i < SampleCount; i++)
-            {
-                a += cx[i] * tx[i] + cy[i] * ty[i];
-                b += cx[i] * ty[i] - cy[i] * tx[i];
-            }
-        }
+        Dots(c.X, c.Y, t.X, t.Y, out float a, out float b);
         // Turning c by θ gives a·cosθ + b·sinθ; its peak lies at atan2(b, a), clamped to the allowed range.
         float fit;
         if (a > 0f && MathF.Abs(b) <= a * TanMax)

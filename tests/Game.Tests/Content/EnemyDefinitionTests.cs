@@ -78,4 +78,17 @@ public sealed class EnemyDefinitionTests : GameTest
     {
         foreach (var kind in EnemyRoster.Kinds) Assert.True(kind.Definition.Validate().Count == 0, $"{kind}: {string.Join(" ", kind.Definition.Validate())}");
     }
+
+    [Fact]
+    public void A_body_is_composed_again_when_its_list_of_blocks_changes_in_place()
+    {
+        var blocks = Grunt.Blocks.ToList();
+        var body = Grunt with { Name = "Changing", Blocks = blocks };
+        int before = VoxelBody.Compose(body).Count;
+        Assert.Same(VoxelBody.Compose(body), VoxelBody.Compose(body with { Speed = 9f })); // a tuned copy keeps its blocks
+        blocks.Add(new VoxelBlock(Humanoid.Head, 0, 40, 0, 2, 1, 1, EnemyTone.Skin));
+        Assert.Equal(before + 2, VoxelBody.Compose(body).Count);
+        blocks[^1] = blocks[^1] with { Width = 3 }; // same count, another block
+        Assert.Equal(before + 3, VoxelBody.Compose(body).Count);
+    }
 }

@@ -92,6 +92,26 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Shadows_are_left_out_when_the_settings_turn_them_off()
+    {
+        var (engine, cam) = Scene();
+        var shade = new Material("shade", Colour.Black) { Transparent = true, Shadow = true };
+        Renderer(engine, new Vector3(0, 0, 20), BuiltInMeshes.Cube, shade);
+        Renderer(engine, new Vector3(1, 0, 20), BuiltInMeshes.Cube, shade.Copy());
+        Renderer(engine, new Vector3(0, 0, 25), BuiltInMeshes.Cube, null);
+        engine.RunFrame(0.016f);
+
+        var list = new DrawList();
+        list.Build(engine.Rendering, cam, 0);
+        Assert.Equal(2, list.Transparent.Length);
+
+        list.Shadows = false;
+        list.Build(engine.Rendering, cam, 0);
+        Assert.Equal(0, list.Transparent.Length);
+        Assert.Equal(1, list.Instances);
+    }
+
+    [Fact]
     public void See_through_meshes_are_drawn_farthest_first_after_the_solid_ones()
     {
         var (engine, cam) = Scene();
