@@ -25,7 +25,8 @@ public static class GameBootstrap
     /// <summary>
     /// Work the first frame needs that neither draws nor reads the store, done on a worker while the window
     /// opens (see <see cref="DesktopHost.Open"/>): the physics world, the spells', skins' and sounds'
-    /// tables, whose first use otherwise falls on the main thread, and the first frame's font. The engine is not touched by anything
+    /// tables, whose first use otherwise falls on the main thread, the first frame's font and the skins'
+    /// hands. The engine is not touched by anything
     /// else meanwhile; the tables are made once per process, whichever thread asks first.
     /// </summary>
     public static void PrepareWhileWindowOpens(Engine engine)
@@ -34,6 +35,9 @@ public static class GameBootstrap
         _ = engine.Physics;
         _ = Content.Spells.SpellList.All.Count;
         _ = Content.Catalogue.SkinCatalogue.Skins.Count;
+        // The skins' hand meshes, the catalogue's biggest part, on a worker of their own: the boot scene
+        // takes them from their shared cache, waiting for one still being built.
+        Task.Run(Content.Catalogue.SkinAssets.PrepareHands);
         _ = SoundRecipes.All.Count;
         // The first frame's only text is the splash's; nothing draws yet, so the fonts are free to prepare.
         OverlayFont.PrefetchShared();

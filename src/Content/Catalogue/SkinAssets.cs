@@ -110,6 +110,19 @@ public static class SkinAssets
     }
 
     /// <summary>A hand in the skin's look, on the bones of the hands' rig.</summary>
+    /// <summary>
+    /// Builds every skin's hand meshes into their shared cache (see <see cref="HandMeshes"/>), so that the
+    /// catalogue's templates only take them: any thread, before or while the catalogue is built.
+    /// </summary>
+    public static void PrepareHands()
+    {
+        foreach (var skin in SkinCatalogue.Skins)
+        {
+            HandMeshes.Build(skin.Name, skin.Hand, left: true);
+            HandMeshes.Build(skin.Name, skin.Hand, left: false);
+        }
+    }
+
     public static SkinnedMeshRenderer Hand(SkinCatalogue.Entry skin, bool left)
     {
         var template = SceneObject.CreateTemplate((left ? "Left hand " : "Right hand ") + skin.Name);

@@ -101,6 +101,7 @@ public static partial class EnemyBuilder
         enemy.Skin = BuildSkin(root, definition, foot);
         BuildAttackSphere(root, definition, enemy);
         enemy.hitSparks = HitSparks(root, definition.CubeSize);
+        enemy.hitFlash = HitFlash(root, definition.CubeSize);
         return enemy;
     }
 
@@ -114,18 +115,41 @@ public static partial class EnemyBuilder
         fx.PlayOnEnable = false;
         fx.Rate = 0f;
         fx.MaxParticles = 120;
-        fx.Lifetime = new FloatRange(0.22f, 0.45f);
+        fx.Lifetime = new FloatRange(0.25f, 0.5f);
         fx.Speed = new FloatRange(5f, 11f);
-        fx.Size = new FloatRange(cubeSize * 0.45f, cubeSize * 0.9f);
+        fx.Size = new FloatRange(cubeSize * 0.6f, cubeSize * 1.1f);
         fx.SizeOverLife = FloatCurve.Linear(1f, 0f);
         fx.Radius = cubeSize * 0.4f;
         fx.Gravity = 14f;
         fx.Drag = 2.5f;
-        fx.StartColour = new Colour(1f, 0.97f, 0.8f, 1f);
-        fx.StartColourAlt = new Colour(1f, 0.78f, 0.3f, 1f);
-        fx.ColourOverLife = ColourGradient.Linear(Colour.White, new Colour(1f, 0.55f, 0.2f, 0f));
+        fx.StartColour = new Colour(1f, 0.9f, 0.55f, 1f);
+        fx.StartColourAlt = new Colour(1f, 0.62f, 0.18f, 1f);
+        fx.ColourOverLife = ColourGradient.Linear(Colour.White, new Colour(1f, 0.45f, 0.12f, 0f));
         fx.Additive = true;
         // Built with the level: the first cut of each enemy allocates nothing in play.
+        fx.Reserve();
+        return fx;
+    }
+
+    /// <summary>
+    /// The hot glow at a cut: a few soft blooms, wider than a cube, that swell and fade in a blink, so the
+    /// touch reads as a hit before the cubes have flown. Its particle store is made with the enemy.
+    /// </summary>
+    public static ParticleEffect HitFlash(SceneObject root, float cubeSize)
+    {
+        var fx = root.AddChild("Hit flash").AddComponent<ParticleEffect>();
+        fx.PlayOnEnable = false;
+        fx.Rate = 0f;
+        fx.MaxParticles = 12;
+        fx.Lifetime = new FloatRange(0.12f, 0.18f);
+        fx.Speed = new FloatRange(0.2f, 1f);
+        fx.Size = new FloatRange(cubeSize * 2.6f, cubeSize * 3.4f);
+        fx.SizeOverLife = FloatCurve.Linear(0.55f, 1.25f);
+        fx.Radius = cubeSize * 0.2f;
+        fx.StartColour = new Colour(1f, 0.85f, 0.45f, 0.9f);
+        fx.StartColourAlt = new Colour(1f, 0.6f, 0.2f, 0.9f);
+        fx.ColourOverLife = ColourGradient.Linear(Colour.White, new Colour(1f, 0.45f, 0.1f, 0f));
+        fx.Additive = true;
         fx.Reserve();
         return fx;
     }

@@ -194,6 +194,22 @@ public static class HandMeshes
                         0f);
                     break;
             }
+            CuffEnd();
+        }
+
+        // Where the drawn-back sleeve ends, the cuff closes in a rounded end of the sleeve's own stuff, so
+        // the hand reads as a glove with its cuff rather than an arm cut off; the whole sleeve hides it.
+        private void CuffEnd()
+        {
+            var r = HandRig.ArmRadiusWrist;
+            var (top, bottom, wide) = _look.SleeveCut switch
+            {
+                SleeveKind.Gauntlet => (-0.13f, -0.175f, 1.3f),
+                SleeveKind.Robe => (-0.055f, -0.13f, 1.6f),
+                _ => (-0.07f, -0.135f, 1.22f),
+            };
+            HandShapes.Limb(On(HandRig.Arm, Stuff.Sleeve), new Vector3(0, bottom, 0), new Vector3(0, top, 0),
+                r * (wide * 0.62f), r * wide, Colour.White, 8, 1.1f, 0f);
         }
 
         private void PalmPiece()

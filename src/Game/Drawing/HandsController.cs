@@ -52,6 +52,9 @@ public sealed class HandsController : Component
     /// </summary>
     public const float SleeveWholeWithin = 0.12f, SleeveBackFrom = 0.3f;
 
+    /// <summary>Width the sleeve keeps when drawn back in full, as a share of its own.</summary>
+    public const float SleeveNarrowest = 0.05f;
+
     private float _sleeve = 1f;
 
     public override void OnCreate() => startQ = Object.LocalRotation;
@@ -128,7 +131,10 @@ public sealed class HandsController : Component
         float k = snap ? 1f : 1f - MathF.Exp(-Engine.Clock.FrameTime * 30f);
         _sleeve += (wanted - _sleeve) * k;
         if (MathF.Abs(_sleeve - wanted) < 1e-3f) _sleeve = wanted;
-        sleeve.LocalScale = new Vector3(1f, _sleeve, 1f);
+        // Drawn back, the sleeve also narrows, so that what is left of it stays inside the cuff's closed end.
+        float back = Math.Clamp((1f - _sleeve) / (1f - SleeveLeast), 0f, 1f);
+        float narrow = 1f - (1f - SleeveNarrowest) * back * back * (3f - 2f * back);
+        sleeve.LocalScale = new Vector3(narrow, _sleeve, narrow);
     }
 
     // Hidden hands (a won or lost level) leave no glowing fingertip behind in the world.

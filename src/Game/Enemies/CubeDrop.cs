@@ -94,7 +94,7 @@ public sealed class CubeDrop : Component
             // A cut flies on with the line, out and up from the body, with a puff of sparks.
             var container = line.Object.Parent ?? line.Object;
             enemy.Burst(q, Object.Position, container.Forward);
-            enemy.Spark(Object.Position);
+            enemy.Spark(Object.Position, container.Forward);
         }
         IEDestroyCube(time, q, deathWays);
     }

@@ -10,26 +10,48 @@ public sealed partial class EnemyController
     /// <summary>Sparks puffed where a line knocks cubes off; the content gives each enemy one.</summary>
     public ParticleEffect? hitSparks;
 
+    /// <summary>A short hot glow where a line knocks cubes off, behind the sparks; the content gives each enemy one.</summary>
+    public ParticleEffect? hitFlash;
+
     /// <summary>Sparks per knocked-off cube, and at most per frame, so a slab over forty cubes stays a puff.</summary>
     public const int SparksPerCube = 4, SparksPerFrame = 28;
 
+    /// <summary>How far towards the line's thrower the sparks start from the knocked-off cube, units.</summary>
+    public const float SparkLead = 0.8f;
+
+    /// <summary>Glows at most per frame: the first cubes a line takes in a frame each light one.</summary>
+    public const int FlashesPerFrame = 3;
+
     /// <summary>Speeds of a cut cube, units per second: along the line, out from the body, up.</summary>
-    public const float CutAlong = 4f, CutOut = 3.5f, CutUp = 3f;
+    public const float CutAlong = 5f, CutOut = 5.5f, CutUp = 3.5f;
 
     [NonSerialized] private long _sparkFrame = -1;
     [NonSerialized] private int _sparksThisFrame;
+    [NonSerialized] private int _flashesThisFrame;
 
-    /// <summary>A small puff of sparks at <paramref name="at"/>, capped per frame.</summary>
-    internal void Spark(Vector3 at)
+    /// <summary>
+    /// A small puff of sparks and a glow at <paramref name="at"/>, capped per frame, drawn a little back
+    /// along the line's <paramref name="along"/> so that the body's front does not hide them.
+    /// </summary>
+    internal void Spark(Vector3 at, Vector3 along)
     {
-        var fx = hitSparks;
-        if (fx == null || !fx.Alive) return;
+        if (along.LengthSquared() > 1e-6f) at -= Vector3.Normalize(along) * SparkLead;
         long frame = Engine.Clock.FrameCount;
         if (frame != _sparkFrame)
         {
             _sparkFrame = frame;
             _sparksThisFrame = 0;
+            _flashesThisFrame = 0;
         }
+        var glow = hitFlash;
+        if (glow != null && glow.Alive && _flashesThisFrame < FlashesPerFrame)
+        {
+            _flashesThisFrame++;
+            glow.Object.Position = at;
+            glow.Emit(1);
+        }
+        var fx = hitSparks;
+        if (fx == null || !fx.Alive) return;
         int n = Math.Min(SparksPerCube, SparksPerFrame - _sparksThisFrame);
         if (n <= 0) return;
         _sparksThisFrame += n;

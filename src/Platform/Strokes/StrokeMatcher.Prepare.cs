@@ -416,8 +416,16 @@ public static partial class StrokeMatcher
                 int firstI = p * run + 1, lastI = Math.Min(n - 1, (p + 1) * run);
                 int firstJ = q * run + 1, lastJ = Math.Min(n - 1, (q + 1) * run);
                 for (int i = firstI; i <= lastI; i++)
+                {
+                    float left = MathF.Min(x[i - 1], x[i]), right = MathF.Max(x[i - 1], x[i]);
+                    float top = MathF.Min(y[i - 1], y[i]), bottom = MathF.Max(y[i - 1], y[i]);
                     for (int j = Math.Max(firstJ, i + 2); j <= lastJ; j++)
+                    {
+                        if (MathF.Max(x[j - 1], x[j]) < left || MathF.Min(x[j - 1], x[j]) > right) continue;
+                        if (MathF.Max(y[j - 1], y[j]) < top || MathF.Min(y[j - 1], y[j]) > bottom) continue;
                         if (Cross(x[i - 1], y[i - 1], x[i], y[i], x[j - 1], y[j - 1], x[j], y[j])) count++;
+                    }
+                }
             }
         return count;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Runestroke.Platform.Strokes;
 
@@ -201,7 +202,22 @@ public static partial class StrokeMatcher
     /// <summary>The cheap fit of <see cref="Compare"/> on every third point: (a·cos θ + b·sin θ), larger is nearer.</summary>
     private static float QuickFit(PreparedShape c, PreparedShape t)
     {
-        Dots(c.CoarseX, c.CoarseY, t.CoarseX, t.CoarseY, out float a, out float b);
+        float a, b;
+        if (Vector256.IsHardwareAccelerated && CoarseCount == 2 * Vector256<float>.Count)
+        {
+            // Sixteen points: two registers a coordinate, no loop.
+            ref float cx = ref MemoryMarshal.GetArrayDataReference(c.CoarseX);
+            ref float cy = ref MemoryMarshal.GetArrayDataReference(c.CoarseY);
+            ref float tx = ref MemoryMarshal.GetArrayDataReference(t.CoarseX);
+            ref float ty = ref MemoryMarshal.GetArrayDataReference(t.CoarseY);
+            var cx0 = Vector256.LoadUnsafe(ref cx); var cx1 = Vector256.LoadUnsafe(ref cx, 8);
+            var cy0 = Vector256.LoadUnsafe(ref cy); var cy1 = Vector256.LoadUnsafe(ref cy, 8);
+            var tx0 = Vector256.LoadUnsafe(ref tx); var tx1 = Vector256.LoadUnsafe(ref tx, 8);
+            var ty0 = Vector256.LoadUnsafe(ref ty); var ty1 = Vector256.LoadUnsafe(ref ty, 8);
+            a = Vector256.Sum(cx0 * tx0 + cy0 * ty0 + cx1 * tx1 + cy1 * ty1);
+            b = Vector256.Sum(cx0 * ty0 - cy0 * tx0 + cx1 * ty1 - cy1 * tx1);
+        }
+        else Dots(c.CoarseX, c.CoarseY, t.CoarseX, t.CoarseY, out a, out b);
         return a > 0f && MathF.Abs(b) <= a * TanMax ? MathF.Sqrt(a * a + b * b) : a * CosMax + MathF.Abs(b) * SinMax;
     }
 

@@ -177,11 +177,13 @@ public sealed class BodyPieceTests : GameTest
         var w = World(new EnemyPlan(Far, Cubes: 25));
         var enemy = w.Enemies[0];
         enemy.hitSparks = Runestroke.Content.Enemies.EnemyBuilder.HitSparks(enemy.Object, 0.5f);
+        enemy.hitFlash = Runestroke.Content.Enemies.EnemyBuilder.HitFlash(enemy.Object, 0.5f);
         w.Line(EnemyWorld.CubeWorld(enemy, 7), new Vector3(2.6f, 0.3f, 1.8f));
         w.Step();
         var cut = enemy.cubeDrops.Where(c => c.dropped).Select(c => (cube: c.cube!, from: c.Object.Position)).ToList();
         Assert.Equal(20, cut.Count);
         Assert.Equal(EnemyController.SparksPerFrame, enemy.hitSparks.ParticleCount); // twenty cubes, one capped puff
+        Assert.Equal(EnemyController.FlashesPerFrame, enemy.hitFlash.ParticleCount);
         float Spread(Func<Vector3[]> at)
         {
             var p = at();
