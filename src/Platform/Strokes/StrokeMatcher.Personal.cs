@@ -47,19 +47,28 @@ public static partial class StrokeMatcher
         return PersonalScore(candidate, forms) >= PersonalNeed(score, threshold) ? threshold : score;
     }
 
-    /// <summary>How close the candidate comes to the player's nearest drawing: cheap fit of every form, elastic fit of the best.</summary>
+    /// <summary>
+    /// How close the candidate comes to the player's nearest drawing: a quick fit of every form, the full
+    /// fit of the nearest few, the elastic fit of the best.
+    /// </summary>
     internal static float PersonalScore(StrokeCandidate candidate, PreparedShape[] forms)
     {
-        PreparedShape? best = null;
-        float bestFit = 0f;
+        Span<float> nearFit = stackalloc float[FullCompares];
+        var near = new NearForms();
+        int count = 0;
         foreach (var t in forms)
         {
             if (t.StrokeCount != candidate.StrokeCount) continue;
             var c = t.Loop ? candidate.Loop : candidate.Open;
-            if (c == null) continue;
-            float ratio = c.Ink / t.Ink;
-            if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
-            float s = Compare(c, t, out _, out _);
+            if (c == null || !InkNear(c, t)) continue;
+            Keep(ref near, nearFit, ref count, t, QuickFit(c, t));
+        }
+        PreparedShape? best = null;
+        float bestFit = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var t = near[i]!;
+            float s = Compare(t.Loop ? candidate.Loop! : candidate.Open!, t, out _, out _);
             if (s > bestFit) { bestFit = s; best = t; }
         }
         return best == null ? 0f : Elastic(best.Loop ? candidate.Loop! : candidate.Open!, best);
