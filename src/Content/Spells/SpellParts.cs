@@ -75,6 +75,25 @@ internal static class SpellParts
         return e;
     }
 
+    /// <summary>
+    /// A soft glow round a flying spell: big soft dots that stay with it and overlap, brightest in the
+    /// middle and fading out at the edge, flickering a little, instead of a hard-edged see-through ball.
+    /// </summary>
+    public static ParticleEffect Halo(SceneObject parent, Colour colour, Colour alt, float size)
+    {
+        var e = Stream(Particles(parent, "Halo", colour, alt), 45f);
+        e.Space = ParticleSpace.Local;
+        e.Lifetime = new FloatRange(0.14f, 0.22f);
+        e.Speed = new FloatRange(0f, 0.3f);
+        e.Size = new FloatRange(size * 0.8f, size * 1.1f);
+        e.SizeOverLife = FloatCurve.Linear(0.85f, 1.15f);
+        e.ColourOverLife = ColourGradient.Linear(Colour.White, Colour.White.WithAlpha(0f));
+        // Blended over, not added: an added glow vanishes against a bright sky.
+        e.Additive = false;
+        e.Reserve();
+        return e;
+    }
+
     /// <summary>A one-off burst of <paramref name="count"/> particles at <paramref name="at"/> seconds.</summary>
     public static ParticleEffect Burst(ParticleEffect e, int count, float at = 0f)
     {

@@ -53,11 +53,7 @@ public static class SpellTemplates
         var s = Begin<Fireball>("Fireball", d);
         var o = s.Object;
         Mesh(o, "Core", BuiltInMeshes.Sphere, Glow("fireball core", new Colour(1f, 0.86f, 0.45f)), new Vector3(0.9f));
-        Motion(
-            Mesh(o, "Flame", BuiltInMeshes.Sphere, Glow("fireball flame", new Colour(1f, 0.5f, 0.1f, 0.6f)), new Vector3(1.7f)),
-            0f,
-            grow: 0f,
-            spin: 400f);
+        Halo(o, new Colour(1f, 0.5f, 0.08f, 0.6f), new Colour(1f, 0.3f, 0.02f, 0.5f), 3.6f);
         Trail(o, new Colour(1f, 0.6f, 0.15f), new Colour(0.9f, 0.15f, 0.02f, 0f), 1.4f, 0.3f);
         var flames = Stream(Particles(o, "Flames", new Colour(1f, 0.8f, 0.3f), new Colour(1f, 0.35f, 0.05f)), 70f);
         flames.Lifetime = new FloatRange(0.2f, 0.45f); flames.Speed = new FloatRange(0.5f, 2f); flames.Size = new FloatRange(0.6f, 1.3f);
@@ -75,7 +71,7 @@ public static class SpellTemplates
             Emission = new Colour(0.35f, 0.6f, 0.8f),
             DoubleSided = true };
         Motion(Mesh(o, "Crystal", SpellMeshes.Crystal, ice, new Vector3(0.9f, 0.9f, 1.4f)), 0f, grow: 0f);
-        Mesh(o, "Glow", BuiltInMeshes.Sphere, Glow("ice glow", new Colour(0.6f, 0.9f, 1f, 0.35f)), new Vector3(1.6f));
+        Halo(o, new Colour(0.35f, 0.75f, 1f, 0.5f), new Colour(0.2f, 0.5f, 1f, 0.45f), 3f);
         Trail(o, new Colour(0.7f, 0.95f, 1f), new Colour(0.3f, 0.6f, 1f, 0f), 0.8f, 0.3f);
         var frost = Stream(Particles(o, "Frost", new Colour(0.9f, 0.98f, 1f), new Colour(0.55f, 0.85f, 1f)), 40f);
         frost.Lifetime = new FloatRange(0.3f, 0.6f); frost.Speed = new FloatRange(0.2f, 1f); frost.Size = new FloatRange(0.15f, 0.35f);
@@ -89,16 +85,12 @@ public static class SpellTemplates
         var s = Begin<Lightning>("Lightning", d);
         var o = s.Object;
         Mesh(o, "Core", BuiltInMeshes.Sphere, Glow("spark core", new Colour(1f, 1f, 0.85f)), new Vector3(0.7f));
-        Motion(
-            Mesh(o, "Charge", BuiltInMeshes.Sphere, Glow("spark charge", new Colour(0.65f, 0.55f, 1f, 0.5f)), new Vector3(1.5f)),
-            0f,
-            grow: 0f,
-            flicker: 12f);
+        Halo(o, new Colour(0.55f, 0.4f, 1f, 0.6f), new Colour(0.75f, 0.65f, 1f, 0.5f), 3f);
         // Jagged bolts crackle out of the charge to both sides, across the view.
         var bolt = Glow("spark bolt", new Colour(1f, 1f, 0.8f));
         for (int k = 0; k < 3; k++)
         {
-            var arm = Mesh(o, "Bolt " + k, SpellMeshes.Bolt, bolt, new Vector3(0.45f, 1.7f, 0.45f));
+            var arm = Mesh(o, "Bolt " + k, SpellMeshes.Bolt, bolt, new Vector3(0.9f, 1.8f, 0.9f));
             arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * (0.5f + k * 0.62f));
             Motion(arm, 0f, grow: 0f, flicker: 13f + k * 4f);
         }
@@ -137,13 +129,8 @@ public static class SpellTemplates
         var s = Begin<ToxicArrow>("Toxic arrow", d);
         var o = s.Object;
         Mesh(o, "Arrow", SpellMeshes.Arrow, Glow("toxic arrow", new Colour(0.55f, 1f, 0.2f)), new Vector3(1.3f));
-        Mesh(
-            o,
-            "Glow",
-            BuiltInMeshes.Sphere,
-            Glow("toxic glow", new Colour(0.45f, 1f, 0.25f, 0.3f)),
-            new Vector3(1.2f),
-            new Vector3(0, 0, 0.9f));
+        var glow = Halo(o, new Colour(0.45f, 1f, 0.15f, 0.5f), new Colour(0.25f, 0.8f, 0.05f, 0.45f), 2.6f);
+        glow.Object.LocalPosition = new Vector3(0, 0, 0.9f);
         Trail(o, new Colour(0.55f, 1f, 0.25f), new Colour(0.2f, 0.6f, 0.05f, 0f), 0.5f, 0.35f);
         var drips = Stream(Particles(o, "Drips", new Colour(0.6f, 1f, 0.2f), new Colour(0.3f, 0.85f, 0.1f)), 45f);
         drips.Lifetime = new FloatRange(0.3f, 0.6f); drips.Speed = new FloatRange(0.2f, 0.8f); drips.Size

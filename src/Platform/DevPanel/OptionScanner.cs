@@ -1,6 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.ComponentModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 
@@ -46,7 +46,7 @@ public static class OptionScanner
         {
             string c = m.GetCustomAttribute<CategoryAttribute>()?.Category ?? CategoryAttribute.Default.Category;
             // Property and method tokens live in different tables; a getter is a method like the rest.
-            int token = m is PropertyInfo p ? p.GetMethod!.MetadataToken : m.MetadataToken;
+            int token = DeclarationOrder(m is PropertyInfo p ? p.GetMethod! : (MethodInfo)m);
             var key = (Depth(m.DeclaringType!), token);
             if (!firstToken.TryGetValue(c, out var seen) || key.CompareTo(seen) < 0) firstToken[c] = key;
         }
@@ -114,8 +114,19 @@ public static class OptionScanner
             }
         }
         int Order(MemberInfo m) => Depth(m.DeclaringType!);
-        return (methods.OrderBy(Order).ThenBy(m => m.MetadataToken).ToArray(),
-                properties.OrderBy(Order).ThenBy(p => p.MetadataToken).ToArray());
+        return (methods.OrderBy(Order).ThenBy(DeclarationOrder).ToArray(),
+                properties.OrderBy(Order).ThenBy(p => DeclarationOrder(p.GetMethod!)).ToArray());
+    }
+
+    // Where a method (a getter too) stands among its type's: its metadata token, which follows the source;
+    // a natively compiled build keeps no tokens, and lists a type's methods as they were declared.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Objects.KeptMembers.Why)]
+    private static int DeclarationOrder(MethodInfo m)
+    {
+        if (m.HasMetadataToken()) return m.MetadataToken;
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static
+                                 | BindingFlags.DeclaredOnly;
+        return Array.IndexOf(m.DeclaringType!.GetMethods(all), m);
     }
 
     // Base types first, so inherited options come before the container's own.
