@@ -213,6 +213,9 @@ public sealed class PersonalTemplates
             if (list.Count >= MaxPerRune) list.RemoveAt(0);
             list.Add(kept);
         }
+        // Until the player draws again, the kept drawings stand for their hand: a first drawing after a
+        // load does not push out one that simply has not been matched yet in this run.
+        foreach (var (name, list) in _byName) _recent[name] = new List<Kept>(list);
         Rebuild();
     }
 

@@ -100,6 +100,18 @@ public sealed class PersonalTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void After_a_load_a_new_drawing_does_not_push_out_kept_ones_merely_not_drawn_yet_in_this_run()
+    {
+        float[] apexes = { 0f, 1f, 0.15f, 0.85f, 0.3f, 0.7f, 0.45f, 0.55f };
+        var loaded = apexes.Select((a, i) => new PersonalDrawing("triangle", true,
+            StrokeMatcher.DrawingOf(Leaning(a, i % 2 == 0 ? 1.3f : 0.9f), true, PersonalTemplates.PointsPerDrawing)!)).ToList();
+        var personal = new PersonalTemplates();
+        personal.Replace(loaded);
+        personal.Learn(TestRunes.Triangle.Pattern, Leaning(0.5f, 0.7f));
+        Assert.Equal(loaded.Select(d => d.Points), personal.Drawings.Select(d => d.Points));
+    }
+
+    [Fact]
     public void The_drawings_survive_a_save_and_a_load()
     {
         var personal = new PersonalTemplates();
