@@ -106,6 +106,8 @@ public static class InGameTemplate
             new Vector4(1f, 0.95f, 0.7f, 1f));
         // The fingertip sits at the rectangle's point; the hand hangs below and to the right of it.
         var finger = UiBuilder.Rect(shown.Object, "Finger").Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        // The finger leaves the guide's glowing trail, so the stroke it shows reads as a line drawn.
+        TutorialTemplate.Trail(finger);
         var hand = UiBuilder.Rect(finger.Object, "Hand").Place(new Vector2(0.5f, 0.5f), new Vector2(20, 76), new Vector2(190, 190));
         UiBuilder.Image(hand, Vector4.One, ScreenPictures.Finger).PreserveAspect = true;
         hint.finger = finger;

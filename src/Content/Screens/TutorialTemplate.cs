@@ -23,14 +23,7 @@ public static class TutorialTemplate
         var c2 = Points(points.Object, "Stroke 2", new(-320, -160), new(-60, 260), new(60, 260), new(320, -160));
 
         var trail = UiBuilder.Rect(holder.Object, "Trail").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
-        var trailer = trail.Object.AddComponent<FingerTrail>();
-        for (int i = 0; i < TrailDots; i++)
-        {
-            var dot = UiBuilder.Rect(trail.Object, "Dot " + i).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
-            float a = 0.9f * (1f - i / (float)TrailDots);
-            UiBuilder.Image(dot, new Vector4(1f, 0.9f, 0.45f, a), ScreenPictures.Glow(new Vector4(1f, 0.92f, 0.5f, 1f), "trail"));
-            trailer.dots.Add(dot);
-        }
+        Trail(trail);
 
         var guide = UiBuilder.Rect(holder.Object, "Guide").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var controller = guide.Object.AddComponent<TutorialController>();
@@ -43,6 +36,20 @@ public static class TutorialTemplate
         controller.finger = finger;
         controller.trail = trail;
         return holder.Object;
+    }
+
+    /// <summary>Gives <paramref name="trail"/> the guide's glowing dots, which follow wherever the rectangle is moved.</summary>
+    public static FingerTrail Trail(UIRect trail)
+    {
+        var trailer = trail.Object.AddComponent<FingerTrail>();
+        for (int i = 0; i < TrailDots; i++)
+        {
+            var dot = UiBuilder.Rect(trail.Object, "Dot " + i).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+            float a = 0.9f * (1f - i / (float)TrailDots);
+            UiBuilder.Image(dot, new Vector4(1f, 0.9f, 0.45f, a), ScreenPictures.Glow(new Vector4(1f, 0.92f, 0.5f, 1f), "trail"));
+            trailer.dots.Add(dot);
+        }
+        return trailer;
     }
 
     private static UIRect?[] Points(SceneObject parent, string name, params Vector2[] at)

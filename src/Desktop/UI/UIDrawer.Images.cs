@@ -27,6 +27,7 @@ public sealed partial class UIDrawer
         var colour = UIColours.ToColor(item.Color);
         float fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f) return;
+        Cover(min, max, toWindow);
 
         if (image.Fill == FillMethod.Radial && fill < 1f)
         {

@@ -87,6 +87,9 @@ public sealed partial class UIDrawer
                 _ => item.RectMin.X + width - lineWidth,
             };
             var local = new Vector2(x, top + i * lineHeight);
+            // Glyphs, their outline and their shadow reach a little past the line's box.
+            float pad = label.OutlineWidth + label.ShadowOffset.Length() + size * 0.3f;
+            Cover(local - new Vector2(pad), local + new Vector2(lineWidth + pad, size + pad), toWindow);
             if (label.ShadowOffset != Vector2.Zero)
                 DrawRun(font, line, local + label.ShadowOffset, toWindow, angle, px, spacing, shadow);
             if (label.OutlineWidth > 0)

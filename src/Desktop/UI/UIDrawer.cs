@@ -37,9 +37,21 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
         ui.Update(view.Size);
         var list = ui.DrawList;
         LastItemCount = list.Count;
-        if (list.Count == 0) return;
+        if (list.Count == 0)
+        {
+            _looks.Clear();
+            _steady = 0;
+            _cacheValid = false;
+            return;
+        }
         WarmUp(list);
         var offset = new Vector2(view.X, view.Y) + view.ShakeOffset;
+        if (NoteLooks(list, view, offset) && DrawFromCache(list, view, offset)) return;
+        DrawItems(list, view, offset, track: false);
+    }
+
+    private void DrawItems(IReadOnlyList<UIDrawItem> list, GameView view, Vector2 offset, bool track)
+    {
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         try
         {
@@ -47,16 +59,21 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
             {
                 var item = list[i];
                 var toWindow = item.ToView * Matrix3x2.CreateTranslation(offset);
+                _tracking = track;
+                _itemMin = new Vector2(float.MaxValue);
+                _itemMax = new Vector2(float.MinValue);
                 switch (item.Widget)
                 {
                     case Image image: DrawImage(image, item, toWindow); break;
                     case TextLabel label: DrawLabel(label, item, toWindow); break;
                     case ParticleEffect effect: DrawParticles(effect, item, toWindow); break;
                 }
+                if (track && _itemMin.X <= _itemMax.X) AddRegion(_itemMin, _itemMax);
             }
         }
         finally
         {
+            _tracking = false;
             Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
         }
@@ -65,6 +82,7 @@ public sealed partial class UIDrawer : IDesktopDrawer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        if (_cache.Id != 0) Raylib.UnloadRenderTexture(_cache);
         if (_sharedFonts) UIFonts.ReleaseShared();
         else _fonts.Dispose();
     }
