@@ -56,12 +56,13 @@ public static class RecognitionReport
     /// </summary>
     public static void PrintLearning(TextWriter output, int measure = 200, int ordinary = 4000)
     {
-        int[] marks = { 0, 5, 10, 20 };
+        int[] marks = { 0, 5, 10, 15, 20, 30, 40 };
         var hands = new (string Name, Func<StrokeSynthesizer, RuneShape, List<Vector2>> Hand)[]
         {
             ("slanted 35°", SimulatedPlayer.Slanted(35f)),
             ("slanted −35°", SimulatedPlayer.Slanted(-35f)),
             ("squat (half height)", SimulatedPlayer.Squat(0.5f)),
+            ("loops open 15%", SimulatedPlayer.OpenLoops(0.15f)),
         };
         output.WriteLine($"Learning the player's hand: share of {measure} fresh drawings taken as the rune after so many casts (seed 3):");
         output.WriteLine();
@@ -86,7 +87,47 @@ public static class RecognitionReport
             int taken = StrokeSynthesizer.OrdinarySet(1001, ordinary, View)
                 .Count(o => StrokeMatcher.FindBest(new[] { o.Stroke }, patterns, player.Personal, StrokeRecognizer.DefaultAcceptanceThreshold).Score
                     >= StrokeRecognizer.DefaultAcceptanceThreshold);
-            output.WriteLine($"| {name} | ordinary strokes taken, every rune learned | {taken} of {ordinary} ({100.0 * taken / ordinary:F2}%) | | | |");
+            output.WriteLine($"| {name} | ordinary strokes taken, every rune learned | {taken} of {ordinary} ({100.0 * taken / ordinary:F2}%) |" + string.Concat(marks.Skip(1).Select(_ => " |")));
         }
+    }
+
+    /// <summary>
+    /// The learning curve's spread: for each hand and rune, a fresh player per seed (seeds 1 to
+    /// <paramref name="seeds"/>) casting only that rune; the share taken before, after 20 casts, and the
+    /// lowest share measured every 5 casts from cast 20 to cast 40 (does the learning hold?).
+    /// </summary>
+    public static void PrintLearningSeeds(TextWriter output, int seeds = 8, int measure = 200)
+    {
+        var hands = new (string Name, Func<StrokeSynthesizer, RuneShape, List<Vector2>> Hand)[]
+        {
+            ("slanted 35°", SimulatedPlayer.Slanted(35f)),
+            ("slanted −35°", SimulatedPlayer.Slanted(-35f)),
+            ("squat (half height)", SimulatedPlayer.Squat(0.5f)),
+        };
+        output.WriteLine($"Learning on {seeds} seeds (a fresh player per seed casting one rune; {measure} fresh drawings per measure):");
+        output.WriteLine();
+        output.WriteLine("| Hand | Rune | 0 casts, lowest–highest | 20 casts, lowest | lowest from cast 20 to 40 |");
+        output.WriteLine("|---|---|---:|---:|---:|");
+        foreach (var (name, hand) in hands)
+            foreach (var rune in RuneShapes.All)
+            {
+                var before = new List<float>();
+                var at20 = new List<float>();
+                var held = new List<float>();
+                for (int seed = 1; seed <= seeds; seed++)
+                {
+                    var player = new SimulatedPlayer(RuneShapes.All, hand, seed, View);
+                    before.Add(player.Rate(rune, measure));
+                    player.Cast(rune, 20);
+                    at20.Add(player.Rate(rune, measure));
+                    held.Add(at20[^1]);
+                    for (int cast = 25; cast <= 40; cast += 5)
+                    {
+                        player.Cast(rune, 5);
+                        held.Add(player.Rate(rune, measure));
+                    }
+                }
+                output.WriteLine($"| {name} | {rune.Name} | {100 * before.Min():F1}–{100 * before.Max():F1}% | {100 * at20.Min():F1}% | {100 * held.Min():F1}% |");
+            }
     }
 }

@@ -56,6 +56,7 @@ public sealed class HandsController : Component
     public const float SleeveNarrowest = 0.05f;
 
     private float _sleeve = 1f;
+    private bool _following;
 
     public override void OnCreate() => startQ = Object.LocalRotation;
 
@@ -100,13 +101,17 @@ public sealed class HandsController : Component
             if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) rightHand.Position = p + offset;
             rightHand.LocalScale = new Vector3(FollowScale);
             var view = camera.EffectiveViewSize;
-            FitSleeve(SleeveFor(mirrored ? pointer with { X = view.X - pointer.X } : pointer, view), snap: false);
+            // The hand jumps to the pointer when a stroke starts, so the sleeve takes its length at once:
+            // easing in from whole would lay the arm across the view for the stroke's first frames.
+            FitSleeve(SleeveFor(mirrored ? pointer with { X = view.X - pointer.X } : pointer, view), snap: !_following);
+            _following = true;
         }
         else
         {
             rightHand.LocalPosition = mirrored ? startPos with { X = -startPos.X } : startPos;
             rightHand.LocalScale = Vector3.One;
             FitSleeve(1f, snap: false);
+            _following = false;
         }
     }
 

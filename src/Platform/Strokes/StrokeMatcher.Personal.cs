@@ -10,14 +10,29 @@ public static partial class StrokeMatcher
     /// </summary>
     public const float PersonalWidening = 0.2f;
 
-    /// <summary>How close (score) a stroke must come to one of the player's own drawings of a rune to be taken for it.</summary>
+    /// <summary>
+    /// How close (score) a stroke must come to one of the player's own drawings of a rune to be taken for
+    /// it, when it scores <see cref="PersonalWidening"/> below the threshold for the rune itself; less
+    /// by <see cref="PersonalEasing"/> of each step nearer the threshold.
+    /// </summary>
     public const float PersonalMatch = 0.84f;
+
+    /// <summary>
+    /// How much less close to a personal drawing a stroke need come per point of its own score above the
+    /// floor: one just short of the threshold needs 0.81. A steady hand's drawings that nearly pass as
+    /// the rune itself and nearly match a kept drawing were the ones still refused.
+    /// </summary>
+    public const float PersonalEasing = 0.15f;
+
+    /// <summary>How close to one of the player's drawings a stroke scoring <paramref name="score"/> for its rune must come.</summary>
+    internal static float PersonalNeed(float score, float threshold)
+        => PersonalMatch - PersonalEasing * MathF.Max(0f, score - (threshold - PersonalWidening));
 
     /// <summary>
     /// The best pattern for <paramref name="strokes"/>, as the plain FindBest finds it, widened by the
     /// player's own drawings: a pattern that scores at least
-    /// <paramref name="threshold"/> − <see cref="PersonalWidening"/> and lies within
-    /// <see cref="PersonalMatch"/> of one of them scores <paramref name="threshold"/>.
+    /// <paramref name="threshold"/> − <see cref="PersonalWidening"/> and lies close enough to one of them
+    /// (<see cref="PersonalNeed"/>) scores <paramref name="threshold"/>.
     /// </summary>
     public static MatchScore FindBest(IReadOnlyList<IReadOnlyList<Vector2>> strokes, IReadOnlyList<StrokePattern> patterns,
         PersonalTemplates? personal, float threshold, float minimumSize = DefaultMinimumSize)
@@ -29,22 +44,31 @@ public static partial class StrokeMatcher
     {
         if (personal == null || score >= threshold || score < threshold - PersonalWidening) return score;
         if (!personal.TryGetValue(pattern.Name, out var forms)) return score;
-        return PersonalScore(candidate, forms) >= PersonalMatch ? threshold : score;
+        return PersonalScore(candidate, forms) >= PersonalNeed(score, threshold) ? threshold : score;
     }
 
-    /// <summary>How close the candidate comes to the player's nearest drawing: cheap fit of every form, elastic fit of the best.</summary>
-    private static float PersonalScore(StrokeCandidate candidate, PreparedShape[] forms)
+    /// <summary>
+    /// How close the candidate comes to the player's nearest drawing: a quick fit of every form, the full
+    /// fit of the nearest few, the elastic fit of the best.
+    /// </summary>
+    internal static float PersonalScore(StrokeCandidate candidate, PreparedShape[] forms)
     {
-        PreparedShape? best = null;
-        float bestFit = 0f;
+        Span<float> nearFit = stackalloc float[FullCompares];
+        var near = new NearForms();
+        int count = 0;
         foreach (var t in forms)
         {
             if (t.StrokeCount != candidate.StrokeCount) continue;
             var c = t.Loop ? candidate.Loop : candidate.Open;
-            if (c == null) continue;
-            float ratio = c.Ink / t.Ink;
-            if (ratio > InkTolerance || ratio * InkTolerance < 1f) continue;
-            float s = Compare(c, t, out _, out _);
+            if (c == null || !InkNear(c, t)) continue;
+            Keep(ref near, nearFit, ref count, t, QuickFit(c, t));
+        }
+        PreparedShape? best = null;
+        float bestFit = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var t = near[i]!;
+            float s = Compare(t.Loop ? candidate.Loop! : candidate.Open!, t, out _, out _);
             if (s > bestFit) { bestFit = s; best = t; }
         }
         return best == null ? 0f : Elastic(best.Loop ? candidate.Loop! : candidate.Open!, best);

@@ -209,6 +209,21 @@ public sealed class HandsTests : DrawingGame
         Assert.Equal(1f, HandsController.SleeveFor(new Vector2(float.NaN, 3f), view)); // absurd input: left as it is
     }
 
+    [Fact]
+    public void A_stroke_started_in_the_middle_has_the_sleeve_drawn_back_from_its_first_frame()
+    {
+        Start(GameState.Fly);
+        var view = Drawing.camera!.EffectiveViewSize;
+        for (int f = 0; f < 3; f++)
+        {
+            Script.Frame(true, view * 0.5f);
+            RunQueued();
+            if (Hands.isDrawing) break;
+        }
+        Assert.True(Hands.isDrawing);
+        Assert.Equal(HandsController.SleeveLeast, Hands.sleeve!.LocalScale.Y, 3);
+    }
+
     // Share of the middle 60% x 60% of the view that the forearm's and sleeve's triangles cover, sampled on a grid.
     private static float ArmCover(Runestroke.Platform.Rendering.SkinnedMeshRenderer skin, Runestroke.Platform.Rendering.Camera cam, Vector2 view)
     {

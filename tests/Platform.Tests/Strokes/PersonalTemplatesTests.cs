@@ -49,22 +49,66 @@ public sealed class PersonalTemplatesTests : IDisposable
         Assert.True(Best(circle, personal).Score < Threshold);
     }
 
+    /// <summary>A triangle drawn with its apex at <paramref name="apex"/> of its width and <paramref name="height"/> of it high.</summary>
+    private static Vector2[] Leaning(float apex, float height, float x = 100) =>
+        new[] { new Vector2(apex, 0), new Vector2(1, height), new Vector2(0, height), new Vector2(apex, 0) }
+            .SelectMany((p, i) => i == 0 ? new[] { p } : Enumerable.Range(1, 20).Select(k => Vector2.Lerp(LeaningCorner(apex, height, i - 1), p, k / 20f)))
+            .Select(p => new Vector2(x, 100) + p * 300).ToArray();
+
+    private static Vector2 LeaningCorner(float apex, float height, int i) =>
+        i switch { 0 => new Vector2(apex, 0), 1 => new Vector2(1, height), _ => new Vector2(0, height) };
+
+    // The rule used to be "the oldest goes": a steady hand's set then followed its latest casts and
+    // drifted off (later keepers were drawings taken only thanks to earlier ones). Now the set keeps
+    // the drawings that reach the hand's recent drawings, whatever their age.
     [Fact]
-    public void A_few_drawings_are_kept_per_rune_the_oldest_going_first_and_forgetting_clears_them()
+    public void A_few_drawings_are_kept_per_rune_the_one_least_missed_going_and_forgetting_clears_them()
     {
         var personal = new PersonalTemplates();
         int changes = 0;
         personal.Changed += () => changes++;
-        for (int i = 0; i < PersonalTemplates.MaxPerRune + 3; i++) Assert.True(personal.Learn(TestRunes.Coil.Pattern, TestRunes.Coil.Placed(new Vector2(i, 0), 300)));
-        Assert.Equal(PersonalTemplates.MaxPerRune, personal.CountOf("coil"));
-        Assert.Equal(PersonalTemplates.MaxPerRune + 3, changes);
-        // No drawing to learn: a tap, bad points, a loop rune drawn as no loop.
+        Assert.True(personal.Learn(TestRunes.Triangle.Pattern, Leaning(0.5f, 0.5f)));
+        float[] apexes = { 0f, 1f, 0.15f, 0.85f, 0.3f, 0.7f, 0.05f, 0.95f, 0.4f, 0.6f, 0.2f, 0.8f };
+        for (int i = 0; i < apexes.Length; i++)
+        {
+            personal.Learn(TestRunes.Triangle.Pattern, Leaning(apexes[i], i % 2 == 0 ? 1.3f : 0.9f, 100 + i));
+            // The hand keeps drawing its own way: the same drawing again adds nothing.
+            Assert.False(personal.Learn(TestRunes.Triangle.Pattern, Leaning(0.5f, 0.5f, 400 + i)));
+            Assert.InRange(personal.CountOf("triangle"), 1, PersonalTemplates.MaxPerRune);
+        }
+        Assert.Equal(PersonalTemplates.MaxPerRune, personal.CountOf("triangle"));
+        Assert.True(changes >= PersonalTemplates.MaxPerRune);
+        // The first drawing, the one the hand keeps coming back to, outlives the odd ones after it.
+        Assert.Contains(personal.Drawings, d => MathF.Abs((d.Points.Max(p => p.Y) - d.Points.Min(p => p.Y)) - 0.5f) < 0.05f);
+
+        // No drawing to learn: a tap, bad points, a loop rune drawn as no loop, or as a plain loop (it
+        // would let the loops drawn round cubes through).
+        int before = changes;
+        var box = new[] { new Vector2(0, 0), new Vector2(400, 0), new Vector2(400, 250), new Vector2(0, 250), new Vector2(0, 0) }
+            .Zip(new[] { new Vector2(400, 0), new Vector2(400, 250), new Vector2(0, 250), new Vector2(0, 0), new Vector2(0, 0) })
+            .SelectMany(e => Enumerable.Range(0, 16).Select(k => Vector2.Lerp(e.First, e.Second, k / 16f))).Append(Vector2.Zero).ToArray();
+        var ellipse = Enumerable.Range(0, 65).Select(i => new Vector2(300 + 200 * MathF.Cos(i * MathF.Tau / 64), 300 + 90 * MathF.Sin(i * MathF.Tau / 64))).ToArray();
+        Assert.False(personal.Learn(TestRunes.Bolt.Pattern, box));
+        Assert.False(personal.Learn(TestRunes.Triangle.Pattern, ellipse));
         Assert.False(personal.Learn(TestRunes.Coil.Pattern, new[] { new Vector2(5, 5) }));
         Assert.False(personal.Learn(TestRunes.Coil.Pattern, new[] { new Vector2(float.NaN, 5), new Vector2(float.PositiveInfinity, 0) }));
         Assert.False(personal.Learn(TestRunes.Triangle.Pattern, new[] { new Vector2(0, 0), new Vector2(300, 0), new Vector2(300, 300) }));
+        Assert.Equal(before, changes);
         personal.Forget();
         Assert.Empty(personal.Drawings);
-        Assert.Equal(PersonalTemplates.MaxPerRune + 4, changes);
+        Assert.Equal(before + 1, changes);
+    }
+
+    [Fact]
+    public void After_a_load_a_new_drawing_does_not_push_out_kept_ones_merely_not_drawn_yet_in_this_run()
+    {
+        float[] apexes = { 0f, 1f, 0.15f, 0.85f, 0.3f, 0.7f, 0.45f, 0.55f };
+        var loaded = apexes.Select((a, i) => new PersonalDrawing("triangle", true,
+            StrokeMatcher.DrawingOf(Leaning(a, i % 2 == 0 ? 1.3f : 0.9f), true, PersonalTemplates.PointsPerDrawing)!)).ToList();
+        var personal = new PersonalTemplates();
+        personal.Replace(loaded);
+        personal.Learn(TestRunes.Triangle.Pattern, Leaning(0.5f, 0.7f));
+        Assert.Equal(loaded.Select(d => d.Points), personal.Drawings.Select(d => d.Points));
     }
 
     [Fact]
@@ -78,6 +122,14 @@ public sealed class PersonalTemplatesTests : IDisposable
         PersonalTemplatesFile.Load(_folder, loaded, new RecordingLog());
         Assert.Equal(personal.Drawings.Select(d => (d.Rune, d.Closed, d.Points.Length)), loaded.Drawings.Select(d => (d.Rune, d.Closed, d.Points.Length)));
         Assert.Equal(Threshold, Best(Squat(500), loaded).Score);
+
+        // A full set of every rune fits the file.
+        var full = TestRunes.All.SelectMany(r => Enumerable.Range(0, PersonalTemplates.MaxPerRune)
+            .Select(i => new PersonalDrawing(r.Name, r.Pattern.HasLoop, StrokeMatcher.DrawingOf(r.Placed(new Vector2(i, 0), 300 + 10 * i), r.Pattern.HasLoop, PersonalTemplates.PointsPerDrawing)!))).ToList();
+        personal.Replace(full);
+        Assert.True(PersonalTemplatesFile.Save(_folder, personal, new RecordingLog()));
+        PersonalTemplatesFile.Load(_folder, loaded, new RecordingLog());
+        Assert.Equal(full.Count, loaded.Drawings.Count());
     }
 
     public static TheoryData<string, string> BadFiles => new()

@@ -73,4 +73,11 @@ public sealed class SimulatedPlayer
         float middle = stroke.Average(p => p.Y);
         return stroke.Select(p => p with { Y = MathF.Round(middle + (p.Y - middle) * heightShare) }).ToList();
     };
+
+    /// <summary>A hand that leaves every loop rune open by <paramref name="share"/> of its length.</summary>
+    public static Func<StrokeSynthesizer, RuneShape, List<Vector2>> OpenLoops(float share) => (s, r) =>
+    {
+        s.LoopOpening = share;
+        return s.DrawRune(r);
+    };
 }

@@ -41,7 +41,7 @@ public sealed partial class StrokeSynthesizer
         {
             float start = _random.Range(0f, 1f);
             bool reverse = _random.Value < 0.5f || variant == RuneVariant.Reversed;
-            float overshoot = variant switch
+            float overshoot = LoopOpening is { } opening ? -opening : variant switch
             {
                 RuneVariant.Open => -_random.Range(0.06f, 0.12f),
                 RuneVariant.Overshoot => _random.Range(0.15f, 0.3f),

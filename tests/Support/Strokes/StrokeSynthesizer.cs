@@ -33,6 +33,9 @@ public sealed partial class StrokeSynthesizer
     /// <summary>Height over width of every triangle rune drawn; by default each drawing takes its own, from 0.6 to 1.4.</summary>
     public float? TriangleProportion { get; set; }
 
+    /// <summary>Share of its length by which every loop rune is left open; by default each drawing closes (or not) as it happens.</summary>
+    public float? LoopOpening { get; set; }
+
     /// <summary>How the rune drawings vary from the everyday sloppy drawing.</summary>
     public RuneVariant Variant { get; set; }
 

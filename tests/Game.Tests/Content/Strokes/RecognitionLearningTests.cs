@@ -11,17 +11,27 @@ public class RecognitionLearningTests
     private static readonly Vector2 View = new(1080, 1920);
     private const float Threshold = StrokeRecognizer.DefaultAcceptanceThreshold;
 
+    // Learned within 20 casts and held through 40: the kept drawings used to follow the latest casts
+    // and drift off (toxic arrow slanted 35° fell from 97.5% after 5 casts to 89.5% after 20).
     [Theory]
     [InlineData("tornado", 35f)]
     [InlineData("toxic arrow", 35f)]
-    public void A_slanted_hand_is_learned_within_twenty_casts(string name, float slant)
+    [InlineData("lightning", 35f)]
+    [InlineData("tornado", -35f)]
+    [InlineData("ice shard", 0f)]
+    public void A_steady_hand_is_learned_within_twenty_casts_and_stays_learned(string name, float slant)
     {
         var rune = RuneShapes.Find(name)!;
-        var player = new SimulatedPlayer(RuneShapes.All, SimulatedPlayer.Slanted(slant), 3, View);
+        // 0°: the squat hand (drawn at half height).
+        var hand = slant == 0f ? SimulatedPlayer.Squat(0.5f) : SimulatedPlayer.Slanted(slant);
+        var player = new SimulatedPlayer(RuneShapes.All, hand, 3, View);
         float before = player.Rate(rune, 200);
         player.Cast(rune, 20);
-        float after = player.Rate(rune, 200);
-        Assert.True(before < 0.6f && after >= 0.95f, $"{name} slanted {slant}°: {before:P0} before, {after:P0} after 20 casts");
+        float at20 = player.Rate(rune, 200);
+        player.Cast(rune, 20);
+        float at40 = player.Rate(rune, 200);
+        Assert.True(before < 0.6f && at20 >= 0.95f && at40 >= 0.95f,
+            $"{name} ({slant}°): {before:P1} before, {at20:P1} after 20 casts, {at40:P1} after 40");
         Assert.InRange(player.Personal.CountOf(rune.Name), 1, PersonalTemplates.MaxPerRune);
     }
 
