@@ -71,7 +71,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         if (!world.Feel.HoldFrame() || List.Camera != camera)
         {
             List.ViewOffset = kick;
-            // Low quality leaves out the small things beyond the fog's end, where they are drawn in its colour.
+            // Low quality leaves out what lies beyond the fog's end, drawn there in its colour, and small things.
             bool low = _engine.Preferences.Quality == Platform.App.RenderQuality.Low && world.Lighting.FogEnabled;
             List.DetailReach = low ? world.Lighting.FogEnd : float.PositiveInfinity;
             List.Shadows = _engine.Preferences.Shadows;

@@ -85,9 +85,9 @@ public sealed partial class DrawList
     }
 
     /// <summary>
-    /// Instances smaller than <see cref="DetailRadius"/> that lie wholly farther than this from the eye are
-    /// left out (infinite: none). Low quality sets it to the fog's end, where they are lost in the fog;
-    /// the ground, landmarks and other big shapes still stand against the sky.
+    /// Instances that lie wholly farther than this from the eye are left out when they are fogged or smaller
+    /// than <see cref="DetailRadius"/> (infinite: none). Low quality sets it to the fog's end, where fogged
+    /// things are drawn in the fog's own colour; what the fog leaves alone (clouds in the sky) stays.
     /// </summary>
     public float DetailReach { get; set; } = float.PositiveInfinity;
 
@@ -116,7 +116,8 @@ public sealed partial class DrawList
                 return;
             }
         }
-        if (radius < DetailRadius && Vector3.DistanceSquared(centre, Eye) > (DetailReach + radius) * (DetailReach + radius))
+        float reach = DetailReach + radius;
+        if ((radius < DetailRadius || material.Fogged) && Vector3.DistanceSquared(centre, Eye) > reach * reach)
         {
             Culled++;
             return;

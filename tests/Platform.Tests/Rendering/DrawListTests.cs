@@ -72,23 +72,26 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_detail_reach_leaves_out_small_far_things_but_keeps_big_ones_and_near_ones()
+    public void A_detail_reach_leaves_out_far_fogged_and_small_things_but_keeps_near_ones_and_the_sky()
     {
         var (engine, cam) = Scene();
+        var sky = new Material("cloud", Colour.White) { Fogged = false };
         Renderer(engine, new Vector3(0, 0, 20), BuiltInMeshes.Cube, null);
         Renderer(engine, new Vector3(0, 0, 150), BuiltInMeshes.Cube, null); // small and far: left out
-        Renderer(engine, new Vector3(0, 0, 150), BuiltInMeshes.Cube, null).Object.LocalScale = new Vector3(20); // a landmark
+        Renderer(engine, new Vector3(0, 0, 150), BuiltInMeshes.Cube, null).Object.LocalScale = new Vector3(20); // a fogged landmark: out
+        Renderer(engine, new Vector3(0, 0, 170), BuiltInMeshes.Cube, sky).Object.LocalScale = new Vector3(20); // a cloud the fog leaves alone
+        Renderer(engine, new Vector3(0, 0, 150), BuiltInMeshes.Cube, sky); // small, even unfogged: out
         Renderer(engine, new Vector3(0, 0, 100.5f), BuiltInMeshes.Cube, null); // reaches back inside
         engine.RunFrame(0.016f);
 
         var list = new DrawList();
         list.Build(engine.Rendering, cam, 0);
-        Assert.Equal(4, list.Instances);
+        Assert.Equal(6, list.Instances);
 
         list.DetailReach = 100f;
         list.Build(engine.Rendering, cam, 0);
         Assert.Equal(3, list.Instances);
-        Assert.Equal(1, list.Culled);
+        Assert.Equal(3, list.Culled);
     }
 
     [Fact]
