@@ -6,10 +6,11 @@ namespace Runestroke.Desktop.Rendering;
 public sealed unsafe partial class WorldDrawer
 {
     private RenderTexture2D _scaledTarget;
+    private TextureFilter _scaledFilter;
 
     /// <summary>
     /// The world drawn at <paramref name="renderScale"/> of the view's pixels into a texture of its own, then
-    /// stretched over the view with smoothing: the low and medium quality presets.
+    /// stretched over the view (smoothed on medium): the low and medium quality presets.
     /// </summary>
     private void DrawScaled(Camera camera, Lighting light, int vx, int vy, int vw, int vh, float renderScale)
     {
@@ -18,7 +19,14 @@ public sealed unsafe partial class WorldDrawer
         {
             if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
             _scaledTarget = Raylib.LoadRenderTexture(tw, th);
-            Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
+            _scaledFilter = (TextureFilter)(-1);
+        }
+        // Low takes the nearest pixel: smoothing the stretch costs a software rasterizer more than the smaller picture saved.
+        var filter = _engine.Preferences.Quality == Platform.App.RenderQuality.Low ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (filter != _scaledFilter)
+        {
+            Raylib.SetTextureFilter(_scaledTarget.Texture, filter);
+            _scaledFilter = filter;
         }
         Raylib.BeginTextureMode(_scaledTarget);
         try
