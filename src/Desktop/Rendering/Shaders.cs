@@ -6,7 +6,8 @@ internal static class Shaders
     // Attribute locations; the per-instance matrix takes four in a row.
     public const int Position = 0, TexCoord = 1, Normal = 2, Colour = 3, Instance = 8;
 
-    public const string LitVertex = """
+    // What both lit vertex shaders take in: a mesh's corners and the per-instance matrix.
+    private const string InstancedInputs = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
@@ -14,6 +15,10 @@ internal static class Shaders
         layout(location = 3) in vec4 vertexColor;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 u_viewProj;
+
+        """;
+
+    public const string LitVertex = InstancedInputs + """
         out vec3 v_world;
         out vec3 v_normal;
         out vec2 v_uv;
@@ -84,14 +89,7 @@ internal static class Shaders
     /// across each face, so a pixel costs one texture read and a blend. Cubes' faces are flat, so only the
     /// highlight and the rim, which follow the eye across a face, come out a little softer.
     /// </summary>
-    public const string LitVertexLow = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 u_viewProj;
+    public const string LitVertexLow = InstancedInputs + """
         uniform vec4 u_colour;
         uniform vec3 u_emission;
         uniform vec3 u_eye;
