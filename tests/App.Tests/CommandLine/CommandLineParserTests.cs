@@ -96,6 +96,15 @@ public class CommandLineParserTests
         Assert.Contains(because, result.Error);
     }
 
+    [Fact]
+    public void A_huge_value_is_quoted_by_its_start_and_length()
+    {
+        var result = CommandLineParser.Parse(new[] { "--seed", new string('7', 50) + new string('x', 99_950) });
+        Assert.False(result.Ok);
+        Assert.Contains($"'--seed' needs a whole number, not '{new string('7', 50)}…' (100,000 characters)", result.Error);
+        Assert.True(result.Error!.Length < 200, result.Error);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "x")]
