@@ -8,7 +8,9 @@ public static class OptionValues
     public static string Text(string name, string text) => text;
 
     public static int WholeNumber(string name, string text) =>
-        TryInt(text, out int value) ? value : throw CommandLineOption.Refused($"option '{name}' needs a whole number, not {Quote(text)}");
+        TryInt(text, out int value)
+            ? value
+            : throw CommandLineOption.Refused($"option '{name}' needs a whole number, not {Quote(text)}");
 
     public static int AtLeastOne(string name, string text)
     {
@@ -46,7 +48,9 @@ public static class OptionValues
 
     /// <summary>"--autoplay" or "--autoplay=idle": whether the bot is idle.</summary>
     public static bool Idle(string name, string? text) =>
-        text is null or "idle" ? text != null : throw CommandLineOption.Refused($"option '{name}' takes no value or '=idle', not {Quote(text)}");
+        text is null or "idle"
+            ? text != null
+            : throw CommandLineOption.Refused($"option '{name}' takes no value or '=idle', not {Quote(text)}");
 
     /// <summary>The value as a refusal quotes it: whole up to 60 characters, else its start and how long it is.</summary>
     public static string Quote(string text) =>
