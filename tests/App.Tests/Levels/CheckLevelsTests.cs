@@ -81,6 +81,7 @@ public class CheckLevelsTests
     [Fact]
     public void Folders_and_files_the_player_may_not_read_give_one_line_and_no_stack_trace()
     {
+        if (OperatingSystem.IsWindows()) return; // the rights set here are Unix modes
         using var dir = new TempFolder();
         string unlistable = Path.Combine(dir.Path, "levels");
         Directory.CreateDirectory(unlistable);

@@ -111,12 +111,15 @@ public class PlayerArchiveTests
 
     private static void MakeReadOnly(string folder)
     {
+        // Folder modes are the Linux archive's; Windows has none to set.
+        if (OperatingSystem.IsWindows()) return;
         foreach (var dir in Directory.GetDirectories(folder, "*", SearchOption.AllDirectories).Append(folder))
             File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
     }
 
     private static void MakeWritable(string folder)
     {
+        if (OperatingSystem.IsWindows()) return;
         foreach (var dir in Directory.GetDirectories(folder, "*", SearchOption.AllDirectories).Append(folder))
             File.SetUnixFileMode(dir, File.GetUnixFileMode(dir) | UnixFileMode.UserWrite);
     }

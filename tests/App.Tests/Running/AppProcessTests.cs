@@ -53,7 +53,7 @@ public class AppProcessTests
     public void A_folder_the_progress_cannot_be_saved_in_is_told_in_one_line_at_start_and_nothing_lands_elsewhere(string where, string reason)
     {
         // Out of reach for someone else only: a folder of root's, entered by the program run as nobody.
-        if (where == "data-dir out of reach" && !Environment.IsPrivilegedProcess) return;
+        if (where == "data-dir out of reach" && (!Environment.IsPrivilegedProcess || OperatingSystem.IsWindows())) return;
         using var data = new TempFolder();
         using var cwd = new TempFolder();
         string file = Path.Combine(data.Path, "file");
