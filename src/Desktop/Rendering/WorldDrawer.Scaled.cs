@@ -44,15 +44,7 @@ public sealed unsafe partial class WorldDrawer
         }
         finally
         {
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableTexture();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(GpuConventions.CullGlBackFaces);
+            RestoreGlState();
             Raylib.EndTextureMode();
         }
         // A texture drawn into is upside down to the screen.

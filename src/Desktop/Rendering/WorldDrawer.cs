@@ -105,15 +105,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         }
         finally
         {
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableTexture();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(GpuConventions.CullGlBackFaces);
+            RestoreGlState();
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
@@ -170,5 +162,19 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
         _litLow?.Dispose();
         _dynamic?.Dispose();
         if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
+    }
+
+    // Leaves the GL state as the 2D drawing after the world expects it.
+    private static void RestoreGlState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(GpuConventions.CullGlBackFaces);
     }
 }
