@@ -197,7 +197,7 @@ public static class AppRunner
         GameBootstrap.InstallFacilities(engine, host);
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
-        if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
+        if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind, stdout));
         if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, turn));
         beforeStart();
         engine.Start();

@@ -298,7 +298,15 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         try
         {
             Raylib.ClearBackground(BarColour);
-            for (int i = 0; i < _drawers.Count; i++) _drawers[i].Draw(View);
+            for (int i = 0; i < _drawers.Count; i++)
+            {
+                _drawers[i].Draw(View);
+                if (FirstFrameShownAt == null && StartupMarks.Enabled)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    StartupMarks.Mark("first frame: " + _drawers[i].GetType().Name);
+                }
+            }
         }
         finally
         {
