@@ -28,7 +28,8 @@ public static class AppRunner
     /// <summary>Runs the game as the command line asks and returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        var parsed = CommandLineParser.Parse(args);
+        // A plain line is read without the parser's library (see PlainCommandLine), the player's launch among them.
+        var parsed = PlainCommandLine.TryRead(args) is { } plain ? ParseResult.Success(plain) : CommandLineParser.Parse(args);
         StartupMarks.Mark("command line parsed");
         if (!parsed.Ok)
         {
