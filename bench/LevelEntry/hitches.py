@@ -52,6 +52,8 @@ def main():
     over = []
     inside = []           # totals of the frames in the windows
     ordinary = []         # totals of play frames outside them
+    load_frames = []      # the load frames' totals
+    load_updates = []     # and their update phase
     for r in rows(path):
         scene = int(r["scene"])
         if r["kind"] == "load":
@@ -76,6 +78,9 @@ def main():
                 ordinary.append(r["total_ms"])
             continue
         inside.append(r["total_ms"])
+        if r["kind"] == "load":
+            load_frames.append(r["total_ms"])
+            load_updates.append(r["update_ms"])
         why = why or ("entry" if in_entry else "play")
         total = r["total_ms"]
         key = loads
@@ -107,7 +112,8 @@ def main():
         total, r, why = worst[key]
         print(f"  level {key:3d}  frame {int(r['frame']):6d}  {why:10s}  total {total:7.2f}  {phases(r)}")
     print("frames in the windows and ordinary play frames:")
-    for name, totals in (("windows", inside), ("ordinary play", ordinary)):
+    for name, totals in (("windows", inside), ("ordinary play", ordinary), ("load frames", load_frames),
+                         ("their update", load_updates)):
         print("  " + spread(name, totals, bound))
     return 0 if not over else 1
 
