@@ -28,7 +28,8 @@ public static class AppRunner
     /// <summary>Runs the game as the command line asks and returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        var parsed = CommandLineParser.Parse(args);
+        // A plain line is read without the parser's library (see PlainCommandLine), the player's launch among them.
+        var parsed = PlainCommandLine.TryRead(args) is { } plain ? ParseResult.Success(plain) : CommandLineParser.Parse(args);
         StartupMarks.Mark("command line parsed");
         if (!parsed.Ok)
         {
@@ -183,7 +184,7 @@ public static class AppRunner
         TextWriter stderr,
         Action beforeStart)
     {
-        // Alternating presets open the window as low quality does; high is then measured without its multisampling.
+        // Alternating presets open the window as low quality does; high's turns multisample a framebuffer of their own.
         using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine),
             singleSampled: options.AlternateQuality != null);
         if (host == null)
@@ -200,8 +201,8 @@ public static class AppRunner
         GameBootstrap.InstallFacilities(engine, host);
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
-        if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind));
-        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, turn));
+        if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind, stdout));
+        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, host, turn));
         beforeStart();
         engine.Start();
         StartupMarks.Mark("engine started");
