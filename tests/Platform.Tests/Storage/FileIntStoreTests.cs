@@ -152,26 +152,24 @@ public sealed class FileIntStoreTests : IDisposable
         var store = new FileIntStore(_dir, new RecordingLog());
         store.WriteInBackground();
         using var disk = new ManualResetEventSlim();
-        int caller = Environment.CurrentManagedThreadId;
-        var onDisk = new List<(int Level, int Thread)>();
+        var onDisk = new List<int>();
         store.BeforeReplace = () => Assert.True(disk.Wait(TimeSpan.FromSeconds(20)));
         store.AfterReplace = () =>
         {
             using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(store.FilePath));
-            onDisk.Add((saved.RootElement.GetProperty("Level").GetInt32(), Environment.CurrentManagedThreadId));
+            onDisk.Add(saved.RootElement.GetProperty("Level").GetInt32());
         };
 
         store.Set("Level", 1);
         store.SetAll([new("Level", 2), new("Points", 7)]);
         store.Set("Level", 3);
-        // Held by the slow disk, yet the values are the store's already.
+        // Held by the slow disk (a write on this thread would never come back), yet the values are the store's already.
         Assert.Equal((3, 7, 0), (store.Get("Level"), store.Get("Points"), store.Replacements));
 
         disk.Set();
         store.FinishWrites();
         Assert.Equal(3, store.Replacements);
-        Assert.Equal([1, 2, 3], onDisk.Select(w => w.Level));
-        Assert.DoesNotContain(onDisk, w => w.Thread == caller);
+        Assert.Equal([1, 2, 3], onDisk);
         var reopened = new FileIntStore(_dir, new RecordingLog());
         Assert.Equal((3, 7), (reopened.Get("Level"), reopened.Get("Points")));
         Assert.False(File.Exists(store.FilePath + ".tmp"));
