@@ -181,7 +181,7 @@ public static class AppRunner
         TextWriter stderr,
         Action beforeStart)
     {
-        // Alternating presets open the window as low quality does; high is then measured without its multisampling.
+        // Alternating presets open the window as low quality does; high's turns multisample a framebuffer of their own.
         using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine),
             singleSampled: options.AlternateQuality != null);
         if (host == null)
@@ -199,7 +199,7 @@ public static class AppRunner
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind, stdout));
-        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, turn));
+        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, host, turn));
         beforeStart();
         engine.Start();
         StartupMarks.Mark("engine started");
