@@ -19,11 +19,11 @@ cache="$out/.build"
 rm -rf "$work"
 mkdir -p "$work" "$cache"
 
-publish() { # rid folder
+publish() { # rid folder [icon]
   echo "package.sh: publishing $1"
   # A build root of its own keeps these builds apart from the developer's bin/ and obj/.
   RUNESTROKE_BUILD_ROOT="$cache/$1" dotnet publish "$root/src/App" -c Release -r "$1" \
-    -p:PlayerBuild=true -p:PlayerBuildNative="${RUNESTROKE_NATIVE:-true}" -o "$2" --nologo -v quiet
+    -p:PlayerBuild=true -p:PlayerBuildNative="${RUNESTROKE_NATIVE:-true}" -p:PlayerBuildIcon="${3:-}" -o "$2" --nologo -v quiet
   # Debugging symbols that native packages bring along are no use to players.
   find "$2" -name '*.pdb' -delete
   # The list of what the game carries, for its licences: a natively compiled game leaves it in its build folder.
@@ -94,7 +94,12 @@ for rid in "${rids[@]}"; do
     osx-*) game="$stage/Runestroke/Runestroke.app/Contents/MacOS" ;;
     *) game="$stage/Runestroke" ;;
   esac
-  publish "$rid" "$game"
+  icon=""
+  case "$rid" in
+    # The Windows program embeds its icon, so the icon is drawn before it is built.
+    win-*) icons_into "$work/icons"; icon="$work/icons/runestroke.ico" ;;
+  esac
+  publish "$rid" "$game" "$icon"
   # The launcher is named after the game; it finds Runestroke.App.dll beside itself whatever its own name
   # (the Linux build is one native program: the launcher is the game).
   case "$rid" in

@@ -40,7 +40,7 @@ public static class GameBootstrap
         Task.Run(Content.Catalogue.SkinAssets.PrepareHands);
         _ = SoundRecipes.All.Count;
         // The first frame's only text is the splash's; nothing draws yet, so the fonts are free to prepare.
-        OverlayFont.PrefetchShared();
+        SplashDrawer.PrefetchText();
         StartupMarks.Mark("prepared");
     }
 

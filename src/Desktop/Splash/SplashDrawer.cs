@@ -33,7 +33,8 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
     private readonly float[] _strokeLengths;
     private readonly float _totalLength;
     private readonly float _titleWidth;
-    private readonly OverlayFont _font = new();
+    // Sized exactly, unfiltered: the first frame's text is drawn as the built-in font is (see UIFonts.GetExact).
+    private readonly OverlayFont _font = new(exact: true);
 
     public SplashDrawer(Engine engine, bool begin = true)
     {
@@ -42,7 +43,7 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
         _strokeLengths = _strokes.Select(Length).ToArray();
         _totalLength = _strokeLengths.Sum();
         // The hint's text shows on the first frame: its font is rasterised while the scenes are built.
-        _font.Prefetch();
+        _font.Prefetch(TextSizes(WindowSize.DefaultWidth));
         if (begin)
         {
             _splash.Begin();
@@ -64,10 +65,9 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
             Raylib.DrawRectangleGradientV((int)o.X, (int)o.Y, (int)w, (int)h, Fade(Top, alpha), Fade(Bottom, alpha));
             var centre = o + new Vector2(w * 0.5f, h * 0.44f);
             float breathe = 1 + 0.04f * MathF.Sin(t * 3.1f);
-            Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, w * 0.75f * breathe, Fade(Violet, 0.22f * alpha), Fade(Violet, 0));
-            Raylib.DrawCircleGradient(
-                (int)centre.X,
-                (int)centre.Y,
+            QuadShapes.GradientDisc(Whole(centre), w * 0.75f * breathe, Fade(Violet, 0.22f * alpha), Fade(Violet, 0));
+            QuadShapes.GradientDisc(
+                Whole(centre),
                 w * 0.42f,
                 Fade(Ember, 0.10f * alpha * Ease(Math.Clamp((t - 0.3f) / 0.6f, 0, 1))),
                 Fade(Ember, 0));
@@ -77,11 +77,12 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
             DrawTitle(centre, w, t, alpha);
 
             float tag = Ease(Math.Clamp((t - 0.7f) / 0.4f, 0, 1));
-            var tagSize = _font.Measure(TagLine, 20 * w / 540f);
+            float tagFont = TagFontSize(w);
+            var tagSize = _font.Measure(TagLine, tagFont);
             _font.Draw(
                 TagLine,
                 new Vector2(centre.X - tagSize.X / 2, centre.Y + w * 0.16f + (1 - tag) * 10),
-                20 * w / 540f,
+                tagFont,
                 Fade(new Color(220, 205, 255, 255), 0.85f * tag * alpha));
 
             // Progress hairline and the skip hint at the foot of the screen.
@@ -90,11 +91,12 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
             Raylib.DrawRectangleRounded(new Rectangle(barAt.X, barAt.Y, barW, 3), 1, 4, Fade(Color.White, 0.12f * alpha));
             Raylib.DrawRectangleRounded(new Rectangle(barAt.X, barAt.Y, barW * _splash.Progress, 3), 1, 4, Fade(Gold, 0.7f * alpha));
             string hint = "click to skip";
-            var hintSize = _font.Measure(hint, 10 * w / 540f + 10);
+            float hintFont = HintFontSize(w);
+            var hintSize = _font.Measure(hint, hintFont);
             _font.Draw(
                 hint,
                 new Vector2(o.X + (w - hintSize.X) / 2, barAt.Y + 14),
-                10 * w / 540f + 10,
+                hintFont,
                 Fade(new Color(200, 190, 235, 255), 0.45f * alpha));
         }
         finally
@@ -126,7 +128,7 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
         }
         if (tip is { } p)
         {
-            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, thick * 4, Fade(Gold, 0.55f * alpha), Fade(Gold, 0));
+            QuadShapes.GradientDisc(Whole(p), thick * 4, Fade(Gold, 0.55f * alpha), Fade(Gold, 0));
             Raylib.DrawCircleV(p, thick * 0.8f, Fade(Color.White, alpha));
         }
     }
@@ -159,7 +161,7 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
             float width = thick * widthScale;
             if (colourIndex == 2)
             {
-                for (int i = 1; i < _visible.Count; i++) Raylib.DrawLineEx(_visible[i - 1], _visible[i], width, Fade(colour, alpha));
+                for (int i = 1; i < _visible.Count; i++) QuadShapes.Line(_visible[i - 1], _visible[i], width, Fade(colour, alpha));
                 foreach (var p in _visible) Raylib.DrawCircleV(p, width / 2, Fade(colour, alpha));
                 continue;
             }
@@ -211,6 +213,19 @@ public sealed class SplashDrawer : IDesktopDrawer, IDisposable
             Raylib.DrawCircleV(new Vector2(x, y), r, Fade(i % 3 == 0 ? Gold : Core, a));
         }
     }
+
+    private static float TagFontSize(float viewWidth) => 20 * viewWidth / 540f;
+
+    private static float HintFontSize(float viewWidth) => 10 * viewWidth / 540f + 10;
+
+    /// <summary>The sizes of the splash's text in a view <paramref name="viewWidth"/> pixels wide.</summary>
+    public static float[] TextSizes(float viewWidth) => [TagFontSize(viewWidth), HintFontSize(viewWidth)];
+
+    /// <summary>Starts rasterising the splash's text for a window of the opening size, before any drawer exists.</summary>
+    public static void PrefetchText() => OverlayFont.PrefetchShared(exact: true, TextSizes(WindowSize.DefaultWidth));
+
+    // The discs were centred on whole pixels when raylib drew them.
+    private static Vector2 Whole(Vector2 p) => new((int)p.X, (int)p.Y);
 
     private static float Length(Vector2[] pts)
     {

@@ -23,7 +23,7 @@ internal sealed partial class UIFonts
             _glyphs = glyphs; _recs = recs; _atlas = atlas; _size = size; _count = count;
         }
 
-        public static Rasterised? Make(string path, int size, int[] codepoints)
+        public static Rasterised? Make(string path, int size, int[] codepoints, bool mipmaps)
         {
             byte[] data;
             try
@@ -48,7 +48,7 @@ internal sealed partial class UIFonts
                 glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
             }
             // Mipmaps made here rather than by the GPU driver after upload: a software driver takes long over them.
-            Raylib.ImageMipmaps(&atlas);
+            if (mipmaps) Raylib.ImageMipmaps(&atlas);
             return new Rasterised(glyphs, recs, atlas, size, codepoints.Length);
         }
 
@@ -85,5 +85,6 @@ internal sealed partial class UIFonts
         }
     }
 
-    private static Rasterised? Rasterise(string path, int size, int[] codepoints) => Rasterised.Make(path, size, codepoints);
+    private static Rasterised? Rasterise(string path, int size, int[] codepoints, bool mipmaps) =>
+        Rasterised.Make(path, size, codepoints, mipmaps);
 }

@@ -21,8 +21,9 @@ internal sealed partial class UIFonts : IDisposable
 
     private readonly string? _regularPath;
     private readonly string? _boldPath;
-    private readonly Dictionary<(bool Bold, int Size), Font> _fonts = new();
-    private readonly Dictionary<(bool Bold, int Size), Task<Rasterised?>> _pending = new();
+    // Exact sizes are rasterised for one size only, without mipmaps, and sampled point by point.
+    private readonly Dictionary<(bool Bold, int Size, bool Exact), Font> _fonts = new();
+    private readonly Dictionary<(bool Bold, int Size, bool Exact), Task<Rasterised?>> _pending = new();
     private readonly int[] _codepoints;
 
     public UIFonts(string? folder = null)
@@ -76,10 +77,11 @@ internal sealed partial class UIFonts : IDisposable
     /// Starts rasterising a size of the shared fonts before any drawer has them (while the window opens): the
     /// caller makes sure that nothing else uses the shared fonts meanwhile.
     /// </summary>
-    public static void PrefetchShared(bool bold, float pixelSize)
+    public static void PrefetchShared(bool bold, float pixelSize, bool exact = false)
     {
         _shared ??= new UIFonts();
-        _shared.Prefetch(bold, pixelSize);
+        if (exact) _shared.PrefetchExact(bold, (int)MathF.Round(pixelSize));
+        else _shared.Prefetch(bold, pixelSize);
     }
 
     /// <summary>The last drawer to give the shared fonts back unloads them (before its window closes).</summary>
@@ -104,29 +106,46 @@ internal sealed partial class UIFonts : IDisposable
     }
 
     /// <summary>Starts rasterising the font <see cref="Get"/> will return for this size on a worker thread.</summary>
-    public void Prefetch(bool bold, float pixelSize)
-    {
-        if (!Bundled) return;
-        var key = (bold, SizeFor(pixelSize));
-        if (_fonts.ContainsKey(key) || _pending.ContainsKey(key)) return;
-        string path = bold ? _boldPath! : _regularPath!;
-        _pending[key] = Task.Run(() => Rasterise(path, key.Item2, _codepoints));
-    }
+    public void Prefetch(bool bold, float pixelSize) => Prefetch((bold, SizeFor(pixelSize), false));
+
+    /// <summary>Starts rasterising the font <see cref="GetExact"/> will return for this size on a worker thread.</summary>
+    public void PrefetchExact(bool bold, int pixelSize) => Prefetch((bold, Math.Max(1, pixelSize), true));
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with.</summary>
-    public Font Get(bool bold, float pixelSize)
+    public Font Get(bool bold, float pixelSize) => Get((bold, SizeFor(pixelSize), false));
+
+    /// <summary>
+    /// The font made for text of exactly <paramref name="pixelSize"/> pixels, drawn at whole pixels: no mipmaps,
+    /// sampled point by point, as the built-in font is. A software driver then draws it with the program it
+    /// already has for the built-in font instead of compiling one for filtered text (tens of milliseconds
+    /// on a first start, when its cache is empty).
+    /// </summary>
+    public Font GetExact(bool bold, int pixelSize) => Get((bold, Math.Max(1, pixelSize), true));
+
+    private void Prefetch((bool Bold, int Size, bool Exact) key)
+    {
+        if (!Bundled) return;
+        if (_fonts.ContainsKey(key) || _pending.ContainsKey(key)) return;
+        string path = key.Bold ? _boldPath! : _regularPath!;
+        _pending[key] = Task.Run(() => Rasterise(path, key.Size, _codepoints, mipmaps: !key.Exact));
+    }
+
+    private Font Get((bool Bold, int Size, bool Exact) key)
     {
         if (!Bundled) return Raylib.GetFontDefault();
-        var key = (bold, SizeFor(pixelSize));
         if (_fonts.TryGetValue(key, out var font)) return font;
         Rasterised? glyphs;
         if (_pending.Remove(key, out var task)) glyphs = task.GetAwaiter().GetResult();
-        else glyphs = Rasterise(bold ? _boldPath! : _regularPath!, key.Item2, _codepoints);
+        else glyphs = Rasterise(key.Bold ? _boldPath! : _regularPath!, key.Size, _codepoints, mipmaps: !key.Exact);
         font = glyphs?.Upload() ?? Raylib.GetFontDefault();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
-            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            if (key.Exact) Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+            else
+            {
+                if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            }
         }
         _fonts[key] = font;
         return font;

@@ -44,7 +44,7 @@ public sealed partial class LineDrawing
             ClearAll();
             return;
         }
-        var container = NewContainer();
+        var container = NewContainer(_linePress);
         line.SetParent(container, keepWorld: true);
 
         if (!levelStarted) StartLevel();
@@ -74,6 +74,8 @@ public sealed partial class LineDrawing
 
         currentLine = null;
         previousLine = container;
+        _launched[_launchedNext] = container;
+        _launchedNext = (_launchedNext + 1) % _launched.Length;
         SoundManager.Instance?.PlayWhoosh();
         Fly(line, container, dir);
     }
@@ -99,11 +101,28 @@ public sealed partial class LineDrawing
     /// <summary>
     /// The launched group's container, numbered with its launch (see <see cref="LineGroup"/>), standing at the origin unturned.
     /// </summary>
-    private SceneObject NewContainer()
+    private SceneObject NewContainer(int press)
     {
         var container = Engine.Clone(ContainerTemplate);
-        container.GetComponent<LineGroup>()!.StartLaunch();
+        container.GetComponent<LineGroup>()!.StartLaunch(press);
         return container;
+    }
+
+    // The last eight launches, in a ring: a rune's result, which comes frames after its stroke, finds its own line here.
+    private readonly SceneObject?[] _launched = new SceneObject?[8];
+    private int _launchedNext;
+
+    /// <summary>
+    /// The launched line still flying that pointer press <paramref name="press"/> drew, or null (gone, or never launched:
+    /// a stroke too short to fly, or one drawn while lines are not).
+    /// </summary>
+    public SceneObject? LaunchedLineOf(int press)
+    {
+        if (press <= 0) return null;
+        // A container is reused once gone, so its group's press, not the object, tells whose line it is now.
+        foreach (var line in _launched)
+            if (line is { Alive: true } && line.GetComponent<LineGroup>() is { } group && group.Press == press) return line;
+        return null;
     }
 
     /// <summary>The container of a launched group: a reused clone, as nobody acts on a gone group by the object alone.</summary>

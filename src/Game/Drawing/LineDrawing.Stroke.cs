@@ -46,6 +46,9 @@ public sealed partial class LineDrawing
         if (pointer.Released && !drawn) Create3D();
     }
 
+    // The press that began the line under the pointer.
+    private int _linePress;
+
     /// <summary>A line is under the pointer and has not been handed to the launch yet.</summary>
     private bool IsDrawingLine => currentLine is { Alive: true } && lineRenderer != null && !drawn;
 
@@ -63,6 +66,7 @@ public sealed partial class LineDrawing
         if (camera == null || linePrefab == null || !TryStrokePoint(screen, out var p)) return;
 
         var cam = camera.Object;
+        _linePress = Engine.Pointer.Presses;
         var line = Engine.Clone(linePrefab, cam.Position, Quaternion.Identity, cam);
         line.Name = "currentLine";
         currentLine = line;

@@ -15,12 +15,16 @@ public sealed class LineGroup : Component
     /// <summary>The launch that owns the container now.</summary>
     public int Launch { get; private set; }
 
+    /// <summary>The pointer press that drew the line (see <see cref="Platform.Input.Pointer.Presses"/>).</summary>
+    public int Press { get; private set; }
+
     /// <summary>Game time of the group's first touch of an enemy this launch; negative before it.</summary>
     public double TouchedAt { get; private set; } = -1;
 
-    internal void StartLaunch()
+    internal void StartLaunch(int press)
     {
         Launch = ++_launches;
+        Press = press;
         TouchedAt = -1;
     }
 

@@ -36,12 +36,7 @@ public sealed class PopUpScreen : UIScreen
             {
                 var r = settings?.runePrefab;
                 if (r == null || r.levelToUnlock != GameManager.level) continue;
-                runeType = r;
-                if (armor != null) armor.Picture = r.armorSprite;
-                if (rune != null) rune.Picture = r.runeSprite;
-                if (trace != null) trace.shape = r.pattern?.shape;
-                foreach (var fx in spellVFXes)
-                    if (fx != null && fx.deathWays == r.deathWay) fx.Object.SetActive(true);
+                Show(r);
                 break;
             }
         }
@@ -50,6 +45,18 @@ public sealed class PopUpScreen : UIScreen
             startX = arrow1.Size.X;
             startY = arrow1.Size.Y;
         }
+    }
+
+    /// <summary>Announces <paramref name="shown"/>: its picture, trace, spell effect and armor.</summary>
+    public void Show(RuneType shown)
+    {
+        runeType = shown;
+        timer = 0f;
+        if (armor != null) armor.Picture = shown.armorSprite;
+        if (rune != null) rune.Picture = shown.runeSprite;
+        if (trace != null) trace.shape = shown.pattern?.shape;
+        foreach (var fx in spellVFXes)
+            if (fx != null) fx.Object.SetActive(fx.deathWays == shown.deathWay);
     }
 
     public override void OnFrame()

@@ -7,7 +7,7 @@ namespace Runestroke.Game.Spells;
 
 /// <summary>
 /// Rune casting: the stroke recognizer's result event calls <see cref="OnRecognize"/>; a result naming
-/// the pattern of an unlocked rune hides the line just launched from that stroke and casts the rune's
+/// the pattern of an unlocked rune hides the line launched from that stroke and casts the rune's
 /// spell from in front of the left palm. One per level scene.
 /// </summary>
 public sealed class ExampleGestureHandler : Platform.Objects.Component
@@ -41,7 +41,8 @@ public sealed class ExampleGestureHandler : Platform.Objects.Component
         if (rune == null) return;
         var drawing = lineDrawing is { Alive: true } d ? d : null;
         if (drawing == null) return; // the level is gone: nothing to hide, nowhere to cast from
-        if (drawing.previousLine is { Alive: true } line) line.SetActive(false);
+        // The stroke's own line: a newer one may have been launched while the workers compared this stroke.
+        if (drawing.LaunchedLineOf(result.Press) is { } line) line.SetActive(false);
         var pool = Pool.Instance;
         if (pool == null || drawing.camera is not { Alive: true } camera) return;
         if (drawing.handsController?.leftPalm is not { Alive: true } palm) return;

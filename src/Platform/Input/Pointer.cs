@@ -22,6 +22,12 @@ public sealed class Pointer
     /// <summary>The pointer went up this frame.</summary>
     public bool Released { get; private set; }
 
+    /// <summary>
+    /// Presses so far, this one included while it is held: what a stroke and the line drawn with it share,
+    /// so that a result reported later finds its own line.
+    /// </summary>
+    public int Presses { get; private set; }
+
     /// <summary>Position in pixels of the game view.</summary>
     public Vector2 Position { get; private set; }
 
@@ -47,6 +53,7 @@ public sealed class Pointer
             Position = Vector2.Clamp(p, Vector2.Zero, _viewSize);
         Pressed = (s.Down && !_wasDown) || (s.PressedBetween && !_wasDown);
         Released = (!s.Down && _wasDown) || (s.ReleasedBetween && (_wasDown || s.PressedBetween) && !s.Down);
+        if (Pressed) Presses++;
         Held = s.Down;
         _wasDown = s.Down;
     }

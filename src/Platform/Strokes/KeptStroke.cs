@@ -14,6 +14,9 @@ internal sealed class KeptStroke : IReadOnlyList<Vector2>
 
     public int Count { get; private set; }
 
+    /// <summary>The pointer press that drew the stroke (<see cref="Input.Pointer.Presses"/>); 0 for one added whole.</summary>
+    public int Press;
+
     /// <summary>The kept strokes and the comparisons that hold this stroke.</summary>
     public int Holders;
 

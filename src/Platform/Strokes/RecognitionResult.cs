@@ -7,13 +7,14 @@ namespace Runestroke.Platform.Strokes;
 public sealed class RecognitionResult
 {
     /// <summary>The one result that means "no pattern matched".</summary>
-    public static RecognitionResult Empty { get; } = new(null, 0f, 0);
+    public static RecognitionResult Empty { get; } = new(null, 0f, 0, 0);
 
-    internal RecognitionResult(StrokePattern? pattern, float score, int strokeCount)
+    internal RecognitionResult(StrokePattern? pattern, float score, int strokeCount, int press)
     {
         Pattern = pattern;
         Score = score;
         StrokeCount = strokeCount;
+        Press = press;
     }
 
     /// <summary>The matched pattern; null only for <see cref="Empty"/>.</summary>
@@ -24,6 +25,12 @@ public sealed class RecognitionResult
 
     /// <summary>How many of the latest strokes made the match; 0 for <see cref="Empty"/>.</summary>
     public int StrokeCount { get; }
+
+    /// <summary>
+    /// The pointer press that drew the latest of those strokes (<see cref="Input.Pointer.Presses"/>): results
+    /// come frames later, so this, not "the last stroke", says which one matched. 0 for a stroke added whole and for <see cref="Empty"/>.
+    /// </summary>
+    public int Press { get; }
 
     /// <summary>True only for the shared <see cref="Empty"/> result.</summary>
     public bool IsEmpty => ReferenceEquals(this, Empty);

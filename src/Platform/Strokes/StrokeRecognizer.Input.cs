@@ -14,6 +14,7 @@ public sealed partial class StrokeRecognizer
     private long _pointFrame = -1;
     private int _pointsThisFrame;
     private bool _warnedThisStroke;
+    private int _currentPress;
 
     /// <summary>
     /// The kept strokes, oldest first, in pixels of the game view (each valid while it is kept: its storage serves later strokes).
@@ -29,6 +30,7 @@ public sealed partial class StrokeRecognizer
         if (_current != null) EndStroke();
         _current = TakeList();
         _warnedThisStroke = false;
+        _currentPress = Engine.Pointer.Presses;
         AddPoint(position);
     }
 
@@ -75,6 +77,7 @@ public sealed partial class StrokeRecognizer
         if (_current == null) return;
         var stroke = _freeStrokes.Count > 0 ? _freeStrokes.Pop() : new KeptStroke();
         stroke.CopyFrom(_current);
+        stroke.Press = _currentPress;
         _spare = _current;
         _current = null;
         Keep(stroke);
@@ -101,6 +104,7 @@ public sealed partial class StrokeRecognizer
         CancelStroke();
         _current = TakeList();
         _warnedThisStroke = false;
+        _currentPress = 0;
         foreach (var p in points)
         {
             // A whole stroke is not bound by the per-frame limit.

@@ -61,7 +61,9 @@ public sealed partial class StrokeRecognizer
 
             var best = job.Best;
             bool matched = best.Index >= 0 && best.Score >= AcceptanceThreshold;
-            var result = matched ? new RecognitionResult(job.Patterns[best.Index], best.Score, job.Strokes.Count) : RecognitionResult.Empty;
+            var result = matched
+                ? new RecognitionResult(job.Patterns[best.Index], best.Score, job.Strokes.Count, job.Strokes[^1].Press)
+                : RecognitionResult.Empty;
             if (Personal != null && LearnsHand && !Engine.Deterministic && job.Strokes.Count == 1 && job.Error == null)
             {
                 var pattern = best.Index >= 0 ? job.Patterns[best.Index] : null;

@@ -30,5 +30,24 @@ public class IconExportTests
         }
         Assert.Equal(icns.Length, at);
         Assert.Equal(4, entries);
+
+        // The Windows icon file: header, one entry per size naming its PNG's place, the PNGs end to end.
+        var ico = File.ReadAllBytes(Path.Combine(folder, "runestroke.ico"));
+        Assert.Equal(new byte[] { 0, 0, 1, 0 }, ico[..4]);
+        int count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
+        Assert.Equal(IconExport.WindowsSizes.Length, count);
+        int end = 6 + 16 * count;
+        for (int i = 0; i < count; i++)
+        {
+            var entry = ico.AsSpan(6 + 16 * i, 16);
+            int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]), offset = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
+            Assert.Equal(end, offset);
+            var png = PngImage.FromBytes(ico[offset..(offset + length)]);
+            int size = IconExport.WindowsSizes[i];
+            Assert.Equal((size, size), (png.Width, png.Height));
+            Assert.Equal(size == 256 ? 0 : size, entry[0]);
+            end += length;
+        }
+        Assert.Equal(ico.Length, end);
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Formats.Tar;
 using System.IO.Compression;
 using Runestroke.App.Tests.Support;
@@ -58,6 +59,22 @@ public class PlayerArchiveTests
             Assert.Contains(game + "runestroke.desktop", entries);
             Assert.Contains(game + "icons/runestroke-256.png", entries);
         }
+    }
+
+    [PlayerArchiveFact]
+    public void TheWindowsLauncherCarriesTheGamesIconAtEverySize()
+    {
+        using var zip = ZipFile.OpenRead(PlayerArchives.For("win-x64"));
+        using var exe = zip.GetEntry("Runestroke/Runestroke.exe")!.Open();
+        var bytes = new MemoryStream();
+        exe.CopyTo(bytes);
+        var resources = WindowsResources.Read(bytes.ToArray());
+
+        Assert.True(resources.ContainsKey(WindowsResources.Icon), $"no icon in Runestroke.exe (resource types {string.Join(", ", resources.Keys)})");
+        var sizes = resources[WindowsResources.Icon].Select(PngImage.FromBytes).Select(p => (p.Width, p.Height)).Order();
+        Assert.Equal(IconExport.WindowsSizes.Select(s => (s, s)), sizes);
+        var group = Assert.Single(resources[WindowsResources.IconGroup]);
+        Assert.Equal(IconExport.WindowsSizes.Length, BinaryPrimitives.ReadUInt16LittleEndian(group.AsSpan(4)));
     }
 
     [PlayerArchiveFact]

@@ -21,7 +21,14 @@ internal sealed class PngImage
     public static PngImage Load(string path)
     {
         using var file = File.OpenRead(path);
-        var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        return Read(file);
+    }
+
+    public static PngImage FromBytes(byte[] png) => Read(new MemoryStream(png));
+
+    private static PngImage Read(Stream stream)
+    {
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         var data = image.Data;
         var pixels = new uint[image.Width * image.Height];
         for (int p = 0; p < pixels.Length; p++)

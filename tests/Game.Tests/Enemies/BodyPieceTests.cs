@@ -76,14 +76,14 @@ public sealed class BodyPieceTests : GameTest
         var enemy = w.Enemies[0];
         var line = w.Line(EnemyWorld.CubeWorld(enemy, 0));
         var group = line.AddComponent<LineGroup>();
-        group.StartLaunch();
+        group.StartLaunch(0);
         w.Step();
         Assert.Equal(1, w.Audio.Count(SoundNames.EnemyHit));
         Assert.Equal(1, w.Haptics.Count(HapticImpact.Medium));
 
         // The same object launched again, as a gone group's container is, touching other cubes.
         w.Run(0.05f);
-        group.StartLaunch();
+        group.StartLaunch(0);
         line.Position = EnemyWorld.CubeWorld(enemy, 12);
         w.Step();
         Assert.Equal(2, w.Audio.Count(SoundNames.EnemyHit));

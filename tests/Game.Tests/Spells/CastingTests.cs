@@ -69,6 +69,28 @@ public sealed class CastingTests : DrawingGame
     }
 
     [Fact]
+    public void A_result_that_comes_after_a_newer_line_was_launched_hides_the_rune_s_own_line()
+    {
+        Start(GameState.MainMenu);
+        Listen();
+        var rune = Rune(DeathWays.explodeGreen);
+        // Locked when its report first comes, so that the same report can be handed over again later.
+        rune.unlocked = false;
+        DrawAndWait(Fireball());
+        var late = _reports[^1].Result;
+        var runeLine = Drawing.previousLine!;
+        DrawAndWait(Enumerable.Range(0, 20).Select(i => new Vector2(200 + 30 * i, 1200 - 8 * i)));
+        var newer = Drawing.previousLine!;
+        Assert.NotSame(runeLine, newer);
+
+        rune.unlocked = true;
+        Engine.FindComponent<ExampleGestureHandler>()!.OnRecognize(late);
+        Assert.False(runeLine.ActiveSelf);
+        Assert.True(newer.ActiveSelf);
+        Assert.IsType<Fireball>(Assert.Single(Pool.Instance!.activeSpells).Key);
+    }
+
+    [Fact]
     public void An_ordinary_stroke_casts_nothing_and_its_line_flies_on()
     {
         Start(GameState.MainMenu);

@@ -43,6 +43,24 @@ public class StrokeRecognizerTests
         Assert.Null(RecognitionResult.Empty.Pattern);
     }
 
+    [Fact]
+    public void Each_result_names_the_press_that_drew_its_stroke_however_late_it_comes()
+    {
+        var rig = new RecognizerRig();
+        rig.Drag(RecognizerRig.Rune(TestRunes.Bolt));
+        int bolt = rig.Engine.Pointer.Presses;
+        rig.Drag(RecognizerRig.Line());
+        rig.Drag(RecognizerRig.Rune(TestRunes.Spiral));
+        int spiral = rig.Engine.Pointer.Presses;
+        rig.Settle();
+        rig.Recognizer.AddStroke(RecognizerRig.Rune(TestRunes.Bolt));
+        rig.Settle();
+
+        var matched = rig.Reports.Where(r => !r.Result.IsEmpty).Select(r => (r.Result.Pattern!, r.Result.Press)).ToArray();
+        Assert.Equal(new[] { (TestRunes.Bolt.Pattern, bolt), (TestRunes.Spiral.Pattern, spiral), (TestRunes.Bolt.Pattern, 0) }, matched);
+        Assert.Equal(bolt + 2, spiral);
+    }
+
     /// <summary>Adds a stroke and lets the workers finish within one frame, before or after the recognizer's turn.</summary>
     private sealed class SameFrameFeeder : Component
     {
