@@ -85,7 +85,7 @@ public static class AppRunner
         var engine = new Engine(new EngineServices
         {
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
-            PhysicsOnMainThread = options.Headless,
+            PhysicsOnMainThread = options.Headless, Unwatched = options.Headless,
         });
         // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
         if (!deterministic && !store.FolderUnusable) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
