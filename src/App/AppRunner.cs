@@ -80,10 +80,12 @@ public static class AppRunner
         if (options.Levels is { } levels) store.Set("Level", levels.First);
         // Headless runs and recordings repeat exactly; the window's plain play keeps the faster solver.
         bool deterministic = options.Headless || options.Record != null;
+        // In the window a save (the press of Next, the first stroke) does not hold the frame up for the disk's flushes.
+        if (!deterministic) store.WriteInBackground();
         var engine = new Engine(new EngineServices
         {
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
-            PhysicsOnMainThread = options.Headless,
+            PhysicsOnMainThread = options.Headless, Unwatched = options.Headless,
         });
         // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
         if (!deterministic && !store.FolderUnusable) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
@@ -131,6 +133,7 @@ public static class AppRunner
             // After the quit notification: what the game reported on its way out still reaches its service.
             StartupMarks.Mark("frames over");
             engine.CloseServices();
+            store.FinishWrites();
             recording?.Dispose();
             frameLog?.Close(stdout);
         }
