@@ -4,8 +4,10 @@
 A level change is the frame that loads a level scene (the press of Next or Restart, or the boot's load)
 and the 2 s after it; the start of play (the first play frame after the level's menu) opens a second
 window of 2 s. The run's first level is left out (it pays for the first use of everything).
-Prints every frame over the bound in those windows with its phases, then the worst frame per level;
-the exit code is 1 when any frame is over the bound.
+Prints every frame over the bound in those windows with its phases, then the worst frame per level, then
+the same counts for ordinary play frames (play outside those windows, the first level left out too): when
+they go over the bound as often, the machine, not the level change, is what the frames wait for.
+The exit code is 1 when any frame in the windows is over the bound.
 
     bench/LevelEntry/hitches.py FRAME_LOG [BOUND_MS=50] [WINDOW_MS=2000]
 """
@@ -48,6 +50,10 @@ def main():
     prev_kind = None
     worst = {}            # load count -> (total, frame, why)
     over = []
+    inside = []           # totals of the frames in the windows
+    ordinary = []         # totals of play frames outside them
+    load_frames = []      # the load frames' totals
+    load_updates = []     # and their update phase
     for r in rows(path):
         scene = int(r["scene"])
         if r["kind"] == "load":
@@ -65,8 +71,16 @@ def main():
             since_play += r["total_ms"]
         in_entry = why == "load" or r["since_load_ms"] <= window
         in_start = since_play is not None and since_play <= window
-        if level is None or loads <= 1 or not (in_entry or in_start):
+        if level is None or loads <= 1:
             continue
+        if not (in_entry or in_start):
+            if r["kind"] == "play":
+                ordinary.append(r["total_ms"])
+            continue
+        inside.append(r["total_ms"])
+        if r["kind"] == "load":
+            load_frames.append(r["total_ms"])
+            load_updates.append(r["update_ms"])
         why = why or ("entry" if in_entry else "play")
         total = r["total_ms"]
         key = loads
@@ -97,7 +111,23 @@ def main():
     for key in sorted(worst):
         total, r, why = worst[key]
         print(f"  level {key:3d}  frame {int(r['frame']):6d}  {why:10s}  total {total:7.2f}  {phases(r)}")
+    print("frames in the windows and ordinary play frames:")
+    for name, totals in (("windows", inside), ("ordinary play", ordinary), ("load frames", load_frames),
+                         ("their update", load_updates)):
+        print("  " + spread(name, totals, bound))
     return 0 if not over else 1
+
+
+def spread(name, totals, bound):
+    if not totals:
+        return f"{name:14s} none"
+    s = sorted(totals)
+
+    def q(f):
+        return s[min(len(s) - 1, int(f * len(s)))]
+    n_over = sum(1 for t in s if t > bound)
+    return (f"{name:14s} {len(s):6d} frames  median {q(0.5):6.2f}  p90 {q(0.9):6.2f}  p99 {q(0.99):6.2f}  "
+            f"worst {s[-1]:7.2f} ms  over {bound:g} ms: {n_over} ({100.0 * n_over / len(s):.1f}%)")
 
 
 if __name__ == "__main__":

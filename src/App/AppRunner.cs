@@ -28,7 +28,8 @@ public static class AppRunner
     /// <summary>Runs the game as the command line asks and returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        var parsed = CommandLineParser.Parse(args);
+        // A plain line is read without the parser's library (see PlainCommandLine), the player's launch among them.
+        var parsed = PlainCommandLine.TryRead(args) is { } plain ? ParseResult.Success(plain) : CommandLineParser.Parse(args);
         StartupMarks.Mark("command line parsed");
         if (!parsed.Ok)
         {
@@ -79,10 +80,12 @@ public static class AppRunner
         if (options.Levels is { } levels) store.Set("Level", levels.First);
         // Headless runs and recordings repeat exactly; the window's plain play keeps the faster solver.
         bool deterministic = options.Headless || options.Record != null;
+        // In the window a save (the press of Next, the first stroke) does not hold the frame up for the disk's flushes.
+        if (!deterministic) store.WriteInBackground();
         var engine = new Engine(new EngineServices
         {
             Headless = options.Headless, Deterministic = deterministic, Seed = options.Seed, Log = log, Store = store,
-            PhysicsOnMainThread = options.Headless,
+            PhysicsOnMainThread = options.Headless, Unwatched = options.Headless,
         });
         // The player's own rune drawings live beside the progress; a run that must repeat goes without them.
         if (!deterministic && !store.FolderUnusable) engine.PersonalTemplates = PersonalTemplatesFile.Open(store.Folder, log);
@@ -130,6 +133,7 @@ public static class AppRunner
             // After the quit notification: what the game reported on its way out still reaches its service.
             StartupMarks.Mark("frames over");
             engine.CloseServices();
+            store.FinishWrites();
             recording?.Dispose();
             frameLog?.Close(stdout);
         }
@@ -180,7 +184,7 @@ public static class AppRunner
         TextWriter stderr,
         Action beforeStart)
     {
-        // Alternating presets open the window as low quality does; high is then measured without its multisampling.
+        // Alternating presets open the window as low quality does; high's turns multisample a framebuffer of their own.
         using var host = DesktopHost.Open(engine, out var error, () => GameBootstrap.PrepareWhileWindowOpens(engine),
             singleSampled: options.AlternateQuality != null);
         if (host == null)
@@ -198,7 +202,7 @@ public static class AppRunner
         StartupMarks.Mark("facilities installed");
         GameBootstrap.AddScenes(engine, options.Scene);
         if (options.ShowScreen is { } kind) engine.AddSystem(new ScreenPeek(kind, stdout));
-        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, turn));
+        if (options.AlternateQuality is { } turn) engine.AddSystem(new QualityAlternation(engine, host, turn));
         beforeStart();
         engine.Start();
         StartupMarks.Mark("engine started");

@@ -22,11 +22,16 @@ namespace Runestroke.App;
 /// </summary>
 public static class GameBootstrap
 {
+    private const int WindowIconSize = 64;
+
+    // Painted while the window opens, handed to it once open (the window's thread waits for that work first).
+    private static Runestroke.Platform.UI.Picture? _windowIcon;
+
     /// <summary>
     /// Work the first frame needs that neither draws nor reads the store, done on a worker while the window
     /// opens (see <see cref="DesktopHost.Open"/>): the physics world, the spells', skins' and sounds'
-    /// tables, whose first use otherwise falls on the main thread, the first frame's font and the skins'
-    /// hands. The engine is not touched by anything
+    /// tables, whose first use otherwise falls on the main thread, the first frame's font, the window's
+    /// icon and the skins' hands. The engine is not touched by anything
     /// else meanwhile; the tables are made once per process, whichever thread asks first.
     /// </summary>
     public static void PrepareWhileWindowOpens(Engine engine)
@@ -41,6 +46,9 @@ public static class GameBootstrap
         _ = SoundRecipes.All.Count;
         // The first frame's only text is the splash's; nothing draws yet, so the fonts are free to prepare.
         SplashDrawer.PrefetchText();
+        var icon = GameIcon.Picture(WindowIconSize);
+        _ = icon.Pixels;
+        _windowIcon = icon;
         StartupMarks.Mark("prepared");
     }
 
@@ -61,7 +69,7 @@ public static class GameBootstrap
 
         engine.Preferences.Load(engine.Store);
         if (host == null) return;
-        host.SetIcon(GameIcon.Picture(64));
+        host.SetIcon(_windowIcon ?? GameIcon.Picture(WindowIconSize));
         // The game's sounds are synthesized from its recipes on a worker thread once the first frame is shown; without an audio device the
         // game runs silent after one log line.
         // Its own random source: whether a sound plays (an audio device, the bank synthesized yet) must not shift the game's draws.

@@ -40,6 +40,7 @@ public sealed partial class Engine
         Headless = services.Headless;
         Deterministic = services.Deterministic;
         PhysicsOnMainThread = services.PhysicsOnMainThread;
+        Unwatched = services.Unwatched;
     }
 
     public Clock Clock { get; }
@@ -71,6 +72,9 @@ public sealed partial class Engine
 
     /// <summary>Physics steps never go to Jitter's workers (see <see cref="EngineServices.PhysicsOnMainThread"/>).</summary>
     public bool PhysicsOnMainThread { get; }
+
+    /// <summary>Nothing of this run is ever drawn (see <see cref="EngineServices.Unwatched"/>).</summary>
+    public bool Unwatched { get; }
 
     /// <summary>Adds a process-wide system (physics, UI routing, renderer). Systems run in the order added.</summary>
     public void AddSystem(IEngineSystem system)

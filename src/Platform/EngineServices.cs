@@ -26,4 +26,11 @@ public sealed class EngineServices
     /// workers for a break-up costs more than it saves. The deterministic solver's results do not change.
     /// </summary>
     public bool PhysicsOnMainThread { get; init; }
+
+    /// <summary>
+    /// Nobody will ever look at this run (the program's headless runs and replays): particles only age,
+    /// so their counts and their effects' ends stay exact, and trails record no points. Tests leave it
+    /// off, so what they look at moves as drawn.
+    /// </summary>
+    public bool Unwatched { get; init; }
 }

@@ -28,6 +28,7 @@ public static class CommandLineParser
     // An argument means what it says: no '@file' expansion, no bundling of one-letter options.
     private static readonly ParserConfiguration Literal = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
+    private static readonly Dictionary<CommandLineOption, Option<string>> Symbols = CommandLineOptions.All.ToDictionary(o => o, Symbol);
     private static readonly RootCommand Root = BuildRoot();
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -72,7 +73,7 @@ public static class CommandLineParser
         var options = new AppOptions();
         foreach (var option in CommandLineOptions.All)
         {
-            var result = parsed.GetResult(option.Symbol);
+            var result = parsed.GetResult(Symbols[option]);
             if (result == null) continue;
             if (result.IdentifierTokenCount > 1) return ParseResult.Failure($"option '{option.Name}' is given more than once");
             string? text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
@@ -95,8 +96,19 @@ public static class CommandLineParser
     {
         var root = new RootCommand("Runestroke: fight giants of cubes by drawing.");
         // --version is answered before parsing (with the source revision); the library's option stays for help to list.
-        foreach (var option in CommandLineOptions.All) root.Options.Add(option.Symbol);
+        foreach (var option in CommandLineOptions.All) root.Options.Add(Symbols[option]);
         return root;
+    }
+
+    // What the library matches and lists in help for one of our options.
+    private static Option<string> Symbol(CommandLineOption option)
+    {
+        var symbol = new Option<string>(option.Name) { Description = option.Help };
+        if (option.ValueName != null) symbol.HelpName = option.ValueName;
+        if (option.Taking == CommandLineOption.Takes.Nothing) symbol.Arity = ArgumentArity.Zero;
+        if (option.Taking == CommandLineOption.Takes.OptionalValue) symbol.Arity = ArgumentArity.ZeroOrOne;
+        if (option.Completions is { } values) symbol.CompletionSources.Add(_ => values().Select(v => new CompletionItem(v)));
+        return symbol;
     }
 
     private static void Answer(System.CommandLine.ParseResult parsed, TextWriter output) =>

@@ -60,7 +60,8 @@ public static class ReplayRunner
         store.SetAll(file.SavedValues.ToArray());
         var engine = new Engine(new EngineServices
         {
-            Headless = true, Deterministic = true, PhysicsOnMainThread = true, Seed = file.Seed, Log = log, Store = store,
+            Headless = true, Deterministic = true, PhysicsOnMainThread = true, Unwatched = true, Seed = file.Seed, Log = log,
+            Store = store,
         });
         engine.Pointer.ViewSize = file.ViewSize;
         if (file.SplashDuration > 0)

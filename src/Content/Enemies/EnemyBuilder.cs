@@ -27,13 +27,27 @@ public static partial class EnemyBuilder
         DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, SceneObject? parent = null,
         string? theme = null)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Build(d => engine.CreateObject(d.Name, parent), kind, position, rotation, armorType, tuning, theme);
+    }
+
+    /// <summary>
+    /// The same enemy built ahead, outside any scene: a template tree that <see cref="Engine.Adopt"/> takes into the scene
+    /// being built, so that the scene's load does not have to make its objects.
+    /// </summary>
+    public static EnemyController BuildAhead(EnemyKind kind, Vector3 position, Quaternion rotation,
+        DeathWays armorType = DeathWays.explodeGreen, EnemyTuning? tuning = null, string? theme = null) =>
+        Build(d => SceneObject.CreateTemplate(d.Name), kind, position, rotation, armorType, tuning, theme);
+
+    private static EnemyController Build(Func<EnemyDefinition, SceneObject> makeRoot, EnemyKind kind, Vector3 position,
+        Quaternion rotation, DeathWays armorType, EnemyTuning? tuning, string? theme)
+    {
         var enemy = Build(
-            engine,
+            makeRoot,
             (tuning ?? EnemyTuning.None).ApplyTo(EnemyDress.For(kind ?? throw new ArgumentNullException(nameof(kind)), theme)),
             position,
             rotation,
-            armorType,
-            parent);
+            armorType);
         AddFootfalls(enemy, kind);
         return enemy;
     }
@@ -57,12 +71,18 @@ public static partial class EnemyBuilder
         DeathWays armorType = DeathWays.explodeGreen, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        return Build(d => engine.CreateObject(d.Name, parent), definition, position, rotation, armorType);
+    }
+
+    private static EnemyController Build(Func<EnemyDefinition, SceneObject> makeRoot, EnemyDefinition definition, Vector3 position,
+        Quaternion rotation, DeathWays armorType)
+    {
         ArgumentNullException.ThrowIfNull(definition);
         var faults = Check(definition, armorType);
         if (faults.Count > 0) throw new EnemyDefinitionException(definition.Name, faults);
         var armorMaterial = definition.HasArmor ? EnemyMaterials.ForArmor(armorType) : null;
 
-        var root = engine.CreateObject(definition.Name, parent);
+        var root = makeRoot(definition);
         root.Tag = "Enemy";
         root.Position = position;
         root.Rotation = rotation;

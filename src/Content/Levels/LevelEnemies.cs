@@ -26,15 +26,23 @@ public static class LevelEnemies
     /// <summary>Builds enemy <paramref name="index"/> of a checked level, dressed for <paramref name="theme"/>.</summary>
     public static SceneObject Build(Engine engine, EnemyEntry entry, int index, string theme)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Make(engine, entry, index, theme);
+    }
+
+    /// <summary>The same enemy built ahead, outside any scene, for the level's load to take in (see <see cref="Engine.Adopt"/>).</summary>
+    public static SceneObject BuildAhead(EnemyEntry entry, int index, string theme) => Make(null, entry, index, theme);
+
+    // Into the running scene, or ahead (no engine).
+    private static SceneObject Make(Engine? engine, EnemyEntry entry, int index, string theme)
+    {
         var armor = entry.ArmorType != null ? LevelVocabulary.ArmorTypes[entry.ArmorType] : Game.Flow.DeathWays.explodeGreen;
-        var enemy = EnemyBuilder.Build(
-            engine,
-            KindOf(entry.Kind),
-            LevelBuilder.V(entry.Position),
-            Rotations.Euler(0, entry.Facing, 0),
-            armor,
-            TuningOf(entry),
-            theme: theme);
+        var kind = KindOf(entry.Kind);
+        var position = LevelBuilder.V(entry.Position);
+        var rotation = Rotations.Euler(0, entry.Facing, 0);
+        var enemy = engine == null
+            ? EnemyBuilder.BuildAhead(kind, position, rotation, armor, TuningOf(entry), theme)
+            : EnemyBuilder.Build(engine, kind, position, rotation, armor, TuningOf(entry), theme: theme);
         enemy.Object.Name = $"Enemy {index} ({entry.Kind})";
         return enemy.Object;
     }

@@ -6,6 +6,7 @@ using Runestroke.Content.Ui;
 using Runestroke.Game.Drawing;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
+using Runestroke.Platform.Objects;
 using Runestroke.Platform.Rendering;
 
 namespace Runestroke.Content.Scenes;
@@ -27,9 +28,16 @@ public static class LevelScene
             return null;
         }
         // Worked out while the last screen showed.
-        if (engine.GetSystem<LevelsAhead>()?.Take(scene) is { } plan)
+        IReadOnlyList<SceneObject> enemies = Array.Empty<SceneObject>();
+        if (engine.GetSystem<LevelsAhead>()?.Take(scene, out enemies) is { } plan)
         {
-            LevelPlacement.Place(engine, plan, drawing, seams);
+            // Its first enemies were built ahead too: taken in as they are, the rest made here in the file's order.
+            var built = enemies;
+            LevelPlacement.Place(engine, plan, drawing, new LevelSeams
+            {
+                Camera = seams.Camera,
+                BuildEnemy = (e, entry, i, theme) => i < built.Count ? e.Adopt(built[i]) : LevelEnemies.Build(e, entry, i, theme),
+            });
             return null;
         }
         LevelPlacement.Place(engine, scene, drawing, seams, out var fault);

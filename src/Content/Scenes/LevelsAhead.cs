@@ -1,6 +1,7 @@
 using Runestroke.Content.Levels;
 using Runestroke.Game.Flow;
 using Runestroke.Platform;
+using Runestroke.Platform.Objects;
 
 namespace Runestroke.Content.Scenes;
 
@@ -10,7 +11,8 @@ namespace Runestroke.Content.Scenes;
 /// load (past the last scene, the one the draw would give now), on a loss the level played. The scene build takes the plan (waiting for it
 /// if it is not done yet); a file that fails to load is left to the build, which says why. For the window
 /// only: runs that must repeat build in the frame of the load. The window is also handed the new level's
-/// meshes and, once, the game's pictures, to upload a few a frame before they are shown.
+/// meshes and, once, the game's pictures, to upload a few a frame before they are shown. Once the plan is done its enemies
+/// are built too, one a frame on the main thread, outside any scene, for the load to take in as they are.
 /// </summary>
 public sealed class LevelsAhead : IEngineSystem
 {
@@ -21,6 +23,8 @@ public sealed class LevelsAhead : IEngineSystem
     private Task<LevelPlan?>? _plan;
     private bool _handedOver;
     private bool _picturesHanded;
+    private readonly List<SceneObject> _enemies = new();
+    private bool _enemiesStopped;
 
     private LevelsAhead(Engine engine, string folder)
     {
@@ -65,6 +69,7 @@ public sealed class LevelsAhead : IEngineSystem
             _handedOver = true;
             if (!_engine.Headless) _engine.Rendering.UploadSoon(done.World.Meshes);
         }
+        if (Done is { } plan) BuildNextEnemy(plan);
         var state = GameManager.gameState;
         if (state == _state) return;
         _state = state;
@@ -78,6 +83,7 @@ public sealed class LevelsAhead : IEngineSystem
         if (scene == _scene && _plan != null) return;
         _scene = scene;
         _handedOver = false;
+        ClearEnemies();
         string path = Path.Combine(_folder, LevelLoader.FileNameOf(scene));
         _plan = Task.Run(() => PlanOf(path));
     }
@@ -86,14 +92,49 @@ public sealed class LevelsAhead : IEngineSystem
     /// The plan of scene <paramref name="scene"/>, waiting for it if it is still being worked out; null when another scene was
     /// planned or its file did not load. Either way the plan is spent.
     /// </summary>
-    public LevelPlan? Take(int scene)
+    public LevelPlan? Take(int scene) => Take(scene, out _);
+
+    /// <summary>
+    /// As <see cref="Take(int)"/>, with the plan's enemies built so far (the first ones of the file, in its order), for the scene
+    /// build to take in with <see cref="Engine.Adopt"/> and to build the rest itself.
+    /// </summary>
+    public LevelPlan? Take(int scene, out IReadOnlyList<SceneObject> enemies)
     {
         var plan = _plan;
         bool ours = scene == _scene;
         _plan = null;
         _scene = -1;
+        var built = _enemies.ToArray();
+        ClearEnemies();
+        enemies = ours && plan != null ? built : Array.Empty<SceneObject>();
         if (plan == null || !ours) return null;
         return plan.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Enemies of the plan built so far.</summary>
+    public int EnemiesBuilt => _enemies.Count;
+
+    private void ClearEnemies()
+    {
+        _enemies.Clear();
+        _enemiesStopped = false;
+    }
+
+    // One a frame: a boss is a few milliseconds of objects, all of them at once would be a hitch of their own.
+    private void BuildNextEnemy(LevelPlan plan)
+    {
+        var level = plan.Level;
+        if (_enemiesStopped || _enemies.Count >= level.Enemies.Count) return;
+        int i = _enemies.Count;
+        try
+        {
+            _enemies.Add(LevelEnemies.BuildAhead(level.Enemies[i], i, level.Theme.Preset));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The load builds this one and the rest itself, and says what is wrong with it there.
+            _enemiesStopped = true;
+        }
     }
 
     private static LevelPlan? PlanOf(string path)

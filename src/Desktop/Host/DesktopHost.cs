@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Runestroke.Desktop.Rendering;
 using Runestroke.Platform.UI;
 using Runestroke.Platform;
 
@@ -21,6 +22,8 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     private bool _closed;
     private bool _fullScreen;
     private WindowPlacement? _placement;
+    private MultisampledFrame? _multisampled;
+    private bool _multisampleRefused;
 
     private DesktopHost(Engine engine)
     {
@@ -52,6 +55,12 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
 
     /// <summary>When (UTC) the first frame was on screen, or null before it.</summary>
     public DateTime? FirstFrameShownAt { get; private set; }
+
+    /// <summary>
+    /// Samples per pixel of a framebuffer of the host's own that the next frames are drawn into and resolved from
+    /// before they are shown; 0 or 1 draws straight into the window, with the window's own multisampling.
+    /// </summary>
+    public int FrameSamples { get; set; }
 
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public int FramesRun { get; private set; }
@@ -295,6 +304,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     {
         if (FirstFrameShownAt == null) StartupMarks.Mark("first frame drawing");
         Raylib.BeginDrawing();
+        bool own = FrameSamples > 1 && BeginMultisampled();
         try
         {
             Raylib.ClearBackground(BarColour);
@@ -311,6 +321,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         finally
         {
             Rlgl.DrawRenderBatchActive(); // the batched drawing is submitted here, so that only showing counts as waiting
+            if (own) _multisampled!.Resolve();
             if (FirstFrameShownAt == null) StartupMarks.Mark("first frame submitted");
             long shown = FramePhaseTimes.Now();
             Raylib.EndDrawing();
@@ -321,6 +332,16 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
 #pragma warning restore RS0030
         }
         if (_screenshotPath != null) SaveScreenshot();
+    }
+
+    private bool BeginMultisampled()
+    {
+        if (_multisampleRefused) return false;
+        _multisampled ??= new MultisampledFrame();
+        if (_multisampled.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), FrameSamples)) return true;
+        _multisampleRefused = true;
+        _engine.Log.Warn("Frames are drawn without multisampling: the graphics driver could not make a multisampled framebuffer.");
+        return false;
     }
 
     private void SaveScreenshot()
@@ -378,6 +399,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
         foreach (var d in _drawers)
             if (d is IDisposable disposable) disposable.Dispose();
+        _multisampled?.Dispose();
         Raylib.CloseWindow();
     }
 }

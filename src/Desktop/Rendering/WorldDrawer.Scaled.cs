@@ -45,7 +45,7 @@ public sealed unsafe partial class WorldDrawer
         finally
         {
             RestoreGlState();
-            Raylib.EndTextureMode();
+            MultisampledFrame.EndTextureMode();
         }
         // A texture drawn into is upside down to the screen.
         Raylib.DrawTexturePro(_scaledTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(vx, vy, vw, vh),

@@ -15,29 +15,39 @@ namespace Runestroke.Desktop.Rendering;
 public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
 {
     private readonly Engine _engine;
-    private readonly ShaderProgram? _lit;
+    private ShaderProgram? _lit;
     private ShaderProgram? _litLow;
     private LitLocations _litLowLoc;
     private bool _litLowTried;
-    private readonly ShaderProgram? _dynamic;
+    private ShaderProgram? _dynamic;
+    private bool _shadersTried;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly InstanceBuffer _instances = new();
     private readonly DynamicBuffers _dynamicBuffers = new();
-    private readonly LitLocations _litLoc;
-    private readonly DynamicLocations _dynLoc;
+    private LitLocations _litLoc;
+    private DynamicLocations _dynLoc;
     private bool _disposed;
 
-    /// <summary>Compiles the shaders; when the driver refuses them the world is drawn as sky only and the reason is logged once.</summary>
+    /// <summary>Needs an open window; the shaders are compiled when the world is first drawn (see <see cref="CompileShaders"/>).</summary>
     public WorldDrawer(Engine engine)
     {
         _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+    }
+
+    // Compiled with the first world to draw, not with the window: the splash's first frame does not wait
+    // for them. When the driver refuses them the world is drawn as sky only and the reason is logged once.
+    private bool CompileShaders()
+    {
+        if (_shadersTried) return _lit != null && _dynamic != null;
+        _shadersTried = true;
         _lit = ShaderProgram.Compile(Shaders.LitVertex, Shaders.LitFragment);
         _dynamic = ShaderProgram.Compile(Shaders.DynamicVertex, Shaders.DynamicFragment);
         if (_lit == null || _dynamic == null)
-            engine.Log.Warn("The world shaders did not compile on this graphics driver; only the sky is drawn.");
+            _engine.Log.Warn("The world shaders did not compile on this graphics driver; only the sky is drawn.");
         if (_lit != null) _litLoc = new LitLocations(_lit);
         if (_dynamic != null) _dynLoc = new DynamicLocations(_dynamic);
+        return _lit != null && _dynamic != null;
     }
 
     /// <summary>The list drawn last frame (for statistics and tests).</summary>
@@ -60,7 +70,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
 
         int vx = (int)(view.X + view.ShakeOffset.X), vy = (int)(view.Y + view.ShakeOffset.Y);
         int vw = (int)view.Width, vh = (int)view.Height;
-        if (_lit == null || _dynamic == null)
+        if (!CompileShaders())
         {
             DrawSky(camera, world.Lighting, vx, vy, vw, vh);
             return;

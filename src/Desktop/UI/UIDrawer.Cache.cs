@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Runestroke.Desktop.Host;
+using Runestroke.Desktop.Rendering;
 using Runestroke.Platform.UI;
 
 namespace Runestroke.Desktop.UI;
@@ -88,7 +89,7 @@ public sealed partial class UIDrawer
             finally
             {
                 Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
+                MultisampledFrame.EndTextureMode();
             }
             MergeRegions(new Vector4(view.X, view.Y, view.X + view.Width, view.Y + view.Height));
             _cacheValid = true;

@@ -11,10 +11,15 @@ public sealed class ConsoleLog : ILog
 
     public bool Enabled { get; set; } = true;
 
+    // A save that fails on its worker says so from that thread.
     public void Debug(string line)
     {
-        if (Enabled) _out.WriteLine(line);
+        if (!Enabled) return;
+        lock (_out) _out.WriteLine(line);
     }
 
-    public void Warn(string line) => _out.WriteLine("Runestroke: " + line);
+    public void Warn(string line)
+    {
+        lock (_out) _out.WriteLine("Runestroke: " + line);
+    }
 }

@@ -39,6 +39,31 @@ public sealed partial class Engine
         return obj;
     }
 
+    /// <summary>
+    /// Takes a template tree built ahead (outside any scene, never cloned) into the scene being built as its live objects, as if
+    /// they had been made there and then: their creation callbacks wait for the whole scene like every other object's.
+    /// </summary>
+    public SceneObject Adopt(SceneObject built)
+    {
+        ArgumentNullException.ThrowIfNull(built);
+        if (!built.IsTemplate || built.Parent != null || !built.Alive || built.ReusesClones)
+            throw new InvalidOperationException($"{built.Name} is not a whole tree built ahead for a scene.");
+        if (!Scenes.IsBuilding)
+            throw new InvalidOperationException($"{built.Name} was built ahead for a scene: it joins one while that is built.");
+        Enliven(built);
+        AddRoot(built);
+        return built;
+    }
+
+    private void Enliven(SceneObject obj)
+    {
+        obj.Engine = this;
+        obj.PendingCreation = true;
+        Scenes.TrackPending(obj);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) Enliven(children[i]);
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         if (obj.RootSlot >= 0) return;

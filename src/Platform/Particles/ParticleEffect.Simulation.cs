@@ -44,6 +44,11 @@ public sealed partial class ParticleEffect
     private void Simulate(float dt)
     {
         if (_count == 0 || dt == 0) return;
+        if (Engine.Unwatched)
+        {
+            Age(dt);
+            return;
+        }
         var down = Space switch
         {
             ParticleSpace.Ui => new Vector3(0, Gravity, 0),
@@ -68,6 +73,22 @@ public sealed partial class ParticleEffect
             float life = p.Life01;
             p.Size = p.StartSize * sizeCurve.Evaluate(life);
             p.Colour = p.StartColour * colourCurve.Evaluate(life);
+            i++;
+        }
+    }
+
+    // Only what decides the effect's end: which particles are still alive.
+    private void Age(float dt)
+    {
+        for (int i = 0; i < _count;)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                p = _particles[--_count];
+                continue;
+            }
             i++;
         }
     }

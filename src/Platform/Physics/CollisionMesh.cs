@@ -15,6 +15,13 @@ public sealed class CollisionMesh
     internal Vector3[] TriangleMin = Array.Empty<Vector3>();
     internal Vector3[] TriangleMax = Array.Empty<Vector3>();
 
+    /// <summary>Triangles per run of <see cref="RunMin"/> and <see cref="RunMax"/>, the bounds of consecutive triangles.</summary>
+    internal const int RunLength = 16;
+
+    // The bounds of each run of RunLength triangles in order: a test skips a run whose bounds miss it.
+    internal Vector3[] RunMin = Array.Empty<Vector3>();
+    internal Vector3[] RunMax = Array.Empty<Vector3>();
+
     /// <summary>
     /// Builds a mesh from <paramref name="vertices"/> and <paramref name="indices"/> (three per triangle,
     /// counter-clockwise or not: both faces collide). The arrays are copied.
@@ -63,6 +70,25 @@ public sealed class CollisionMesh
             max = Vector3.Max(max, TriangleMax[t]);
         }
         if (n == 0) min = max = Vector3.Zero;
+        int runs = (n + RunLength - 1) / RunLength;
+        if (RunMin.Length < runs)
+        {
+            RunMin = new Vector3[Grown(RunMin.Length, runs)];
+            RunMax = new Vector3[RunMin.Length];
+        }
+        for (int r = 0; r < runs; r++)
+        {
+            int from = r * RunLength, to = Math.Min(n, from + RunLength);
+            var rmin = TriangleMin[from];
+            var rmax = TriangleMax[from];
+            for (int t = from + 1; t < to; t++)
+            {
+                rmin = Vector3.Min(rmin, TriangleMin[t]);
+                rmax = Vector3.Max(rmax, TriangleMax[t]);
+            }
+            RunMin[r] = rmin;
+            RunMax[r] = rmax;
+        }
         BoundsMin = min;
         BoundsMax = max;
     }

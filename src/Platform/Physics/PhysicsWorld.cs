@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         MultiThreaded = !engine.PhysicsOnMainThread;
         Layers = new LayerMatrix();
         Layers.Changed += RecheckFollowers;
-        _filter = new LayerFilter(Layers);
+        _filter = new LayerFilter(Layers, _world);
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = _filter.TreeFilter;
     }

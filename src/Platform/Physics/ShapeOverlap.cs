@@ -109,8 +109,20 @@ internal static class ShapeOverlap
         Support(convex, out var q, out var p);
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
-        for (int t = 0; t < m.TriangleCount; t++)
+        int count = m.TriangleCount;
+        for (int t = 0; t < count; t++)
         {
+            // A run of triangles whose bounds miss the shape's is passed over whole: the same triangles are
+            // tested, in the same order, as one by one.
+            if (t % CollisionMesh.RunLength == 0)
+            {
+                int run = t / CollisionMesh.RunLength;
+                if (!BoxTouch(m.RunMin[run], m.RunMax[run], lmin, lmax))
+                {
+                    t += CollisionMesh.RunLength - 1;
+                    continue;
+                }
+            }
             if (!BoxTouch(m.TriangleMin[t], m.TriangleMax[t], lmin, lmax)) continue;
             m.GetTriangle(t, out var a, out var b, out var c);
             a = Vector3.Transform(a, toWorld);

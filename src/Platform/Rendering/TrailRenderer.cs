@@ -84,6 +84,7 @@ public sealed class TrailRenderer : Component, IRegistrySlot
 
     public override void OnAdvance()
     {
+        if (Engine.Unwatched) return;
         float now = Engine.Clock.Time;
         DropOlderThan(now - MathF.Max(0f, Time));
         if (!Emitting) return;

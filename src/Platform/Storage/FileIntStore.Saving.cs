@@ -50,9 +50,12 @@ public sealed partial class FileIntStore
     // Said once a run: the first reason is the one the player can act on.
     private void Report(string line)
     {
-        if (_writeFailedReported) return;
-        _writeFailedReported = true;
-        SaveProblem = line;
+        lock (_reportGate)
+        {
+            if (_writeFailedReported) return;
+            _writeFailedReported = true;
+            SaveProblem = line;
+        }
         _log.Warn(line);
     }
 
@@ -70,11 +73,18 @@ public sealed partial class FileIntStore
     private void Write()
     {
         if (_readOnly) return;
+        // The values as they are now, whichever thread puts them on disk.
+        var data = JsonSerializer.SerializeToUtf8Bytes(_values, StoreJsonContext.Default.DictionaryStringInt32);
+        if (_inBackground) Queue(data);
+        else WriteFile(data);
+    }
+
+    private void WriteFile(byte[] data)
+    {
         string tmp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            var data = JsonSerializer.SerializeToUtf8Bytes(_values, StoreJsonContext.Default.DictionaryStringInt32);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(data, 0, data.Length);
@@ -90,11 +100,8 @@ public sealed partial class FileIntStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(tmp);
-            if (!_writeFailedReported)
-            {
-                Report($"could not save progress to {FilePath} ({WhatIsInTheWay(tmp) ?? e.Message}); "
-                    + "progress is kept in memory for this run.");
-            }
+            Report($"could not save progress to {FilePath} ({WhatIsInTheWay(tmp) ?? e.Message}); "
+                + "progress is kept in memory for this run.");
         }
     }
 

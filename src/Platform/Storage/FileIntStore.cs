@@ -9,10 +9,11 @@ namespace Runestroke.Platform.Storage;
 /// The saved-progress file: one JSON object of integer values. Every change (one value, or a batch
 /// through <see cref="SetAll"/>) is written at once and atomically (a new file, flushed to disk, renamed
 /// over the old one, the folder flushed so the rename lasts), so a crash leaves either the old or the new
-/// file. A corrupt or truncated file is kept beside it under a new name and the store starts
-/// from defaults, with one clear log line. A setting (a key the game can do without, named by the
-/// constructor's <c>isSetting</c>) whose value is not a 32-bit integer is left out with one log line
-/// instead, so a hand-edited setting never costs the player's progress.
+/// file; with <see cref="WriteInBackground"/> a worker does the same for each change, in order. A corrupt
+/// or truncated file is kept beside it under a new name and the store starts from defaults, with one clear
+/// log line. A setting (a key the game can do without, named by the constructor's <c>isSetting</c>) whose
+/// value is not a 32-bit integer is left out with one log line instead, so a hand-edited setting never
+/// costs the player's progress.
 /// </summary>
 public sealed partial class FileIntStore : IIntStore
 {

@@ -94,7 +94,37 @@ public class CommandLineParserTests
         var result = CommandLineParser.Parse(args);
         Assert.False(result.Ok);
         Assert.Contains(because, result.Error);
+        // A refused line is never taken by the quick reader: the parser words the refusal.
+        Assert.Null(PlainCommandLine.TryRead(args));
     }
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void A_line_read_without_the_parser_reads_as_the_parser_reads_it(string[] args, AppOptions expected)
+    {
+        if (PlainCommandLine.TryRead(args) is { } plain) Assert.Equal(expected, plain);
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("--frames", "1", "--data-dir", "/tmp/d", "--report-startup")]
+    [InlineData("--autoplay", "--headless", "--levels", "1-19", "--frame-log=f.log")]
+    [InlineData("--level", "3", "--seed=7", "--frames", "60", "--screenshot", "a.png")]
+    public void Plain_lines_are_read_without_the_parser(params string[] args)
+    {
+        var plain = PlainCommandLine.TryRead(args);
+        Assert.NotNull(plain);
+        Assert.Equal(CommandLineParser.Parse(args).Options, plain);
+    }
+
+    [Theory]
+    [InlineData("--seed", "-42")] // a value like an option: the parser decides
+    [InlineData("--help")]
+    [InlineData("--version")]
+    [InlineData("[suggest:3]", "--s")]
+    [InlineData("--seed:3")]
+    public void Lines_with_more_than_one_reading_are_left_to_the_parser(params string[] args) =>
+        Assert.Null(PlainCommandLine.TryRead(args));
 
     [Fact]
     public void A_huge_value_is_quoted_by_its_start_and_length()

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Runestroke.Content.Levels;
+using Runestroke.Content.Levels.Data;
 using Runestroke.Content.Scenes;
+using Runestroke.Game.Drawing;
+using Runestroke.Game.Enemies;
 using Runestroke.Game.Flow;
 using Runestroke.Game.Level;
 using Runestroke.Platform;
@@ -32,6 +35,46 @@ public sealed class LevelsAheadTests : GameTest
         // The live pieces are made, not lost on the way.
         if (livePieces) Assert.Contains(ahead, l => l.StartsWith("/World/", StringComparison.Ordinal)
             && (l.Contains("particles", StringComparison.Ordinal) || l.Contains(nameof(FloatingObjects), StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 2)]  // a boss
+    [InlineData(9, 99)] // armor; all of them ahead
+    [InlineData(14, 0)]
+    [InlineData(19, 3)]
+    public void Enemies_built_ahead_and_taken_into_the_load_are_the_enemies_a_build_in_the_frame_makes(int scene, int builtAhead)
+    {
+        var level = LevelRun.Shipped(scene);
+        string theme = level.Theme.Preset;
+        var inFrame = SceneOf(RealEnemies(level, []), frames: 40);
+        var ahead = level.Enemies.Take(builtAhead).Select((e, i) => LevelEnemies.BuildAhead(e, i, theme)).ToList();
+        Assert.All(ahead, e => Assert.True(e.IsTemplate));
+        var taken = SceneOf(RealEnemies(level, ahead), frames: 40);
+
+        Assert.Equal(inFrame.Count, taken.Count);
+        for (int i = 0; i < inFrame.Count; i++) Assert.Equal(inFrame[i], taken[i]);
+        Assert.All(ahead, e => Assert.True(e.Alive && e.ActiveInHierarchy && !e.IsTemplate));
+    }
+
+    [Fact]
+    public void An_object_built_ahead_joins_only_a_scene_being_built_and_only_whole()
+    {
+        Boot();
+        var ahead = SceneObject.CreateTemplate("Ahead");
+        var child = ahead.AddChild("Child");
+        Assert.Throws<InvalidOperationException>(() => Engine.Adopt(ahead)); // no scene is being built
+        Assert.Throws<InvalidOperationException>(() => Engine.Adopt(Engine.CreateObject("Live")));
+        Engine.Scenes.Add("Taking it in", e =>
+        {
+            Assert.Throws<InvalidOperationException>(() => e.Adopt(child)); // a part of a tree
+            e.Adopt(ahead);
+        });
+        Engine.Scenes.Load(Engine.Scenes.Count - 1);
+        Engine.RunFrame(0.02f);
+        Assert.Same(ahead, Engine.FindRoot("Ahead"));
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Same(Engine, child.Engine);
     }
 
     [Theory]
@@ -73,14 +116,18 @@ public sealed class LevelsAheadTests : GameTest
         Assert.Equal(2, ahead.Scene);
         Engine.RunUntil(() => ahead.Ready, 2000);
         var scenery = ahead.Done!.World.Meshes.ToHashSet();
+        int enemies = ahead.Done.Level.Enemies.Count;
+        Engine.RunUntil(() => ahead.EnemiesBuilt == enemies, 2 * enemies);
 
         UIManager.Instance!.LoadNextLevel();
         Engine.RunFrame(0.02f);
 
         Assert.Equal(2, Engine.Scenes.CurrentIndex);
         Assert.Equal(-1, ahead.Scene);
+        Assert.Equal(0, ahead.EnemiesBuilt);
         var shown = Engine.Roots.SelectMany(r => r.GetComponentsInChildren<MeshRenderer>(true)).Select(r => r.Mesh).ToHashSet();
         Assert.Subset(shown!, scenery!);
+        Assert.Equal(enemies, DrawingHub().enemies.Count(c => c.Object.Alive && c.Object.ActiveInHierarchy));
     }
 
     [Fact]
@@ -112,12 +159,27 @@ public sealed class LevelsAheadTests : GameTest
         return LevelsAhead.Attach(Engine);
     }
 
-    private List<string> SceneOf(Action<Engine> scene)
+    private LineDrawing DrawingHub() => Engine.FindComponent<LineDrawing>()!;
+
+    // The level with its real enemies, the first ones taken in from those built ahead.
+    private static Action<Engine> RealEnemies(LevelFile level, IReadOnlyList<SceneObject> ahead) => engine =>
+    {
+        GameLayers.Apply(engine.Physics.Layers);
+        Fixtures.TestScenes.Level(engine);
+        var drawing = engine.CreateObject("LineDrawing").AddComponent<LineDrawing>();
+        engine.CreateObject("Progress").AddComponent<ProgressController>();
+        LevelPlacement.Place(engine, LevelBuilder.Plan(level), drawing, new LevelSeams
+        {
+            BuildEnemy = (e, entry, i, theme) => i < ahead.Count ? e.Adopt(ahead[i]) : LevelEnemies.Build(e, entry, i, theme),
+        });
+    };
+
+    private List<string> SceneOf(Action<Engine> scene, int frames = 1)
     {
         ProcessState.Reset();
         var engine = CreateBare(1, scene);
         engine.Start();
-        engine.RunFrame(0.02f);
+        engine.RunFrames(frames, 0.02f);
         var lines = new List<string>();
         var light = engine.Rendering.Lighting;
         lines.Add($"light {light.SkyTop} {light.FogColour} {light.FogStart} {light.SunIntensity}");
@@ -132,7 +194,7 @@ public sealed class LevelsAheadTests : GameTest
         {
             MeshRenderer r => $"mesh {r.Mesh?.Name} {r.Mesh?.VertexCount} {r.Mesh?.Bounds} {r.Material?.Name}",
             ParticleEffect p => $"particles {p.Rate} {p.MaxParticles} {p.Radius}",
-            _ => c.GetType().Name,
+            _ => c.GetType().Name + (c.IsActiveAndEnabled ? "" : " (off)"),
         });
         lines.Add(string.Create(
             CultureInfo.InvariantCulture,

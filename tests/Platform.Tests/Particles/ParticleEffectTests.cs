@@ -171,6 +171,47 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void An_unwatched_run_keeps_each_frames_count_and_the_effects_end_but_moves_nothing()
+    {
+        void Run(bool unwatched, out List<int> counts, out int endFrame, out Vector3 first)
+        {
+            var engine = new Engine(new EngineServices { Headless = true, Seed = 3, Unwatched = unwatched });
+            engine.Scenes.Add("test", _ => { });
+            engine.Start();
+            var obj = engine.CreateObject("sparks");
+            var fx = obj.AddComponent<ParticleEffect>();
+            fx.Rate = 30;
+            fx.Duration = 0.5f;
+            fx.Gravity = 9.8f;
+            fx.Lifetime = new FloatRange(0.2f, 0.6f);
+            fx.Bursts.Add(new ParticleBurst(0f, 12));
+            fx.WhenFinished = EffectEnd.Destroy;
+            var trail = obj.AddComponent<TrailRenderer>();
+            counts = new List<int>();
+            endFrame = -1;
+            first = default;
+            for (int f = 0; f < 120 && endFrame < 0; f++)
+            {
+                obj.Position = new Vector3(f * 0.1f, 0, 0);
+                engine.RunFrame(0.02f);
+                if (f == 3) first = fx.Particles[0].Position;
+                if (!obj.Alive) endFrame = f;
+                else counts.Add(fx.ParticleCount);
+            }
+            if (unwatched) Assert.Equal(0, trail.PointCount);
+            else Assert.True(trail.PointCount > 1);
+        }
+
+        Run(false, out var watched, out int watchedEnd, out var moved);
+        Run(true, out var unwatched, out int unwatchedEnd, out var still);
+
+        Assert.True(watchedEnd > 0);
+        Assert.Equal(watchedEnd, unwatchedEnd);
+        Assert.Equal(watched, unwatched);
+        Assert.True(moved.Y < still.Y, "the watched run's sparks fall, the unwatched one's stay put");
+    }
+
+    [Fact]
     public void World_particles_stay_behind_a_moving_effect_and_local_ones_move_with_it()
     {
         var engine = TestEngine.Started();

@@ -79,6 +79,41 @@ public class MeshColliderTests
     }
 
     [Fact]
+    public void A_long_mesh_meets_what_touches_any_of_its_triangles_early_or_late_and_nothing_between()
+    {
+        var e = PhysicsScene.Engine();
+        // A zigzag of 30 segments (60 triangles): far more than one run of triangles' bounds.
+        var points = Enumerable.Range(0, 31).Select(i => new Vector2(i * 0.5f, i % 2 == 0 ? 0f : 2f)).ToArray();
+        var line = e.CreateObject("line");
+        var mesh = line.AddComponent<MeshCollider>();
+        mesh.SetOwnMesh(Ribbon(0.1f, points).Vertices, Ribbon(0.1f, points).Indices);
+        var probe = e.CreateObject("probe");
+        var sphere = probe.AddComponent<SphereCollider>();
+        sphere.Radius = 0.05f;
+
+        (Vector2 At, bool Meets)[] cases =
+        {
+            (new(0.25f, 1f), true),     // the first segment
+            (new(7.25f, 1f), true),     // a middle one
+            (new(14.75f, 1f), true),    // the last
+            (new(7.5f, 1f), false),     // in the mesh's bounds, between two segments
+            (new(15.5f, 1f), false),    // past the end
+        };
+        foreach (var (at, meets) in cases)
+        {
+            probe.Position = new Vector3(at, 0);
+            e.Steps(1);
+            Assert.True(e.Physics.Overlaps(mesh, sphere) == meets, $"probe at {at}");
+        }
+
+        // Refilled shorter, the runs past the new end are gone with it.
+        mesh.SetOwnMesh(Ribbon(0.1f, points[..3]).Vertices, Ribbon(0.1f, points[..3]).Indices);
+        probe.Position = new Vector3(7.25f, 1f, 0);
+        e.Steps(1);
+        Assert.False(e.Physics.Overlaps(mesh, sphere));
+    }
+
+    [Fact]
     public void Mesh_collider_follows_scale_and_centre_of_its_object()
     {
         var e = PhysicsScene.Engine();

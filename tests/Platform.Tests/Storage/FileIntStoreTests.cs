@@ -147,6 +147,57 @@ public sealed class FileIntStoreTests : IDisposable
     }
 
     [Fact]
+    public void In_the_background_each_change_is_its_own_replacement_in_order_and_the_caller_does_not_wait_for_the_disk()
+    {
+        var store = new FileIntStore(_dir, new RecordingLog());
+        store.WriteInBackground();
+        using var disk = new ManualResetEventSlim();
+        var onDisk = new List<int>();
+        store.BeforeReplace = () => Assert.True(disk.Wait(TimeSpan.FromSeconds(20)));
+        store.AfterReplace = () =>
+        {
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(store.FilePath));
+            onDisk.Add(saved.RootElement.GetProperty("Level").GetInt32());
+        };
+
+        store.Set("Level", 1);
+        store.SetAll([new("Level", 2), new("Points", 7)]);
+        store.Set("Level", 3);
+        // Held by the slow disk (a write on this thread would never come back), yet the values are the store's already.
+        Assert.Equal((3, 7, 0), (store.Get("Level"), store.Get("Points"), store.Replacements));
+
+        disk.Set();
+        store.FinishWrites();
+        Assert.Equal(3, store.Replacements);
+        Assert.Equal([1, 2, 3], onDisk);
+        var reopened = new FileIntStore(_dir, new RecordingLog());
+        Assert.Equal((3, 7), (reopened.Get("Level"), reopened.Get("Points")));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData(typeof(IOException))]
+    [InlineData(typeof(InvalidOperationException))] // not a disk fault, but nobody else would hear of it
+    public void A_background_write_that_fails_is_said_once_and_leaves_the_old_file_whole(Type fault)
+    {
+        var log = new RecordingLog();
+        var store = new FileIntStore(_dir, log);
+        store.Set("Level", 5);
+        byte[] before = File.ReadAllBytes(store.FilePath);
+        store.WriteInBackground();
+        store.BeforeReplace = () => throw (Exception)Activator.CreateInstance(fault, "No space left on device")!;
+
+        store.Set("Level", 6);
+        store.Set("Level", 7);
+        store.FinishWrites();
+
+        Assert.Equal(before, File.ReadAllBytes(store.FilePath));
+        Assert.Contains("No space left on device", Assert.Single(log.Warnings));
+        Assert.Equal(log.Warnings[0], store.SaveProblem);
+        Assert.Equal(7, store.Get("Level"));
+    }
+
+    [Fact]
     public void A_null_key_in_a_batch_changes_nothing()
     {
         var store = new FileIntStore(_dir, new RecordingLog());
