@@ -46,3 +46,12 @@ for lo in range(1, top + 1, 500):
     print(f"  levels {lo}-{min(lo + 499, top)}: mean RSS {mean_rss(lo, lo + 499):.1f} MB")
 print(f"mean RSS levels 1000-1500: {mid:.1f} MB; last 500 levels ({top - 499}-{top}): {tail:.1f} MB; "
       f"change {100 * (tail - mid) / mid:+.1f}%")
+
+# How much a single reading swings, and whether the run still climbs once warm.
+late = [(lv, r / 1024) for (_, lv, r, _) in rows if lv > 100]
+if len(late) > 2:
+    xs, ys = [lv for lv, _ in late], [mb for _, mb in late]
+    mx, my = sum(xs) / len(xs), sum(ys) / len(ys)
+    sd = (sum((y - my) ** 2 for y in ys) / len(ys)) ** 0.5
+    slope = sum((x - mx) * (y - my) for x, y in late) / sum((x - mx) ** 2 for x in xs)
+    print(f"after level 100: mean {my:.1f} MB, standard deviation {sd:.1f} MB, slope {1000 * slope:+.1f} MB per 1,000 levels")

@@ -7,23 +7,40 @@ namespace Runestroke.App;
 
 /// <summary>
 /// Keeps the garbage collector out of play. Loading a level allocates tens of megabytes and play only a
-/// few, so each load is followed, two frames later, by a full collection (the load's garbage gone), and
-/// from there to the end of play the collector is held off for a budget far above what a level
-/// allocates. Once play ends (won, lost, back to a menu) it may run again; if a level ever outgrows the
-/// budget, the collector only collects the young generations until play ends.
+/// few, so two frames after each load the collector is held off, from there to the end of play, for a
+/// budget above what a level allocates; the hold starts with a full compacting collection once the
+/// loads and levels since the last one have left more than <see cref="Leftover"/> behind. Once play ends
+/// (won, lost, back to a menu) it may run again; if a level ever outgrows the budget, the collector only
+/// collects the young generations until play ends.
 /// In the window, where the next level is worked out while the win or game-over screen shows (see
-/// <see cref="LevelsAhead"/>), the collection, and the compaction a load would do, happen there once
-/// the plan is done, and the hold lasts through the load and the next level's play: no frame from the
-/// press of Next or Restart on waits for the collector.
+/// <see cref="LevelsAhead"/>), the collection happens there once the plan is done, and the hold lasts
+/// through the load and the next level's play: no frame from the press of Next or Restart on waits for
+/// the collector.
 /// </summary>
 public sealed class PlayCollections : IEngineSystem, IDisposable
 {
-    /// <summary>What the collector is held off for; a level's play allocates a few megabytes.</summary>
+    /// <summary>
+    /// Small objects the collector is held off for, all threads together. Measured from the hold to the end of
+    /// play: a headless level at most 4 MB; in the window a level with its end screen and load at most 27 MB,
+    /// the first level, with start-up's work on other threads, 63 MB.
+    /// </summary>
     public const long Budget = 64L << 20;
 
+    /// <summary>
+    /// Large objects (85 KB and more) held off for: 1-3 MB a level in the window, but 51 MB in the first level, where
+    /// the pictures and fonts prepared at start-up land; a music loop made again once let go is several more.
+    /// </summary>
+    public const long LargeBudget = 64L << 20;
+
+    /// <summary>
+    /// Garbage (about what a load and a level leave) let pile up before the hold starts with a collection of its own;
+    /// the region's start collects only when its room is short, which with budgets this size is every few levels.
+    /// </summary>
+    public const long Leftover = 32L << 20;
+
     private readonly Engine _engine;
+    private long _afterCollection;
     private readonly LevelsAhead? _ahead;
-    private readonly bool _compacts;
     private bool _held;
     private bool _heldAhead;
     private bool _triedAhead;
@@ -35,12 +52,8 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
     {
         _engine = engine;
         _ahead = ahead;
-        if (ahead != null)
-        {
-            // The load's compaction moves to the screen before it.
-            _compacts = engine.Scenes.CompactsHeap;
-            engine.Scenes.CompactsHeap = false;
-        }
+        // The hold's own collections compact.
+        engine.Scenes.CompactsHeap = false;
         engine.Scenes.Loaded += OnLoaded;
     }
 
@@ -70,10 +83,21 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
 
     private void Hold()
     {
+        // Left to the region's start, the loads' garbage piles up for several levels and the resident memory swings by
+        // tens of megabytes, its mean wandering with the runtime's room; a compacting collection bounds the pile (the
+        // large objects, mostly pictures that stay, are left where they are).
+        if (GC.GetTotalMemory(forceFullCollection: false) - _afterCollection > Leftover)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            _afterCollection = GC.GetTotalMemory(forceFullCollection: false);
+        }
+        long full = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
         try
         {
-            // Makes room for the budget with one blocking full collection, which takes the load's garbage.
-            _held = GC.TryStartNoGCRegion(Budget);
+            // Without a second full collection when the room is short (it would be, right after one, for the large
+            // objects): the runtime then finds the room elsewhere. Should that fail, it collects after all.
+            _held = GC.TryStartNoGCRegion(Budget + LargeBudget, LargeBudget, disallowFullBlockingGC: true)
+                || GC.TryStartNoGCRegion(Budget + LargeBudget, LargeBudget);
         }
         catch (ArgumentOutOfRangeException)
         {
@@ -83,6 +107,7 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
         {
             _held = false;
         }
+        if (GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != full) _afterCollection = GC.GetTotalMemory(forceFullCollection: false);
     }
 
     void IEngineSystem.Advance(float frameTime)
@@ -100,7 +125,6 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
         if (_ahead != null && !_triedAhead && !_held && _ahead.Ready && GameManager.gameState is GameState.Win or GameState.Lose)
         {
             _triedAhead = true;
-            if (_compacts) _engine.Scenes.CompactHeapIfFragmented();
             Hold();
             _heldAhead = _held;
         }

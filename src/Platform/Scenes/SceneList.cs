@@ -86,10 +86,6 @@ public sealed class SceneList
     /// </summary>
     public bool CompactsHeap { get; set; }
 
-    /// <summary>Compacts the heap now if the last collection found it fragmented, as a load does with <see cref="CompactsHeap"/>.
-    /// </summary>
-    public bool CompactHeapIfFragmented() => HeapCompaction.CompactIfFragmented();
-
     internal void LoadNow(int index)
     {
         if (index < 0 || index >= _scenes.Count)
