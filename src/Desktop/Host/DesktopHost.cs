@@ -76,7 +76,7 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     public static DesktopHost? Open(Engine engine, out string? error, Action? whileOpening = null, bool singleSampled = false)
     {
         engine.Preferences.Load(engine.Store);
-        var preparing = whileOpening == null ? null : Task.Run(whileOpening);
+        var preparing = StartPreparing(whileOpening);
         try
         {
             return OpenWindow(engine, out error, preparing, singleSampled);
@@ -86,6 +86,27 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             // Never left running: on a failure too the work is done before the caller goes on.
             preparing?.GetAwaiter().GetResult();
         }
+    }
+
+    // On a thread of its own rather than the pool's: the pool's first thread takes the runtime some
+    // milliseconds to set up, which the window's opening would wait for.
+    private static Task? StartPreparing(Action? work)
+    {
+        if (work == null) return null;
+        var done = new TaskCompletionSource();
+        new Thread(() =>
+        {
+            try
+            {
+                work();
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }) { IsBackground = true, Name = "Preparing" }.Start();
+        return done.Task;
     }
 
     private static DesktopHost? OpenWindow(Engine engine, out string? error, Task? preparing, bool singleSampled)

@@ -85,6 +85,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
             bool low = _engine.Preferences.Quality == Platform.App.RenderQuality.Low && world.Lighting.FogEnabled;
             List.DetailReach = low ? world.Lighting.FogEnd : float.PositiveInfinity;
             List.Shadows = _engine.Preferences.Shadows;
+            List.LowDetail = _engine.Preferences.Quality == Platform.App.RenderQuality.Low;
             List.Build(world, camera, _engine.Clock.Time);
         }
         _meshes.Sweep();
