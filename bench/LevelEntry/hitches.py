@@ -54,6 +54,8 @@ def main():
     ordinary = []         # totals of play frames outside them
     load_frames = []      # the load frames' totals
     load_updates = []     # and their update phase
+    just_after = []       # frames up to 250 ms after a load (the load frame left out): what a new level first costs
+    later = []            # frames 1-2 s after it, the same view still (the level's menu, or the start of play)
     for r in rows(path):
         scene = int(r["scene"])
         if r["kind"] == "load":
@@ -81,6 +83,10 @@ def main():
         if r["kind"] == "load":
             load_frames.append(r["total_ms"])
             load_updates.append(r["update_ms"])
+        elif r["since_load_ms"] <= 250:
+            just_after.append(r["total_ms"])
+        elif 1000 < r["since_load_ms"] <= 2000:
+            later.append(r["total_ms"])
         why = why or ("entry" if in_entry else "play")
         total = r["total_ms"]
         key = loads
@@ -113,7 +119,7 @@ def main():
         print(f"  level {key:3d}  frame {int(r['frame']):6d}  {why:10s}  total {total:7.2f}  {phases(r)}")
     print("frames in the windows and ordinary play frames:")
     for name, totals in (("windows", inside), ("ordinary play", ordinary), ("load frames", load_frames),
-                         ("their update", load_updates)):
+                         ("their update", load_updates), ("0-250 ms after", just_after), ("1-2 s after", later)):
         print("  " + spread(name, totals, bound))
     return 0 if not over else 1
 

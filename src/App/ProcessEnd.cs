@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Runestroke.App;
@@ -24,8 +23,7 @@ internal static class ProcessEnd
         stdout.Flush();
         stderr.Flush();
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        // Stopping the record writes it; the runtime would otherwise do that during its shutdown.
-        ProfileOptimization.StartProfile(null);
+        StartupJitProfile.Stop();
         try
         {
             ExitNow(code);

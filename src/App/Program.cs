@@ -3,8 +3,9 @@ using Runestroke.Platform;
 
 StartupMarks.EnableFromEnvironment();
 
-// Headless and windowed runs compile different start-ups: each keeps its own profile.
-StartupJitProfile.Start(args.Contains("--headless") ? "headless" : "window");
+// Headless and windowed runs compile different start-ups: each keeps its own profile, read and started
+// beside the program's own first steps rather than before them.
+StartupJitProfile.StartBeside(args.Contains("--headless") ? "headless" : "window");
 // One game in the process: a load may compact a heap that the levels before left fragmented.
 AppRunner.CompactsHeap = true;
 // and the collector may be held off through play (the process-wide setting would disturb other tests' engines).

@@ -11,6 +11,26 @@ namespace Runestroke.App;
 /// </summary>
 internal static class StartupJitProfile
 {
+    private static Thread? _starting;
+
+    /// <summary>
+    /// As <see cref="Start"/>, on a thread of its own: reading the last record takes a few milliseconds that the
+    /// program's first steps need not wait for. <see cref="Stop"/> waits for it.
+    /// </summary>
+    public static void StartBeside(string kind)
+    {
+        _starting = new Thread(() => Start(kind)) { IsBackground = true, Name = "Start-up record" };
+        _starting.Start();
+    }
+
+    /// <summary>Stops recording, which writes the record (the runtime would otherwise do that during its shutdown).</summary>
+    public static void Stop()
+    {
+        // A record still being started is started first, so that a short run leaves one all the same.
+        _starting?.Join(TimeSpan.FromSeconds(2));
+        ProfileOptimization.StartProfile(null);
+    }
+
     /// <summary>Starts recording (and using the last record of) the start-up named <paramref name="kind"/>.</summary>
     public static void Start(string kind)
     {
