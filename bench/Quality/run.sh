@@ -3,7 +3,9 @@
 # boss level (default 4) under a virtual display with the frame-rate cap off while the preset switches
 # between low and high every TURN frames (--alternate-quality); the frame log is split by preset and
 # the play frames' times are printed (the first SKIP frames of each turn left out, as the switch
-# settles; frames before FROM left out, FROM=600 for level 4's boss fight). Low should need at most
+# settles; frames before FROM left out; SINCE=A-B keeps only frames A to B seconds after the level's
+# load: by default 2-13 on level 4, the boss fight itself, before the boss is broken up; the frame numbers
+# of that fight depend on how fast the machine draws, the time since the load much less). Low should need at most
 # half of high's frame time. High is measured as a high player has it, with 4x multisampling (the frame
 # drawn into a multisampled framebuffer and resolved into the one window); every other high turn is drawn
 # single-sampled instead and printed as "high1x", the measure before multisampling was added.
@@ -30,9 +32,13 @@ for r in $(seq 1 "$rounds"); do
   grep -i 'drawn without multisampling' "$work/out.txt" || true
 done
 echo "load: $(uptime | sed 's/.*load average: //')"
-python3 - "$turn" "${SKIP:-10}" "${FROM:-0}" "$work"/frames.*.log <<'PY'
+since="${SINCE:-}"
+[ -z "$since" ] && [ "$level" = 4 ] && since="2-13"
+[ -n "$since" ] && echo "frames $since s after the level's load"
+python3 - "$turn" "${SKIP:-10}" "${FROM:-0}" "${since:-0-1e9}" "$work"/frames.*.log <<'PY'
 import sys, statistics
-turn, skip, first, paths = int(sys.argv[1]), int(sys.argv[2]), int(sys.argv[3]), sys.argv[4:]
+turn, skip, first, paths = int(sys.argv[1]), int(sys.argv[2]), int(sys.argv[3]), sys.argv[5:]
+since_from, since_to = (float(x) * 1000 for x in sys.argv[4].split("-"))
 by = {"low": [], "high": [], "high1x": []}
 for path in paths:
     cols = None
@@ -43,6 +49,7 @@ for path in paths:
         f = dict(zip(cols, line.rstrip("\n").split("\t")))
         n = int(f["frame"])
         if f["kind"] != "play" or n % turn < skip or n < first: continue
+        if not since_from <= float(f["since_load_ms"]) <= since_to: continue
         k = n // turn
         by["low" if k % 2 == 0 else "high" if k % 4 == 1 else "high1x"].append(f)
 def pct(v, p):

@@ -9,11 +9,21 @@ namespace Runestroke.Content.Enemies;
 /// </summary>
 public static class CubeMeshes
 {
+    private const float Side = 0.97f, Bevel = 0.09f;
+    private static readonly Colour EdgeShade = new(0.6f, 0.6f, 0.62f, 1f);
+
     private static readonly Lazy<Mesh> BodyCube = new(() =>
     {
         var b = new MeshBuilder();
-        AddBevelBox(b, Vector3.Zero, new Vector3(0.97f), 0.09f, Colour.White, new Colour(0.6f, 0.6f, 0.62f, 1f));
-        return b.ToMesh("enemy cube");
+        AddBevelBox(b, Vector3.Zero, new Vector3(Side), Bevel, Colour.White, EdgeShade);
+        var cube = b.ToMesh("enemy cube");
+        // At low detail: six flat faces (12 triangles instead of 44) with the edges drawn as a dark frame.
+        var plain = new MeshBuilder();
+        plain.AddBox(Vector3.Zero, new Vector3(Side), Colour.White);
+        cube.LowDetail = plain.ToMesh("enemy cube, plain");
+        cube.LowDetail.FaceFrame = Bevel / Side;
+        cube.LowDetail.FaceFrameShade = EdgeShade.R;
+        return cube;
     });
 
     /// <summary>A cube of side about 1 (0.97, leaving a hairline between neighbours) with dark bevelled edges.</summary>

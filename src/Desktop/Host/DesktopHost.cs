@@ -76,7 +76,9 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     public static DesktopHost? Open(Engine engine, out string? error, Action? whileOpening = null, bool singleSampled = false)
     {
         engine.Preferences.Load(engine.Store);
-        var preparing = whileOpening == null ? null : Task.Run(whileOpening);
+        // Before any other thread of ours starts: the environment is not safe to change beside them.
+        DriverThread.Request();
+        var preparing = StartPreparing(whileOpening);
         try
         {
             return OpenWindow(engine, out error, preparing, singleSampled);
@@ -86,6 +88,27 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             // Never left running: on a failure too the work is done before the caller goes on.
             preparing?.GetAwaiter().GetResult();
         }
+    }
+
+    // On a thread of its own rather than the pool's: the pool's first thread takes the runtime some
+    // milliseconds to set up, which the window's opening would wait for.
+    private static Task? StartPreparing(Action? work)
+    {
+        if (work == null) return null;
+        var done = new TaskCompletionSource();
+        new Thread(() =>
+        {
+            try
+            {
+                work();
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }) { IsBackground = true, Name = "Preparing" }.Start();
+        return done.Task;
     }
 
     private static DesktopHost? OpenWindow(Engine engine, out string? error, Task? preparing, bool singleSampled)
@@ -118,6 +141,11 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
             return null;
         }
 
+        // The driver's program for blended, textured quads (all the splash draws) is made on its first use: asked
+        // for now with a pixel nobody sees, a driver on its own thread makes it while the first scene is built.
+        Raylib.DrawRectangle(0, 0, 1, 1, Color.Blank);
+        Rlgl.DrawRenderBatchActive();
+        DriverThread.Flush();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
         Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
         int monitor = Raylib.GetCurrentMonitor();

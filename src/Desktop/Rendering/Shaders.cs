@@ -87,7 +87,8 @@ internal static class Shaders
     /// <summary>
     /// The lit meshes at low quality: the same light, rim and fog worked out once per corner and blended
     /// across each face, so a pixel costs one texture read and a blend. Cubes' faces are flat, so only the
-    /// highlight and the rim, which follow the eye across a face, come out a little softer.
+    /// highlight and the rim, which follow the eye across a face, come out a little softer. Plain stand-ins
+    /// of bevelled meshes get their edges back as a darker frame round each face.
     /// </summary>
     public const string LitVertexLow = InstancedInputs + """
         uniform vec4 u_colour;
@@ -147,10 +148,13 @@ internal static class Shaders
         in float v_fog;
         uniform sampler2D u_texture;
         uniform vec3 u_fogColour;
+        uniform vec2 u_frame;        // a plain stand-in's darker frame round each face: width in texture coordinates, brightness
         out vec4 finalColor;
         void main()
         {
             vec4 base = v_colour * texture(u_texture, v_uv);
+            vec2 edge = min(v_uv, 1.0 - v_uv);
+            if (min(edge.x, edge.y) < u_frame.x) base.rgb *= u_frame.y;
             vec3 rgb = mix(base.rgb * v_light + v_add, vec3(1.0, 0.97, 0.9), v_rim);
             finalColor = vec4(mix(rgb, u_fogColour, v_fog), base.a);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Runestroke.Platform.Rendering;
 using Material = Runestroke.Platform.Rendering.Material;
+using Mesh = Runestroke.Platform.Rendering.Mesh;
 
 namespace Runestroke.Desktop.Rendering;
 
@@ -15,7 +16,7 @@ public sealed unsafe partial class WorldDrawer
 
     private readonly struct LitLocations
     {
-        public readonly int Rim;
+        public readonly int Rim, Frame;
         public readonly int ViewProj, Texture, Colour, Emission, Eye, ToLight, Sun, AmbientSky, AmbientGround,
             FogColour, Fog, FogOn, Lit, TwoSided;
 
@@ -26,6 +27,7 @@ public sealed unsafe partial class WorldDrawer
             Colour = s.Location("u_colour");
             Emission = s.Location("u_emission");
             Rim = s.Location("u_rim");
+            Frame = s.Location("u_frame");
             Eye = s.Location("u_eye");
             ToLight = s.Location("u_toLight");
             Sun = s.Location("u_sun");
@@ -82,6 +84,7 @@ public sealed unsafe partial class WorldDrawer
         foreach (var batch in list.Opaque)
         {
             SetMaterial(s, loc, batch.Material, light);
+            SetFrame(s, loc, batch.Mesh);
             var gpu = _meshes.Get(batch.Mesh);
             if (gpu.IndexCount == 0) continue;
             Cull(batch.Material.DoubleSided, batch.Mirrored);
@@ -107,6 +110,7 @@ public sealed unsafe partial class WorldDrawer
                 int run = list.TransparentRunLength(i, MaxInstancesPerCall);
                 ref readonly var t = ref transparent[i];
                 SetMaterial(s, loc, t.Material, light);
+                SetFrame(s, loc, t.Mesh);
                 var gpu = _meshes.Get(t.Mesh);
                 Cull(t.Material.DoubleSided, t.Mirrored);
                 if (_runScratch.Length < run) _runScratch = new Matrix4x4[Math.Max(run, _runScratch.Length * 2)];
@@ -154,6 +158,12 @@ public sealed unsafe partial class WorldDrawer
         Rlgl.EnableTexture(_textures.Get(m.Texture));
     }
 
+    // Only the low shader has the frame; the regular one never sees the stand-ins that carry one.
+    private static void SetFrame(ShaderProgram s, in LitLocations loc, Mesh mesh)
+    {
+        if (loc.Frame >= 0) s.Set(loc.Frame, new Vector2(mesh.FaceFrame, mesh.FaceFrameShade));
+    }
+
     private static void Cull(bool doubleSided, bool mirrored)
     {
         if (doubleSided)
@@ -165,10 +175,10 @@ public sealed unsafe partial class WorldDrawer
         Rlgl.SetCullFace(mirrored ? GpuConventions.CullGlBackFaces : GpuConventions.CullOurBackFaces);
     }
 
-    private static void SetFog(ShaderProgram s, int colourLoc, int fogLoc, Lighting light)
+    private void SetFog(ShaderProgram s, int colourLoc, int fogLoc, Lighting light)
     {
         s.SetRgb(colourLoc, light.FogColour);
-        float span = MathF.Max(1e-3f, light.FogEnd - light.FogStart);
+        float span = MathF.Max(1e-3f, FogEnd(light) - light.FogStart);
         s.Set(fogLoc, new Vector2(light.FogStart, 1f / span));
     }
 

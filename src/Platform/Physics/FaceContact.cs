@@ -6,12 +6,13 @@ using Jitter2.Dynamics;
 namespace Runestroke.Platform.Physics;
 
 /// <summary>
-/// Contacts of a moving box lying on the broad face of a fixed box (a loose cube on the ground or on a
-/// slab), made directly: the face is a plane there, so the contact is the cube's corners nearest to it.
-/// Jitter's general test finds the same contact the long way (its estimate of the depth against a box
-/// many times the cube's size is loose, so it refines every resting contact), and debris lying on the
-/// ground was most of a level's physics. Pairs outside the plain case (the cube over an edge of the
-/// face, deep in it, another shape) are left to Jitter.
+/// Contacts of a box lying against the face of a bigger box (a loose cube on the ground, on a slab, on an
+/// enemy's body), made directly: over the middle of a face that face is a plane, so the contact is the
+/// small box's corners nearest to it. Jitter's general test finds the same contact the long way (its
+/// estimate of the depth against a box many times the cube's size is loose, so it refines nearly every
+/// resting contact), and debris lying on the ground was most of a level's physics. Pairs outside the
+/// plain case (the small box over an edge or a corner of the face, its centre inside the big box,
+/// another shape) are left to Jitter.
 /// </summary>
 internal static class FaceContact
 {
@@ -26,9 +27,9 @@ internal static class FaceContact
     };
 
     /// <summary>
-    /// Registers the contact of <paramref name="a"/> and <paramref name="b"/> with <paramref name="world"/>
-    /// when one is a fixed box and the other a moving box over its broad face; returns false to leave the
-    /// pair to Jitter. Runs where Jitter's pair test runs (its worker threads too): it reads both bodies only.
+    /// Registers the contact of boxes <paramref name="a"/> and <paramref name="b"/> with <paramref name="world"/>
+    /// when the smaller lies over the middle of a face of the bigger; returns false to leave the pair to
+    /// Jitter. Runs where Jitter's pair test runs (its worker threads too): it reads both bodies only.
     /// </summary>
     public static bool TryDetect(World world, ColliderShape a, ColliderShape b)
     {
@@ -36,20 +37,29 @@ internal static class FaceContact
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         if (bodyA == null || bodyB == null) return false;
-        bool fixedA = bodyA.Data.MotionType == MotionType.Static;
-        bool fixedB = bodyB.Data.MotionType == MotionType.Static;
-        if (fixedA == fixedB) return false;
-        var (face, faceBox, cube, cubeBox) = fixedA ? (a, boxA, b, boxB) : (b, boxB, a, boxA);
-        ref var cubeData = ref cube.RigidBody.Data;
-        if (!cubeData.IsActive || cubeData.MotionType != MotionType.Dynamic) return false;
-        ref var faceData = ref face.RigidBody.Data;
+        ref var dataA = ref bodyA.Data;
+        ref var dataB = ref bodyB.Data;
+        // Pairs that Jitter's own test passes over without a look stay Jitter's.
+        if (!dataA.IsActive && !dataB.IsActive) return false;
+        if (dataA.MotionType != MotionType.Dynamic && dataB.MotionType != MotionType.Dynamic) return false;
+        var sizeA = boxA.Size.ToV();
+        var sizeB = boxB.Size.ToV();
+        // The bigger box is the one whose face the other may lie against.
+        return sizeA.X + sizeA.Y + sizeA.Z >= sizeB.X + sizeB.Y + sizeB.Z
+            ? TryFace(world, a, sizeA, b, sizeB)
+            : TryFace(world, b, sizeB, a, sizeA);
+    }
 
+    private static bool TryFace(World world, ColliderShape face, Vector3 faceSize, ColliderShape cube, Vector3 cubeSize)
+    {
+        ref var faceData = ref face.RigidBody.Data;
+        ref var cubeData = ref cube.RigidBody.Data;
         var faceTurn = faceData.Orientation.ToQ();
         var faceCentre = faceData.Position.ToV() + Vector3.Transform(face.Translation.ToV(), faceTurn);
         var cubeTurn = cubeData.Orientation.ToQ();
         var cubeCentre = cubeData.Position.ToV() + Vector3.Transform(cube.Translation.ToV(), cubeTurn);
-        var faceHalf = faceBox.Size.ToV() * 0.5f;
-        var cubeHalf = cubeBox.Size.ToV() * 0.5f;
+        var faceHalf = faceSize * 0.5f;
+        var cubeHalf = cubeSize * 0.5f;
 
         // The cube in the face box's own frame: its centre and its three half-edges.
         var toFace = Quaternion.Conjugate(faceTurn);
@@ -58,13 +68,24 @@ internal static class FaceContact
         var ax = new Vector3(m.M11, m.M12, m.M13) * cubeHalf.X;
         var ay = new Vector3(m.M21, m.M22, m.M23) * cubeHalf.Y;
         var az = new Vector3(m.M31, m.M32, m.M33) * cubeHalf.Z;
+
+        // The face: the one axis along which the cube's centre is outside the box. Outside along none,
+        // the centre is inside (deep); along two or three, the cube is off an edge or a corner.
+        bool outX = MathF.Abs(p.X) > faceHalf.X, outY = MathF.Abs(p.Y) > faceHalf.Y, outZ = MathF.Abs(p.Z) > faceHalf.Z;
+        if ((outX ? 1 : 0) + (outY ? 1 : 0) + (outZ ? 1 : 0) != 1) return false;
+        int axis = outX ? 0 : outY ? 1 : 2;
+        // Worked out as if the face were the top (+Y or -Y), with its axis swapped into Y and back after.
+        p = Swap(p, axis);
+        ax = Swap(ax, axis);
+        ay = Swap(ay, axis);
+        az = Swap(az, axis);
+        faceHalf = Swap(faceHalf, axis);
         var reach = JitterMath.Abs(ax) + JitterMath.Abs(ay) + JitterMath.Abs(az);
 
-        float side = p.Y > faceHalf.Y ? 1f : p.Y < -faceHalf.Y ? -1f : 0f;
-        if (side == 0) return false; // the cube's centre is inside the slab: deep, Jitter's case
+        float side = p.Y > 0 ? 1f : -1f;
         float depth = faceHalf.Y - (side * p.Y - reach.Y);
-        // Over the face with room to spare on every side, so pushing it up the face's normal is the
-        // shortest way out; otherwise an edge of the face may be nearer.
+        // Over the face with room to spare on every side, so pushing it out along the face's normal is
+        // the shortest way out; otherwise an edge of the face may be nearer.
         float marginX = faceHalf.X - MathF.Abs(p.X) - reach.X;
         float marginZ = faceHalf.Z - MathF.Abs(p.Z) - reach.Z;
         if (marginX <= 0 || marginZ <= 0) return false;
@@ -91,7 +112,7 @@ internal static class FaceContact
 
         // Jitter's normal points from the first body of the pair (the shape with the lower id) to the second.
         bool faceFirst = face.ShapeId < cube.ShapeId;
-        var up = Vector3.Transform(new Vector3(0, side, 0), faceTurn);
+        var up = Vector3.Transform(Swap(new Vector3(0, side, 0), axis), faceTurn);
         var normal = (faceFirst ? up : -up).ToJ();
         var (first, second) = faceFirst ? (face, cube) : (cube, face);
         world.GetOrCreateArbiter(first.ShapeId, second.ShapeId, first.RigidBody, second.RigidBody, out Arbiter arbiter);
@@ -99,11 +120,19 @@ internal static class FaceContact
         {
             var onCube = corners[i];
             var onFace = new Vector3(onCube.X, side * faceHalf.Y, onCube.Z);
-            var cubePoint = (faceCentre + Vector3.Transform(onCube, faceTurn)).ToJ();
-            var facePoint = (faceCentre + Vector3.Transform(onFace, faceTurn)).ToJ();
+            var cubePoint = (faceCentre + Vector3.Transform(Swap(onCube, axis), faceTurn)).ToJ();
+            var facePoint = (faceCentre + Vector3.Transform(Swap(onFace, axis), faceTurn)).ToJ();
             if (faceFirst) world.RegisterContact(arbiter, facePoint, cubePoint, normal);
             else world.RegisterContact(arbiter, cubePoint, facePoint, normal);
         }
         return true;
     }
+
+    /// <summary>Exchanges the component on <paramref name="axis"/> with Y; done twice, it gives the vector back.</summary>
+    private static Vector3 Swap(Vector3 v, int axis) => axis switch
+    {
+        0 => new Vector3(v.Y, v.X, v.Z),
+        2 => new Vector3(v.X, v.Z, v.Y),
+        _ => v,
+    };
 }

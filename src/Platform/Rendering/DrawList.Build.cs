@@ -91,6 +91,9 @@ public sealed partial class DrawList
     /// </summary>
     public float DetailReach { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Meshes that have a <see cref="Mesh.LowDetail"/> stand-in are drawn as it (low quality).</summary>
+    public bool LowDetail { get; set; }
+
     /// <summary>Whether materials marked <see cref="Material.Shadow"/> are drawn (the player's settings).</summary>
     public bool Shadows { get; set; } = true;
 
@@ -123,6 +126,7 @@ public sealed partial class DrawList
             return;
         }
         Instances++;
+        if (LowDetail && mesh.LowDetail is { } simpler) mesh = simpler;
         bool mirrored = Determinant3(in m) < 0;
         if (material.Transparent)
         {

@@ -60,6 +60,21 @@ public sealed class Mesh
     /// <summary>Local bounds of the vertices.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>
+    /// A stand-in of the same size and place with fewer triangles, drawn in place of this mesh at low detail
+    /// (<see cref="DrawList.LowDetail"/>); null: this mesh is drawn at every detail.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
+    /// <summary>
+    /// Width, in texture coordinates, of a darker frame that low detail draws round the edge of every face
+    /// (each face's coordinates running 0 to 1): a plain stand-in's cheap version of bevelled edges; 0 for none.
+    /// </summary>
+    public float FaceFrame { get; set; }
+
+    /// <summary>How bright <see cref="FaceFrame"/> is against the face (1: not darker at all).</summary>
+    public float FaceFrameShade { get; set; } = 1f;
+
     /// <summary>Backend's upload of this mesh (set and read by the drawing backend only).</summary>
     public object? BackendData { get; set; }
 

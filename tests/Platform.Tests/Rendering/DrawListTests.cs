@@ -95,6 +95,33 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Low_detail_draws_the_stand_in_of_a_mesh_that_has_one_solid_or_see_through()
+    {
+        var (engine, cam) = Scene();
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One, Colour.White);
+        var detailed = b.ToMesh("detailed");
+        detailed.LowDetail = b.ToMesh("plain");
+        var glass = new Material("glass", new Colour(1, 1, 1, 0.5f)) { Transparent = true };
+        Renderer(engine, new Vector3(0, 0, 20), detailed, null);
+        Renderer(engine, new Vector3(1, 0, 20), detailed, null);
+        Renderer(engine, new Vector3(0, 0, 25), detailed, glass);
+        Renderer(engine, new Vector3(0, 0, 30), BuiltInMeshes.Sphere, null);
+        engine.RunFrame(0.016f);
+
+        var list = new DrawList();
+        list.Build(engine.Rendering, cam, 0);
+        Assert.Equal(new[] { "detailed", "Sphere" }, list.Opaque.ToArray().Select(x => x.Mesh.Name).Order());
+        Assert.Same(detailed, list.Transparent[0].Mesh);
+
+        list.LowDetail = true;
+        list.Build(engine.Rendering, cam, 0);
+        Assert.Equal(new[] { "plain", "Sphere" }, list.Opaque.ToArray().Select(x => x.Mesh.Name).Order());
+        Assert.Equal(2, list.Opaque.ToArray().Single(x => x.Mesh.Name == "plain").Count);
+        Assert.Same(detailed.LowDetail, list.Transparent[0].Mesh);
+    }
+
+    [Fact]
     public void Shadows_are_left_out_when_the_settings_turn_them_off()
     {
         var (engine, cam) = Scene();
