@@ -214,10 +214,11 @@ public static class SpellStrikes
             BuiltInMeshes.Sphere,
             new Material("hole core", new Colour(0.02f, 0f, 0.04f)) { Unlit = true, Fogged = false },
             new Vector3(4.5f));
-        Motion(core, 1.5f, grow: 0.25f, shrink: 0.35f);
+        // The one solid strike: the camera rides on through the enemy's place, and an opaque ball in its face hides the road.
+        Motion(core, 1.5f, grow: 0.25f, shrink: 0.35f).clearance = 14f;
         var disc = Mesh(at, "Disc", SpellMeshes.Ring, Glow("hole disc", new Colour(0.75f, 0.3f, 1f, 0.85f)), new Vector3(7f, 1f, 7f));
         disc.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.45f);
-        Motion(disc, 1.5f, grow: 0.3f, shrink: 0.35f, spin: 540f);
+        Motion(disc, 1.5f, grow: 0.3f, shrink: 0.35f, spin: 540f).clearance = 14f;
         var outer = Mesh(
             at,
             "Outer disc",
@@ -225,7 +226,7 @@ public static class SpellStrikes
             Glow("hole outer", new Colour(1f, 0.45f, 0.85f, 0.4f)),
             new Vector3(10f, 1f, 10f));
         outer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
-        Motion(outer, 1.5f, grow: 0.35f, shrink: 0.35f, spin: -300f);
+        Motion(outer, 1.5f, grow: 0.35f, shrink: 0.35f, spin: -300f).clearance = 14f;
         // Light falling in: particles start on a wide shell and fly to the centre.
         var infall = Stream(Particles(at, "Infall", new Colour(0.85f, 0.6f, 1f), new Colour(1f, 0.8f, 1f)), 120f);
         infall.Looping = false; infall.Duration = 1.2f; infall.Radius = 9f;

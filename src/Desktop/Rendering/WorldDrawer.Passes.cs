@@ -175,10 +175,10 @@ public sealed unsafe partial class WorldDrawer
         Rlgl.SetCullFace(mirrored ? GpuConventions.CullGlBackFaces : GpuConventions.CullOurBackFaces);
     }
 
-    private static void SetFog(ShaderProgram s, int colourLoc, int fogLoc, Lighting light)
+    private void SetFog(ShaderProgram s, int colourLoc, int fogLoc, Lighting light)
     {
         s.SetRgb(colourLoc, light.FogColour);
-        float span = MathF.Max(1e-3f, light.FogEnd - light.FogStart);
+        float span = MathF.Max(1e-3f, FogEnd(light) - light.FogStart);
         s.Set(fogLoc, new Vector2(light.FogStart, 1f / span));
     }
 

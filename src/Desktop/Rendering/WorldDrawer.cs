@@ -83,7 +83,7 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
             List.ViewOffset = kick;
             // Low quality leaves out what lies beyond the fog's end, drawn there in its colour, and small things.
             bool low = _engine.Preferences.Quality == Platform.App.RenderQuality.Low && world.Lighting.FogEnabled;
-            List.DetailReach = low ? world.Lighting.FogEnd : float.PositiveInfinity;
+            List.DetailReach = low ? FogEnd(world.Lighting) : float.PositiveInfinity;
             List.Shadows = _engine.Preferences.Shadows;
             List.LowDetail = _engine.Preferences.Quality == Platform.App.RenderQuality.Low;
             List.Build(world, camera, _engine.Clock.Time);
@@ -121,6 +121,9 @@ public sealed unsafe partial class WorldDrawer : IDesktopDrawer, IDisposable
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
+
+    /// <summary>Where the fog is drawn to end this frame: nearer at low quality.</summary>
+    private float FogEnd(Lighting light) => light.FogStart + (light.FogEnd - light.FogStart) * _engine.Preferences.FogReach;
 
     // Spread over frames: the first frame that shows a new level then finds its scenery on the GPU.
     private void UploadAhead(RenderWorld world)

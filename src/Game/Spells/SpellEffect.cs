@@ -6,7 +6,8 @@ namespace Runestroke.Game.Spells;
 /// <summary>
 /// Motion of a spell's look: grows in, spins about its own up axis, blinks, shrinks away at the end of
 /// its <see cref="lifetime"/> and then removes its object (a strike effect's clone cleans up after
-/// itself). A lifetime of 0 or less keeps it for good (the parts of a flying spell).
+/// itself). A lifetime of 0 or less keeps it for good (the parts of a flying spell). A solid look can
+/// also shrink away as the camera comes near, since the rail runs on through where the enemy stood.
 /// </summary>
 public sealed class SpellEffect : Component
 {
@@ -20,6 +21,11 @@ public sealed class SpellEffect : Component
     public float spin;
     /// <summary>Blinks per second (a bolt's flicker); 0 for none.</summary>
     public float flicker;
+    /// <summary>
+    /// Units from the camera at which the look starts to shrink; it is gone at half of that, so the camera
+    /// never rides into it. 0 for none.
+    /// </summary>
+    public float clearance;
 
     [NonSerialized] private float _age;
     [NonSerialized] private Vector3 _fullScale;
@@ -53,6 +59,11 @@ public sealed class SpellEffect : Component
         // Ease out: quick at first, settling at full size.
         k = 1f - (1f - k) * (1f - k);
         if (flicker > 0f && ((int)(_age * flicker * 2f) & 1) == 1) k *= 0.35f;
+        if (clearance > 0f && Engine.Rendering.MainCamera is { } camera)
+        {
+            float half = clearance * 0.5f;
+            k *= Math.Clamp((Vector3.Distance(camera.Object.Position, Object.Position) - half) / half, 0f, 1f);
+        }
         Object.LocalScale = _fullScale * k;
     }
 }

@@ -44,6 +44,12 @@ public sealed class PlayerPreferences
     /// <summary>The world is drawn at this share of the view's pixels and scaled up (1 at high quality).</summary>
     public float RenderScale => Quality switch { RenderQuality.Low => 0.6f, RenderQuality.Medium => 0.8f, _ => 1f };
 
+    /// <summary>
+    /// How far into the fog the world is drawn, as a share of the fog's depth (1 at high quality): low thickens
+    /// the fog to end sooner and leaves out what lies past that end.
+    /// </summary>
+    public float FogReach => Quality == RenderQuality.Low ? 0.7f : 1f;
+
     /// <summary>Samples per pixel of the window's multisampling; takes effect when the window next opens.</summary>
     public int Multisampling => Quality == RenderQuality.Low ? 1 : 4;
 
