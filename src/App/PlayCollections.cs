@@ -28,7 +28,7 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
 
     /// <summary>
     /// Large objects (85 KB and more) held off for: 1-3 MB a level in the window, but 51 MB in the first level, where
-    /// the pictures and fonts prepared at start-up land; a music loop made again once let go is several more.
+    /// the pictures and fonts prepared at start-up land (music loops, also made on other threads, not measured).
     /// </summary>
     public const long LargeBudget = 64L << 20;
 
@@ -91,7 +91,7 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             _afterCollection = GC.GetTotalMemory(forceFullCollection: false);
         }
-        long full = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        long fullBefore = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
         try
         {
             // Without a second full collection when the room is short (it would be, right after one, for the large
@@ -107,7 +107,7 @@ public sealed class PlayCollections : IEngineSystem, IDisposable
         {
             _held = false;
         }
-        if (GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != full) _afterCollection = GC.GetTotalMemory(forceFullCollection: false);
+        if (GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != fullBefore) _afterCollection = GC.GetTotalMemory(forceFullCollection: false);
     }
 
     void IEngineSystem.Advance(float frameTime)

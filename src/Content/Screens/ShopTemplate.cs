@@ -90,7 +90,7 @@ public static class ShopTemplate
             new Vector2(0, -24),
             new Vector2(880, 70),
             new Vector4(0.8f, 0.85f, 1f, 1f));
-        shop.spellVFXes = SpellEffects.Build(runeStage.Object, new Vector2(0, -20), 130);
+        shop.spellVFXes = SpellEffects.Build(runeStage.Object, new Vector2(0, -20), 130, iconSize: 170);
         shop.currentRune = runeStage.Object;
 
         var grid = UiBuilder.Rect(t, "Entries").Place(new Vector2(0.5f, 0f), new Vector2(0, 860), new Vector2(940, 720));

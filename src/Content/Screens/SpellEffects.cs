@@ -13,11 +13,12 @@ using Runestroke.Platform.UI;
 namespace Runestroke.Content.Screens;
 
 /// <summary>
-/// The spells' effects as screens show them: a swirl of particles in the rune's colour, one per rune, switched off until chosen.
+/// The spells' effects as screens show them: a swirl of particles in the rune's colour, one per rune, switched off until chosen;
+/// with an icon size, round the rune's icon (where no picture of the rune stands under the swirl).
 /// </summary>
 internal static class SpellEffects
 {
-    public static List<SpellVFX> Build(SceneObject parent, Vector2 position, float radius)
+    public static List<SpellVFX> Build(SceneObject parent, Vector2 position, float radius, float iconSize = 0f)
     {
         var list = new List<SpellVFX>();
         foreach (var rune in SpellList.All)
@@ -26,7 +27,15 @@ internal static class SpellEffects
                 .Place(new Vector2(0.5f, 0.5f), position, new Vector2(radius * 2, radius * 2));
             var tag = rect.Object.AddComponent<SpellVFX>();
             tag.deathWays = rune.DeathWay;
-            var fx = rect.Object.AddComponent<ParticleEffect>();
+            var swirl = rect.Object;
+            if (iconSize > 0f)
+            {
+                // The icon first, so the swirl plays over it.
+                var icon = CataloguePictures.RuneIcon(rune);
+                UiBuilder.Picture(rect.Object, "Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize));
+                swirl = UiBuilder.Rect(rect.Object, "Swirl").Fill().Object;
+            }
+            var fx = swirl.AddComponent<ParticleEffect>();
             fx.Space = ParticleSpace.Ui;
             fx.Looping = true;
             fx.Rate = 70f;

@@ -104,4 +104,21 @@ public sealed class ShopTests : ScreenGame
         Assert.True(shop.buyButton.Object.ActiveSelf);
         Assert.Equal("BUY 250", shop.buyButtonText!.Text);
     }
+
+    [Fact]
+    public void A_selected_rune_shows_its_own_icon_in_its_swirl_on_the_stage()
+    {
+        var shop = OpenShop(0, level: 9);
+        shop.SelectRuneTab();
+        var runes = SkinController.Instance!.runes!.runes;
+        foreach (int i in new[] { 0, 1 })
+        {
+            shop.selectButtonsRunes[i].Select();
+            Frames(1);
+            var shown = Assert.Single(shop.spellVFXes, fx => fx.Object.ActiveSelf);
+            Assert.Equal(runes[i].runePrefab.deathWay, shown.deathWays);
+            var icon = shown.Object.GetComponentsInChildren<Image>().Single();
+            Assert.Same(runes[i].runePrefab.runeSprite, icon.Picture);
+        }
+    }
 }
