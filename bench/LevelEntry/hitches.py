@@ -56,6 +56,7 @@ def main():
     load_updates = []     # and their update phase
     just_after = []       # frames up to 250 ms after a load (the load frame left out): what a new level first costs
     later = []            # frames 1-2 s after it, the same view still (the level's menu, or the start of play)
+    start_updates = []    # the update phase of each level's first play frame (the first stroke starts the level)
     for r in rows(path):
         scene = int(r["scene"])
         if r["kind"] == "load":
@@ -80,6 +81,8 @@ def main():
                 ordinary.append(r["total_ms"])
             continue
         inside.append(r["total_ms"])
+        if why == "play start":
+            start_updates.append(r["update_ms"])
         if r["kind"] == "load":
             load_frames.append(r["total_ms"])
             load_updates.append(r["update_ms"])
@@ -119,7 +122,8 @@ def main():
         print(f"  level {key:3d}  frame {int(r['frame']):6d}  {why:10s}  total {total:7.2f}  {phases(r)}")
     print("frames in the windows and ordinary play frames:")
     for name, totals in (("windows", inside), ("ordinary play", ordinary), ("load frames", load_frames),
-                         ("their update", load_updates), ("0-250 ms after", just_after), ("1-2 s after", later)):
+                         ("their update", load_updates), ("0-250 ms after", just_after), ("1-2 s after", later),
+                         ("play start upd", start_updates)):
         print("  " + spread(name, totals, bound))
     return 0 if not over else 1
 

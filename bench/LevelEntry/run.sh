@@ -25,7 +25,7 @@ for round in $(seq 1 "$rounds"); do
     load="$(sort -n "$work/$name.load" | sed -n '1p;$p' | paste -sd-)"
     won="$(grep -c ' won ' "$work/$name.out")"
     echo "== round $round, build $i ($dir): exit $code, $won levels won, load average (1 min) $load"
-    python3 "$here/hitches.py" "$work/$name.log" | grep -E '^frames over|^  (windows|ordinary|load frames|their update|0-250|1-2 s)'
+    python3 "$here/hitches.py" "$work/$name.log" | grep -E '^frames over|^  (windows|ordinary|load frames|their update|0-250|1-2 s|play start)'
     if [ -n "${KEEP:-}" ]; then mkdir -p "$KEEP"; cp "$work/$name.log" "$KEEP/"; fi
     rm -rf "$work/$name.data"
   done
