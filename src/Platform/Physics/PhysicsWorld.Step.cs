@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < _followers.Count; i++) PushFollower(_followers[i]);
 
+        _pairTable.Trim();
         long before = System.Diagnostics.Stopwatch.GetTimestamp();
         if (MultiThreaded && _world.RawData.ActiveRigidBodies.Length >= ThreadedFrom)
         {

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly Engine _engine;
     private readonly World _world;
     private readonly LayerFilter _filter;
+    private readonly JitterPairTable _pairTable;
     private readonly List<Body> _bodies = new(256);
     private readonly List<Collider> _colliders = new(1024);
     private readonly List<Collider> _followers = new(64);
@@ -55,6 +56,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _filter = new LayerFilter(Layers, _world);
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = _filter.TreeFilter;
+        _pairTable = new JitterPairTable(_world.DynamicTree);
     }
 
     /// <summary>Which physics layers meet.</summary>
@@ -146,6 +148,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         list.RemoveAt(last);
     }
+
+    /// <summary>Slots and entries of Jitter's table of candidate pairs (diagnostics).</summary>
+    internal (int Slots, int Pairs) PairTable => _world.DynamicTree.HashSetInfo;
 
     /// <summary>Islands the Jitter world holds for reuse.</summary>
     internal int PooledIslands => JitterIslandPool.Count(_world);

@@ -21,7 +21,9 @@ namespace Runestroke.App.Tests.Running;
 /// level has been played, the long run holds the heap between levels flat. The test's own records (the stand-in
 /// store's write log, its outcomes and analytics) are kept small, so that what it measures is the game's.
 /// RUNESTROKE_SOAK_LEVELS sets the length (60 by default, enough for the drift check; the long run is 200).
+/// It runs alone: the heap it reads is the whole process's, and a test running beside it would count.
 /// </summary>
+[Collection(AutoplayTests.Alone)]
 public sealed class SoakTests : IDisposable
 {
     private const float Dt = 1 / 60f;
