@@ -76,8 +76,6 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
     public static DesktopHost? Open(Engine engine, out string? error, Action? whileOpening = null, bool singleSampled = false)
     {
         engine.Preferences.Load(engine.Store);
-        // Before any other thread of ours starts: the environment is not safe to change beside them.
-        DriverThread.Request();
         var preparing = StartPreparing(whileOpening);
         try
         {
@@ -142,7 +140,8 @@ public sealed class DesktopHost : IEngineSystem, IDisposable
         }
 
         // The driver's program for blended, textured quads (all the splash draws) is made on its first use: asked
-        // for now with a pixel nobody sees, a driver on its own thread makes it while the first scene is built.
+        // for now with a pixel nobody sees, a driver on its own thread (a player's glthread) makes it while the first
+        // scene is built.
         Raylib.DrawRectangle(0, 0, 1, 1, Color.Blank);
         Rlgl.DrawRenderBatchActive();
         DriverThread.Flush();
